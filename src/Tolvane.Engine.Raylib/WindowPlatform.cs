@@ -1,0 +1,5 @@
+namespace Tolvane.Engine.Raylib;
+
+static class WindowPlatform
+{
+}

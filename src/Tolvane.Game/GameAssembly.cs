@@ -1,0 +1,5 @@
+namespace Tolvane;
+
+static class GameAssembly
+{
+}
