@@ -10,9 +10,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>"#RRGGBB" or "#RRGGBBAA"; anything else is a programming error.</summary>
     public static Color Hex(string hex, float alpha = 1f)
     {
-        ReadOnlySpan<char> s = hex.AsSpan().TrimStart('#');
+        string s = hex.TrimStart('#');
         if (s.Length != 6 && s.Length != 8) throw new ArgumentException($"bad colour '{hex}'", nameof(hex));
-        float C(int i) => Convert.ToInt32(s.Slice(i, 2).ToString(), 16) / 255f;
+        float C(int i) => Convert.ToInt32(s.Substring(i, 2), 16) / 255f;
         return new Color(C(0), C(2), C(4), s.Length == 8 ? C(6) : alpha);
     }
 
