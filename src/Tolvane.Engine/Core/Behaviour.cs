@@ -1,0 +1,115 @@
+using System.Collections;
+
+namespace Tolvane.Engine;
+
+/// <summary>
+/// Base of every component. Hook order, once and for all:
+/// Awake (wire to self) -> OnEnable -> Start (read others; before the first Update) -> Update / LateUpdate
+/// each frame -> OnDisable (undoes OnEnable) -> OnDestroy (release what it holds).
+/// Awake runs when the component first finds its object active; re-activation runs OnEnable only.
+/// </summary>
+public abstract class Behaviour : EngineObject
+{
+    internal SceneObject? _owner;
+    internal bool _awoken, _started, _enabledCalled;
+    internal readonly List<Routine> _routines = new();
+    internal int _creationIndex;
+    bool _enabled = true;
+
+    public SceneObject gameObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public Transform transform => gameObject.transform;
+    public string name => _owner?.name ?? GetType().Name;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_destroyed || _owner == null || !_owner.activeInHierarchy || !_awoken) return;
+            if (value) CallOnEnable();
+            else CallOnDisable();
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && !_destroyed && _owner != null && _owner.activeInHierarchy;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    internal void EnsureAwake()
+    {
+        if (_awoken) return;
+        _awoken = true;
+        Guard(Awake, "Awake");
+    }
+
+    internal void CallOnEnable()
+    {
+        if (_enabledCalled) return;
+        _enabledCalled = true;
+        Guard(OnEnable, "OnEnable");
+    }
+
+    internal void CallOnDisable()
+    {
+        if (!_enabledCalled) return;
+        _enabledCalled = false;
+        Guard(OnDisable, "OnDisable");
+    }
+
+    internal void CallStart()
+    {
+        _started = true;
+        Guard(Start, "Start");
+    }
+
+    internal void CallOnDestroy() => Guard(OnDestroy, "OnDestroy");
+
+    // A failing hook is logged and the frame goes on, as an engine would.
+    internal void Guard(Action hook, string hookName)
+    {
+        try { hook(); }
+        catch (Exception e) { Log.Error("engine", $"{GetType().Name}.{hookName} on '{name}' threw: {e}"); }
+    }
+
+    internal void DestroySelf()
+    {
+        if (_destroyed) return;
+        StopAllRoutines();
+        if (_owner != null && _owner.activeInHierarchy && _enabled && _awoken) CallOnDisable();
+        if (_awoken) CallOnDestroy();
+        _destroyed = true;
+    }
+
+    /// <summary>Runs the routine at once up to its first yield; it then resumes each frame until it ends.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine)
+    {
+        if (_destroyed || _owner == null || !_owner.IsAlive())
+            throw new InvalidOperationException($"StartRoutine on destroyed {GetType().Name} '{name}'");
+        if (!_owner.activeInHierarchy)
+            throw new InvalidOperationException($"StartRoutine on inactive object '{name}' ({GetType().Name})");
+        return EngineHost.Current.ObjectRoutines.Start(routine, this);
+    }
+
+    public void StopRoutine(RoutineHandle handle)
+    {
+        if (handle.Owner == this) handle.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        for (int i = _routines.Count - 1; i >= 0; i--) _routines[i].Stop();
+        _routines.Clear();
+    }
+
+    public override string ToString() => $"{GetType().Name} on '{name}'";
+}

@@ -1,0 +1,300 @@
+using System.Reflection;
+
+namespace Tolvane.Engine;
+
+/// <summary>
+/// Owns the scene graph, the clock, input, the routine runners, tweens, pools and the platform.
+/// One host is current at a time; the static forwarders (Time, Input, Scheduler...) reach it.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    static EngineHost? _current;
+    static int _nextId;
+
+    readonly List<Behaviour> _behaviours = new();
+    readonly List<Behaviour> _updaters = new();
+    readonly List<Behaviour> _lateUpdaters = new();
+    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<EngineObject> _destroying = new();
+    static readonly Dictionary<Type, (bool update, bool late)> HookCache = new();
+    int _creationCounter;
+    bool _behaviourRemovalPending;
+    bool _quitting;
+
+    public static EngineHost Current => _current ?? throw new InvalidOperationException("no engine host is running");
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>Changes with every host, so static caches of the game can tell they belong to an older one.</summary>
+    public int Id { get; }
+    public HostOptions Options { get; }
+    public IPlatform Platform { get; }
+    public Clock Clock { get; } = new();
+    public SceneRegistry Scenes { get; }
+    public InputState InputState { get; } = new();
+    public Tweens Tweens { get; }
+    public Pools Pools { get; }
+    public Templates Templates { get; }
+    public Prefs Prefs { get; }
+    internal RoutineRunner ObjectRoutines { get; } = new();
+    internal RoutineRunner Scheduler { get; } = new();
+
+    // The engine's own delayed work (delayed destroy and despawn): apart from the game's scheduler,
+    // which the game stops as a whole.
+    internal RoutineRunner Delays { get; } = new();
+
+    /// <summary>Game code may hook the quit and pause notifications here.</summary>
+    public bool QuitRequested { get; private set; }
+    public bool IsPaused { get; private set; }
+
+    ScriptedInput? _script;
+
+    /// <summary>Scripted input; headless hosts only.</summary>
+    public ScriptedInput Input => _script ?? throw new InvalidOperationException("scripted input exists only on a headless host");
+
+    public static EngineHost CreateHeadless(HostOptions options)
+    {
+        var platform = new HeadlessPlatform(options.ScreenWidth, options.ScreenHeight);
+        var host = new EngineHost(options, platform);
+        host._script = new ScriptedInput(() => host.Clock.TargetFrameRate);
+        platform.Script = host._script;
+        return host;
+    }
+
+    /// <summary>For platforms other than the headless one (the window).</summary>
+    public static EngineHost Create(HostOptions options, IPlatform platform) => new(options, platform);
+
+    EngineHost(HostOptions options, IPlatform platform)
+    {
+        _current?.Dispose();
+        Log.Clear();
+        Log.EchoToConsole = options.EchoLog;
+        Id = Interlocked.Increment(ref _nextId);
+        Options = options;
+        Platform = platform;
+        Clock.TargetFrameRate = options.TargetFrameRate;
+        GameRandom.Seed(options.Seed);
+
+        string data = options.DataFolder ?? AppPaths.DefaultDataFolder();
+        PrepareDataFolder(data);
+        AppPaths.DataFolder = data;
+        AppPaths.ResourcesFolder = options.ResourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources");
+        AppPaths.SystemLanguage = options.SystemLanguage;
+
+        _current = this;
+        Scenes = new SceneRegistry();
+        Tweens = new Tweens();
+        Pools = new Pools();
+        Templates = new Templates();
+        Prefs = new Prefs(Path.Combine(data, "prefs.json"));
+    }
+
+    static void PrepareDataFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            string probe = Path.Combine(path, ".write-probe");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException($"data folder '{path}' cannot be created or written: {e.Message}", e);
+        }
+    }
+
+    internal int NextCreationIndex() => ++_creationCounter;
+
+    internal void RegisterBehaviour(Behaviour b)
+    {
+        b._creationIndex = NextCreationIndex();
+        _behaviours.Add(b);
+        var type = b.GetType();
+        if (!HookCache.TryGetValue(type, out var hooks))
+        {
+            hooks = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+            HookCache[type] = hooks;
+        }
+        if (hooks.update) _updaters.Add(b);
+        if (hooks.late) _lateUpdaters.Add(b);
+    }
+
+    // Only behaviours that override a per-frame hook are walked for it: most components have none.
+    static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+
+    internal void QueueDestroy(EngineObject obj)
+    {
+        if (obj is SceneObject so)
+        {
+            if (so._destroyQueued) return;
+            so._destroyQueued = true;
+        }
+        _destroyQueue.Add(obj);
+    }
+
+    public void Step()
+    {
+        if (_current != this) throw new InvalidOperationException("this host is not current");
+        float dt = Platform.NextFrameSeconds(Clock.TargetFrameRate);
+        Clock.Advance(dt);
+        InputState.BeginFrame();
+        Platform.PollInput(InputState);
+
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b._started && b._awoken && b.isActiveAndEnabled) b.CallStart();
+        }
+
+        int n = _updaters.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _updaters[i];
+            if (!b._started || !b.isActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (Exception e) { Log.Error("engine", $"{b}.Update threw: {e}"); }
+        }
+
+        ObjectRoutines.ResumeAll();
+        Scheduler.ResumeAll();
+        Delays.ResumeAll();
+        Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+
+        n = _lateUpdaters.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = _lateUpdaters[i];
+            if (!b._started || !b.isActiveAndEnabled) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { Log.Error("engine", $"{b}.LateUpdate threw: {e}"); }
+        }
+
+        RunDestroys();
+        Platform.Draw(this);
+    }
+
+    void RunDestroys()
+    {
+        // Destroys queued by OnDestroy hooks run in the same pass.
+        while (_destroyQueue.Count > 0)
+        {
+            _destroying.Clear();
+            _destroying.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            for (int i = 0; i < _destroying.Count; i++)
+            {
+                var obj = _destroying[i];
+                if (obj is SceneObject so) so.DestroyTree();
+                else if (obj is Behaviour b)
+                {
+                    b.DestroySelf();
+                    b._owner?._components.Remove(b);
+                }
+                _behaviourRemovalPending = true;
+            }
+        }
+        if (_behaviourRemovalPending)
+        {
+            _behaviourRemovalPending = false;
+            RemoveDead(_behaviours);
+            RemoveDead(_updaters);
+            RemoveDead(_lateUpdaters);
+        }
+    }
+
+    static void RemoveDead(List<Behaviour> list)
+    {
+        int w = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i]._destroyed) list[w++] = list[i];
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Steps whole frames until at least the given seconds of unscaled time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        double end = Clock.UnscaledTime + seconds - 1e-6;
+        while (Clock.UnscaledTime < end) Step();
+    }
+
+    /// <summary>Steps until the condition holds (checked before each frame) or the time runs out; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        double end = Clock.UnscaledTime + maxSeconds;
+        while (true)
+        {
+            if (condition()) return true;
+            if (Clock.UnscaledTime >= end) return false;
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until the platform's window closes or the game quits.</summary>
+    public void Run(int maxFrames = int.MaxValue)
+    {
+        for (int i = 0; i < maxFrames && !QuitRequested && !Platform.CloseRequested; i++) Step();
+    }
+
+    /// <summary>The game asks to quit; the loop ends after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b._destroyed || !b._awoken) continue;
+            try { b.OnApplicationPause(paused); }
+            catch (Exception e) { Log.Error("engine", $"{b}.OnApplicationPause threw: {e}"); }
+        }
+    }
+
+    /// <summary>Every behaviour whose object is active, in creation order: the engine's "find object" walk.</summary>
+    public T? FindFirstActive<T>() where T : class
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b is T t && !b._destroyed && b._owner != null && b._owner.activeInHierarchy && (b._owner.Scene?.IsLoaded ?? false)) return t;
+        }
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b is T t && !b._destroyed && b._owner != null && (includeInactive || b._owner.activeInHierarchy)) results.Add(t);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_quitting) return;
+        _quitting = true;
+        var previous = _current;
+        _current = this;
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b._destroyed || !b._awoken) continue;
+            try { b.OnApplicationQuit(); }
+            catch (Exception e) { Log.Error("engine", $"{b}.OnApplicationQuit threw: {e}"); }
+        }
+        Prefs.Save();
+        Platform.Dispose();
+        _current = previous == this ? null : previous;
+    }
+}

@@ -1,0 +1,99 @@
+namespace Tolvane.Engine;
+
+/// <summary>A loaded scene: the root objects its builder made. Unloading destroys them.</summary>
+public sealed class Scene
+{
+    readonly List<SceneObject> _roots = new();
+
+    public string Name { get; }
+    public bool IsLoaded { get; internal set; } = true;
+
+    internal Scene(string name) => Name = name;
+
+    public int RootCount => _roots.Count;
+    public SceneObject GetRoot(int index) => _roots[index];
+
+    public void GetRootObjects(List<SceneObject> results)
+    {
+        for (int i = 0; i < _roots.Count; i++) results.Add(_roots[i]);
+    }
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!_roots.Contains(obj)) _roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
+
+    public override string ToString() => Name;
+}
+
+/// <summary>
+/// Scenes are built by code: a builder registered by name creates the scene's objects when it is loaded.
+/// The persistent scene holds objects that outlive every scene change (hidden managers).
+/// </summary>
+public sealed class SceneRegistry
+{
+    readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    readonly List<Scene> _loaded = new();
+    Scene? _building;
+
+    public Scene Persistent { get; }
+
+    internal SceneRegistry()
+    {
+        Persistent = new Scene("Persistent");
+        _loaded.Add(Persistent);
+    }
+
+    /// <summary>Where new root objects go: the scene being built, else the persistent scene.</summary>
+    public Scene TargetScene => _building ?? Persistent;
+
+    public int LoadedCount => _loaded.Count;
+    public Scene GetLoaded(int index) => _loaded[index];
+
+    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public Scene? Find(string name)
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+            if (_loaded[i].Name == name) return _loaded[i];
+        return null;
+    }
+
+    /// <summary>Loads a registered scene beside the loaded ones; its builder runs now, in this frame.</summary>
+    public Scene LoadAdditive(string name)
+    {
+        if (!_builders.TryGetValue(name, out var builder))
+            throw new InvalidOperationException($"no scene registered as '{name}'");
+        var scene = new Scene(name);
+        _loaded.Add(scene);
+        var previous = _building;
+        _building = scene;
+        try { builder(scene); }
+        finally { _building = previous; }
+        return scene;
+    }
+
+    /// <summary>Moves a root object into the persistent scene, so no scene change destroys it.</summary>
+    public void KeepAcrossScenes(SceneObject obj)
+    {
+        if (obj.transform.parent != null) obj.transform.SetParent(null);
+        obj.Scene?.RemoveRoot(obj);
+        obj.Scene = Persistent;
+        Persistent.AddRoot(obj);
+    }
+
+    /// <summary>Destroys the scene's objects (at the end of the frame) and forgets it.</summary>
+    public void Unload(Scene scene)
+    {
+        if (scene == Persistent || !scene.IsLoaded) return;
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+        var roots = new List<SceneObject>();
+        scene.GetRootObjects(roots);
+        for (int i = 0; i < roots.Count; i++) SceneObject.Destroy(roots[i]);
+    }
+}

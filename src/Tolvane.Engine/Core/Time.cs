@@ -1,0 +1,61 @@
+namespace Tolvane.Engine;
+
+/// <summary>The frame clock. Headless frames are exactly 1 / target frame rate, so a seed replays a game.</summary>
+public sealed class Clock
+{
+    public float TimeScale = 1f;
+    public int TargetFrameRate = 50;
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public double Time { get; private set; }
+    public double UnscaledTime { get; private set; }
+    public int FrameCount { get; private set; }
+
+    internal void Advance(float unscaledSeconds)
+    {
+        UnscaledDeltaTime = unscaledSeconds;
+        DeltaTime = unscaledSeconds * TimeScale;
+        UnscaledTime += unscaledSeconds;
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}
+
+/// <summary>Static forwarders to the current host's clock.</summary>
+public static class Time
+{
+    static Clock C => EngineHost.Current.Clock;
+
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public static float deltaTime => C.DeltaTime;
+    public static float unscaledDeltaTime => C.UnscaledDeltaTime;
+    public static float time => (float)C.Time;
+    public static float unscaledTime => (float)C.UnscaledTime;
+    public static double timeAsDouble => C.Time;
+    public static double unscaledTimeAsDouble => C.UnscaledTime;
+    public static int frameCount => C.FrameCount;
+
+    public static float timeScale
+    {
+        get => C.TimeScale;
+        set => C.TimeScale = Math.Max(0f, value);
+    }
+
+    /// <summary>Frames per second the loop aims for (the game sets 50 or 30).</summary>
+    public static int targetFrameRate
+    {
+        get => C.TargetFrameRate;
+        set => C.TargetFrameRate = value <= 0 ? 50 : value;
+    }
+}
+
+/// <summary>
+/// The separate scheduler of resumable routines, resumed every frame after the behaviours' Update.
+/// The game stops it as a whole with <see cref="KillAll"/>.
+/// </summary>
+public static class Scheduler
+{
+    public static RoutineHandle RunRoutine(System.Collections.IEnumerator routine) => EngineHost.Current.Scheduler.Start(routine, null);
+    public static void KillAll() => EngineHost.Current.Scheduler.StopAll();
+    public static int Count => EngineHost.Current.Scheduler.Count;
+}

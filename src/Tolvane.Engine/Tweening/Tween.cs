@@ -1,0 +1,176 @@
+using System.Numerics;
+
+namespace Tolvane.Engine;
+
+public enum LoopType { Restart, PingPong }
+
+/// <summary>Something with an alpha a tween can fade (sprites, texts, UI groups).</summary>
+public interface IFadable
+{
+    float Alpha { get; set; }
+}
+
+/// <summary>Something with a colour a tween can change.</summary>
+public interface IColorable
+{
+    Color Color { get; set; }
+}
+
+/// <summary>
+/// A value change over time. Tweens start playing when made and capture their start value when their
+/// delay ends. Yield one from a routine to wait for it. Scaled time unless <see cref="SetUnscaled"/>.
+/// </summary>
+public abstract class Tween : IWaitable
+{
+    float _delay;
+    private protected float _duration;
+    Ease _ease = Ease.OutQuad;
+    int _loops = 1;
+    LoopType _loopType;
+    bool _started;
+    Action? _onComplete;
+    Action<object?>? _onCompleteWithArg;
+    object? _onCompleteArg;
+    internal Sequence? Parent;
+    internal float Elapsed;
+
+    /// <summary>The scene object the tween works on; it is killed with it.</summary>
+    public SceneObject? Target { get; protected set; }
+    public bool IsUnscaled { get; private set; }
+    public bool IsDone { get; private set; }
+    public bool IsKilled { get; private set; }
+
+    protected Tween(float duration, SceneObject? target)
+    {
+        _duration = Math.Max(0f, duration);
+        Target = target;
+        EngineHost.Current.Tweens.Add(this);
+    }
+
+    /// <summary>Delay plus every loop; infinite for endless loops.</summary>
+    public virtual float TotalDuration => _loops < 0 ? float.PositiveInfinity : _delay + _duration * _loops;
+    public float Duration => _duration;
+
+    public Tween SetDelay(float seconds) { _delay = Math.Max(0f, seconds); return this; }
+    public Tween SetEase(Ease ease) { _ease = ease; return this; }
+    /// <summary>Loop count (-1 forever).</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { _loops = loops == 0 ? 1 : loops; _loopType = type; return this; }
+    public Tween SetUnscaled(bool unscaled = true) { IsUnscaled = unscaled; return this; }
+    public Tween OnComplete(Action callback) { _onComplete = callback; return this; }
+
+    /// <summary>Callback with its context as an argument, so the delegate need capture nothing.</summary>
+    public Tween OnComplete<T>(Action<T> callback, T arg)
+    {
+        _onCompleteWithArg = o => callback((T)o!);
+        _onCompleteArg = arg;
+        return this;
+    }
+
+    /// <summary>Plays <paramref name="next"/> after this one: a sequence of the two.</summary>
+    public Sequence Then(Tween next)
+    {
+        if (this is Sequence s && s.Parent == null && !s.IsStarted) return s.Append(next);
+        return new Sequence().Append(this).Append(next);
+    }
+
+    /// <summary>Plays <paramref name="other"/> at the same time as this one.</summary>
+    public Sequence Join(Tween other)
+    {
+        if (this is Sequence s && s.Parent == null && !s.IsStarted) return s.Join(other);
+        return new Sequence().Append(this).Join(other);
+    }
+
+    /// <summary>Stops the tween where it stands; with <paramref name="complete"/> it jumps to the end and calls back.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (IsDone) return;
+        if (complete)
+        {
+            Goto(TotalDuration == float.PositiveInfinity ? _delay + _duration : TotalDuration);
+            Finish();
+            return;
+        }
+        IsKilled = true;
+        IsDone = true;
+    }
+
+    internal bool IsStarted => _started;
+
+    /// <summary>Advances by the frame time; returns true when finished.</summary>
+    internal bool Tick(float scaledDt, float unscaledDt)
+    {
+        if (IsDone) return true;
+        if (Target != null && !Target.IsAlive()) { IsKilled = true; IsDone = true; return true; }
+        Elapsed += IsUnscaled ? unscaledDt : scaledDt;
+        Goto(Elapsed);
+        if (Elapsed >= TotalDuration) Finish();
+        return IsDone;
+    }
+
+    internal void Finish()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        try
+        {
+            _onComplete?.Invoke();
+            _onCompleteWithArg?.Invoke(_onCompleteArg);
+        }
+        catch (Exception e) { Log.Error("engine", $"tween completion on '{Target?.name}' threw: {e}"); }
+    }
+
+    /// <summary>Puts the tween at a time from its start (delay included).</summary>
+    internal virtual void Goto(float time)
+    {
+        if (time < _delay) return;
+        if (!_started)
+        {
+            _started = true;
+            Begin();
+        }
+        float local = time - _delay;
+        float t;
+        if (_duration <= 0f) t = 1f;
+        else
+        {
+            int loop = (int)(local / _duration);
+            if (_loops > 0 && loop >= _loops) { loop = _loops - 1; t = 1f; }
+            else t = (local - loop * _duration) / _duration;
+            if (_loopType == LoopType.PingPong && (loop & 1) == 1) t = 1f - t;
+        }
+        Apply(Easing.Evaluate(_ease, t), t);
+    }
+
+    /// <summary>Captures start values.</summary>
+    protected virtual void Begin() { }
+
+    /// <summary>Sets the value for eased progress (and raw progress, for punches and paths).</summary>
+    protected abstract void Apply(float eased, float raw);
+
+    // Factories: what moves, where, how long, which curve.
+    public static Tween Move(Transform t, Vector3 to, float seconds, Ease ease = Ease.OutQuad) => new Vector3Tween(t, to, seconds, Vector3Tween.Kind.Position).SetEase(ease);
+    public static Tween LocalMove(Transform t, Vector3 to, float seconds, Ease ease = Ease.OutQuad) => new Vector3Tween(t, to, seconds, Vector3Tween.Kind.LocalPosition).SetEase(ease);
+    public static Tween Scale(Transform t, Vector3 to, float seconds, Ease ease = Ease.OutQuad) => new Vector3Tween(t, to, seconds, Vector3Tween.Kind.Scale).SetEase(ease);
+    public static Tween Scale(Transform t, float to, float seconds, Ease ease = Ease.OutQuad) => Scale(t, new Vector3(to, to, 1f), seconds, ease);
+    public static Tween RotateZ(Transform t, float toDegrees, float seconds, Ease ease = Ease.OutQuad) => new FloatTween(t.gameObject, () => t.localRotationZ, v => t.localRotationZ = v, toDegrees, seconds).SetEase(ease);
+    public static Tween Fade(IFadable f, SceneObject owner, float to, float seconds, Ease ease = Ease.Linear) => new FloatTween(owner, () => f.Alpha, v => f.Alpha = v, to, seconds).SetEase(ease);
+    public static Tween ColorTo(IColorable c, SceneObject owner, Color to, float seconds, Ease ease = Ease.Linear) => new ColorTween(c, owner, to, seconds).SetEase(ease);
+
+    /// <summary>A float from one value to another handed to a setter; <paramref name="target"/> ties it to an object.</summary>
+    public static Tween Float(float from, float to, float seconds, Action<float> setter, SceneObject? target = null, Ease ease = Ease.Linear) => new FloatTween(target, () => from, setter, to, seconds).SetEase(ease);
+
+    /// <summary>Shakes the scale out by <paramref name="punch"/> and back, with decaying vibration.</summary>
+    public static Tween PunchScale(Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) => new PunchTween(t, punch, seconds, vibrato, elasticity, scale: true).SetEase(Ease.Linear);
+    public static Tween PunchPosition(Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) => new PunchTween(t, punch, seconds, vibrato, elasticity, scale: false).SetEase(Ease.Linear);
+
+    /// <summary>World-space path through the points (a Catmull-Rom curve from the current position).</summary>
+    public static Tween Path(Transform t, Vector3[] points, float seconds, Ease ease = Ease.Linear) => new PathTween(t, points, seconds).SetEase(ease);
+
+    /// <summary>A pause, for sequences and routine waits.</summary>
+    public static Tween Delay(float seconds) => new FloatTween(null, static () => 0f, static _ => { }, 0f, seconds).SetEase(Ease.Linear);
+
+    public static Sequence Sequence() => new();
+
+    /// <summary>Kills every tween working on the object (not its children).</summary>
+    public static void Kill(SceneObject target, bool complete = false) => EngineHost.Current.Tweens.KillTarget(target, complete);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Tolvane.Engine;
+
+internal sealed class Vector3Tween : Tween
+{
+    internal enum Kind { Position, LocalPosition, Scale }
+    readonly Transform _t;
+    readonly Vector3 _to;
+    readonly Kind _kind;
+    Vector3 _from;
+
+    public Vector3Tween(Transform t, Vector3 to, float seconds, Kind kind) : base(seconds, t.gameObject)
+    {
+        _t = t;
+        _to = to;
+        _kind = kind;
+    }
+
+    protected override void Begin() => _from = _kind switch
+    {
+        Kind.Position => _t.position,
+        Kind.LocalPosition => _t.localPosition,
+        _ => _t.localScale,
+    };
+
+    protected override void Apply(float eased, float raw)
+    {
+        var v = _from + (_to - _from) * eased;
+        switch (_kind)
+        {
+            case Kind.Position: _t.position = v; break;
+            case Kind.LocalPosition: _t.localPosition = v; break;
+            default: _t.localScale = v; break;
+        }
+    }
+}
+
+internal sealed class FloatTween : Tween
+{
+    readonly Func<float> _get;
+    readonly Action<float> _set;
+    readonly float _to;
+    float _from;
+
+    public FloatTween(SceneObject? target, Func<float> get, Action<float> set, float to, float seconds) : base(seconds, target)
+    {
+        _get = get;
+        _set = set;
+        _to = to;
+    }
+
+    protected override void Begin() => _from = _get();
+    protected override void Apply(float eased, float raw) => _set(_from + (_to - _from) * eased);
+}
+
+internal sealed class ColorTween : Tween
+{
+    readonly IColorable _c;
+    readonly Color _to;
+    Color _from;
+
+    public ColorTween(IColorable c, SceneObject owner, Color to, float seconds) : base(seconds, owner)
+    {
+        _c = c;
+        _to = to;
+    }
+
+    protected override void Begin() => _from = _c.Color;
+    protected override void Apply(float eased, float raw) => _c.Color = Color.Lerp(_from, _to, eased);
+}
+
+internal sealed class PunchTween : Tween
+{
+    readonly Transform _t;
+    readonly Vector3 _punch;
+    readonly int _vibrato;
+    readonly float _elasticity;
+    readonly bool _scale;
+    Vector3 _origin;
+
+    public PunchTween(Transform t, Vector3 punch, float seconds, int vibrato, float elasticity, bool scale) : base(seconds, t.gameObject)
+    {
+        _t = t;
+        _punch = punch;
+        _vibrato = Math.Max(1, vibrato);
+        _elasticity = Math.Clamp(elasticity, 0f, 1f);
+        _scale = scale;
+    }
+
+    protected override void Begin() => _origin = _scale ? _t.localScale : _t.localPosition;
+
+    protected override void Apply(float eased, float raw)
+    {
+        // Out along the punch, then a decaying swing that ends exactly at the origin.
+        float swing = raw >= 1f ? 0f : MathF.Sin(raw * MathF.PI * _vibrato) * (1f - raw) * (raw < 1f / _vibrato ? 1f : _elasticity);
+        var v = _origin + _punch * swing;
+        if (_scale) _t.localScale = v;
+        else _t.localPosition = v;
+    }
+}
+
+internal sealed class PathTween : Tween
+{
+    readonly Transform _t;
+    readonly Vector3[] _points;
+    Vector3[] _path = Array.Empty<Vector3>();
+
+    public PathTween(Transform t, Vector3[] points, float seconds) : base(seconds, t.gameObject)
+    {
+        _t = t;
+        _points = points;
+    }
+
+    protected override void Begin()
+    {
+        _path = new Vector3[_points.Length + 1];
+        _path[0] = _t.position;
+        Array.Copy(_points, 0, _path, 1, _points.Length);
+    }
+
+    protected override void Apply(float eased, float raw)
+    {
+        if (_path.Length == 1) return;
+        int segments = _path.Length - 1;
+        float f = eased * segments;
+        int i = Math.Min((int)f, segments - 1);
+        float u = f - i;
+        var p0 = _path[Math.Max(i - 1, 0)];
+        var p1 = _path[i];
+        var p2 = _path[i + 1];
+        var p3 = _path[Math.Min(i + 2, segments)];
+        _t.position = 0.5f * (2f * p1 + (-p0 + p2) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u * u + (-p0 + 3f * p1 - 3f * p2 + p3) * u * u * u);
+    }
+}
