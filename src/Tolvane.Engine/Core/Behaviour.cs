@@ -90,6 +90,15 @@ public abstract class Behaviour : EngineObject
         _destroyed = true;
     }
 
+    // Destroying one component (not its object) also takes it off the object and out of the host's lists.
+    internal void DestroyAndDetach()
+    {
+        if (_destroyed) return;
+        DestroySelf();
+        _owner?._components.Remove(this);
+        EngineHost.Current.NoteDestroyed();
+    }
+
     /// <summary>Runs the routine at once up to its first yield; it then resumes each frame until it ends.</summary>
     public RoutineHandle StartRoutine(IEnumerator routine)
     {
@@ -107,8 +116,13 @@ public abstract class Behaviour : EngineObject
 
     public void StopAllRoutines()
     {
-        for (int i = _routines.Count - 1; i >= 0; i--) _routines[i].Stop();
-        _routines.Clear();
+        // Stopping wakes waiters, which may start routines here again: those are stopped too.
+        while (_routines.Count > 0)
+        {
+            var last = _routines[^1];
+            last.Stop();
+            if (_routines.Count > 0 && _routines[^1] == last) _routines.RemoveAt(_routines.Count - 1);
+        }
     }
 
     public override string ToString() => $"{GetType().Name} on '{name}'";
