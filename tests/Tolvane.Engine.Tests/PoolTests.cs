@@ -226,4 +226,32 @@ public class PoolTests
         Assert.NotSame(piece, pool.Spawn("Piece"));
     }
 
+    sealed class PoolListener : Behaviour, IPooled
+    {
+        public readonly List<string> Heard = new();
+        public void OnSpawned() => Heard.Add($"spawned active={gameObject.activeInHierarchy}");
+        public void OnDespawned() => Heard.Add($"despawned active={gameObject.activeInHierarchy}");
+        protected override void OnEnable() => Heard.Add("enable");
+        protected override void OnDisable() => Heard.Add("disable");
+    }
+
+    [Fact]
+    public void Pooled_components_hear_spawn_after_activation_and_despawn_before_deactivation()
+    {
+        using var host = TestHosts.Create();
+        host.Templates.Register("Listener", p =>
+        {
+            var o = new SceneObject("Listener", p);
+            o.AddComponent<PoolListener>();
+            return o;
+        });
+        var pool = host.Pools["GamePlaying"];
+        var obj = pool.Spawn("Listener")!;
+        pool.Despawn(obj);
+        pool.Spawn("Listener");
+
+        Assert.Equal(
+            new[] { "enable", "spawned active=True", "despawned active=True", "disable", "enable", "spawned active=True" },
+            obj.GetComponent<PoolListener>()!.Heard.ToArray());
+    }
 }

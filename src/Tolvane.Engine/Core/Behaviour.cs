@@ -45,41 +45,47 @@ public abstract class Behaviour : EngineObject
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    // Each hook is called inside its own try: a failing hook is logged and the frame goes on, as an engine
+    // would. No delegate per call, so enabling and disabling pooled objects allocates nothing.
     internal void EnsureAwake()
     {
         if (_awoken) return;
         _awoken = true;
-        Guard(Awake, "Awake");
+        try { Awake(); }
+        catch (Exception e) { LogHookFailure("Awake", e); }
     }
 
     internal void CallOnEnable()
     {
         if (_enabledCalled) return;
         _enabledCalled = true;
-        Guard(OnEnable, "OnEnable");
+        try { OnEnable(); }
+        catch (Exception e) { LogHookFailure("OnEnable", e); }
     }
 
     internal void CallOnDisable()
     {
         if (!_enabledCalled) return;
         _enabledCalled = false;
-        Guard(OnDisable, "OnDisable");
+        try { OnDisable(); }
+        catch (Exception e) { LogHookFailure("OnDisable", e); }
     }
 
     internal void CallStart()
     {
         _started = true;
-        Guard(Start, "Start");
+        try { Start(); }
+        catch (Exception e) { LogHookFailure("Start", e); }
     }
 
-    internal void CallOnDestroy() => Guard(OnDestroy, "OnDestroy");
-
-    // A failing hook is logged and the frame goes on, as an engine would.
-    internal void Guard(Action hook, string hookName)
+    internal void CallOnDestroy()
     {
-        try { hook(); }
-        catch (Exception e) { Log.Error("engine", $"{GetType().Name}.{hookName} on '{name}' threw: {e}"); }
+        try { OnDestroy(); }
+        catch (Exception e) { LogHookFailure("OnDestroy", e); }
     }
+
+    internal void LogHookFailure(string hookName, Exception e) =>
+        Log.Error("engine", $"{GetType().Name}.{hookName} on '{name}' threw: {e}");
 
     internal void DestroySelf()
     {
