@@ -70,10 +70,10 @@ public class SoundSFXTests
     }
 
     [Theory]
-    [InlineData(null, "Block")]
-    [InlineData("", "Block")]
-    [InlineData("crush", "crush")]
-    public void Capped_effect_goes_under_the_given_identifier_or_the_clip_group(string? cappedId, string expected)
+    [InlineData(null, "Block", 4)]
+    [InlineData("", "Block", 4)]
+    [InlineData("crush", "crush", SoundCatalogue.DefaultCap)]
+    public void Capped_effect_goes_under_the_given_identifier_or_the_clip_group(string? cappedId, string expected, int cap)
     {
         using var test = TestHost.Boot();
         var output = new RecordingSoundOutput();
@@ -81,7 +81,8 @@ public class SoundSFXTests
 
         SoundSFX.PlayCap(SFXIndex.BlockRemove, cappedId);
 
-        Assert.Equal(expected, Assert.Single(output.Requests).CappedId);
+        var request = Assert.Single(output.Requests);
+        Assert.Equal((expected, cap), (request.CappedId, request.MaxCopies));
     }
 
     [Fact]
