@@ -47,26 +47,36 @@ public class LanguageTests
     }
 
     [Fact]
-    public void Without_the_language_file_english_serves_and_without_both_the_table_stays()
+    public void Damaged_data_folder_language_file_is_dropped_for_the_shipped_one()
     {
         using var test = TestHost.Boot(language: "ko");
         LocalDataManager.SaveFile(false, "LangKR.txt", "not json");
         var table = ServerDataTable.Instance;
-        table.LoadLangTableFromLocalFile();
-        // The damaged data-folder copy is dropped and the shipped Korean copy serves.
-        Assert.Equal("왕관을 보드 맨 아래까지 내려 보내세요!", table.GetLangValue("Popup_LevelInfo_BringDownMode"));
 
-        table.LoadLangTable(new[] { Row("kept", "still here") });
-        DataEncryptionKeyed(() => table.LoadLangTableFromLocalFile());
-        Assert.Equal("still here", table.GetLangValue("kept"));
+        table.LoadLangTableFromLocalFile();
+
+        Assert.Equal("왕관을 보드 맨 아래까지 내려 보내세요!", table.GetLangValue("Popup_LevelInfo_BringDownMode"));
+        Assert.False(File.Exists(test.DataFile("LangKR.txt")));
     }
 
-    static void DataEncryptionKeyed(Action action)
+    [Fact]
+    public void Without_the_system_language_file_english_serves_and_without_both_the_table_stays()
     {
-        // Under another key no language file opens at all.
-        wenlow.DataEncryption.key = "another key of thirty-two bytes!";
-        try { action(); }
-        finally { wenlow.DataEncryption.key = null!; }
+        using var test = TestHost.Boot(language: "ko");
+        string resources = Path.Combine(test.DataFolder, "resources-en-only");
+        Directory.CreateDirectory(Path.Combine(resources, "table"));
+        string english = Path.Combine(resources, "table", "LangEN.txt");
+        File.Copy(Path.Combine(TestHost.ShippedResources, "table", "LangEN.txt"), english);
+        AppPaths.ResourcesFolder = resources;
+        var table = ServerDataTable.Instance;
+
+        table.LoadLangTableFromLocalFile();
+        Assert.Equal("Bring the Crowns down to the bottom of the board!", table.GetLangValue("Popup_LevelInfo_BringDownMode"));
+
+        File.Delete(english);
+        table.LoadLangTable(new[] { Row("kept", "still here") });
+        table.LoadLangTableFromLocalFile();
+        Assert.Equal("still here", table.GetLangValue("kept"));
     }
 
     [Fact]
