@@ -45,41 +45,47 @@ public abstract class Behaviour : EngineObject
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    // Each hook is called inside its own try: a failing hook is logged and the frame goes on, as an engine
+    // would. No delegate per call, so enabling and disabling pooled objects allocates nothing.
     internal void EnsureAwake()
     {
         if (_awoken) return;
         _awoken = true;
-        Guard(Awake, "Awake");
+        try { Awake(); }
+        catch (Exception e) { LogHookFailure("Awake", e); }
     }
 
     internal void CallOnEnable()
     {
         if (_enabledCalled) return;
         _enabledCalled = true;
-        Guard(OnEnable, "OnEnable");
+        try { OnEnable(); }
+        catch (Exception e) { LogHookFailure("OnEnable", e); }
     }
 
     internal void CallOnDisable()
     {
         if (!_enabledCalled) return;
         _enabledCalled = false;
-        Guard(OnDisable, "OnDisable");
+        try { OnDisable(); }
+        catch (Exception e) { LogHookFailure("OnDisable", e); }
     }
 
     internal void CallStart()
     {
         _started = true;
-        Guard(Start, "Start");
+        try { Start(); }
+        catch (Exception e) { LogHookFailure("Start", e); }
     }
 
-    internal void CallOnDestroy() => Guard(OnDestroy, "OnDestroy");
-
-    // A failing hook is logged and the frame goes on, as an engine would.
-    internal void Guard(Action hook, string hookName)
+    internal void CallOnDestroy()
     {
-        try { hook(); }
-        catch (Exception e) { Log.Error("engine", $"{GetType().Name}.{hookName} on '{name}' threw: {e}"); }
+        try { OnDestroy(); }
+        catch (Exception e) { LogHookFailure("OnDestroy", e); }
     }
+
+    internal void LogHookFailure(string hookName, Exception e) =>
+        Log.Error("engine", $"{GetType().Name}.{hookName} on '{name}' threw: {e}");
 
     internal void DestroySelf()
     {
@@ -88,6 +94,15 @@ public abstract class Behaviour : EngineObject
         if (_owner != null && _owner.activeInHierarchy && _enabled && _awoken) CallOnDisable();
         if (_awoken) CallOnDestroy();
         _destroyed = true;
+    }
+
+    // Destroying one component (not its object) also takes it off the object and out of the host's lists.
+    internal void DestroyAndDetach()
+    {
+        if (_destroyed) return;
+        DestroySelf();
+        _owner?._components.Remove(this);
+        EngineHost.Current.NoteDestroyed();
     }
 
     /// <summary>Runs the routine at once up to its first yield; it then resumes each frame until it ends.</summary>
@@ -107,8 +122,13 @@ public abstract class Behaviour : EngineObject
 
     public void StopAllRoutines()
     {
-        for (int i = _routines.Count - 1; i >= 0; i--) _routines[i].Stop();
-        _routines.Clear();
+        // Stopping wakes waiters, which may start routines here again: those are stopped too.
+        while (_routines.Count > 0)
+        {
+            var last = _routines[^1];
+            last.Stop();
+            if (_routines.Count > 0 && _routines[^1] == last) _routines.RemoveAt(_routines.Count - 1);
+        }
     }
 
     public override string ToString() => $"{GetType().Name} on '{name}'";

@@ -12,6 +12,8 @@ public sealed class EngineHost : IDisposable
     static int _nextId;
 
     readonly List<Behaviour> _behaviours = new();
+    // Behaviours whose Start has not run yet, in creation order; walked each frame instead of every behaviour.
+    readonly List<Behaviour> _awaitingStart = new();
     readonly List<Behaviour> _updaters = new();
     readonly List<Behaviour> _lateUpdaters = new();
     readonly List<EngineObject> _destroyQueue = new();
@@ -103,12 +105,16 @@ public sealed class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Behaviours the host walks each frame (dead ones leave at the end of the frame).</summary>
+    public int BehaviourCount => _behaviours.Count;
+
     internal int NextCreationIndex() => ++_creationCounter;
 
     internal void RegisterBehaviour(Behaviour b)
     {
         b._creationIndex = NextCreationIndex();
         _behaviours.Add(b);
+        _awaitingStart.Add(b);
         var type = b.GetType();
         if (!HookCache.TryGetValue(type, out var hooks))
         {
@@ -125,6 +131,9 @@ public sealed class EngineHost : IDisposable
         var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Behaviour);
     }
+
+    // Dead behaviours leave the frame lists at the end of the frame, whoever destroyed them.
+    internal void NoteDestroyed() => _behaviourRemovalPending = true;
 
     internal void QueueDestroy(EngineObject obj)
     {
@@ -144,11 +153,7 @@ public sealed class EngineHost : IDisposable
         InputState.BeginFrame();
         Platform.PollInput(InputState);
 
-        for (int i = 0; i < _behaviours.Count; i++)
-        {
-            var b = _behaviours[i];
-            if (!b._started && b._awoken && b.isActiveAndEnabled) b.CallStart();
-        }
+        RunStarts();
 
         int n = _updaters.Count;
         for (int i = 0; i < n; i++)
@@ -177,6 +182,32 @@ public sealed class EngineHost : IDisposable
         Platform.Draw(this);
     }
 
+    // Components added by a Start start in the same pass, still before their first Update.
+    void RunStarts()
+    {
+        if (_awaitingStart.Count == 0) return;
+        bool anyStarted = false;
+        for (int i = 0; i < _awaitingStart.Count; i++)
+        {
+            var b = _awaitingStart[i];
+            if (!b._started && !b._destroyed && b._awoken && b.isActiveAndEnabled)
+            {
+                b.CallStart();
+                anyStarted = true;
+            }
+        }
+        if (anyStarted || _behaviourRemovalPending)
+        {
+            int w = 0;
+            for (int i = 0; i < _awaitingStart.Count; i++)
+            {
+                var b = _awaitingStart[i];
+                if (!b._started && !b._destroyed) _awaitingStart[w++] = b;
+            }
+            _awaitingStart.RemoveRange(w, _awaitingStart.Count - w);
+        }
+    }
+
     void RunDestroys()
     {
         // Destroys queued by OnDestroy hooks run in the same pass.
@@ -189,12 +220,7 @@ public sealed class EngineHost : IDisposable
             {
                 var obj = _destroying[i];
                 if (obj is SceneObject so) so.DestroyTree();
-                else if (obj is Behaviour b)
-                {
-                    b.DestroySelf();
-                    b._owner?._components.Remove(b);
-                }
-                _behaviourRemovalPending = true;
+                else if (obj is Behaviour b) b.DestroyAndDetach();
             }
         }
         if (_behaviourRemovalPending)
@@ -203,6 +229,7 @@ public sealed class EngineHost : IDisposable
             RemoveDead(_behaviours);
             RemoveDead(_updaters);
             RemoveDead(_lateUpdaters);
+            RemoveDead(_awaitingStart);
         }
     }
 
@@ -222,14 +249,17 @@ public sealed class EngineHost : IDisposable
     /// <summary>Steps whole frames until at least the given seconds of unscaled time have passed.</summary>
     public void StepSeconds(float seconds)
     {
-        double end = Clock.UnscaledTime + seconds - 1e-6;
+        double end = Clock.UnscaledTime + seconds - Clock.TimeTolerance;
         while (Clock.UnscaledTime < end) Step();
     }
 
-    /// <summary>Steps until the condition holds (checked before each frame) or the time runs out; returns whether it held.</summary>
+    /// <summary>
+    /// Steps until the condition holds (checked before each frame) or <paramref name="maxSeconds"/> of unscaled
+    /// time have passed; returns whether it held.
+    /// </summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds)
     {
-        double end = Clock.UnscaledTime + maxSeconds;
+        double end = Clock.UnscaledTime + maxSeconds - Clock.TimeTolerance;
         while (true)
         {
             if (condition()) return true;

@@ -12,7 +12,7 @@ public sealed class Pools
         {
             if (!_pools.TryGetValue(name, out var pool))
             {
-                pool = new ObjectPool(name);
+                pool = new ObjectPool(name) { Owner = this };
                 _pools[name] = pool;
             }
             return pool;
@@ -30,6 +30,16 @@ public sealed class Pools
     }
 }
 
+/// <summary>Components of a pooled object's root that want to hear when it is spawned and despawned.</summary>
+public interface IPooled
+{
+    /// <summary>After the object is active under its new parent.</summary>
+    void OnSpawned();
+
+    /// <summary>Before the object is deactivated and put back.</summary>
+    void OnDespawned();
+}
+
 /// <summary>
 /// Spawns objects by template name and reuses despawned ones. Despawn deactivates the object, which stops
 /// its routines, and kills its tweens; a delayed despawn is dropped when the object was despawned (and maybe
@@ -40,7 +50,9 @@ public sealed class ObjectPool
     readonly Dictionary<string, Stack<SceneObject>> _free = new(StringComparer.Ordinal);
     readonly Dictionary<SceneObject, string> _spawned = new(ReferenceEqualityComparer.Instance);
     readonly List<SceneObject> _scratch = new();
+    readonly List<IPooled> _listeners = new();
     SceneObject? _root;
+    internal Pools? Owner;
 
     public string Name { get; }
 
@@ -49,7 +61,24 @@ public sealed class ObjectPool
 
     public ObjectPool(string name) => Name = name;
 
-    public int SpawnedCount => _spawned.Count;
+    public int SpawnedCount
+    {
+        get
+        {
+            PruneDead();
+            return _spawned.Count;
+        }
+    }
+
+    // Spawned objects destroyed with their scene are no longer out of the pool.
+    void PruneDead()
+    {
+        _scratch.Clear();
+        foreach (var obj in _spawned.Keys)
+            if (!obj.IsAlive()) _scratch.Add(obj);
+        for (int i = 0; i < _scratch.Count; i++) _spawned.Remove(_scratch[i]);
+        _scratch.Clear();
+    }
 
     Transform Root
     {
@@ -92,16 +121,45 @@ public sealed class ObjectPool
         obj.SpawnGeneration++;
         _spawned[obj] = templateName;
         obj.SetActive(true);
+        Notify(obj, spawned: true);
         return obj;
     }
 
-    public bool IsSpawned(SceneObject? obj) => obj != null && _spawned.ContainsKey(obj);
+    void Notify(SceneObject obj, bool spawned)
+    {
+        _listeners.Clear();
+        obj.GetComponents(_listeners);
+        for (int i = 0; i < _listeners.Count; i++)
+        {
+            try
+            {
+                if (spawned) _listeners[i].OnSpawned();
+                else _listeners[i].OnDespawned();
+            }
+            catch (Exception e) { Log.Error("engine", $"{_listeners[i].GetType().Name}.{(spawned ? "OnSpawned" : "OnDespawned")} on '{obj.name}' threw: {e}"); }
+        }
+        _listeners.Clear();
+    }
 
-    /// <summary>Returns the object to the pool; an object not spawned from it is left alone.</summary>
+    public bool IsSpawned(SceneObject? obj) => obj != null && obj.IsAlive() && _spawned.ContainsKey(obj);
+
+    /// <summary>
+    /// Returns the object to the pool: deactivates it (which stops its routines) and kills its tweens.
+    /// An object that is not spawned is left alone; one spawned from another pool is a programming error.
+    /// </summary>
     public void Despawn(SceneObject? obj)
     {
-        if (obj == null || !_spawned.Remove(obj, out var templateName)) return;
+        if (obj == null) return;
+        if (!_spawned.Remove(obj, out var templateName))
+        {
+            var other = obj.IsAlive() ? Owner?.PoolOf(obj) : null;
+            if (other != null)
+                throw new InvalidOperationException($"'{obj.name}' was spawned from pool '{other.Name}', not despawned into '{Name}'");
+            return;
+        }
         obj.SpawnGeneration++;
+        if (!obj.IsAlive()) return;
+        Notify(obj, spawned: false);
         EngineHost.Current.Tweens.KillTargetTree(obj);
         obj.SetActive(false);
         if (!obj.IsAlive()) return;
@@ -117,8 +175,12 @@ public sealed class ObjectPool
     /// <summary>Despawns after scaled seconds, unless the object was despawned or respawned meanwhile.</summary>
     public void Despawn(SceneObject? obj, float delaySeconds)
     {
-        if (obj == null || !IsSpawned(obj)) return;
-        if (delaySeconds <= 0f) { Despawn(obj); return; }
+        if (obj == null) return;
+        if (delaySeconds <= 0f || !IsSpawned(obj))
+        {
+            Despawn(obj);
+            return;
+        }
         EngineHost.Current.Delays.Start(DespawnLater(obj, obj.SpawnGeneration, delaySeconds), null);
     }
 
@@ -130,6 +192,7 @@ public sealed class ObjectPool
 
     public void DespawnAll()
     {
+        PruneDead();
         _scratch.Clear();
         foreach (var obj in _spawned.Keys) _scratch.Add(obj);
         for (int i = 0; i < _scratch.Count; i++) Despawn(_scratch[i]);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Tolvane.Engine;
 
@@ -10,8 +9,14 @@ namespace Tolvane.Engine;
 /// </summary>
 public sealed class Prefs
 {
+    // Ints and floats are both JSON numbers; each reads back as either, the same before and after a reload.
+    readonly record struct Value(double Number, string? Text)
+    {
+        public bool IsText => Text != null;
+    }
+
     readonly string _path;
-    readonly Dictionary<string, JsonValue> _values = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     bool _dirty;
 
     public Prefs(string path)
@@ -28,18 +33,38 @@ public sealed class Prefs
         if (!File.Exists(_path)) return;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(_path));
-            if (node is not JsonObject obj) throw new JsonException("not a JSON object");
-            foreach (var (key, value) in obj)
-                if (value is JsonValue v) _values[key] = (JsonValue)v.DeepClone();
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"the top level is {doc.RootElement.ValueKind}, not an object");
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                switch (property.Value.ValueKind)
+                {
+                    case JsonValueKind.Number: _values[property.Name] = new Value(property.Value.GetDouble(), null); break;
+                    case JsonValueKind.String: _values[property.Name] = new Value(0, property.Value.GetString()!); break;
+                    default: Log.Warn("prefs", $"{Path.GetFileName(_path)}: key '{property.Name}' holds {property.Value.ValueKind}; skipped"); break;
+                }
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             _values.Clear();
-            string aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try { File.Move(_path, aside, overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = "(could not move: " + moveError.Message + ")"; }
-            Log.Warn("prefs", $"preference file {Path.GetFileName(_path)} is damaged ({e.Message}); set aside as {Path.GetFileName(aside)}, starting empty");
+            SetAside(e);
+        }
+    }
+
+    void SetAside(Exception problem)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = $"{_path}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{_path}.damaged-{stamp}-{n}";
+        try
+        {
+            File.Move(_path, aside);
+            Log.Warn("prefs", $"preference file {Path.GetFileName(_path)} is damaged ({problem.Message}); set aside as {Path.GetFileName(aside)}, starting empty");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn("prefs", $"preference file {Path.GetFileName(_path)} is damaged ({problem.Message}) and could not be set aside ({moveError.Message}); starting empty");
         }
     }
 
@@ -57,33 +82,41 @@ public sealed class Prefs
         _dirty = true;
     }
 
+    /// <summary>The number under the key (a float truncated toward zero); the default when absent or a string.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
-        if (!_values.TryGetValue(key, out var v)) return defaultValue;
-        if (v.TryGetValue(out int i)) return i;
-        if (v.TryGetValue(out double d)) return (int)d;
-        return defaultValue;
+        if (!_values.TryGetValue(key, out var v) || v.IsText || double.IsNaN(v.Number)) return defaultValue;
+        return (int)Math.Clamp(Math.Truncate(v.Number), int.MinValue, int.MaxValue);
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        if (!_values.TryGetValue(key, out var v)) return defaultValue;
-        if (v.TryGetValue(out double d)) return (float)d;
-        return defaultValue;
+        if (!_values.TryGetValue(key, out var v) || v.IsText) return defaultValue;
+        return (float)v.Number;
     }
 
+    /// <summary>The string under the key; the default when absent or a number.</summary>
     public string GetString(string key, string defaultValue = "")
     {
-        if (!_values.TryGetValue(key, out var v)) return defaultValue;
-        return v.TryGetValue(out string? s) ? s : defaultValue;
+        if (!_values.TryGetValue(key, out var v) || !v.IsText) return defaultValue;
+        return v.Text!;
     }
 
-    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
-    public void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
-    public void SetString(string key, string value) => Set(key, JsonValue.Create(value ?? ""));
+    public void SetInt(string key, int value) => Set(key, new Value(value, null));
 
-    void Set(string key, JsonValue value)
+    public void SetFloat(string key, float value)
     {
+        // JSON has no NaN or infinity; such a value would make the file unreadable.
+        if (!float.IsFinite(value)) throw new ArgumentException($"preference '{key}' cannot store {value}", nameof(value));
+        Set(key, new Value(value, null));
+    }
+
+    public void SetString(string key, string value) => Set(key, new Value(0, value ?? ""));
+
+    void Set(string key, Value value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
         _dirty = true;
     }
@@ -92,16 +125,21 @@ public sealed class Prefs
     public bool Save()
     {
         if (!_dirty) return true;
-        var obj = new JsonObject();
-        foreach (var (key, value) in _values) obj[key] = value.DeepClone();
         string tmp = _path + ".tmp";
         try
         {
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
-                obj.WriteTo(writer);
-                writer.Flush();
+                using (var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in _values)
+                    {
+                        if (value.IsText) writer.WriteString(key, value.Text);
+                        else writer.WriteNumber(key, value.Number);
+                    }
+                    writer.WriteEndObject();
+                }
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, _path, overwrite: true);
@@ -111,7 +149,17 @@ public sealed class Prefs
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("prefs", $"cannot save preferences to {Path.GetFileName(_path)}: {e.Message}");
+            TryDelete(tmp);
             return false;
         }
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

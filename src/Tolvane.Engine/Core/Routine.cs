@@ -58,6 +58,7 @@ internal sealed class Routine
         Owner = owner;
         Runner = runner;
         Running = true;
+        LastStepFrame = -1;
         _wait = null;
         _waitingOn = null;
     }
@@ -68,8 +69,7 @@ internal sealed class Routine
         Running = false;
         Owner?._routines.Remove(this);
         _stack.Clear();
-        _wait = null;
-        _waitingOn = null;
+        ReleaseWait();
         WakeWaiters();
     }
 
@@ -80,7 +80,7 @@ internal sealed class Routine
         for (int i = 0; i < Waiters.Count; i++)
         {
             var w = Waiters[i];
-            if (w.Running && w._waitingOn == this) w.Advance(fromWaker: true);
+            if (w.Running && w._waitingOn == this && w._waitingOnGeneration == Generation) w.Advance(force: true);
         }
         Waiters.Clear();
     }
@@ -92,55 +92,80 @@ internal sealed class Routine
         switch (_wait)
         {
             case null: return true;
-            case WaitSeconds ws: return (ws.Real ? Time.unscaledTimeAsDouble : Time.timeAsDouble) >= _until;
+            case WaitSeconds ws: return (ws.Real ? Time.unscaledTimeAsDouble : Time.timeAsDouble) >= _until - Clock.TimeTolerance;
             case WaitCondition wc: return wc.Holds();
-            case RoutineHandle h: return h.IsDone;
             case IWaitable w: return w.IsDone;
             default: return true;
         }
     }
 
-    /// <summary>Resumes the routine if what it waits on is done; runs nested enumerators in the same step.</summary>
-    internal void Advance(bool fromWaker = false)
+    /// <summary>Resumes the routine if what it waits on is done (or at once when forced); runs nested enumerators in the same step.</summary>
+    internal void Advance(bool force = false)
     {
         if (!Running) return;
-        if (!fromWaker && !WaitSatisfied()) return;
+        // The record may be stopped and handed to a new routine while this step runs (the step kills its
+        // own runner and starts another): the generation tells this step to let go.
+        int generation = Generation;
+        try
+        {
+            if (!force && !WaitSatisfied()) return;
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+            return;
+        }
         LastStepFrame = Time.frameCount;
         ReleaseWait();
-        while (Running && _stack.Count > 0)
+        while (true)
         {
+            if (_stack.Count == 0)
+            {
+                Finish();
+                return;
+            }
             var top = _stack[^1];
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error("engine", $"routine of {(Owner != null ? Owner.ToString() : "scheduler")} threw: {e}");
-                Stop();
+                if (Running && Generation == generation) Fail(e);
                 return;
             }
-            if (!Running) return;
+            if (!Running || Generation != generation) return;
             if (!more)
             {
                 _stack.RemoveAt(_stack.Count - 1);
                 continue;
             }
-            if (SetWait(top.Current)) continue;
-            return;
+            if (!SetWait(top.Current)) return;
         }
-        if (Running) Finish();
     }
 
-    // Returns true when the yielded value is satisfied at once (a nested enumerator pushed to run now).
+    void Fail(Exception e)
+    {
+        Log.Error("engine", $"routine of {(Owner != null ? Owner.ToString() : "the scheduler")} threw: {e}");
+        Stop();
+    }
+
+    // Returns true when the routine goes on at once: a nested enumerator, or something already finished.
     bool SetWait(object? yielded)
     {
         switch (yielded)
         {
+            case null:
+                return false;
             case IEnumerator nested:
                 _stack.Add(nested);
                 return true;
             case RoutineHandle h:
                 var target = h.Record;
-                if (target == null) { _wait = null; return false; }
+                if (target == null) return true;
+                if (target == this)
+                {
+                    Log.Error("engine", $"a routine of {Owner?.ToString() ?? "the scheduler"} waits on its own handle; it resumes next frame instead");
+                    return false;
+                }
                 _waitingOn = target;
                 _waitingOnGeneration = target.Generation;
                 target.Waiters.Add(this);
@@ -149,8 +174,14 @@ internal sealed class Routine
                 _wait = ws;
                 _until = (ws.Real ? Time.unscaledTimeAsDouble : Time.timeAsDouble) + ws.Seconds;
                 return false;
-            default:
+            case WaitCondition:
                 _wait = yielded;
+                return false;
+            case IWaitable w:
+                if (w.IsDone) return true;
+                _wait = w;
+                return false;
+            default:
                 return false;
         }
     }
@@ -158,6 +189,7 @@ internal sealed class Routine
     void ReleaseWait()
     {
         if (_wait is WaitSeconds ws) WaitSeconds.Release(ws);
+        else if (_wait is WaitCondition wc) WaitCondition.Release(wc);
         _wait = null;
         _waitingOn = null;
     }
@@ -175,8 +207,19 @@ internal sealed class RoutineRunner
 {
     readonly List<Routine> _running = new();
     readonly Stack<Routine> _free = new();
+    bool _resuming;
 
-    public int Count => _running.Count;
+    /// <summary>Routines still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _running.Count; i++)
+                if (_running[i].Running) n++;
+            return n;
+        }
+    }
 
     public RoutineHandle Start(IEnumerator body, Behaviour? owner)
     {
@@ -187,26 +230,29 @@ internal sealed class RoutineRunner
         owner?._routines.Add(r);
         _running.Add(r);
         var handle = new RoutineHandle(r);
-        r.Advance(fromWaker: true);
+        r.Advance(force: true);
         return handle;
     }
 
     public void ResumeAll()
     {
+        _resuming = true;
         int frame = Time.frameCount;
         int n = _running.Count;
-        for (int i = 0; i < n && i < _running.Count; i++)
+        for (int i = 0; i < n; i++)
         {
             var r = _running[i];
             if (r.Running && r.LastStepFrame != frame) r.Advance();
         }
+        _resuming = false;
         Compact();
     }
 
     public void StopAll()
     {
         for (int i = 0; i < _running.Count; i++) _running[i].Stop();
-        Compact();
+        // Records go back to the free list only outside a resume pass, which still walks them.
+        if (!_resuming) Compact();
     }
 
     void Compact()
@@ -219,6 +265,7 @@ internal sealed class RoutineRunner
             else
             {
                 r.Owner = null;
+                r.Waiters.Clear();
                 _free.Push(r);
             }
         }

@@ -68,14 +68,18 @@ public sealed class SceneObject : EngineObject
         PropagateActive(this, now);
     }
 
-    // Walks the subtree whose effective activeness flipped; children that are themselves inactive stay put.
+    // Walks the subtree whose effective activeness flipped. The object that changed is always visited (its own
+    // flag may be what just turned off); below it, children that are themselves inactive stay as they are.
     static void PropagateActive(SceneObject obj, bool nowActive)
     {
-        if (!obj._activeSelf) return;
         if (nowActive) obj.ActivateComponents();
         else obj.DeactivateComponents();
         var t = obj.transform;
-        for (int i = 0; i < t._children.Count; i++) PropagateActive(t._children[i].gameObject, nowActive);
+        for (int i = 0; i < t._children.Count; i++)
+        {
+            var child = t._children[i].gameObject;
+            if (child._activeSelf && !child._destroyed) PropagateActive(child, nowActive);
+        }
     }
 
     void ActivateComponents()
@@ -197,8 +201,12 @@ public sealed class SceneObject : EngineObject
     {
         if (!obj.IsAlive()) return;
         if (obj is SceneObject so) so.DestroyTree();
-        else if (obj is Behaviour b) b.DestroySelf();
+        else if (obj is Behaviour b) b.DestroyAndDetach();
     }
+
+    /// <summary>A fresh instance of a registered template under the parent; null (logged once) for an unknown name.</summary>
+    public static SceneObject? Instantiate(string templateName, Transform? parent = null) =>
+        EngineHost.Current.Templates.Instantiate(templateName, parent);
 
     internal void DestroyTree()
     {
@@ -220,11 +228,13 @@ public sealed class SceneObject : EngineObject
             if (b._awoken) b.CallOnDestroy();
             b._destroyed = true;
         }
-        EngineHost.Current.Tweens.KillTarget(this);
+        var host = EngineHost.Current;
+        host.Tweens.KillTarget(this);
         var p = transform.parent;
         if (p != null) p._children.Remove(transform);
         else Scene?.RemoveRoot(this);
         _destroyed = true;
+        host.NoteDestroyed();
     }
 
     public override string ToString() => name;

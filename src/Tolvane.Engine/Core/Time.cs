@@ -3,6 +3,10 @@ namespace Tolvane.Engine;
 /// <summary>The frame clock. Headless frames are exactly 1 / target frame rate, so a seed replays a game.</summary>
 public sealed class Clock
 {
+    // Frame times are floats summed into doubles: 50 frames of 0.02f fall a hair short of 1 s. Waits and
+    // steps count a moment as reached within this tolerance, so "1 s at 50 fps" is exactly 50 frames.
+    internal const double TimeTolerance = 1e-5;
+
     public float TimeScale = 1f;
     public int TargetFrameRate = 50;
     public float DeltaTime { get; private set; }
@@ -13,10 +17,12 @@ public sealed class Clock
 
     internal void Advance(float unscaledSeconds)
     {
+        // A fixed frame of exactly 1 / rate is summed as the double it stands for, so long runs do not drift.
+        double exact = TargetFrameRate > 0 && unscaledSeconds == (float)(1.0 / TargetFrameRate) ? 1.0 / TargetFrameRate : unscaledSeconds;
         UnscaledDeltaTime = unscaledSeconds;
         DeltaTime = unscaledSeconds * TimeScale;
-        UnscaledTime += unscaledSeconds;
-        Time += DeltaTime;
+        UnscaledTime += exact;
+        Time += exact * TimeScale;
         FrameCount++;
     }
 }

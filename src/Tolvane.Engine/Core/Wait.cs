@@ -10,9 +10,10 @@ public static class Wait
     public static object RealSeconds(float seconds) => WaitSeconds.Get(seconds, real: true);
 
     /// <summary>Resumes on the first frame the condition is true. Keep the delegate in a field to avoid allocating.</summary>
-    public static object Until(Func<bool> condition) => new WaitCondition(condition, expect: true);
+    public static object Until(Func<bool> condition) => WaitCondition.Get(condition, expect: true);
 
-    public static object While(Func<bool> condition) => new WaitCondition(condition, expect: false);
+    /// <summary>Resumes on the first frame the condition is false.</summary>
+    public static object While(Func<bool> condition) => WaitCondition.Get(condition, expect: false);
 }
 
 internal sealed class WaitSeconds
@@ -34,14 +35,24 @@ internal sealed class WaitSeconds
 
 internal sealed class WaitCondition
 {
-    readonly Func<bool> _condition;
-    readonly bool _expect;
+    static readonly Stack<WaitCondition> Free = new();
+    Func<bool>? _condition;
+    bool _expect;
 
-    public WaitCondition(Func<bool> condition, bool expect)
+    public static WaitCondition Get(Func<bool> condition, bool expect)
     {
-        _condition = condition ?? throw new ArgumentNullException(nameof(condition));
-        _expect = expect;
+        ArgumentNullException.ThrowIfNull(condition);
+        var w = Free.Count > 0 ? Free.Pop() : new WaitCondition();
+        w._condition = condition;
+        w._expect = expect;
+        return w;
     }
 
-    public bool Holds() => _condition() == _expect;
+    public static void Release(WaitCondition w)
+    {
+        w._condition = null;
+        Free.Push(w);
+    }
+
+    public bool Holds() => _condition != null && _condition() == _expect;
 }

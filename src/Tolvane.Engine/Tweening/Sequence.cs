@@ -1,79 +1,158 @@
 namespace Tolvane.Engine;
 
-/// <summary>Tweens, intervals and callbacks laid out on one timeline.</summary>
+/// <summary>Tweens, intervals and callbacks laid out on one timeline. Parts are added before it starts playing.</summary>
 public sealed class Sequence : Tween
 {
-    readonly List<(Tween tween, float start)> _items = new();
-    readonly List<(Action callback, float at, bool fired)> _callbacks = new();
+    struct Part
+    {
+        public Tween Tween;
+        public float Start;
+    }
+
+    struct Cue
+    {
+        public Action Callback;
+        public float At;
+        public bool Fired;
+    }
+
+    readonly List<Part> _parts = new();
+    readonly List<Cue> _cues = new();
     float _end;
     float _lastStart;
+    int _pass = -1;
 
     public Sequence() : base(0f, null) { }
 
     void Adopt(Tween t, float start)
     {
-        if (t.Parent != null) throw new InvalidOperationException("tween already belongs to a sequence");
-        if (float.IsPositiveInfinity(t.TotalDuration)) throw new InvalidOperationException("an endless tween cannot be placed in a sequence");
-        EngineHost.Current.Tweens.Remove(t);
+        ArgumentNullException.ThrowIfNull(t);
+        if (t == this) throw new InvalidOperationException("a sequence cannot contain itself");
+        if (IsStarted) throw new InvalidOperationException($"sequence on '{Target?.name}' has started; add its parts before it plays");
+        if (t.Parent != null) throw new InvalidOperationException($"tween on '{t.Target?.name}' already belongs to a sequence");
+        if (t.IsDone) throw new InvalidOperationException($"tween on '{t.Target?.name}' has already ended or was killed");
+        if (float.IsPositiveInfinity(t.TotalDuration))
+            throw new InvalidOperationException($"an endless tween (on '{t.Target?.name}') cannot be placed in a sequence");
+        // The manager drops tweens that found a parent; the sequence plays them from now on.
         t.Parent = this;
-        if (Target == null) Target = t.Target;
-        _items.Add((t, start));
+        Target ??= t.Target;
+        _parts.Add(new Part { Tween = t, Start = start });
         _lastStart = start;
         _end = Math.Max(_end, start + t.TotalDuration);
-        SetDurationInternal(_end);
+        _duration = _end;
     }
 
     public Sequence Append(Tween t) { Adopt(t, _end); return this; }
 
-    /// <summary>Starts with the previously appended item.</summary>
+    /// <summary>Starts with the previously added part.</summary>
     public new Sequence Join(Tween t) { Adopt(t, _lastStart); return this; }
 
-    public Sequence Insert(float at, Tween t) { Adopt(t, at); return this; }
+    /// <summary>Places a part at seconds from the sequence's start.</summary>
+    public Sequence Insert(float atSeconds, Tween t) { Adopt(t, Math.Max(0f, atSeconds)); return this; }
 
     public Sequence AppendInterval(float seconds)
     {
+        if (IsStarted) throw new InvalidOperationException("add intervals before the sequence plays");
         _end += Math.Max(0f, seconds);
-        SetDurationInternal(_end);
+        _duration = _end;
         return this;
     }
 
-    public Sequence AppendCallback(Action callback)
+    /// <summary>Calls back when the timeline reaches its current end.</summary>
+    public Sequence AppendCallback(Action callback) => InsertCallback(_end, callback);
+
+    public Sequence InsertCallback(float atSeconds, Action callback)
     {
-        _callbacks.Add((callback, _end, false));
+        ArgumentNullException.ThrowIfNull(callback);
+        if (IsStarted) throw new InvalidOperationException("add callbacks before the sequence plays");
+        _cues.Add(new Cue { Callback = callback, At = Math.Max(0f, atSeconds) });
+        _end = Math.Max(_end, atSeconds);
+        _duration = _end;
         return this;
     }
 
-    void SetDurationInternal(float seconds) => _duration = seconds;
-
-    internal bool ContainsTarget(SceneObject obj)
+    internal bool ContainsTarget(SceneObject obj, bool tree)
     {
-        for (int i = 0; i < _items.Count; i++)
+        for (int i = 0; i < _parts.Count; i++)
         {
-            var t = _items[i].tween;
-            if (t.Target == obj) return true;
-            if (t is Sequence s && s.ContainsTarget(obj)) return true;
+            var t = _parts[i].Tween;
+            if (t.Target != null && (t.Target == obj || (tree && t.Target.transform.IsChildOf(obj.transform)))) return true;
+            if (t is Sequence s && s.ContainsTarget(obj, tree)) return true;
         }
         return false;
     }
 
-    protected override void Apply(float eased, float raw)
+    private protected override void ApplyPass(int loop, float t)
     {
-        float time = raw * Duration;
-        for (int i = 0; i < _items.Count; i++)
+        EnsureStarted();
+        if (loop != _pass)
         {
-            var (tween, start) = _items[i];
-            if (tween.IsDone || time < start) continue;
-            float local = time - start;
-            tween.Goto(Math.Min(local, tween.TotalDuration));
-            if (local >= tween.TotalDuration) tween.Finish();
+            // A new loop: play the previous one out to its end, then rewind the parts for the replay.
+            if (_pass >= 0)
+            {
+                if (!IsBackward(_pass)) Render(_duration, atEnd: true, backward: false);
+                RewindParts();
+            }
+            _pass = loop;
         }
-        for (int i = 0; i < _callbacks.Count; i++)
+        bool backward = IsBackward(loop);
+        float time = (backward ? 1f - t : t) * _duration;
+        Render(time, atEnd: !backward && t >= 1f, backward);
+    }
+
+    bool IsBackward(int loop) => LoopKind == LoopType.PingPong && (loop & 1) == 1;
+
+    void Render(float time, bool atEnd, bool backward)
+    {
+        for (int i = 0; i < _parts.Count; i++)
         {
-            var (callback, at, fired) = _callbacks[i];
-            if (fired || time < at) continue;
-            _callbacks[i] = (callback, at, true);
-            try { callback(); }
-            catch (Exception e) { Log.Error("engine", $"sequence callback threw: {e}"); }
+            var part = _parts[i];
+            var tween = part.Tween;
+            if (backward)
+            {
+                // Going back plays the parts in reverse; nothing completes on the way.
+                if (tween.IsStarted) tween.Goto(Math.Clamp(time - part.Start, 0f, tween.TotalDuration));
+                continue;
+            }
+            if (tween.IsDone || time < part.Start) continue;
+            float local = time - part.Start;
+            if (atEnd || local >= tween.TotalDuration - EndTolerance)
+            {
+                tween.Goto(tween.TotalDuration);
+                tween.Finish();
+            }
+            else tween.Goto(local);
+        }
+        if (backward) return;
+        for (int i = 0; i < _cues.Count; i++)
+        {
+            var cue = _cues[i];
+            if (cue.Fired || (!atEnd && time < cue.At - EndTolerance)) continue;
+            cue.Fired = true;
+            _cues[i] = cue;
+            try { cue.Callback(); }
+            catch (Exception e) { Log.Error("engine", $"sequence callback on '{Target?.name}' threw: {e}"); }
         }
     }
+
+    void RewindParts()
+    {
+        // Last part first, so where parts share a property the earliest one's start value wins.
+        for (int i = _parts.Count - 1; i >= 0; i--) _parts[i].Tween.Rewind();
+        for (int i = 0; i < _cues.Count; i++)
+        {
+            var cue = _cues[i];
+            cue.Fired = false;
+            _cues[i] = cue;
+        }
+    }
+
+    internal override void Rewind()
+    {
+        base.Rewind();
+        RewindParts();
+        _pass = -1;
+    }
+
+    protected override void Apply(float eased, float raw) { }
 }

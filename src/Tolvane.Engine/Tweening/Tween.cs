@@ -22,6 +22,10 @@ public interface IColorable
 /// </summary>
 public abstract class Tween : IWaitable
 {
+    // Frame times are summed as floats: 15 frames of 0.02 s may come to 0.29999998. A tween within this of
+    // its end is at its end, so a 0.3 s tween at 50 fps ends in its 15th frame, exactly on its target.
+    internal const float EndTolerance = 1e-5f;
+
     float _delay;
     private protected float _duration;
     Ease _ease = Ease.OutQuad;
@@ -29,7 +33,8 @@ public abstract class Tween : IWaitable
     LoopType _loopType;
     bool _started;
     Action? _onComplete;
-    Action<object?>? _onCompleteWithArg;
+    Delegate? _onCompleteWithArg;
+    Action<Delegate, object?>? _invokeWithArg;
     object? _onCompleteArg;
     internal Sequence? Parent;
     internal float Elapsed;
@@ -48,8 +53,11 @@ public abstract class Tween : IWaitable
     }
 
     /// <summary>Delay plus every loop; infinite for endless loops.</summary>
-    public virtual float TotalDuration => _loops < 0 ? float.PositiveInfinity : _delay + _duration * _loops;
+    public float TotalDuration => _loops < 0 ? float.PositiveInfinity : _delay + _duration * _loops;
+    /// <summary>Seconds of one loop, without the delay.</summary>
     public float Duration => _duration;
+    public float DelaySeconds => _delay;
+    public LoopType LoopKind => _loopType;
 
     public Tween SetDelay(float seconds) { _delay = Math.Max(0f, seconds); return this; }
     public Tween SetEase(Ease ease) { _ease = ease; return this; }
@@ -61,9 +69,16 @@ public abstract class Tween : IWaitable
     /// <summary>Callback with its context as an argument, so the delegate need capture nothing.</summary>
     public Tween OnComplete<T>(Action<T> callback, T arg)
     {
-        _onCompleteWithArg = o => callback((T)o!);
+        _onCompleteWithArg = callback;
+        _invokeWithArg = ArgInvoker<T>.Invoke;
         _onCompleteArg = arg;
         return this;
+    }
+
+    // One cached invoker per argument type, so OnComplete(callback, arg) makes no closure.
+    static class ArgInvoker<T>
+    {
+        public static readonly Action<Delegate, object?> Invoke = static (d, o) => ((Action<T>)d)((T)o!);
     }
 
     /// <summary>Plays <paramref name="next"/> after this one: a sequence of the two.</summary>
@@ -86,10 +101,17 @@ public abstract class Tween : IWaitable
         if (IsDone) return;
         if (complete)
         {
-            Goto(TotalDuration == float.PositiveInfinity ? _delay + _duration : TotalDuration);
+            // An endless tween has no last loop: it ends where one forward pass ends.
+            if (_loops < 0) ApplyPass(0, 1f);
+            else Goto(TotalDuration);
             Finish();
             return;
         }
+        MarkKilled();
+    }
+
+    internal void MarkKilled()
+    {
         IsKilled = true;
         IsDone = true;
     }
@@ -100,10 +122,19 @@ public abstract class Tween : IWaitable
     internal bool Tick(float scaledDt, float unscaledDt)
     {
         if (IsDone) return true;
-        if (Target != null && !Target.IsAlive()) { IsKilled = true; IsDone = true; return true; }
+        if (Target != null && !Target.IsAlive())
+        {
+            MarkKilled();
+            return true;
+        }
         Elapsed += IsUnscaled ? unscaledDt : scaledDt;
-        Goto(Elapsed);
-        if (Elapsed >= TotalDuration) Finish();
+        float total = TotalDuration;
+        if (Elapsed >= total - EndTolerance)
+        {
+            Goto(total);
+            Finish();
+        }
+        else Goto(Elapsed);
         return IsDone;
     }
 
@@ -114,31 +145,57 @@ public abstract class Tween : IWaitable
         try
         {
             _onComplete?.Invoke();
-            _onCompleteWithArg?.Invoke(_onCompleteArg);
+            if (_onCompleteWithArg != null) _invokeWithArg!(_onCompleteWithArg, _onCompleteArg);
         }
         catch (Exception e) { Log.Error("engine", $"tween completion on '{Target?.name}' threw: {e}"); }
     }
 
     /// <summary>Puts the tween at a time from its start (delay included).</summary>
-    internal virtual void Goto(float time)
+    internal void Goto(float time)
     {
         if (time < _delay) return;
-        if (!_started)
-        {
-            _started = true;
-            Begin();
-        }
         float local = time - _delay;
+        int loop;
         float t;
-        if (_duration <= 0f) t = 1f;
+        if (_duration <= 0f)
+        {
+            loop = Math.Max(_loops, 1) - 1;
+            t = 1f;
+        }
+        else if (_loops > 0 && local >= _duration * _loops - EndTolerance)
+        {
+            loop = _loops - 1;
+            t = 1f;
+        }
         else
         {
-            int loop = (int)(local / _duration);
-            if (_loops > 0 && loop >= _loops) { loop = _loops - 1; t = 1f; }
-            else t = (local - loop * _duration) / _duration;
-            if (_loopType == LoopType.PingPong && (loop & 1) == 1) t = 1f - t;
+            loop = (int)(local / _duration);
+            t = Math.Clamp((local - loop * _duration) / _duration, 0f, 1f);
         }
+        ApplyPass(loop, t);
+    }
+
+    /// <summary>Shows pass <paramref name="loop"/> at progress <paramref name="t"/> (0..1, before easing and ping-pong).</summary>
+    private protected virtual void ApplyPass(int loop, float t)
+    {
+        EnsureStarted();
+        if (_loopType == LoopType.PingPong && (loop & 1) == 1) t = 1f - t;
         Apply(Easing.Evaluate(_ease, t), t);
+    }
+
+    private protected void EnsureStarted()
+    {
+        if (_started) return;
+        _started = true;
+        Begin();
+    }
+
+    /// <summary>Back to the start of a replay inside a looping sequence: not done, start values kept.</summary>
+    internal virtual void Rewind()
+    {
+        IsDone = false;
+        IsKilled = false;
+        if (_started) ApplyPass(0, 0f);
     }
 
     /// <summary>Captures start values.</summary>

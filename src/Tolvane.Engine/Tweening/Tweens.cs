@@ -7,7 +7,16 @@ public sealed class Tweens
     readonly List<Tween> _adding = new();
     bool _advancing;
 
-    public int Count => _active.Count + _adding.Count;
+    /// <summary>Tweens still playing on their own (parts of a sequence count as their sequence).</summary>
+    public int Count => CountLive(_active) + CountLive(_adding);
+
+    static int CountLive(List<Tween> list)
+    {
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].IsDone && list[i].Parent == null) n++;
+        return n;
+    }
 
     internal void Add(Tween t)
     {
@@ -15,19 +24,27 @@ public sealed class Tweens
         else _active.Add(t);
     }
 
-    internal void Remove(Tween t)
-    {
-        if (!_adding.Remove(t)) _active.Remove(t);
-    }
-
     internal void Advance(float scaledDt, float unscaledDt)
     {
         _advancing = true;
-        for (int i = 0; i < _active.Count; i++) _active[i].Tick(scaledDt, unscaledDt);
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var t = _active[i];
+            if (t.IsDone || t.Parent != null) continue;
+            try { t.Tick(scaledDt, unscaledDt); }
+            catch (Exception e)
+            {
+                Log.Error("engine", $"tween on '{t.Target?.name}' threw and was killed: {e}");
+                t.MarkKilled();
+            }
+        }
         _advancing = false;
         int w = 0;
         for (int i = 0; i < _active.Count; i++)
-            if (!_active[i].IsDone) _active[w++] = _active[i];
+        {
+            var t = _active[i];
+            if (!t.IsDone && t.Parent == null) _active[w++] = t;
+        }
         _active.RemoveRange(w, _active.Count - w);
         if (_adding.Count > 0)
         {
@@ -36,6 +53,7 @@ public sealed class Tweens
         }
     }
 
+    /// <summary>Kills every tween working on the object (not its children); a sequence with a part on it goes whole.</summary>
     public void KillTarget(SceneObject target, bool complete = false)
     {
         Kill(_active, target, complete, tree: false);
@@ -54,7 +72,7 @@ public sealed class Tweens
         for (int i = 0; i < list.Count; i++)
         {
             var t = list[i];
-            if (t.IsDone) continue;
+            if (t.IsDone || t.Parent != null) continue;
             if (Matches(t, target, tree)) t.Kill(complete);
         }
     }
@@ -62,16 +80,14 @@ public sealed class Tweens
     static bool Matches(Tween t, SceneObject target, bool tree)
     {
         if (t.Target != null && (t.Target == target || (tree && t.Target.transform.IsChildOf(target.transform)))) return true;
-        if (t is Sequence s)
-        {
-            if (s.ContainsTarget(target)) return true;
-        }
-        return false;
+        return t is Sequence s && s.ContainsTarget(target, tree);
     }
 
     public void KillAll()
     {
-        for (int i = 0; i < _active.Count; i++) _active[i].Kill();
-        for (int i = 0; i < _adding.Count; i++) _adding[i].Kill();
+        for (int i = 0; i < _active.Count; i++)
+            if (_active[i].Parent == null) _active[i].Kill();
+        for (int i = 0; i < _adding.Count; i++)
+            if (_adding[i].Parent == null) _adding[i].Kill();
     }
 }

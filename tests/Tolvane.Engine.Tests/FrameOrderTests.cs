@@ -1,0 +1,104 @@
+using System.Collections;
+using Tolvane.Engine;
+
+namespace Tolvane.Engine.Tests;
+
+public class FrameOrderTests
+{
+    static IEnumerator Ticks(EventLog log, string name)
+    {
+        while (true)
+        {
+            log.Add(name);
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void A_frame_runs_its_phases_in_the_fixed_order()
+    {
+        var log = new EventLog();
+        var platform = new RecordingPlatform(log);
+        using var host = EngineHost.Create(TestHosts.Options(), platform);
+
+        var a = TestHosts.AddProbe(log, "A");
+        var victim = TestHosts.AddProbe(log, "V");
+        host.Step();
+
+        // Everything below acts in frame 2.
+        var b = TestHosts.AddProbe(log, "B");
+        b.OnStart = p => p.Record(Input.PointerPressed ? "sees-input" : "no-input");
+        platform.PressPointerOnNextPoll = true;
+        a.StartRoutine(Ticks(log, "routine"));
+        Scheduler.RunRoutine(Ticks(log, "scheduler"));
+        Tween.Float(0f, 1f, 10f, _ => log.Add("tween"));
+        a.OnUpdate = _ => SceneObject.Destroy(victim.gameObject);
+        host.Step();
+
+        string[] expected =
+        {
+            "poll", "B.Start", "B.sees-input",
+            "A.Update", "V.Update", "B.Update",
+            "routine", "scheduler", "tween",
+            "A.LateUpdate", "V.LateUpdate", "B.LateUpdate",
+            "V.OnDisable", "V.OnDestroy",
+            "draw",
+        };
+        Assert.Equal(expected, log.Names(frame: 2));
+    }
+
+    // Each letter is a probe, created in the order written; the layout says where it lives.
+    [Theory]
+    [InlineData("ABC", "separate roots")]
+    [InlineData("CAB", "separate roots")]
+    [InlineData("BCA", "each under the previous")]
+    [InlineData("CBA", "all on one object")]
+    [InlineData("ABC", "each made the parent of the previous")]
+    public void Start_Update_and_LateUpdate_run_in_creation_order(string order, string layout)
+    {
+        using var host = TestHosts.Create();
+        var log = new EventLog();
+        SceneObject? previous = null;
+        var shared = new SceneObject("shared");
+        foreach (char c in order)
+        {
+            string id = c.ToString();
+            SceneObject obj = layout switch
+            {
+                "all on one object" => shared,
+                "each under the previous" => new SceneObject(id, previous?.transform),
+                _ => new SceneObject(id),
+            };
+            obj.AddComponent(new Probe(log, id));
+            if (layout == "each made the parent of the previous" && previous != null)
+                previous.transform.SetParent(obj.transform);
+            previous = obj;
+        }
+        log.Clear();
+
+        host.Step();
+        host.Step();
+
+        string Hook(string hook) => string.Concat(Array.ConvertAll(Array.FindAll(log.Names(), e => e.EndsWith("." + hook)), e => e[..1]));
+        Assert.Equal(order, Hook("Start"));
+        Assert.Equal(order + order, Hook("Update"));
+        Assert.Equal(order + order, Hook("LateUpdate"));
+    }
+
+    [Fact]
+    public void Object_routines_resume_in_start_order_across_objects()
+    {
+        using var host = TestHosts.Create();
+        var log = new EventLog();
+        var first = new SceneObject("first").AddComponent<RoutineHost>();
+        var second = new SceneObject("second").AddComponent<RoutineHost>();
+        second.StartRoutine(Ticks(log, "second"));
+        first.StartRoutine(Ticks(log, "first"));
+        second.StartRoutine(Ticks(log, "second-again"));
+        log.Clear();
+
+        host.Step();
+
+        Assert.Equal(new[] { "second", "first", "second-again" }, log.Names());
+    }
+}

@@ -1,0 +1,41 @@
+using Tolvane.Engine;
+
+namespace Tolvane.Engine.Tests;
+
+/// <summary>Headless hosts on fresh data folders, removed when the test run ends.</summary>
+public static class TestHosts
+{
+    static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-engine-tests-{Environment.ProcessId}");
+    static int _next;
+
+    static TestHosts()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(Root, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        };
+    }
+
+    /// <summary>A folder path that does not exist yet.</summary>
+    public static string FreshFolder() => Path.Combine(Root, Interlocked.Increment(ref _next).ToString());
+
+    public static HostOptions Options(int frameRate = 50) =>
+        new() { DataFolder = FreshFolder(), TargetFrameRate = frameRate, Seed = 7 };
+
+    public static EngineHost Create(int frameRate = 50) => EngineHost.CreateHeadless(Options(frameRate));
+
+    /// <summary>A new root object with a probe on it.</summary>
+    public static Probe AddProbe(EventLog log, string id, Transform? parent = null)
+    {
+        var obj = new SceneObject(id, parent);
+        return obj.AddComponent(new Probe(log, id));
+    }
+
+    /// <summary>Steps until the condition holds; fails naming what was awaited.</summary>
+    public static void StepUntil(this EngineHost host, Func<bool> condition, float maxSeconds, string awaited)
+    {
+        Assert.True(host.StepUntil(condition, maxSeconds), $"timed out after {maxSeconds} s waiting for {awaited}");
+    }
+}
