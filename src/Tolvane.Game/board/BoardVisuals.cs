@@ -14,9 +14,10 @@ public static class BoardVisuals
         Scratch.Clear();
     }
 
+    /// <summary>The object's own picture: on the object, or on its "Body" child for pieces.</summary>
     public static void SetColor(SceneObject root, Color color)
     {
-        var own = root.GetComponent<SpriteRenderer>();
+        var own = root.GetComponent<SpriteRenderer>() ?? root.transform.Find(Chip.BodyName)?.gameObject.GetComponent<SpriteRenderer>();
         if (own != null) own.color = color;
     }
 

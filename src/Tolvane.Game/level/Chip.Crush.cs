@@ -74,6 +74,7 @@ public partial class Chip
     {
         if (effect == null) return;
         effect.transform.position = position;
+        effect.GetComponent<ParticleBurst>()?.Play();
         GamePools.PoolGameEffect.Despawn(effect, despawnSeconds);
     }
 }

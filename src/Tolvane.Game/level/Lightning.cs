@@ -25,6 +25,7 @@ public sealed class Lightning : Behaviour
 
     const float BendSpread = 0.1f;
     const float FadeOutSeconds = 0.25f;
+    const float LineWidth = 4f;
     Vector3[] _points = Array.Empty<Vector3>();
 
     /// <summary>Makes a lightning from <paramref name="startObj"/> to <paramref name="endObj"/> under the board, one unit nearer the viewer.</summary>
@@ -51,6 +52,8 @@ public sealed class Lightning : Behaviour
         bendPoint = new Vector3[bend];
         _points = new Vector3[bend + 2];
         if (line == null) return;
+        line.useWorldSpace = true;
+        line.width = LineWidth;
         line.color = color;
         line.sortingLayerName = sortingLayer;
         line.sortingOrder = sortingOrder;
@@ -83,7 +86,7 @@ public sealed class Lightning : Behaviour
         _points[0] = a;
         for (int i = 1; i <= bend; i++) _points[i] = a + (b - a) * i / (bend + 1) + bendPoint[i - 1];
         _points[bend + 1] = b;
-        line?.SetWorldPoints(_points);
+        line?.SetPoints(_points);
     }
 
     /// <summary>The drawn points, from start to end, in world space.</summary>

@@ -54,15 +54,53 @@ public static class BoardContent
     /// </summary>
     public static BoardSceneObjects CreateBoardObjects(Transform? parent)
     {
+        RegisterSortingLayers();
         var gameMain = new SceneObject("GameMain", parent).AddComponent<GameMain>();
         gameMain.enabled = false;
         var catalogue = new SceneObject("ContentAssistant", parent).AddComponent<ContentAssistant>();
         RegisterCatalogue(catalogue);
         catalogue.CheckRequired(BoardContentNames.RequiredByBuild, "the board build");
         RegisterPooledPieces(EngineHost.Current.Templates);
+        RegisterCrushEffects(EngineHost.Current.Templates);
         var board = new SceneObject("BoardManager", parent).AddComponent<BoardManager>();
         var animation = new SceneObject("AnimationAssistant", parent).AddComponent<AnimationAssistant>();
         return new BoardSceneObjects(gameMain, board, catalogue, animation);
+    }
+
+    /// <summary>The board's layers, bottom first, above whatever the game registered before.</summary>
+    public static void RegisterSortingLayers()
+    {
+        SortingLayers.Register(BoardSprites.LayerBoard);
+        SortingLayers.Register(BoardSprites.LayerBlock);
+        SortingLayers.Register(BoardSprites.LayerEffect);
+    }
+
+    /// <summary>The crush bursts of the plain pieces, in the "GameEffect" pool.</summary>
+    public static void RegisterCrushEffects(Templates templates)
+    {
+        for (int colour = 0; colour < MapData.MaxBlockColor; colour++)
+        {
+            int c = colour;
+            templates.Register(SpawnStringEffect.Get((SpawnStringEffectType)((int)SpawnStringEffectType.SimpleChipCrushRed + c)), p => CrushBurst(p, c));
+        }
+    }
+
+    static SceneObject CrushBurst(Transform? parent, int colour)
+    {
+        var root = new SceneObject("Crush", parent);
+        var burst = root.AddComponent<ParticleBurst>();
+        burst.count = 14;
+        burst.minSpeed = 80f;
+        burst.maxSpeed = 220f;
+        burst.gravity = new Vector2(0f, -420f);
+        burst.minLifetime = 0.35f;
+        burst.maxLifetime = 0.7f;
+        burst.startSize = 16f;
+        burst.endSize = 2f;
+        burst.sprite = BoardSprites.Spark;
+        burst.palette = BoardSprites.CrushPalette(colour);
+        burst.sortingLayerName = BoardSprites.LayerEffect;
+        return root;
     }
 
     static SceneObject Cell(Transform? parent, string name, string background)

@@ -1,3 +1,5 @@
+using Tolvane.Engine;
+
 namespace Tolvane;
 
 /// <summary>
@@ -35,4 +37,17 @@ public static class BoardSprites
 
     /// <summary>Crush burst of a plain piece.</summary>
     public const string Spark = "Fx/Spark";
+
+    // Base, light and dark of each colour: the crush bursts draw from them.
+    static readonly Color[][] Palettes =
+    {
+        new[] { Color.Hex("#E8343B"), Color.Hex("#FF8A8E"), Color.Hex("#8E1116") },
+        new[] { Color.Hex("#FF8A1F"), Color.Hex("#FFC27A"), Color.Hex("#A24A00") },
+        new[] { Color.Hex("#FFD21F"), Color.Hex("#FFF08A"), Color.Hex("#A37F00") },
+        new[] { Color.Hex("#3DBE4B"), Color.Hex("#9BEA8F"), Color.Hex("#16702A") },
+        new[] { Color.Hex("#2F8CFF"), Color.Hex("#96C8FF"), Color.Hex("#0F4AA6") },
+        new[] { Color.Hex("#9B4DFF"), Color.Hex("#CFA6FF"), Color.Hex("#561C9E") },
+    };
+
+    public static Color[] CrushPalette(int colour) => (Color[])Palettes[Math.Clamp(colour, 0, Palettes.Length - 1)].Clone();
 }
