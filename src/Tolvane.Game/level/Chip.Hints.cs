@@ -26,6 +26,7 @@ public partial class Chip
     public virtual void OnClick()
     {
         if (isPlayingClickAnimation) return;
+        if (PopupManager.HasInstance && PopupManager.Instance.CurrentPopup != null) return;
         if (_body != null) Tween.PunchScale(_body, new Vector3(0.2f, 0.2f, 0f), ClickReactionSeconds * 0.8f, 6);
         isPlayingClickAnimation = true;
         var gm = GameMain.main;

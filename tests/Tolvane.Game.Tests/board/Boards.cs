@@ -19,3 +19,76 @@ public static class Boards
         E E E E E
         E E E E E";
 }
+
+/// <summary>Match-test boards: red (N1, colour 0) lines in a checker of yellow and green that matches nothing.</summary>
+public static class MatchBoards
+{
+    public const string RowOfThree = @"
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N1 N1 N1 N4 N3";
+
+    public const string RowOfFive = @"
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N1 N1 N1 N1 N1";
+
+    public const string ColumnOfFour = @"
+        N3 N4 N3 N4 N3
+        N1 N3 N4 N3 N4
+        N1 N4 N3 N4 N3
+        N1 N3 N4 N3 N4
+        N1 N4 N3 N4 N3";
+
+    /// <summary>Two to the left of (2, 0) and two above it.</summary>
+    public const string Ell = @"
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N3 N4 N1 N4 N3
+        N4 N3 N1 N3 N4
+        N1 N1 N1 N4 N3";
+
+    /// <summary>Row y = 1 all red, with red above and below (2, 1).</summary>
+    public const string Plus = @"
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N3 N4 N1 N4 N3
+        N1 N1 N1 N1 N1
+        N4 N3 N1 N3 N4";
+
+    /// <summary>(1, 0) between two reds, one red above it, then yellow.</summary>
+    public const string RowWithOneAbove = @"
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N4 N3 N4 N3 N4
+        N3 N1 N3 N4 N3
+        N1 N1 N1 N3 N4";
+
+    /// <summary>Four reds in a row with a hole in the fourth place.</summary>
+    public const string RowWithHole = @"
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N1 N1 N1 0 N1";
+
+    /// <summary>Five reds in a row; the test closes or empties cells of it.</summary>
+    public const string RowOfFour = @"
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N1 N1 N1 N1 N3";
+
+    /// <summary>Red at (3, 1) falls into the empty (3, 0) after the three reds of the bottom row.</summary>
+    public const string RowWithFallingFourth = @"
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N1 N4
+        N1 N1 N1 E N3";
+}
