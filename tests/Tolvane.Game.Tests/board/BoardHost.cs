@@ -63,8 +63,12 @@ public sealed class BoardHost : IDisposable
     public void StepUntil(Func<bool> condition, float maxSeconds, string awaited) =>
         Assert.True(Host.StepUntil(condition, maxSeconds), $"timed out after {maxSeconds} s waiting for {awaited}");
 
-    /// <summary>Steps until nothing falls, is marked or animates.</summary>
-    public void Settle(float maxSeconds = 5f) => StepUntil(() => Game.CanIWait(), maxSeconds, "the board to settle");
+    /// <summary>Steps at least one frame, then until nothing falls, is marked or animates.</summary>
+    public void Settle(float maxSeconds = 5f)
+    {
+        Host.Step();
+        StepUntil(() => Game.CanIWait(), maxSeconds, "the board to settle");
+    }
 
     public Slot Cell(int x, int y) => Board.GetSlot(x, y) ?? throw new InvalidOperationException($"no cell at ({x}, {y})");
 

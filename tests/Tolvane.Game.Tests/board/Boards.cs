@@ -92,3 +92,55 @@ public static class MatchBoards
         N4 N3 N4 N1 N4
         N1 N1 N1 E N3";
 }
+
+/// <summary>Gravity boards. Holes around them make every cell shaded, so diagonal slides are allowed.</summary>
+public static class GravityBoards
+{
+    /// <summary>The piece at (1, 2) stands above the empty (1, 1); (0, 1) is empty with nothing above it.</summary>
+    public const string FallOrSlide = @"
+        0  N2 N3
+        E  E  N1
+        N3 N1 N2";
+
+    /// <summary>As <see cref="FallOrSlide"/>, with the top piece's drop locked.</summary>
+    public const string FallOrSlideLocked = @"
+        0  N2:DDL N3
+        E  E      N1
+        N3 N1     N2";
+
+    /// <summary>As <see cref="FallOrSlide"/>, with a piece above the slide target (0, 1).</summary>
+    public const string SlideTargetFed = @"
+        N4 N2 N3
+        E  E  N1
+        N3 N1 N2";
+
+    /// <summary>(0, 1) drops to the right into the full (1, 1); its slides are (1, 0), fed from above, and (1, 2).</summary>
+    public const string DropRight = @"
+        0     E
+        N1:DR N2
+        0     E";
+
+    /// <summary>A piece over a paused cell with both diagonal cells open.</summary>
+    public const string BothDiagonalsOpen = @"
+        0 N1 0
+        E E  E";
+
+    /// <summary>One piece above one empty cell.</summary>
+    public const string OneStep = @"
+        N1
+        E";
+
+    /// <summary>One piece on top of an empty column of eight cells.</summary>
+    public const string LongColumn = @"
+        N1
+        E
+        E
+        E
+        E
+        E
+        E
+        E
+        E";
+
+    public static readonly string Full9x9 = string.Join("\n", Enumerable.Repeat("R R R R R R R R R", 9));
+}
