@@ -144,3 +144,32 @@ public static class GravityBoards
 
     public static readonly string Full9x9 = string.Join("\n", Enumerable.Repeat("R R R R R R R R R", 9));
 }
+
+/// <summary>Generator and teleport boards.</summary>
+public static class GeneratorBoards
+{
+    /// <summary>One generator over one cell; the generator may also release bring-down objects.</summary>
+    public const string BringDownColumn = @"
+        E:G:BDS
+        N1";
+
+    /// <summary>A special generator at (0, 1): red 70, orange 0, rainbow bomb 30.</summary>
+    public static readonly BoardFixture SpecialTable = new(@"
+        E:GS
+        N1", Drop: "GS|01=N1-70:N2-0:N0W-30");
+
+    /// <summary>A scripted generator at (0, 1) whose first seven pieces are orange, yellow, random, green, blue, purple, red.</summary>
+    public static readonly BoardFixture ScriptedList = new(@"
+        E:G
+        N1", Drop: "01=N2:N3:0:N4:N5:N6:N1");
+
+    /// <summary>A generator whose cell drops to the left.</summary>
+    public const string DropsLeft = @"
+        E:G:DL N1
+        N1     N2";
+
+    /// <summary>The piece at (0, 1) stands on a teleport to the empty (2, 1).</summary>
+    public const string TeleportAcross = @"
+        N1 0 E
+        N2 0 N3";
+}
