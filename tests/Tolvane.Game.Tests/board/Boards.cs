@@ -173,3 +173,15 @@ public static class GeneratorBoards
         N1 0 E
         N2 0 N3";
 }
+
+/// <summary>Factory boards.</summary>
+public static class FactoryBoards
+{
+    /// <summary>Red at (0, 0), an empty cell with nothing above at (1, 0), a hole at (2, 0).</summary>
+    public const string RedEmptyHole = @"
+        N3 0 N3
+        N1 E 0";
+
+    /// <summary>Only yellow is drawn at random.</summary>
+    public static readonly BoardFixture YellowOnly = new(RedEmptyHole, ColourWeights: "0,0,10,0,0,0");
+}
