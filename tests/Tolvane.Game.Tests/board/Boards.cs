@@ -185,3 +185,63 @@ public static class FactoryBoards
     /// <summary>Only yellow is drawn at random.</summary>
     public static readonly BoardFixture YellowOnly = new(RedEmptyHole, ColourWeights: "0,0,10,0,0,0");
 }
+
+/// <summary>Walls, tunnels, drop walls and feeding chains.</summary>
+public static class LinkBoards
+{
+    public const string WallAtColumnZero = @"
+        R    R R
+        R    R R
+        R:WH R R";
+
+    /// <summary>A wall between (1, 1) and (2, 1).</summary>
+    public const string WallInTheMiddle = @"
+        R R    R
+        R R:WV R
+        R R    R";
+
+    /// <summary>Two walls meeting at the corner of (1, 1), and a tunnel next to them.</summary>
+    public const string CornerWalls = @"
+        R R       R
+        R R:WH:WV R
+        R R:TN1   R";
+
+    /// <summary>A wall whose right-hand cell is a hole.</summary>
+    public const string WallIntoHole = @"
+        R    R
+        R:WV 0";
+
+    /// <summary>A tunnel of shape 3 at (1, 1).</summary>
+    public const string Tunnel3 = @"
+        R R     R
+        R R:TN3 R
+        R R     R";
+
+    /// <summary>(1, 1) is fed from above (drops down) and from the left (drops right).</summary>
+    public const string TwoFeeders = @"
+        R    R R
+        R:DR E R
+        R    R R";
+
+    /// <summary>Four empty cells whose drop directions go round in a loop.</summary>
+    public const string FeedingLoop = @"
+        E:DD E:DL
+        E:DR E:DU";
+}
+
+/// <summary>Layer boards.</summary>
+public static class LayerBoards
+{
+    public const string RockCandy = @"
+        R    R
+        R:B2 R:B1";
+
+    public const string Plain = @"
+        R R R
+        R R R";
+
+    public const string MilkTiles = @"
+        R    R    R
+        R:MK R    R
+        R:MK R:MK R";
+}
