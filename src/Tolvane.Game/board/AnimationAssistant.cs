@@ -20,7 +20,7 @@ public partial class AnimationAssistant : Behaviour
     public float swapDuration = 0.2f;
 
     /// <summary>A swap routine runs; a second swap is refused meanwhile.</summary>
-    public bool Swaping { get; internal set; }
+    public bool Swaping { get; set; }
 
     const float TeleportScaleSpeed = 10f;
     const float TeleportRegrowFrom = 0.2f;

@@ -245,3 +245,20 @@ public static class LayerBoards
         R:MK R    R
         R:MK R:MK R";
 }
+
+/// <summary>Board-build boards.</summary>
+public static class BuildBoards
+{
+    /// <summary>A crunky block of level 2 at (1, 0) and a jailed red piece at (0, 0).</summary>
+    public const string WithObstacles = @"
+        R     R    R
+        N1:O1 O2.2 R";
+
+    public const string BringDownMarks = @"
+        E:G:BDS R
+        R:BDE   R";
+
+    public const string BadColour = @"
+        N7 R
+        R  R";
+}
