@@ -44,7 +44,11 @@ public partial class BoardManager
         boardData.InitForGamePlay();
         var gm = GameMain.main;
         gm?.ResetBoard();
-        if (CurrentMapIndex == 0) gm?.Reset();
+        if (CurrentMapIndex == 0)
+        {
+            gm?.Reset();
+            WarmPiecePool();
+        }
 
         GenerateSlots();
         GenerateBlocks();
@@ -87,6 +91,7 @@ public partial class BoardManager
         listWall.Clear();
         listCowBell.Clear();
         ClearObstacleLists();
+        ClearSteppedCells();
     }
 
     public void GenerateSlots()
@@ -164,6 +169,7 @@ public partial class BoardManager
                 }
                 cell.isSafeObs = data.safeObsSlot[x, y];
                 slots[SlotKey(x, y)] = cell;
+                AddSteppedCell(cell);
             }
         }
 
