@@ -226,8 +226,12 @@ public partial class MapData
             if (MapToolManager.IsMapToolScene)
             {
                 // In the editor the popup "Error" / "Sorry, Map board data is lost" goes with this reset.
+                // This record is reset too: the editor's level change makes it the working level, which must
+                // not be left half read (goals of the row, no sub-maps).
                 Tolvane.Engine.Log.Error("level", $"level {newGid}: Sorry, Map board data is lost");
                 MapToolManager.Instance!.MapDataReset();
+                Reset();
+                MapToolReset();
                 return;
             }
             throw new LevelDataException(newGid, 0, "map_count", -1, "the level has no sub-map rows");
