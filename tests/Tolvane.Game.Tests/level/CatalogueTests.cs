@@ -162,3 +162,56 @@ public class CatalogueTests : IDisposable
         Assert.Null(SpawnStringBlock.GetSpawnBlockObject(SpawnStringBlockType.SmallCandy));
     }
 }
+
+[Collection(LevelStateCollection.Name)]
+public class ParticleEffectTests : IDisposable
+{
+    readonly TempHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    static void RegisterParticleTemplate() =>
+        EngineHost.Current.Templates.Register("EffSimpleRemoveR", parent =>
+        {
+            var obj = new SceneObject("EffSimpleRemoveR", parent);
+            obj.AddComponent<ParticleEffect>().lifetimeSeconds = 0.5f;
+            return obj;
+        });
+
+    [Fact]
+    public void A_pooled_particle_effect_returns_to_its_pool_when_it_has_played()
+    {
+        RegisterParticleTemplate();
+        var obj = SpawnStringEffect.GetSpawnEffectObjectSimpleChipCrush(0)!;
+
+        _host.Host.StepSeconds(0.4f);
+        Assert.True(GamePools.PoolGameEffect.IsSpawned(obj), "returned before its lifetime");
+        Assert.True(_host.Host.StepUntil(() => !GamePools.PoolGameEffect.IsSpawned(obj), 0.3f), "not returned after its lifetime");
+        Assert.True(obj.IsAlive());
+    }
+
+    [Fact(Skip = "engine: SetActive(false) on the object itself leaves its components enabled (PropagateActive returns at the root), so a respawned object never runs OnEnable again")]
+    public void A_respawned_particle_effect_plays_its_lifetime_again()
+    {
+        RegisterParticleTemplate();
+        for (int spawn = 0; spawn < 2; spawn++)
+        {
+            var obj = SpawnStringEffect.GetSpawnEffectObjectSimpleChipCrush(0)!;
+            Assert.True(_host.Host.StepUntil(() => !GamePools.PoolGameEffect.IsSpawned(obj), 1f), $"spawn {spawn} was not returned");
+            Assert.False(obj.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void An_unpooled_particle_effect_is_destroyed_and_one_told_to_stay_stays()
+    {
+        var loose = new SceneObject("Loose");
+        loose.AddComponent<ParticleEffect>().lifetimeSeconds = 0.2f;
+        var kept = new SceneObject("Kept");
+        var keep = new ParticleEffect { killAfterLifetime = false };
+        kept.AddComponent(keep);
+
+        Assert.True(_host.Host.StepUntil(() => !loose.IsAlive(), 1f), "the unpooled effect was not destroyed");
+        Assert.True(kept.IsAlive() && kept.activeSelf);
+    }
+}
