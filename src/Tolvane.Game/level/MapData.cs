@@ -238,6 +238,9 @@ public partial class MapData
         }
         for (int i = 0; i < maps.Length; i++)
             if (maps[i] != null) listBoardData.Add(new MapBoardData(maps[i]!));
+        // An array without a single row is as lost as no array: play would fall back to an empty default board.
+        if (listBoardData.Count == 0 && !MapToolManager.IsMapToolScene)
+            throw new LevelDataException(newGid, 0, "map_count", -1, $"none of its {maps.Length} sub-map rows is present");
 
         ReadModeText(row.map_mode);
         isNewLevel = false;

@@ -153,9 +153,12 @@ public class LevelRecordTests : IDisposable
     [Fact]
     public void Cached_level_without_its_sub_maps_fails_outside_the_editor()
     {
-        Cache(new[] { Level(6) });
-        var error = Assert.Throws<LevelDataException>(() => new MapData(6));
-        Assert.Equal((6, "map_count"), (error.Gid, error.Field));
+        Cache(new[] { Level(6), Level(7, mapCount: 2), Level(8, mapCount: 0) }, Map(7, 3), Map(8, 1));
+        foreach (int gid in new[] { 6, 7, 8 })
+        {
+            var error = Assert.Throws<LevelDataException>(() => new MapData(gid));
+            Assert.Equal((gid, "map_count"), (error.Gid, error.Field));
+        }
     }
 
     [Fact]
