@@ -61,8 +61,11 @@ public static class Log
         }
     }
 
-    /// <summary>Appends every following line to the file (null stops it). Failure to open is logged, not thrown.</summary>
-    public static void SetFile(string? path)
+    /// <summary>
+    /// Appends every following line to the file (null stops it); with <paramref name="writeKeptLines"/> the
+    /// lines kept so far go first. Failure to open is logged, not thrown.
+    /// </summary>
+    public static void SetFile(string? path, bool writeKeptLines = false)
     {
         lock (_gate)
         {
@@ -72,6 +75,8 @@ public static class Log
             try
             {
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                if (writeKeptLines)
+                    for (int i = 0; i < _lines.Count; i++) _file.WriteLine(_lines[i].ToString());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

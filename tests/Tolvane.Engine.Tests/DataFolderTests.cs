@@ -57,4 +57,24 @@ public class DataFolderTests
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
         }
     }
+
+    [Fact]
+    public void Without_a_home_folder_the_default_data_folder_is_refused_rather_than_made_relative()
+    {
+        string? home = Environment.GetEnvironmentVariable("HOME");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            Environment.SetEnvironmentVariable("HOME", Path.Combine(TestHosts.FreshFolder(), "no-such-home"));
+
+            Assert.Throws<DataFolderException>(() => EngineHost.CreateHeadless(TestHosts.Options() with { DataFolder = null }));
+            Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, ".local", "share", "tolvane")));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("HOME", home);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        }
+    }
 }

@@ -77,4 +77,25 @@ public class HostTests
         Assert.Same(child, root.Find("button"));
         Assert.Throws<InvalidOperationException>(() => host.Scenes.LoadAdditive("NoSuchScene"));
     }
+
+    [Fact]
+    public void Sibling_order_can_be_changed_for_children_and_for_scene_roots()
+    {
+        using var host = TestHosts.Create();
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var c = new SceneObject("c");
+        var x = new SceneObject("x", a.transform);
+        var y = new SceneObject("y", a.transform);
+
+        c.transform.SetAsFirstSibling();
+        x.transform.SetAsLastSibling();
+
+        var roots = host.Scenes.Persistent;
+        Assert.Equal("c a b", string.Join(" ", Enumerable.Range(0, roots.RootCount).Select(i => roots.GetRoot(i).name)));
+        Assert.Equal(2, b.transform.GetSiblingIndex());
+        Assert.Equal("y x", $"{a.transform.GetChild(0).gameObject.name} {a.transform.GetChild(1).gameObject.name}");
+        SceneObject.DestroyNow(b);
+        Assert.Throws<InvalidOperationException>(() => y.transform.SetParent(b.transform));
+    }
 }

@@ -87,6 +87,13 @@ public abstract class Behaviour : EngineObject
     internal void LogHookFailure(string hookName, Exception e) =>
         Log.Error("engine", $"{GetType().Name}.{hookName} on '{name}' threw: {e}");
 
+    /// <summary>Runs a hook of an engine component, logging a failure. A method group makes a delegate: not for per-frame paths.</summary>
+    internal void Guard(Action hook, string hookName)
+    {
+        try { hook(); }
+        catch (Exception e) { LogHookFailure(hookName, e); }
+    }
+
     internal void DestroySelf()
     {
         if (_destroyed) return;

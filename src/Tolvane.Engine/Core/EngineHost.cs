@@ -76,7 +76,10 @@ public sealed class EngineHost : IDisposable
         Clock.TargetFrameRate = options.TargetFrameRate;
         GameRandom.Seed(options.Seed);
 
-        string data = options.DataFolder ?? AppPaths.DefaultDataFolder();
+        string data = options.DataFolder != null ? Path.GetFullPath(options.DataFolder) : AppPaths.DefaultDataFolder();
+        // Without a home folder the default comes out relative: it would land in whatever folder we run from.
+        if (!Path.IsPathRooted(data))
+            throw new DataFolderException($"no home folder for the data folder '{data}': set HOME or XDG_DATA_HOME, or give a data folder");
         PrepareDataFolder(data);
         AppPaths.DataFolder = data;
         AppPaths.ResourcesFolder = options.ResourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources");

@@ -24,6 +24,12 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        if (!_roots.Remove(obj)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
+    }
     internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
 
     public override string ToString() => Name;

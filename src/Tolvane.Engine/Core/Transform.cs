@@ -33,9 +33,14 @@ public sealed class Transform
 
     public int GetSiblingIndex() => _parent == null ? gameObject.Scene?.IndexOfRoot(gameObject) ?? 0 : _parent._children.IndexOf(this);
 
+    /// <summary>Moves the object among its siblings (the scene's roots for a root object); later siblings draw on top.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (_parent == null) return;
+        if (_parent == null)
+        {
+            gameObject.Scene?.MoveRoot(gameObject, index);
+            return;
+        }
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
     }
@@ -47,6 +52,8 @@ public sealed class Transform
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == _parent) return;
+        if (newParent != null && !newParent.gameObject.IsAlive())
+            throw new InvalidOperationException($"cannot parent '{gameObject.name}' under destroyed '{newParent.gameObject.name}'");
         for (var t = newParent; t != null; t = t._parent)
             if (t == this) throw new InvalidOperationException($"cannot parent '{gameObject.name}' under its own descendant");
 

@@ -226,14 +226,21 @@ public partial class MapData
             if (MapToolManager.IsMapToolScene)
             {
                 // In the editor the popup "Error" / "Sorry, Map board data is lost" goes with this reset.
+                // This record is reset too: the editor's level change makes it the working level, which must
+                // not be left half read (goals of the row, no sub-maps).
                 Tolvane.Engine.Log.Error("level", $"level {newGid}: Sorry, Map board data is lost");
                 MapToolManager.Instance!.MapDataReset();
+                Reset();
+                MapToolReset();
                 return;
             }
             throw new LevelDataException(newGid, 0, "map_count", -1, "the level has no sub-map rows");
         }
         for (int i = 0; i < maps.Length; i++)
             if (maps[i] != null) listBoardData.Add(new MapBoardData(maps[i]!));
+        // An array without a single row is as lost as no array: play would fall back to an empty default board.
+        if (listBoardData.Count == 0 && !MapToolManager.IsMapToolScene)
+            throw new LevelDataException(newGid, 0, "map_count", -1, $"none of its {maps.Length} sub-map rows is present");
 
         ReadModeText(row.map_mode);
         isNewLevel = false;

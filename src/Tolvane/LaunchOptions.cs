@@ -1,0 +1,21 @@
+namespace Tolvane.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public bool Status { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Level { get; init; }
+    public bool Editor { get; init; }
+    public bool Bot { get; init; }
+    public (int First, int Last)? Levels { get; init; }
+    public int? Games { get; init; }
+    public bool Random { get; init; }
+    public bool Gallery { get; init; }
+    public bool CheckLevels { get; init; }
+}
