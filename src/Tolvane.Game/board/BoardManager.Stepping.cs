@@ -34,8 +34,10 @@ public partial class BoardManager
 
     internal void RemoveSteppedChip(Chip chip) => _chipSteps.Remove(chip);
 
-    /// <summary>Pieces in the frame order, for tests and tools.</summary>
+    /// <summary>The pieces in play, in the frame order.</summary>
     public int SteppedChipCount => _chipSteps.Count;
+
+    public Chip GetSteppedChip(int index) => _chipSteps[index];
 
     protected override void Update()
     {
