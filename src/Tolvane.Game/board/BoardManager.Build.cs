@@ -38,7 +38,7 @@ public partial class BoardManager
     void BuildBoard()
     {
         RemoveBoard();
-        var level = MapData.main ?? throw new InvalidOperationException("no current level to build a board from");
+        var level = MapData.main;
         boardData = level.CurrentMapBoardData;
         BoardDataCheck.Refuse(boardData, level);
         boardData.InitForGamePlay();
@@ -97,7 +97,7 @@ public partial class BoardManager
     public void GenerateSlots()
     {
         var data = boardData;
-        var level = MapData.main!;
+        var level = MapData.main;
         var group = new SceneObject("Slots", transform);
         slotGroup = group;
         group.transform.position = BoardCentre(data);
