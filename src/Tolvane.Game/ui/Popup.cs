@@ -45,6 +45,14 @@ public class Popup : Behaviour
     public bool DisableBackKey;
 
     Action? _onZoomComplete;
+    bool _openingStarted;
+    float _openingEndTime;
+
+    /// <summary>True once the opening animation has run to its end (scaled game time).</summary>
+    public bool IsOpeningAnimationDone => _openingStarted && Time.time >= _openingEndTime;
+
+    /// <summary>Lets the opening count as running for at least this many more seconds.</summary>
+    protected void ExtendOpening(float seconds) => _openingEndTime = Math.Max(_openingEndTime, Time.time + seconds);
 
     /// <summary>First frame: a popup that is destroyed on close animates once, here.</summary>
     protected override void Start()
@@ -104,6 +112,8 @@ public class Popup : Behaviour
     public void StartPopupTween()
     {
         PopupOpenDateTime = DateTime.Now;
+        _openingStarted = true;
+        ExtendOpening(0f);
 
         if (ShowOpenCloseTweenEffect)
         {
@@ -112,6 +122,7 @@ public class Popup : Behaviour
             transform.localScale = Vector3.Zero;
             _onZoomComplete ??= OnZoomComplete;
             Tween.Scale(transform, orgScale, tweenTimeToOpen, Ease.OutBack).OnComplete(_onZoomComplete);
+            ExtendOpening(tweenTimeToOpen);
         }
 
         tweeningMaxDelay = 0f;
@@ -176,6 +187,7 @@ public class Popup : Behaviour
         obj.transform.localScale = Vector3.Zero;
         float start = ShowOpenCloseTweenEffect ? delay + ZoomChildDelay : delay;
         Tween.Scale(obj.transform, baseScale, duration, Ease.OutBack).SetDelay(start);
+        ExtendOpening(start + duration);
     }
 
     public void SetLayout(LayoutType type, SceneObject obj, Vector4 posAndScale)

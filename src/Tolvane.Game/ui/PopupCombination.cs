@@ -72,6 +72,7 @@ public class PopupCombination : Popup
         t.localScale = Vector3.Zero;
         float delay = tweeningMaxDelay + totalListDelay + 0.1f + (ShowOpenCloseTweenEffect ? 0.2f : 0f);
         Tween.Scale(t, restingScale, CloseButtonPopSeconds, Ease.OutBack).SetDelay(delay);
+        ExtendOpening(delay + CloseButtonPopSeconds);
     }
 
     static void ApplyText(TextLabel label, string? key, string? literal)
