@@ -1,1 +1,35 @@
+using Tolvane.Engine;
+using Tolvane.Tables;
+using wenlow;
+
+// Builds the shipped encrypted tables from the readable sources, or checks the shipped ones.
+//   dotnet run --project tools/Tolvane.Tables -- build
+//   dotnet run --project tools/Tolvane.Tables -- check
+string command = args.Length > 0 ? args[0] : "";
+if (command != "build" && command != "check")
+{
+    Console.Error.WriteLine("usage: Tolvane.Tables build | check");
+    return 2;
+}
+
+string? root = TablePaths.FindRepositoryRoot();
+if (root == null)
+{
+    Console.Error.WriteLine("cannot find the repository (Tolvane.slnx) above " + Directory.GetCurrentDirectory());
+    return 2;
+}
+var paths = new TablePaths(root);
+Log.EchoToConsole = true;
+DataEncryption.key = TableKey.Resolve(paths);
+
+var problems = new List<string>();
+foreach (var table in TableSteps.All)
+{
+    if (command == "build") table.Build(paths, problems);
+    else table.Check(paths, problems);
+}
+
+foreach (string problem in problems) Console.Error.WriteLine("error: " + problem);
+if (problems.Count > 0) return 1;
+Console.WriteLine(command == "build" ? "built " + TableSteps.All.Count + " table steps into " + paths.ShippedTables : "every shipped table decrypts and parses");
 return 0;

@@ -8,7 +8,7 @@ namespace Tolvane;
 /// frames, fading a full-screen overlay in and out around it. Scenes are loaded additively and never
 /// unloaded as scenes: hiding one destroys (or deactivates) its root.
 /// </summary>
-public sealed class SceneControlManager : MonoSingleton<SceneControlManager>
+public sealed partial class SceneControlManager : MonoSingleton<SceneControlManager>
 {
     public const string SceneNameLobby = "Lobby";
     public const string SceneNameGamePool = "GamePool";
@@ -26,6 +26,9 @@ public sealed class SceneControlManager : MonoSingleton<SceneControlManager>
 
     /// <summary>Scene data: the overlay that covers a change.</summary>
     public UISceneLoading? sceneChangeLoading;
+
+    /// <summary>The current scene type without creating the manager: None when there is none.</summary>
+    public static SceneType CurrentTypeOrNone => HasInstance ? Instance.CurrentSceneType : SceneType.None;
 
     bool IsFadingIn() => sceneChangeLoading.IsAlive() && sceneChangeLoading!.CurFadeState == UISceneLoading.FadeState.FadeIn;
     bool IsFadingOut() => sceneChangeLoading.IsAlive() && sceneChangeLoading!.CurFadeState == UISceneLoading.FadeState.FadeOut;

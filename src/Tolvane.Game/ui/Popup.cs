@@ -8,7 +8,7 @@ namespace Tolvane;
 /// to the callbacks given at open time, and the flags for the back key, the blocker and overlapping.
 /// Fields marked scene data are set by the popup's template.
 /// </summary>
-public class Popup : Behaviour
+public partial class Popup : Behaviour
 {
     const float ButtonPopSeconds = 0.3f;
     const float ZoomChildDelay = 0.2f;

@@ -7,7 +7,7 @@ namespace Tolvane;
 /// Opens popups by type from the popup list, keeps the opened ones on a stack (bottom first) behind a
 /// full-screen blocker, and closes them. Fields marked scene data are set by the manager's template.
 /// </summary>
-public sealed class PopupManager : MonoSingleton<PopupManager>
+public sealed partial class PopupManager : MonoSingleton<PopupManager>
 {
     public bool IsActive;
 

@@ -6,7 +6,7 @@ namespace Tolvane;
 /// Everything on screen that belongs to no single popup. For now: the back key, and the coin bar's
 /// layer calls that the scene flow makes (the coin bar itself comes with the lobby).
 /// </summary>
-public sealed class UIManager : MonoSingleton<UIManager>
+public sealed partial class UIManager : MonoSingleton<UIManager>
 {
     const int CoinBarOverPopupsDepth = 13;
     const int CoinBarUnderPopupsDepth = 1;

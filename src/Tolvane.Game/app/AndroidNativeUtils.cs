@@ -1,0 +1,5 @@
+namespace Tolvane;
+
+public static class AndroidNativeUtils
+{
+}

@@ -1,0 +1,16 @@
+namespace Tolvane;
+
+/// <summary>The version record of "config.json.android"; its JSON keys are these field names.</summary>
+public class ConfigJson
+{
+    /// <summary>After loading: the first two numbers of <see cref="AppVersion"/> ("1.4" for 1.4.12).</summary>
+    public string AppContentVersion = "1.0.0";
+    /// <summary>Three whole numbers separated by ".".</summary>
+    public string AppVersion = "1.0.0";
+    /// <summary>After loading: major * 100000.</summary>
+    public int AppVersionCode;
+    /// <summary>After loading: major * 100000 + minor * 100 + patch; sent with every request.</summary>
+    public int AppVersionNumber = 100000;
+    /// <summary>The table key; empty means the built-in key (the environment variable TOLVANE_TABLE_KEY wins over both).</summary>
+    public string? TableKey;
+}

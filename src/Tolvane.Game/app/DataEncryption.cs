@@ -1,0 +1,114 @@
+using System.Security.Cryptography;
+using System.Text;
+using Tolvane;
+using Tolvane.Engine;
+
+namespace wenlow;
+
+/// <summary>
+/// The table cipher: AES with a 256-bit key, ECB, PKCS7, as standard Base64 text. The key is a setting:
+/// the environment variable TOLVANE_TABLE_KEY, else the configuration's TableKey, else the built-in key.
+/// Shipped tables and every file the game writes use the same key. Never log the key.
+/// </summary>
+public static class DataEncryption
+{
+    public const string ConfiguredKey = "Vn3!xQ8rBd5Lm*Zt7Kw2Hy9Fs4Gc6Jp1";
+    public const string KeyEnvironmentVariable = "TOLVANE_TABLE_KEY";
+    const int KeyBytes = 32;
+    const string Category = "data";
+
+    static string? _explicitKey;
+
+    /// <summary>The table key in use. Setting it (the table tool, tests) overrides the setting; null goes back to it.</summary>
+    public static string key
+    {
+        get => _explicitKey ?? ResolveKey(Environment.GetEnvironmentVariable(KeyEnvironmentVariable), GlobalSetting.ConfiguredTableKey);
+        set => _explicitKey = value;
+    }
+
+    /// <summary>The first usable key of the environment's and the configuration's, else the built-in one.</summary>
+    public static string ResolveKey(string? environmentKey, string? configKey)
+    {
+        if (IsUsableKey(environmentKey, KeyEnvironmentVariable)) return environmentKey!;
+        if (IsUsableKey(configKey, GlobalSetting.ConfigResourceName)) return configKey!;
+        return ConfiguredKey;
+    }
+
+    static bool IsUsableKey(string? candidate, string source)
+    {
+        if (string.IsNullOrEmpty(candidate)) return false;
+        if (Encoding.UTF8.GetByteCount(candidate) == KeyBytes) return true;
+        Log.WarnOnce("table-key:" + source, Category, "table key from " + source + " is not 32 bytes of UTF-8; ignored");
+        return false;
+    }
+
+    static Aes MakeAes()
+    {
+        var aes = Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes(key);
+        return aes;
+    }
+
+    public static string EncryptString(string toEncrypt)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(toEncrypt);
+            using var aes = MakeAes();
+            return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(toEncrypt), PaddingMode.PKCS7));
+        }
+        catch (Exception e) when (e is ArgumentException or CryptographicException)
+        {
+            Log.Error(Category, "Quentaro DataEncryption.EncryptBytes ex: " + e.Message);
+            return "";
+        }
+    }
+
+    /// <summary>"" for empty input, null for text that is not Base64 of whole quadruples or does not decrypt.</summary>
+    public static string? DecryptString(string toDecrypt)
+    {
+        if (string.IsNullOrEmpty(toDecrypt)) return "";
+        if (toDecrypt.Length % 4 != 0) return null;
+        try
+        {
+            byte[] data = Convert.FromBase64String(toDecrypt);
+            using var aes = MakeAes();
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(aes.DecryptEcb(data, PaddingMode.PKCS7));
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
+        {
+            Log.Error(Category, "Quentaro DataEncryption.DecryptString ex: " + e.Message);
+            return null;
+        }
+    }
+
+    public static byte[]? EncryptBytes(byte[] toEncrypt)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(toEncrypt);
+            using var aes = MakeAes();
+            return aes.EncryptEcb(toEncrypt, PaddingMode.PKCS7);
+        }
+        catch (Exception e) when (e is ArgumentException or CryptographicException)
+        {
+            Log.Error(Category, "Quentaro DataEncryption.EncryptBytes ex: " + e.Message);
+            return null;
+        }
+    }
+
+    public static byte[]? DecryptBytes(byte[] toDecrypt)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(toDecrypt);
+            using var aes = MakeAes();
+            return aes.DecryptEcb(toDecrypt, PaddingMode.PKCS7);
+        }
+        catch (Exception e) when (e is ArgumentException or CryptographicException)
+        {
+            Log.Error(Category, "Quentaro DataEncryption.DecryptBytes ex: " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using Tolvane.Engine;
+using wenlow;
+
+namespace Tolvane;
+
+/// <summary>
+/// The encrypted table files in the data folder, with the shipped copies under "table/" as the fallback.
+/// A data-folder file that cannot be read, decrypted or parsed is deleted, so the shipped copy serves and
+/// the table is asked for again at the next version check.
+/// </summary>
+public static class LocalDataManager
+{
+    public static readonly string FILE_NAME_TABLE_VERSION = "TableVersion.txt";
+    public static readonly string FILE_NAME_TABLE_SPEC_COIN = "SpecCoin.txt";
+    public static readonly string FILE_NAME_TABLE_SPEC_ITEM = "SpecItem.txt";
+    public static readonly string FILE_NAME_TABLE_OPTION = "Option.txt";
+    public static readonly string FILE_NAME_TABLE_LEVEL_DATA = "LevelData.txt";
+    public static readonly string FILE_NAME_TABLE_MAP_DATA = "MapData.txt";
+
+    const string Category = "data";
+    const string ShippedFolder = "table/";
+
+    /// <summary>The decrypted JSON of a table file: the data folder's copy, else the shipped one, else "".</summary>
+    public static string GetFileContents(string fileName, bool onlyPersistentPath = false) =>
+        GetFileContents(fileName, out _);
+
+    /// <summary>As <see cref="GetFileContents(string, bool)"/>, telling whether the text came from the data folder.</summary>
+    public static string GetFileContents(string fileName, out bool fromDataFolder)
+    {
+        fromDataFolder = false;
+        if (!IsPlainFileName(fileName))
+        {
+            Log.Error(Category, "Quentaro LocalDataManager.GetFileContents bad fileName:" + fileName);
+            return "";
+        }
+        string text = ReadDataFolderCopy(fileName);
+        if (text.Length > 0) fromDataFolder = true;
+        else
+        {
+            Log.Info(Category, "Quentaro LocalDataManager.GetFileContents start fileName:" + fileName);
+            text = ReadShippedCopy(fileName);
+        }
+        Log.Info(Category, "Quentaro LocalDataManager.GetFileContents end fileName:" + fileName);
+        return text;
+    }
+
+    static string ReadDataFolderCopy(string fileName)
+    {
+        string path = DataPath(fileName);
+        if (!File.Exists(path)) return "";
+        string? text;
+        try
+        {
+            // Trimmed: a copy made with other tools may end in a line break.
+            text = DataEncryption.DecryptString(File.ReadAllText(path).Trim());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DeleteFile(path, fileName, "Quentaro LocalDataManager.GetFileContents MemoryStream ex: " + e.Message);
+            return "";
+        }
+        if (text == null)
+        {
+            DeleteFile(path, fileName, "Quentaro LocalDataManager.GetFileContents MemoryStream ex: cannot decrypt fileName:" + fileName);
+            return "";
+        }
+        return text;
+    }
+
+    static string ReadShippedCopy(string fileName)
+    {
+        string? shipped = Resources.LoadText(ShippedFolder + RemoveFileNameExtension(fileName));
+        if (string.IsNullOrEmpty(shipped)) return "";
+        string? text = DataEncryption.DecryptString(shipped.Trim());
+        if (text == null)
+        {
+            Log.Error(Category, "Quentaro LocalDataManager.GetFileContents ex: cannot decrypt shipped " + ShippedFolder + fileName);
+            return "";
+        }
+        return text;
+    }
+
+    /// <summary>
+    /// Reads a table and parses it. When the data folder's copy does not parse it is deleted and the shipped
+    /// copy is parsed instead. Null when no copy parses.
+    /// </summary>
+    public static T? ReadTable<T>(string fileName, string reader) where T : class
+    {
+        string text = GetFileContents(fileName, out bool fromDataFolder);
+        if (text.Length == 0) return null;
+        if (PacketJson.TryFromJson(text, out T? value, out string error)) return value;
+        Log.Error(Category, "Quentaro " + reader + " ex: " + fileName + " " + error);
+        if (!fromDataFolder) return null;
+        DeleteFile(DataPath(fileName), fileName, "Quentaro LocalDataManager.ReadTable damaged fileName:" + fileName);
+        text = GetFileContents(fileName, out _);
+        if (text.Length == 0) return null;
+        if (PacketJson.TryFromJson(text, out value, out error)) return value;
+        Log.Error(Category, "Quentaro " + reader + " ex: shipped " + fileName + " " + error);
+        return null;
+    }
+
+    static void DeleteFile(string path, string fileName, string reason)
+    {
+        Log.Warn(Category, reason);
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Category, "Quentaro LocalDataManager.GetFileContents cannot delete fileName:" + fileName + " " + e.Message);
+        }
+    }
+
+    /// <summary>Encrypts and writes a table file: a temporary file first, then renamed over the old one.</summary>
+    public static void SaveFile(bool isResourcesFolder, string fileName, string jsonData)
+    {
+        if (string.IsNullOrEmpty(jsonData) || string.IsNullOrEmpty(fileName)) return;
+        if (!IsPlainFileName(fileName))
+        {
+            Log.Error(Category, "Quentaro LocalDataManager.SaveFile ex: bad fileName:" + fileName);
+            return;
+        }
+        // The shipped copies are built by the table tool, never written by the game: both cases write the data folder.
+        string path = DataPath(fileName);
+        string temp = path + ".tmp";
+        try
+        {
+            string cipherText = DataEncryption.EncryptString(jsonData);
+            if (cipherText.Length == 0) return;
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream))
+            {
+                writer.Write(cipherText);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Category, "Quentaro LocalDataManager.SaveFile ex: " + e.Message);
+            try { File.Delete(temp); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    public static ResPacketCheckTableVersion? GetTableVersion() =>
+        LocalDataManager.ReadTable<ResPacketCheckTableVersion>(FILE_NAME_TABLE_VERSION, "LocalDataManager.GetTableVersion");
+
+    public static void SaveTableVersion(ResPacketCheckTableVersion? res)
+    {
+        if (res?.m_DATA_VERSION == null || res.m_DATA_VERSION.Length == 0) return;
+        res.originalJson = "";
+        SaveFile(false, FILE_NAME_TABLE_VERSION, PacketJson.ToJson(res));
+    }
+
+    /// <summary>The table file of a version-list name ("coin", "item", "game", "map", "option"), or null.</summary>
+    public static string? TableFileName(string? tableName) => tableName switch
+    {
+        "coin" => FILE_NAME_TABLE_SPEC_COIN,
+        "item" => FILE_NAME_TABLE_SPEC_ITEM,
+        "game" => FILE_NAME_TABLE_LEVEL_DATA,
+        "map" => FILE_NAME_TABLE_MAP_DATA,
+        "option" => FILE_NAME_TABLE_OPTION,
+        _ => null,
+    };
+
+    public static bool ExistLocalTableFile(string? tableName)
+    {
+        string? file = TableFileName(tableName);
+        return file != null && File.Exists(DataPath(file));
+    }
+
+    public static string GetLangFileName(SystemLanguage language) => "Lang" + ServerDataTable.GetLangCode(language) + ".txt";
+
+    public static string RemoveFileNameExtension(string fileName) =>
+        fileName == null || fileName.Length < 5 ? "" : fileName[..^4];
+
+    static string DataPath(string fileName) => Path.Combine(AppPaths.DataFolder, fileName);
+
+    // Table names come from the backend: keep them inside the data folder.
+    static bool IsPlainFileName(string fileName) =>
+        !string.IsNullOrEmpty(fileName)
+        && fileName.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && fileName.IndexOf('/') < 0 && fileName.IndexOf('\\') < 0
+        && fileName != "." && fileName != "..";
+}

@@ -1,0 +1,50 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// Base of the scene-wide managers. <see cref="Instance"/> returns the stored instance, else the first
+/// active object of the type in the loaded scenes, else a new hidden object kept across scenes.
+/// The stored instance belongs to the host that made it: a new host never sees an old host's manager.
+/// </summary>
+public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
+{
+    static T? _instance;
+    static int _instanceHostId;
+
+    public static T Instance
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            if (IsStoredAlive(host)) return _instance!;
+            _instance = null;
+            var found = host.FindFirstActive<T>();
+            if (found != null)
+            {
+                Store(found, host);
+                return found;
+            }
+            // No name: the object exists only to carry the manager; it is never destroyed here.
+            var holder = new SceneObject("");
+            host.Scenes.KeepAcrossScenes(holder);
+            var created = holder.AddComponent<T>();
+            Store(created, host);
+            return created;
+        }
+    }
+
+    /// <summary>Whether an instance of this host is stored now; never creates one.</summary>
+    public static bool HasInstance => EngineHost.HasCurrent && IsStoredAlive(EngineHost.Current);
+
+    static bool IsStoredAlive(EngineHost host) => _instance.IsAlive() && _instanceHostId == host.Id;
+
+    static void Store(T instance, EngineHost host)
+    {
+        _instance = instance;
+        _instanceHostId = host.Id;
+    }
+
+    // The creation hook: a second object of the type replaces the first as the instance (the first stays).
+    protected override void Awake() => Store((T)this, EngineHost.Current);
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+public partial class PlayerDataManager
+{
+    static string deviceID = "";
+    static int _deviceIdHostId = -1;
+
+    /// <summary>Stored date-times: the round-trip text, culture-independent.</summary>
+    public static string ToStoredDateTime(DateTime value) => value.ToString("o", CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a stored date-time; empty or unparsable text counts as absent.</summary>
+    public static bool TryParseStoredDateTime(string? text, out DateTime value)
+    {
+        value = default;
+        return !string.IsNullOrWhiteSpace(text)
+            && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value);
+    }
+
+    public void LoadLastDailyBonusDate()
+    {
+        lastRecvDailyBonusDateTime = TryParseStoredDateTime(Store.GetString(KeyLastDailyBonus, ""), out DateTime received)
+            ? received
+            : DateTime.Now.AddDays(-1);
+    }
+
+    public void SetDailyBonusReceived()
+    {
+        DateTime now = DateTime.Now;
+        Store.SetString(KeyLastDailyBonus, ToStoredDateTime(now));
+        lastRecvDailyBonusDateTime = now;
+    }
+
+    public static string GetSessionStartDateTimeString() => Store.GetString(KeySessionStart, "");
+    public static void SetSessionStartDateTimeString() => Store.SetString(KeySessionStart, ToStoredDateTime(DateTime.Now));
+    public static string GetSessionEndDateTimeString() => Store.GetString(KeySessionEnd, "");
+    public static void SetSessionEndDateTimeString() => Store.SetString(KeySessionEnd, ToStoredDateTime(DateTime.Now));
+
+    /// <summary>
+    /// A random identifier made once per data folder and kept under "Device"; never a hardware identifier.
+    /// Requests carry it: never log it.
+    /// </summary>
+    public static string GetDeviceID()
+    {
+        if (!EngineHost.HasCurrent) return deviceID;
+        var host = EngineHost.Current;
+        if (_deviceIdHostId != host.Id)
+        {
+            deviceID = "";
+            _deviceIdHostId = host.Id;
+        }
+        if (deviceID.Length == 0) deviceID = host.Prefs.GetString(KEY_DEVICE_ID, "");
+        if (deviceID.Length == 0)
+        {
+            deviceID = Guid.NewGuid().ToString("N");
+            host.Prefs.SetString(KEY_DEVICE_ID, deviceID);
+            host.Prefs.Save();
+        }
+        return deviceID;
+    }
+
+    /// <summary>The stored device identifier, current level and booster stocks as one JSON object; "" on error.</summary>
+    public string GetJsonSaveDataForBackup()
+    {
+        try
+        {
+            using var buffer = new MemoryStream();
+            using (var json = new Utf8JsonWriter(buffer))
+            {
+                json.WriteStartObject();
+                json.WriteString(KEY_DEVICE_ID, Store.GetString(KEY_DEVICE_ID, ""));
+                json.WriteNumber(KEY_LEVEL, CurrentLevelNo);
+                for (int i = 0; i < BoosterStockCount; i++) json.WriteNumber(KEY_HEADER_BOOSTER + i, BoosterCount[i]);
+                json.WriteEndObject();
+            }
+            return Encoding.UTF8.GetString(buffer.ToArray());
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
+        {
+            Log.Warn("prefs", "Quentaro PlayerDataManager.GetJsonSaveDataForBackup ex: " + e.Message);
+            return "";
+        }
+    }
+}

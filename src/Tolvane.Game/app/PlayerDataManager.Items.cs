@@ -1,0 +1,91 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+public partial class PlayerDataManager
+{
+    public void IncreaseCoin(int incCoin) => SetCoin(coin + incCoin);
+    public void DecreaseCoin(int decCoin) => SetCoin(coin - decCoin);
+
+    /// <summary>No bound is applied: spenders check the balance first.</summary>
+    public void SetCoin(int _coin)
+    {
+        coin = _coin;
+        SaveCoinData();
+    }
+
+    void SaveCoinData()
+    {
+        Store.SetInt(KEY_COIN, coin);
+        Store.Save();
+    }
+
+    static bool IsStock(Booster.BoosterType type) => (int)type >= 0 && (int)type < BoosterStockCount;
+
+    public void IncreaseBoosterData(Booster.BoosterType boosterType, int incValue, AppEventManager.ItemEarnedBy earnedBy)
+    {
+        if (!IsStock(boosterType)) return;
+        int previous = BoosterCount[(int)boosterType];
+        AppEventManager.SendAppEventInGameItemEarned(boosterType, earnedBy, incValue, 0, previous);
+        UpdateBoosterData(boosterType, previous + incValue);
+    }
+
+    public void IncreaseBoosterData(ServerItemIndex itemIndex, int incValue, AppEventManager.ItemEarnedBy earnedBy) =>
+        IncreaseBoosterData(ServerDataTable.GetBoosterTypeFromServerItemIndex(itemIndex), incValue, earnedBy);
+
+    /// <summary>Stock := max(0, count), saved at once; refreshes the level display in the game scene.</summary>
+    public void UpdateBoosterData(Booster.BoosterType boosterType, int count)
+    {
+        if (!IsStock(boosterType)) return;
+        BoosterCount[(int)boosterType] = Math.Max(0, count);
+        SaveBoosterData();
+        if (SceneControlManager.CurrentTypeOrNone == SceneType.Game)
+            CPanelGameUI.Instance?.UpdateTextBoosterCount();
+    }
+
+    public void SaveBoosterData()
+    {
+        var store = Store;
+        for (int i = 0; i < BoosterStockCount; i++) store.SetInt(KEY_HEADER_BOOSTER + i, BoosterCount[i]);
+        store.Save();
+    }
+
+    /// <summary>Position of the type among the booster buttons; -1 when absent (0 with <paramref name="needException"/>).</summary>
+    public int GetBoosterUiIndexesFromBoosterType(Booster.BoosterType boosterType, bool needException)
+    {
+        int found = -1;
+        for (int i = 0; i < enableBoosterIndexes.Length; i++)
+            if (enableBoosterIndexes[i] == boosterType) found = i;
+        if (found < 0 && needException) return 0;
+        return found;
+    }
+
+    /// <summary>Debug: one more of every booster, in memory only.</summary>
+    public void CheatGetMoreBooster()
+    {
+        for (int i = 0; i < BoosterStockCount; i++) BoosterCount[i]++;
+        CPanelGameUI.Instance?.UpdateTextBoosterCount();
+    }
+
+    public void RewardServerItem(ServerItemIndex itemIndex, int count, AppEventManager.ItemEarnedBy earnedBy, int gid, bool holdOnUpdateCoin)
+    {
+        switch (itemIndex)
+        {
+            case ServerItemIndex.BoosterHammer:
+            case ServerItemIndex.BoosterCandyPack:
+            case ServerItemIndex.BoosterHBomb:
+            case ServerItemIndex.BoosterVBomb:
+                IncreaseBoosterData(itemIndex, count, earnedBy);
+                break;
+            case ServerItemIndex.Coin:
+                int before = coin;
+                IncreaseCoin(count);
+                UIManager.holdOnUpdateCoin = holdOnUpdateCoin;
+                AppEventManager.SendAppEventCoinEarned(gid, before, count, coin, earnedBy);
+                break;
+        }
+    }
+
+    public static string GetRewardCountValue(ServerItemIndex itemIndex, int count) =>
+        "x " + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

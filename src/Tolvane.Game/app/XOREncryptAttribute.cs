@@ -1,0 +1,5 @@
+namespace Tolvane;
+
+/// <summary>Marker only; nothing reads it.</summary>
+[AttributeUsage(AttributeTargets.All)]
+public sealed class XOREncryptAttribute : Attribute { }

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public interface IPacketBaseError
+{
+    bool IsError();
+}

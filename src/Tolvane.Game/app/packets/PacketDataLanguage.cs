@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public class PacketDataLanguage : PacketDataBase
+{
+    public PacketDataLanguageData[]? mobile_lang;
+}

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public class PacketDataSpecItem
+{
+    public PacketDataSpecItemData[]? shop_ingame;
+}

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public class ReqPacketLanguage : ReqPacketBase
+{
+    public string lang = "EN";
+}

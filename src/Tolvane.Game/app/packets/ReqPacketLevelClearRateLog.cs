@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public class ReqPacketLevelClearRateLog : ReqPacketBase
+{
+    public int gid;
+}

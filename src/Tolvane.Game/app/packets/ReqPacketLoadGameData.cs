@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public class ReqPacketLoadGameData : ReqPacketBase
+{
+    public string ab_test = "a";
+}

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public class ReqPacketLoadMapData : ReqPacketBase
+{
+    public string ab_test = "a";
+}

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public class ResPacketCheckTableVersion : ResPacketBase
+{
+    public PacketDataTableVersion[]? m_DATA_VERSION;
+}

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public class ResPacketSaveGameData : ResPacketBase
+{
+    public string? mid;
+}

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public class ResPacketSaveMapData : ResPacketBase
+{
+    public string? mid;
+}

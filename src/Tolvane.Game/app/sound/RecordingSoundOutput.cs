@@ -1,0 +1,91 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// Records what would be played and plays nothing. Its voices play until stopped, so a capped identifier
+/// stays full only while looping copies hold it; one-shot voices end at once (no clip has a length here).
+/// </summary>
+public sealed class RecordingSoundOutput : ISoundOutput
+{
+    public enum RequestKind { Effect, Capped, Music }
+
+    public readonly record struct Request(RequestKind Kind, string Name, string? CappedId, bool Loop, float DelaySeconds, float Pitch, int Frame);
+
+    const int MaxKeptRequests = 512;
+
+    readonly List<Request> _requests = new();
+    readonly List<Voice> _looping = new();
+
+    public IReadOnlyList<Request> Requests => _requests;
+    public string? CurrentPlaylist { get; private set; }
+    public float MusicVolume { get; set; } = 1f;
+    public bool EffectsOff { get; set; }
+
+    public void Clear() => _requests.Clear();
+
+    public ISoundVoice? Play(string clipName, bool loop, float delaySeconds, float pitch, Action? onEnd)
+    {
+        if (EffectsOff) return null;
+        Record(new Request(RequestKind.Effect, clipName, null, loop, delaySeconds, pitch, Frame()));
+        var voice = new Voice(clipName, null, loop);
+        if (loop) _looping.Add(voice);
+        return voice;
+    }
+
+    public ISoundVoice? PlayCap(string clipName, string cappedId, int maxCopies)
+    {
+        if (EffectsOff) return null;
+        if (PlayingUnder(cappedId) >= maxCopies) return null;
+        Record(new Request(RequestKind.Capped, clipName, cappedId, false, 0f, 1f, Frame()));
+        return new Voice(clipName, cappedId, loop: false);
+    }
+
+    int PlayingUnder(string cappedId)
+    {
+        int n = 0;
+        for (int i = 0; i < _looping.Count; i++)
+            if (_looping[i].IsPlaying && _looping[i].CappedId == cappedId) n++;
+        return n;
+    }
+
+    public void StopAllEffects()
+    {
+        for (int i = 0; i < _looping.Count; i++) _looping[i].Stop();
+        _looping.Clear();
+    }
+
+    public void PlayPlaylist(string playlistName, string[] tracks, bool fromFirstTrack)
+    {
+        CurrentPlaylist = playlistName;
+        Record(new Request(RequestKind.Music, playlistName, null, true, 0f, 1f, Frame()));
+    }
+
+    public void StopMusic() => CurrentPlaylist = null;
+
+    void Record(Request request)
+    {
+        if (_requests.Count >= MaxKeptRequests) _requests.RemoveRange(0, MaxKeptRequests / 4);
+        _requests.Add(request);
+    }
+
+    static int Frame() => EngineHost.HasCurrent ? Time.frameCount : 0;
+
+    sealed class Voice : ISoundVoice
+    {
+        bool _stopped;
+        readonly bool _loop;
+
+        public Voice(string clipName, string? cappedId, bool loop)
+        {
+            ClipName = clipName;
+            CappedId = cappedId;
+            _loop = loop;
+        }
+
+        public string ClipName { get; }
+        public string? CappedId { get; }
+        public bool IsPlaying => _loop && !_stopped;
+        public void Stop() => _stopped = true;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// Plays sound effects by <see cref="SFXIndex"/> through the current host's sound output. An index
+/// without a clip plays nothing and gives null.
+/// </summary>
+public static class SoundSFX
+{
+    public static readonly DictEnumKeyGenericVal<string> dicString = BuildClipTable();
+
+    static ISoundOutput? _output;
+    static int _outputHostId = -1;
+
+    static DictEnumKeyGenericVal<string> BuildClipTable()
+    {
+        var table = new DictEnumKeyGenericVal<string>();
+        foreach (var e in SoundCatalogue.Effects) table.Add((int)e.Index, e.ClipName);
+        return table;
+    }
+
+    /// <summary>The current host's sound output; a recording one until the sound player is set.</summary>
+    public static ISoundOutput Output
+    {
+        get
+        {
+            int hostId = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
+            if (_output == null || _outputHostId != hostId)
+            {
+                _output = new RecordingSoundOutput();
+                _outputHostId = hostId;
+            }
+            return _output;
+        }
+        set
+        {
+            _output = value ?? throw new ArgumentNullException(nameof(value));
+            _outputHostId = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
+        }
+    }
+
+    public static bool TryGetClipName(SFXIndex index, out string clipName)
+    {
+        if (dicString.TryGetValue((int)index, out string? name))
+        {
+            clipName = name;
+            return true;
+        }
+        clipName = "";
+        return false;
+    }
+
+    public static ISoundVoice? Play(SFXIndex index, bool loop = false, float delay = 0f, Action? endCallBack = null) =>
+        TryGetClipName(index, out string clip) ? Output.Play(clip, loop, delay, 1f, endCallBack) : null;
+
+    public static ISoundVoice? Play(string clipName, bool loop = false, float delay = 0f, Action? endCallBack = null) =>
+        string.IsNullOrEmpty(clipName) ? null : Output.Play(clipName, loop, delay, 1f, endCallBack);
+
+    public static ISoundVoice? PlayPitch(SFXIndex index, bool loop, float delay, float pitch, Action? endCallBack = null) =>
+        TryGetClipName(index, out string clip) ? Output.Play(clip, loop, delay, pitch, endCallBack) : null;
+
+    /// <summary>Plays unless the cap of copies under <paramref name="cappedId"/> (default: the clip's group) is full.</summary>
+    public static ISoundVoice? PlayCap(SFXIndex index, string? cappedId = null)
+    {
+        if (!TryGetClipName(index, out string clip)) return null;
+        string id = string.IsNullOrEmpty(cappedId) ? SoundCatalogue.GroupOf(clip) ?? clip : cappedId;
+        return Output.PlayCap(clip, id, SoundCatalogue.CapOf(id));
+    }
+
+    /// <summary>Waits the scaled delay on the component, then <see cref="PlayCap"/>; lost when the component goes first.</summary>
+    public static void PlayCapDelay(Behaviour component, float delay, SFXIndex index, string? cappedId = null)
+    {
+        if (!component.IsAlive() || !component.isActiveAndEnabled) return;
+        component.StartRoutine(PlayCapAfter(delay, index, cappedId));
+    }
+
+    static IEnumerator PlayCapAfter(float delay, SFXIndex index, string? cappedId)
+    {
+        yield return Wait.Seconds(delay);
+        PlayCap(index, cappedId);
+    }
+
+    /// <summary>Starts a named music playlist of the catalogue; an unknown name is logged once.</summary>
+    public static void PlayPlaylist(string playlistName, bool fromFirstTrack = true)
+    {
+        if (!SoundCatalogue.Playlists.TryGetValue(playlistName, out string[]? tracks))
+        {
+            Log.WarnOnce("playlist:" + playlistName, "sound", "no music playlist named '" + playlistName + "'");
+            return;
+        }
+        Output.PlayPlaylist(playlistName, tracks, fromFirstTrack);
+    }
+
+    public static void CheckMissingAudioFile() { }
+}

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public enum BannerType
+{
+    BannerUpdate = 0,
+}
