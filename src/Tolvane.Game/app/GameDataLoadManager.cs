@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Text;
 using Tolvane.Engine;
-using wenlow;
 
 namespace Tolvane;
 
@@ -35,12 +34,12 @@ public sealed class GameDataLoadManager : MonoSingleton<GameDataLoadManager>
         if (lastLogin > 0)
         {
             var last = Utils.UnixTimeStampToDateTime(lastLogin);
-            if (AppEventCommonParameters.IsDifferentDay(last)) AppEventManager.Instance.SendAppEventDailyPlayerStatus();
+            if (AppEventCommonParameters.IsDifferentDay(last)) AppEventManager.SendAppEventDailyPlayerStatus();
         }
         prefs.SetInt(KeyLastLoginTime, Utils.ConvertToTimestamp(DateTime.Now));
 
         UIManager.Instance.HideLoading();
-        PlayerDataManager.Instance.SetSessionStartDateTimeString();
+        PlayerDataManager.SetSessionStartDateTimeString();
         SceneControlManager.Instance.LoadScene(SceneType.Lobby, SceneChangeEffect.Color, Color.Clear);
     }
 

@@ -135,7 +135,7 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
         switch (type)
         {
             case SceneType.Lobby:
-                SoundSFX.StopAllSFX();
+                SoundSFX.Output.StopAllEffects();
                 scenes.LoadAdditive(SceneNameLobby);
                 return true;
             case SceneType.Game:

@@ -12,7 +12,7 @@ public class SceneLobby : SceneClass
     {
         Time.targetFrameRate = GlobalSetting.FPS;
         UIManager.Instance.SetCoinCurrencyMenuLayer(false);
-        SoundSFX.PlayMusic(MusicPlaylist);
+        SoundSFX.PlayPlaylist(MusicPlaylist, fromFirstTrack: true);
         // The layout settles for a frame before anything scrolls or opens over it.
         yield return null;
     }

@@ -77,7 +77,7 @@ public class PopupCombination : Popup
 
     static void ApplyText(TextLabel label, string? key, string? literal)
     {
-        if (!string.IsNullOrEmpty(key)) ServerDataTable.SetLangValue(label, key);
+        if (!string.IsNullOrEmpty(key)) label.text = ServerDataTable.Instance.GetLangValue(key);
         else if (!string.IsNullOrEmpty(literal)) label.text = literal;
     }
 }

@@ -1,3 +1,5 @@
+using Tolvane.Engine;
+
 namespace Tolvane;
 
 /// <summary>A message box: a title, a message and up to three buttons; callers choose the texts.</summary>

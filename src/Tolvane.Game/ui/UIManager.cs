@@ -18,7 +18,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     /// <summary>While set, coin labels keep the old balance (a coin flight updates them when it lands).</summary>
     public static bool holdOnUpdateCoin;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Input.BackPressed || IsModalLoading) return;
 

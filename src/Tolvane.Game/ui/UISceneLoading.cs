@@ -73,7 +73,7 @@ public sealed class UISceneLoading : Behaviour
         CurFadeState = currentPanel.IsAlive() ? FadeState.FadeOut : FadeState.None;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         switch (CurFadeState)
         {
