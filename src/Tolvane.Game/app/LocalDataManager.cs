@@ -91,12 +91,23 @@ public static class LocalDataManager
         if (PacketJson.TryFromJson(text, out T? value, out string error)) return value;
         Log.Error(Category, "Quentaro " + reader + " ex: " + fileName + " " + error);
         if (!fromDataFolder) return null;
-        DeleteFile(DataPath(fileName), fileName, "Quentaro LocalDataManager.ReadTable damaged fileName:" + fileName);
+        DiscardDataFolderCopy(fileName, "Quentaro LocalDataManager.ReadTable damaged fileName:" + fileName);
         text = GetFileContents(fileName, out _);
         if (text.Length == 0) return null;
         if (PacketJson.TryFromJson(text, out value, out error)) return value;
         Log.Error(Category, "Quentaro " + reader + " ex: shipped " + fileName + " " + error);
         return null;
+    }
+
+    /// <summary>
+    /// Deletes the data folder's copy of a table that did not parse, so the shipped copy serves and the
+    /// table counts as missing at the next version check. For readers that parse the text themselves.
+    /// </summary>
+    public static void DiscardDataFolderCopy(string fileName, string reason)
+    {
+        if (!IsPlainFileName(fileName)) return;
+        string path = DataPath(fileName);
+        if (File.Exists(path)) DeleteFile(path, fileName, reason);
     }
 
     static void DeleteFile(string path, string fileName, string reason)

@@ -35,10 +35,8 @@ public static class PacketJson
         return options;
     }
 
-    /// <summary>Compact JSON of the value's runtime type.</summary>
+    /// <summary>Compact JSON of the value's runtime type (a packet held as its base type writes all its fields).</summary>
     public static string ToJson(object value) => JsonSerializer.Serialize(value, value.GetType(), Options);
-
-    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     /// <summary>Parses; throws <see cref="JsonException"/> on text that is not the record's JSON.</summary>
     public static T? FromJson<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);

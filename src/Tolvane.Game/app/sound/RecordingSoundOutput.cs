@@ -3,14 +3,15 @@ using Tolvane.Engine;
 namespace Tolvane;
 
 /// <summary>
-/// Records what would be played and plays nothing. Its voices play until stopped, so a capped identifier
-/// stays full only while looping copies hold it; one-shot voices end at once (no clip has a length here).
+/// Records what would be played and plays nothing. No clip has a length here: one-shot voices end at once
+/// (so no cap ever fills, and refusing a play over its cap is the sound player's work) and looping voices
+/// play until stopped. End callbacks are not called.
 /// </summary>
 public sealed class RecordingSoundOutput : ISoundOutput
 {
     public enum RequestKind { Effect, Capped, Music }
 
-    public readonly record struct Request(RequestKind Kind, string Name, string? CappedId, bool Loop, float DelaySeconds, float Pitch, int Frame);
+    public readonly record struct Request(RequestKind Kind, string Name, string? CappedId, int MaxCopies, bool Loop, float DelaySeconds, float Pitch, int Frame);
 
     const int MaxKeptRequests = 512;
 
@@ -27,8 +28,8 @@ public sealed class RecordingSoundOutput : ISoundOutput
     public ISoundVoice? Play(string clipName, bool loop, float delaySeconds, float pitch, Action? onEnd)
     {
         if (EffectsOff) return null;
-        Record(new Request(RequestKind.Effect, clipName, null, loop, delaySeconds, pitch, Frame()));
-        var voice = new Voice(clipName, null, loop);
+        Record(new Request(RequestKind.Effect, clipName, null, 0, loop, delaySeconds, pitch, Frame()));
+        var voice = new Voice(clipName, loop);
         if (loop) _looping.Add(voice);
         return voice;
     }
@@ -36,17 +37,8 @@ public sealed class RecordingSoundOutput : ISoundOutput
     public ISoundVoice? PlayCap(string clipName, string cappedId, int maxCopies)
     {
         if (EffectsOff) return null;
-        if (PlayingUnder(cappedId) >= maxCopies) return null;
-        Record(new Request(RequestKind.Capped, clipName, cappedId, false, 0f, 1f, Frame()));
-        return new Voice(clipName, cappedId, loop: false);
-    }
-
-    int PlayingUnder(string cappedId)
-    {
-        int n = 0;
-        for (int i = 0; i < _looping.Count; i++)
-            if (_looping[i].IsPlaying && _looping[i].CappedId == cappedId) n++;
-        return n;
+        Record(new Request(RequestKind.Capped, clipName, cappedId, maxCopies, false, 0f, 1f, Frame()));
+        return new Voice(clipName, loop: false);
     }
 
     public void StopAllEffects()
@@ -58,7 +50,7 @@ public sealed class RecordingSoundOutput : ISoundOutput
     public void PlayPlaylist(string playlistName, string[] tracks, bool fromFirstTrack)
     {
         CurrentPlaylist = playlistName;
-        Record(new Request(RequestKind.Music, playlistName, null, true, 0f, 1f, Frame()));
+        Record(new Request(RequestKind.Music, playlistName, null, 0, true, 0f, 1f, Frame()));
     }
 
     public void StopMusic() => CurrentPlaylist = null;
@@ -76,15 +68,13 @@ public sealed class RecordingSoundOutput : ISoundOutput
         bool _stopped;
         readonly bool _loop;
 
-        public Voice(string clipName, string? cappedId, bool loop)
+        public Voice(string clipName, bool loop)
         {
             ClipName = clipName;
-            CappedId = cappedId;
             _loop = loop;
         }
 
         public string ClipName { get; }
-        public string? CappedId { get; }
         public bool IsPlaying => _loop && !_stopped;
         public void Stop() => _stopped = true;
     }
