@@ -36,7 +36,7 @@ public sealed class GameDriver : IDisposable
             temp = Path.Combine(Path.GetTempPath(), "tolvane-" + Guid.NewGuid().ToString("N"));
             dataFolder = temp;
         }
-        var host = EngineHost.CreateHeadless(new HostOptions { DataFolder = dataFolder, Seed = seed });
+        var host = EngineHost.CreateHeadless(new HostOptions { DataFolder = dataFolder, Seed = seed, ResourcesFolder = ShippedResourcesFolder() });
         try
         {
             TolvaneGame.Boot(host);
@@ -48,6 +48,13 @@ public sealed class GameDriver : IDisposable
             throw;
         }
         return new GameDriver(host, dataFolder, temp);
+    }
+
+    /// <summary>The shipped resources beside the program: "resources", or "content/resources" where a project reference put them.</summary>
+    public static string ShippedResourcesFolder()
+    {
+        string linked = Path.Combine(AppContext.BaseDirectory, "resources");
+        return Directory.Exists(linked) ? linked : Path.Combine(AppContext.BaseDirectory, "content", "resources");
     }
 
     public SceneType CurrentSceneType => SceneControlManager.Instance.CurrentSceneType;
