@@ -18,6 +18,13 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     /// <summary>While set, coin labels keep the old balance (a coin flight updates them when it lands).</summary>
     public static bool holdOnUpdateCoin;
 
+    // The coin hold belongs to one run of the app: a new host starts without it.
+    protected override void Awake()
+    {
+        base.Awake();
+        holdOnUpdateCoin = false;
+    }
+
     protected override void Update()
     {
         if (!Input.BackPressed || IsModalLoading) return;
