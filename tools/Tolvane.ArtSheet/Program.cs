@@ -68,17 +68,17 @@ static Picture Closeup(ArtRegistry art)
         ArtNames.Chips, ArtNames.LineBombsH, ArtNames.LineBombsDR, ArtNames.WrappedBombs,
         new[] { ArtNames.RainbowBomb, ArtNames.Coin, ArtNames.StarFull, ArtNames.StarEmpty, ArtNames.CloseButton, ArtNames.Sparkle },
     };
-    const int Size = 192;
-    var picture = new Picture(Size * 6, Size * rowsOfNames.Length);
+    int size = Environment.GetEnvironmentVariable("ARTSHEET_ZOOM") is { } zoom ? int.Parse(zoom) * 96 : 192;
+    var picture = new Picture(size * 6, size * rowsOfNames.Length);
     picture.Clear(Color.Hex("#24133B"));
     for (int row = 0; row < rowsOfNames.Length; row++)
     {
         for (int col = 0; col < 6; col++)
         {
             SpriteImage image = art.GetImage(rowsOfNames[row][col]);
-            float scale = MathF.Min(2f, Size / (float)Math.Max(image.Width, image.Height));
+            float scale = MathF.Min(size / 96f, size / (float)Math.Max(image.Width, image.Height));
             float w = image.Width * scale, h = image.Height * scale;
-            picture.Draw(image.Rgba, image.Width, image.Height, col * Size + (Size - w) * 0.5f, row * Size + (Size - h) * 0.5f, scale, scale);
+            picture.Draw(image.Rgba, image.Width, image.Height, col * size + (size - w) * 0.5f, row * size + (size - h) * 0.5f, scale, scale);
         }
     }
     return picture;
