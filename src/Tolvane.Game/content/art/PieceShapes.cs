@@ -35,7 +35,7 @@ public static class PieceShapes
         return Shape.SmoothPolygon(Offset(points)).Rotate(-22f, Center);
     }
 
-    public static Shape RoundedSquare() => Shape.RoundedRect(Center, 53f, 53f, 11f);
+    public static Shape RoundedSquare() => Shape.RoundedRect(Center, 54f, 54f, 10f);
 
     public static Shape SoftStar() => Shape.Star(Center + new Vector2(0, 1.8f), 5, 33f, 16.5f, cornerRadius: 4.5f);
 
@@ -63,7 +63,7 @@ public static class PieceShapes
     /// <summary>A disc inside a ring, with a gap between them that shows the board: no other piece has a hole.</summary>
     public static Shape Disc() => Shape.Circle(Center, DiscRadius).Union(Shape.Ring(Center, RingRadius, RingWidth));
 
-    public const float DiscRadius = 14.5f, RingRadius = 25f, RingWidth = 7.5f;
+    public const float DiscRadius = 13f, RingRadius = 25f, RingWidth = 7.5f;
 
     /// <summary>A cut gem: a hexagon taller than wide, its facets painted by <see cref="PieceArt"/>.</summary>
     public static Shape Gem() => Shape.Polygon(GemCorners(1f), cornerRadius: 3f);
