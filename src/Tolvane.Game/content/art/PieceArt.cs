@@ -1,0 +1,248 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Art;
+
+namespace Tolvane;
+
+/// <summary>
+/// Recipes of the pieces and special pieces: a soft shadow, a dark rim, a body lit from the upper left, the
+/// silhouette's own detail, then the gloss. Drawn on a 68-unit cell at 96 pixels.
+/// </summary>
+public static class PieceArt
+{
+    public const float PixelsPerUnit = 96f / PieceShapes.CellSize;
+    const float OutlineWidth = 2.2f;
+    const float StripePeriod = 10.5f;
+    const float StripeWidth = 4.2f;
+
+    static readonly Color Shadow = new(0.05f, 0f, 0.1f, 0.45f);
+
+    public static SpriteRecipe Plain(string name, int colorId)
+    {
+        var recipe = NewCell(name);
+        Shape body = PieceShapes.Silhouette(colorId);
+        DrawBody(recipe, body, colorId);
+        DrawShine(recipe, body);
+        return recipe;
+    }
+
+    /// <summary>The piece with stripes running along angleDegrees (0 horizontal, 90 vertical, -45 rising to the right).</summary>
+    public static SpriteRecipe LineBomb(string name, int colorId, float angleDegrees)
+    {
+        var recipe = NewCell(name);
+        Shape body = PieceShapes.Silhouette(colorId);
+        PieceTones tones = CandyPalette.Piece(colorId);
+        DrawBody(recipe, body, colorId);
+        Shape inside = body.Grow(-2.4f);
+        Shape stripes = Shape.Stripes(angleDegrees, StripePeriod, StripeWidth, phase: StripePeriod * 0.5f).Intersect(inside);
+        recipe.Fill(stripes.Translate(0, 0.8f), tones.Dark.WithAlpha(0.45f), 1.2f);
+        recipe.Fill(stripes, Color.Lerp(Color.White, tones.Light, 0.25f).WithAlpha(0.95f), 0.6f);
+        DrawShine(recipe, body);
+        return recipe;
+    }
+
+    /// <summary>A wrapped candy: twisted wrapper ears behind a smaller copy of the piece.</summary>
+    public static SpriteRecipe Wrapped(string name, int colorId)
+    {
+        var recipe = NewCell(name);
+        PieceTones tones = CandyPalette.Piece(colorId);
+        Vector2 c = PieceShapes.Center;
+
+        Shape left = Ear(c, -1f), right = Ear(c, 1f);
+        Shape wrapper = Shape.RoundedRect(c, 44f, 44f, 14f);
+        Shape whole = wrapper.Union(left).Union(right);
+        recipe.Shadow(whole, new Vector2(0, 2.6f), 5f, Shadow);
+        recipe.Outline(whole, OutlineWidth, Darker(tones.Dark, 0.25f), 1.1f);
+        Paint foil = Paint.Vertical(c.Y - 30f, c.Y + 30f,
+            new ColorStop(0f, Color.Lerp(tones.Light, Color.White, 0.55f)),
+            new ColorStop(0.5f, tones.Light),
+            new ColorStop(1f, tones.Base));
+        recipe.Fill(left.Union(right), foil);
+        // Pleats fanning out of the twist.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            for (int k = -1; k <= 1; k++)
+            {
+                var from = c + new Vector2(side * 21f, k * 3f);
+                var to = c + new Vector2(side * 32f, k * 10.5f);
+                recipe.Fill(Shape.Line(from, to, 1.4f).Intersect(side < 0 ? left : right), tones.Dark.WithAlpha(0.45f), 0.8f);
+            }
+        }
+        recipe.Fill(wrapper, Paint.Radial(c + new Vector2(-6, -9), 34f, 34f,
+            new ColorStop(0f, Color.Lerp(tones.Light, Color.White, 0.35f)),
+            new ColorStop(0.55f, tones.Light),
+            new ColorStop(1f, tones.Base)));
+        recipe.Fill(wrapper.InsideBand(2.5f), tones.Dark.WithAlpha(0.25f), 2f);
+
+        Shape core = PieceShapes.Silhouette(colorId, 0.62f);
+        recipe.Outline(core, 1.6f, Darker(tones.Dark, 0.2f), 1f);
+        recipe.Fill(core, BodyPaint(core, tones));
+        DrawDetail(recipe, colorId, 0.62f, tones);
+        recipe.Gloss(core, 0.7f);
+        recipe.Gloss(wrapper, 0.45f, 0.42f);
+        return recipe;
+    }
+
+    /// <summary>A swirl of all six colours on a white-rimmed ball.</summary>
+    public static SpriteRecipe Rainbow(string name)
+    {
+        var recipe = NewCell(name);
+        Vector2 c = PieceShapes.Center;
+        Shape ball = Shape.Circle(c, 28.5f);
+        recipe.Shadow(ball, new Vector2(0, 2.6f), 5f, Shadow);
+        recipe.Outline(ball, OutlineWidth, Color.Hex("#2A0F3D"), 1.1f);
+
+        var stops = new ColorStop[CandyPalette.PieceColorCount * 2 + 1];
+        for (int i = 0; i < CandyPalette.PieceColorCount; i++)
+        {
+            PieceTones t = CandyPalette.Piece(i);
+            stops[i * 2] = new ColorStop(i / 6f, t.Base);
+            stops[i * 2 + 1] = new ColorStop((i + 0.6f) / 6f, t.Light);
+        }
+        stops[^1] = new ColorStop(1f, CandyPalette.Piece(0).Base);
+        recipe.Fill(ball, Paint.Sweep(c, -90f, 0.012f, stops));
+        // White swirl lines between the colours.
+        for (int i = 0; i < 6; i++)
+        {
+            var arm = new List<Vector2>();
+            for (int s = 0; s <= 14; s++)
+            {
+                float r = 3f + s * 1.85f;
+                float a = (i / 6f - r * 0.012f) * MathF.Tau - MathF.PI * 0.5f;
+                arm.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+            }
+            for (int s = 0; s + 1 < arm.Count; s++)
+                recipe.Fill(Shape.Line(arm[s], arm[s + 1], 1.3f + s * 0.09f).Intersect(ball.Grow(-1.5f)), Color.White.WithAlpha(0.75f), 0.6f);
+        }
+        recipe.Fill(ball.InsideBand(3.5f), new Color(0.15f, 0f, 0.25f, 0.3f), 3f);
+        recipe.Fill(Shape.Circle(c, 6f), Color.White, 1.5f);
+        DrawShine(recipe, ball);
+        return recipe;
+    }
+
+    static SpriteRecipe NewCell(string name) => new(name, PieceShapes.CellSize, PieceShapes.CellSize, PixelsPerUnit);
+
+    static Shape Ear(Vector2 c, float side)
+    {
+        var points = new Vector2[]
+        {
+            c + new Vector2(side * 18f, -5f), c + new Vector2(side * 33f, -15f),
+            c + new Vector2(side * 30f, 0f), c + new Vector2(side * 33f, 15f), c + new Vector2(side * 18f, 5f),
+        };
+        return Shape.Polygon(points, cornerRadius: 3f);
+    }
+
+    static void DrawBody(SpriteRecipe recipe, Shape body, int colorId)
+    {
+        PieceTones tones = CandyPalette.Piece(colorId);
+        recipe.Shadow(body, new Vector2(0, 2.6f), 5f, Shadow);
+        recipe.Outline(body, OutlineWidth, Darker(tones.Dark, 0.25f), 1.1f);
+        recipe.Fill(body, BodyPaint(body, tones));
+        // Darker just inside the rim gives the body its volume.
+        recipe.Fill(body.InsideBand(4f), tones.Dark.WithAlpha(0.30f), 4f);
+        DrawDetail(recipe, colorId, 1f, tones);
+    }
+
+    static Paint BodyPaint(Shape body, PieceTones tones)
+    {
+        BoundingBox b = body.Bounds;
+        var light = new Vector2(b.Center.X - b.Width * 0.16f, b.Center.Y - b.Height * 0.26f);
+        float radius = MathF.Max(b.Width, b.Height) * 0.95f;
+        return Paint.Radial(light, radius, radius,
+            new ColorStop(0f, tones.Light),
+            new ColorStop(0.35f, tones.Base),
+            new ColorStop(0.75f, Color.Lerp(tones.Base, tones.Dark, 0.45f)),
+            new ColorStop(1f, tones.Dark));
+    }
+
+    // What sets each silhouette apart beyond its outline: the blue ring, the gem's facets, the leaf's vein.
+    static void DrawDetail(SpriteRecipe recipe, int colorId, float scale, PieceTones tones)
+    {
+        Vector2 c = PieceShapes.Center;
+        switch (colorId)
+        {
+            case 4:
+            {
+                float r = 17f * scale, w = 4.5f * scale;
+                recipe.Fill(Shape.Ring(c + new Vector2(0, 0.9f * scale), r, w), tones.Light.WithAlpha(0.7f), 1f);
+                recipe.Fill(Shape.Ring(c, r, w), tones.Dark.WithAlpha(0.85f), 1f);
+                recipe.Fill(Shape.Circle(c, r - w * 0.5f), Paint.Radial(c + new Vector2(-3, -5) * scale, r, r,
+                    new ColorStop(0f, tones.Light), new ColorStop(1f, tones.Base)), 0.8f);
+                break;
+            }
+            case 5:
+                DrawFacets(recipe, scale, tones);
+                break;
+            case 3:
+            {
+                var vein = new List<Vector2>();
+                for (int i = 0; i <= 10; i++)
+                {
+                    float t = i / 10f;
+                    vein.Add(new Vector2(-16f + 40f * t, 3f - 7f * t + 4f * MathF.Sin(t * MathF.PI)));
+                }
+                Shape leaf = PieceShapes.Silhouette(3, scale);
+                for (int i = 0; i + 1 < vein.Count; i++)
+                {
+                    Vector2 a = RotateAbout(vein[i] * scale + c, -12f), b = RotateAbout(vein[i + 1] * scale + c, -12f);
+                    recipe.Fill(Shape.Line(a, b, (2.6f - i * 0.17f) * scale).Intersect(leaf.Grow(-3f * scale)),
+                        tones.Light.WithAlpha(0.8f), 0.6f);
+                }
+                break;
+            }
+        }
+    }
+
+    static void DrawFacets(SpriteRecipe recipe, float scale, PieceTones tones)
+    {
+        Vector2 c = PieceShapes.Center;
+        const float Outer = 31.5f, Table = 17f;
+        // Facet brightness by where it faces: the light comes from the upper left.
+        float[] light = { 0.85f, 0.35f, -0.25f, -0.6f, -0.25f, 0.45f };
+        for (int i = 0; i < 6; i++)
+        {
+            var quad = new[]
+            {
+                HexCorner(c, Outer * scale, i), HexCorner(c, Outer * scale, i + 1),
+                HexCorner(c, Table * scale, i + 1), HexCorner(c, Table * scale, i),
+            };
+            float l = light[i];
+            Color tone = l >= 0 ? Color.Lerp(tones.Base, tones.Light, l) : Color.Lerp(tones.Base, tones.Dark, -l);
+            recipe.Fill(Shape.Polygon(quad).Intersect(PieceShapes.Silhouette(5, scale).Grow(-1.6f * scale)), tone.WithAlpha(0.9f), 0.5f);
+        }
+        Shape table = Shape.RegularPolygon(c, 6, Table * scale);
+        recipe.Fill(table, Paint.Linear(c + new Vector2(-10, -14) * scale, c + new Vector2(8, 14) * scale,
+            Color.Lerp(tones.Light, Color.White, 0.2f), tones.Base));
+        for (int i = 0; i < 6; i++)
+            recipe.Fill(Shape.Line(HexCorner(c, Table * scale, i), HexCorner(c, (Outer - 2.5f) * scale, i), 0.9f * scale),
+                Color.White.WithAlpha(0.35f), 0.5f);
+        recipe.Stroke(table, 0.9f * scale, Color.White.WithAlpha(0.4f), 0.5f);
+    }
+
+    static Vector2 HexCorner(Vector2 c, float radius, int i)
+    {
+        float a = (i * 60f - 90f) * MathF.PI / 180f;
+        return c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+    }
+
+    static Vector2 RotateAbout(Vector2 p, float degrees)
+    {
+        Vector2 c = PieceShapes.Center;
+        float a = degrees * MathF.PI / 180f;
+        Vector2 d = p - c;
+        return c + new Vector2(d.X * MathF.Cos(a) - d.Y * MathF.Sin(a), d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
+    }
+
+    static void DrawShine(SpriteRecipe recipe, Shape body)
+    {
+        BoundingBox b = body.Bounds;
+        // Reflected light along the lower rim.
+        Shape lowerRim = body.Grow(-1.5f).Subtract(body.Translate(0, -3.5f));
+        recipe.Fill(lowerRim, Color.White.WithAlpha(0.22f), 2f);
+        recipe.Gloss(body, 0.72f);
+        var spot = new Vector2(b.MinX + b.Width * 0.3f, b.MinY + b.Height * 0.24f);
+        recipe.Fill(Shape.Ellipse(spot, 3.6f, 2.4f).Rotate(-35f, spot).Intersect(body.Grow(-2f)), Color.White.WithAlpha(0.95f), 1.4f);
+    }
+
+    static Color Darker(Color c, float amount) => Color.Lerp(c, Color.Black, amount);
+}

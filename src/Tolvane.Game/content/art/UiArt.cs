@@ -1,0 +1,157 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Engine.Art;
+
+namespace Tolvane;
+
+/// <summary>
+/// Interface pictures. Frames are nine-slice: their middle rows and columns are uniform, so they stretch to any
+/// size; the slice insets are set on each recipe.
+/// </summary>
+public static class UiArt
+{
+    static readonly Color Shadow = new(0.1f, 0f, 0.15f, 0.35f);
+    static readonly Color Gold = Color.Hex("#FFD21F");
+    static readonly Color GoldLight = Color.Hex("#FFF08A");
+    static readonly Color GoldDark = Color.Hex("#A37F00");
+
+    public static SpriteRecipe Button(string name, Color color)
+    {
+        const float W = 160f, H = 80f, Radius = 28f;
+        var recipe = new SpriteRecipe(name, W, H).Sliced(new NineSlice(36f, 30f, 36f, 30f));
+        Color light = Color.Lerp(color, Color.White, 0.35f);
+        Color dark = Color.Lerp(color, Color.Black, 0.35f);
+        var center = new Vector2(W * 0.5f, H * 0.5f - 2f);
+        Shape body = Shape.RoundedRect(center, W - 12f, H - 16f, Radius);
+        Shape lip = body.Translate(0, 5f);
+        recipe.Shadow(lip, new Vector2(0, 2f), 5f, Shadow);
+        recipe.Outline(lip, 2.5f, Color.Lerp(dark, Color.Black, 0.3f), 1f);
+        recipe.Outline(body, 2.5f, Color.Lerp(dark, Color.Black, 0.3f), 1f);
+        recipe.Fill(lip, dark);
+        recipe.Fill(body, Paint.Vertical(center.Y - (H - 16f) * 0.5f, center.Y + (H - 16f) * 0.5f,
+            new ColorStop(0f, light), new ColorStop(0.5f, color), new ColorStop(1f, Color.Lerp(color, dark, 0.4f))));
+        // A straight gloss band: uniform along x so the middle slice stretches cleanly.
+        Shape band = body.Grow(-4f).Intersect(Shape.Rect(0, 0, W, center.Y - 2f));
+        recipe.Fill(band, Paint.Vertical(center.Y - 28f, center.Y - 2f,
+            new ColorStop(0f, Color.White.WithAlpha(0.55f)), new ColorStop(1f, Color.White.WithAlpha(0.12f))), 1f);
+        return recipe;
+    }
+
+    public static SpriteRecipe Panel(string name)
+    {
+        const float Size = 128f, Radius = 26f;
+        var c = new Vector2(Size * 0.5f, Size * 0.5f);
+        Shape body = Shape.RoundedRect(c, Size - 16f, Size - 16f, Radius);
+        return new SpriteRecipe(name, Size, Size).Sliced(NineSlice.Uniform(40f))
+            .Shadow(body, new Vector2(0, 3f), 6f, Shadow)
+            .Outline(body, 4f, CandyPalette.PanelOutline, 1f)
+            .Fill(body, CandyPalette.Panel)
+            .Fill(body.InsideBand(5f), Color.Lerp(CandyPalette.Panel, CandyPalette.PanelOutline, 0.12f), 5f);
+    }
+
+    public static SpriteRecipe PopupFrame(string name)
+    {
+        const float Size = 192f, Radius = 40f, Border = 14f;
+        var c = new Vector2(Size * 0.5f, Size * 0.5f);
+        Shape outer = Shape.RoundedRect(c, Size - 20f, Size - 20f, Radius);
+        Shape inner = outer.Grow(-Border);
+        Color pink = CandyPalette.ButtonPrimary;
+        return new SpriteRecipe(name, Size, Size).Sliced(NineSlice.Uniform(64f))
+            .Shadow(outer, new Vector2(0, 5f), 10f, new Color(0.05f, 0f, 0.1f, 0.5f))
+            .Outline(outer, 4f, CandyPalette.PanelOutline, 1f)
+            .Fill(outer, Paint.Vertical(10f, Size - 10f,
+                new ColorStop(0f, Color.Lerp(pink, Color.White, 0.45f)), new ColorStop(0.5f, pink),
+                new ColorStop(1f, Color.Lerp(pink, CandyPalette.PanelOutline, 0.45f))))
+            .Fill(outer.InsideBand(3f).Intersect(Shape.Rect(0, 0, Size, Size * 0.5f)), Color.White.WithAlpha(0.45f), 2f)
+            .Outline(inner, 2.5f, CandyPalette.PanelOutline, 1f)
+            .Fill(inner, CandyPalette.Panel)
+            .Fill(inner.InsideBand(6f), Color.Lerp(CandyPalette.Panel, CandyPalette.PanelOutline, 0.15f), 6f);
+    }
+
+    public static SpriteRecipe Coin(string name)
+    {
+        const float Size = 64f;
+        var c = new Vector2(Size * 0.5f, Size * 0.5f);
+        Shape coin = Shape.Circle(c, 27f);
+        Shape face = Shape.Circle(c, 21f);
+        Shape star = Shape.Star(c + new Vector2(0, 1f), 5, 13f, 6.2f, cornerRadius: 1.6f);
+        return new SpriteRecipe(name, Size, Size)
+            .Shadow(coin, new Vector2(0, 2f), 4f, Shadow)
+            .Outline(coin, 2f, Color.Lerp(GoldDark, Color.Black, 0.3f), 1f)
+            .Fill(coin, Paint.Linear(new Vector2(14, 6), new Vector2(50, 60), GoldLight, GoldDark))
+            .Fill(face, Paint.Linear(new Vector2(18, 12), new Vector2(46, 56), Gold, Color.Lerp(Gold, GoldDark, 0.5f)))
+            .Stroke(face, 1.6f, Color.Lerp(GoldDark, Gold, 0.3f), 0.8f)
+            .Fill(star.Translate(0, 1.2f), GoldLight.WithAlpha(0.8f), 1f)
+            .Fill(star, Color.Lerp(GoldDark, Gold, 0.4f))
+            .Gloss(coin, 0.6f, 0.45f);
+    }
+
+    /// <summary>Glossy gold star; size in units (the icon is 64, the result star 112).</summary>
+    public static SpriteRecipe GoldStar(string name, float size, bool glow)
+    {
+        var c = new Vector2(size * 0.5f, size * 0.5f + size * 0.02f);
+        float r = size * (glow ? 0.40f : 0.46f);
+        Shape star = Shape.Star(c, 5, r, r * 0.5f, cornerRadius: r * 0.14f);
+        var recipe = new SpriteRecipe(name, size, size);
+        if (glow) recipe.Glow(star, size * 0.1f, Color.Hex("#FFF4B0", 0.55f));
+        recipe.Shadow(star, new Vector2(0, size * 0.03f), size * 0.06f, Shadow)
+            .Outline(star, size * 0.035f, Color.Hex("#8A4B00"), 1f)
+            .Fill(star, Paint.Radial(c + new Vector2(-r * 0.2f, -r * 0.35f), r * 1.2f, r * 1.2f,
+                new ColorStop(0f, GoldLight), new ColorStop(0.45f, Gold), new ColorStop(1f, Color.Hex("#E59A00"))))
+            .Fill(star.InsideBand(size * 0.05f), Color.Hex("#B86A00", 0.35f), size * 0.05f)
+            .Gloss(star, 0.7f, 0.55f);
+        return recipe;
+    }
+
+    public static SpriteRecipe EmptyStar(string name)
+    {
+        const float Size = 112f;
+        var c = new Vector2(Size * 0.5f, Size * 0.5f + 2f);
+        float r = Size * 0.40f;
+        Shape star = Shape.Star(c, 5, r, r * 0.5f, cornerRadius: r * 0.14f);
+        return new SpriteRecipe(name, Size, Size)
+            .Outline(star, 3f, Color.White.WithAlpha(0.55f), 1f)
+            .Fill(star, Color.Hex("#3B2050", 0.75f))
+            .Fill(star.InsideBand(7f).Intersect(Shape.Rect(0, 0, Size, Size * 0.55f)), Color.Black.WithAlpha(0.35f), 7f);
+    }
+
+    public static SpriteRecipe CloseButton(string name)
+    {
+        const float Size = 64f;
+        var c = new Vector2(Size * 0.5f, Size * 0.5f);
+        Shape disc = Shape.Circle(c, 26f);
+        const float Arm = 9.5f;
+        Shape cross = Shape.Line(c + new Vector2(-Arm, -Arm), c + new Vector2(Arm, Arm), 6.5f)
+            .Union(Shape.Line(c + new Vector2(Arm, -Arm), c + new Vector2(-Arm, Arm), 6.5f));
+        Color red = Color.Hex("#E8343B");
+        return new SpriteRecipe(name, Size, Size)
+            .Shadow(disc, new Vector2(0, 2f), 4f, Shadow)
+            .Outline(disc, 3.5f, Color.White, 1f)
+            .Outline(disc.Grow(3.5f), 1.5f, Color.Hex("#8E1116"), 1f)
+            .Fill(disc, Paint.Vertical(6f, 58f, new ColorStop(0f, Color.Hex("#FF8A8E")), new ColorStop(0.5f, red), new ColorStop(1f, Color.Hex("#8E1116"))))
+            .Fill(cross.Translate(0, 1.5f), Color.Hex("#8E1116", 0.6f), 1.5f)
+            .Fill(cross, Color.White)
+            .Gloss(disc, 0.5f, 0.45f);
+    }
+
+    public static SpriteRecipe White(string name) =>
+        new SpriteRecipe(name, 8f, 8f).Fill(Shape.Rect(0, 0, 8f, 8f), Color.White);
+
+    public static SpriteRecipe Spark(string name)
+    {
+        const float Size = 32f;
+        var c = new Vector2(Size * 0.5f, Size * 0.5f);
+        return new SpriteRecipe(name, Size, Size)
+            .Fill(Shape.Circle(c, Size * 0.5f), Paint.Radial(c, Size * 0.5f, Size * 0.5f,
+                new ColorStop(0f, Color.White), new ColorStop(0.3f, Color.White.WithAlpha(0.7f)), new ColorStop(1f, Color.White.WithAlpha(0f))));
+    }
+
+    public static SpriteRecipe Sparkle(string name)
+    {
+        const float Size = 48f;
+        var c = new Vector2(Size * 0.5f, Size * 0.5f);
+        return new SpriteRecipe(name, Size, Size)
+            .Glow(Shape.Circle(c, 4f), 10f, Color.White.WithAlpha(0.5f))
+            .Fill(Shape.Star(c, 4, Size * 0.48f, Size * 0.09f, cornerRadius: 1f), Color.White);
+    }
+}
