@@ -10,7 +10,7 @@ public readonly record struct GalleryLayout(int Columns, int Rows, float CellSiz
 {
     public const float TitleHeight = 44f;
     public const float Margin = 8f;
-    public const float MinCellSize = 84f;
+    public const float MinCellSize = 72f;
     public const float MaxCellSize = 132f;
 
     public int PerPage => Columns * Rows;

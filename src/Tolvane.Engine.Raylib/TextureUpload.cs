@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tolvane.Engine.Art;
 using static Raylib_cs.Raylib;
 
 namespace Tolvane.Engine.Raylib;
@@ -41,14 +42,7 @@ public static class TextureUpload
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"texture size {width}x{height}");
         if (alpha.Length < width * height) throw new ArgumentException($"{alpha.Length} bytes for a {width}x{height} alpha texture", nameof(alpha));
-        var rgba = new byte[width * height * 4];
-        for (int i = 0; i < width * height; i++)
-        {
-            rgba[i * 4] = 255;
-            rgba[i * 4 + 1] = 255;
-            rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = alpha[i];
-        }
+        var rgba = AlphaMask.ToRgba(alpha, width, height);
         return FromRgba(rgba, width, height, smooth);
     }
 }
