@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Tolvane.Engine.Tests.Drawing;
+
+[Collection(HeadlessHosts.Collection)]
+public class DrawListTests
+{
+    static SpriteRenderer Sprite(string name, string layer, int order, Vector3 position = default)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.position = position;
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.sprite = "dot";
+        sr.sortingLayerName = layer;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    static List<string> Names(DrawList list)
+    {
+        var names = new List<string>();
+        foreach (var c in list.Commands) names.Add(c.Source?.name ?? "(fade)");
+        return names;
+    }
+
+    [Fact]
+    public void World_draws_by_layer_then_order_then_creation_and_canvases_follow_by_sort_order_then_hierarchy()
+    {
+        using var host = HeadlessHosts.Create();
+        new SceneObject("camera").AddComponent<Camera>();
+        SortingLayers.Define("Back", SortingLayers.Default, "Front");
+        SpriteCatalog.Register("dot", new Vector2(1, 1));
+
+        Sprite("front 0", "Front", 0);
+        Sprite("default 5", "Default", 5);
+        Sprite("back 9", "Back", 9);
+        Sprite("default 1 first", "Default", 1);
+        Sprite("default 1 second", "Default", 1);
+        var label = new SceneObject("text back 0").AddComponent<TextLabel>();
+        label.text = "hello";
+        label.sortingLayerName = "Back";
+
+        var popups = HeadlessHosts.AddCanvas("popups", sortingOrder: 10);
+        HeadlessHosts.AddImage(popups.transform, "popup", Vector2.Zero, new(100, 100));
+        var hud = HeadlessHosts.AddCanvas("hud", sortingOrder: 0);
+        var panel = HeadlessHosts.AddImage(hud.transform, "panel", Vector2.Zero, new(300, 300));
+        HeadlessHosts.AddImage(panel.transform, "panel child", Vector2.Zero, new(100, 100));
+        HeadlessHosts.AddImage(hud.transform, "hud last", Vector2.Zero, new(100, 100));
+        ScreenFade.Alpha = 0.5f;
+
+        var list = new DrawList();
+        list.Build();
+
+        Assert.Equal(new[]
+        {
+            "text back 0", "back 9", "default 1 first", "default 1 second", "default 5", "front 0",
+            "panel", "panel child", "hud last", "popup", "(fade)",
+        }, Names(list));
+        Assert.Equal(6, list.WorldCount);
+    }
+
+    [Fact]
+    public void Inactive_objects_disabled_components_invisible_colours_and_unloaded_scenes_are_not_drawn()
+    {
+        using var host = HeadlessHosts.Create();
+        new SceneObject("camera").AddComponent<Camera>();
+        host.Scenes.Register("Level", _ => Sprite("in level", "Default", 0));
+        var level = host.Scenes.LoadAdditive("Level");
+        Sprite("shown", "Default", 0);
+        var parent = new SceneObject("hidden parent");
+        Sprite("under hidden parent", "Default", 0).transform.SetParent(parent.transform);
+        parent.SetActive(false);
+        Sprite("disabled", "Default", 0).enabled = false;
+        Sprite("transparent", "Default", 0).Alpha = 0f;
+        var canvas = HeadlessHosts.AddCanvas();
+        HeadlessHosts.AddImage(canvas.transform, "faded by group", Vector2.Zero, new(10, 10)).gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+
+        var list = new DrawList();
+        list.Build();
+        Assert.Equal(new[] { "in level", "shown" }, Names(list));
+
+        host.Scenes.Unload(level);
+        list.Build();
+        Assert.Equal(new[] { "shown" }, Names(list));
+    }
+
+    [Fact]
+    public void Commands_carry_screen_geometry_colours_and_clipping()
+    {
+        using var host = HeadlessHosts.Create();
+        var cam = new SceneObject("camera").AddComponent<Camera>();
+        cam.orthographicSize = 5f; // 128 pixels per unit on 720 x 1280
+        SpriteCatalog.Register("dot", new Vector2(0.5f, 0.5f));
+        var sprite = Sprite("sprite", "Default", 0, new Vector3(1, 2, 0));
+        sprite.transform.localScale = new Vector3(-2, 2, 1);
+        sprite.color = new Color(1, 0, 0, 0.5f);
+
+        var canvas = HeadlessHosts.AddCanvas();
+        var view = HeadlessHosts.AddImage(canvas.transform, "view", Vector2.Zero, new(200, 200));
+        view.gameObject.AddComponent<UIMask>();
+        view.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var turned = HeadlessHosts.AddImage(view.transform, "turned", new(150, 0), new(100, 40));
+        turned.transform.localRotationZ = 90f;
+
+        var list = new DrawList();
+        list.Build();
+        var s = list[0];
+        Assert.Equal(DrawKind.Sprite, s.Kind);
+        Assert.Equal(new Vector2(488, 896), s.Position);
+        Assert.Equal(new Vector2(128, 128), s.Size);
+        Assert.True(s.FlipX);
+        Assert.Equal(0.5f, s.Color.A);
+
+        var t = list[2];
+        Assert.Equal("turned", t.Source!.name);
+        Assert.Equal(new Vector2(510, 640), t.Position);
+        Assert.Equal(90f, t.RotationDegrees, 3);
+        Assert.Equal(100f, t.Size.X, 3);
+        Assert.Equal(0.5f, t.Color.A);
+        Assert.True(t.IsClipped);
+        Assert.Equal(new Rect(260, 540, 200, 200), t.Clip);
+    }
+
+    [Fact]
+    public void A_warm_build_of_a_busy_scene_allocates_nothing()
+    {
+        using var host = HeadlessHosts.Create();
+        new SceneObject("camera").AddComponent<Camera>();
+        SpriteCatalog.Register("dot", new Vector2(1, 1));
+        for (int i = 0; i < 200; i++) Sprite("piece " + i, "Default", i % 7, new Vector3(i % 9 * 0.5f - 2f, i / 9 * 0.4f - 4f, 0));
+        var burst = new SceneObject("burst").AddComponent<ParticleBurst>();
+        burst.count = 30;
+        burst.Play();
+        var line = new SceneObject("line").AddComponent<LineStrip>();
+        line.SetPoints(new[] { Vector3.Zero, Vector3.One, new Vector3(2, 0, 0) });
+        var canvas = HeadlessHosts.AddCanvas();
+        var view = HeadlessHosts.AddImage(canvas.transform, "view", Vector2.Zero, new(400, 400));
+        view.gameObject.AddComponent<UIMask>();
+        var scroll = view.gameObject.AddComponent<ScrollView>();
+        scroll.content = HeadlessHosts.AddRect(view.transform, "content", new(0, 1), Vector2.One, new(0.5f, 1), new(0, 2000), Vector2.Zero);
+        for (int i = 0; i < 20; i++)
+        {
+            var b = HeadlessHosts.AddButton(scroll.content.transform, "item " + i, new(0, 950 - i * 100), new(300, 90));
+            var label = new SceneObject("label", b.transform).AddComponent<TextLabel>();
+            label.text = "item";
+        }
+        ScreenFade.Alpha = 0.3f;
+
+        var list = new DrawList();
+        list.Build();
+        list.Build();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) list.Build();
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.True(list.Count > 240, $"only {list.Count} commands");
+        Assert.Equal(0, after - before);
+    }
+}
