@@ -17,7 +17,7 @@ public static class TextureUpload
         Texture2D texture;
         fixed (byte* data = pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = width,
