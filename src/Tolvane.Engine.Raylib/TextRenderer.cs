@@ -157,7 +157,7 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>Size of a block of lines in pixels: the widest line by the number of lines.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, float lineSpacing = 1f)
     {
         float widest = 0f;
         int lines = 0;
@@ -170,7 +170,7 @@ public sealed class TextRenderer : IDisposable
             if (nl < 0) break;
             text = text[(nl + 1)..];
         }
-        return new Vector2(widest, size + (lines - 1) * LineHeight(size));
+        return new Vector2(widest, size + (lines - 1) * LineHeight(size) * lineSpacing);
     }
 
     unsafe float Advance(int codepoint, float scale)
@@ -189,22 +189,23 @@ public sealed class TextRenderer : IDisposable
     /// <paramref name="rotationDegrees"/> turns the block about the anchor, clockwise on the screen.
     /// </summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 anchor, Vector2 align, float size, RColor fill,
-        RColor outline = default, float outlinePixels = 0f, float rotationDegrees = 0f)
+        RColor outline = default, float outlinePixels = 0f, float rotationDegrees = 0f, float lineSpacing = 1f)
     {
         if (text.IsEmpty || size <= 0f) return;
         Note(text);
-        var block = Measure(text, size);
+        var block = Measure(text, size, lineSpacing);
         var topLeft = anchor - block * align;
+        float lineStep = LineHeight(size) * lineSpacing;
         if (outlinePixels > 0f && outline.A > 0)
         {
             for (int d = 0; d < OutlineDirections.Length; d++)
-                DrawLines(text, topLeft + OutlineDirections[d] * outlinePixels, anchor, block.X, align.X, size, outline, rotationDegrees);
+                DrawLines(text, topLeft + OutlineDirections[d] * outlinePixels, anchor, block.X, align.X, size, lineStep, outline, rotationDegrees);
         }
-        DrawLines(text, topLeft, anchor, block.X, align.X, size, fill, rotationDegrees);
+        DrawLines(text, topLeft, anchor, block.X, align.X, size, lineStep, fill, rotationDegrees);
     }
 
     void DrawLines(ReadOnlySpan<char> text, Vector2 topLeft, Vector2 pivot, float blockWidth, float alignX, float size,
-        RColor tint, float rotationDegrees)
+        float lineStep, RColor tint, float rotationDegrees)
     {
         float y = topLeft.Y;
         while (true)
@@ -215,7 +216,7 @@ public sealed class TextRenderer : IDisposable
             DrawLine(line, new Vector2(x, y), pivot, size, tint, rotationDegrees);
             if (nl < 0) break;
             text = text[(nl + 1)..];
-            y += LineHeight(size);
+            y += lineStep;
         }
     }
 

@@ -11,7 +11,7 @@ public static class TextWrap
     /// <summary>The text with line breaks added; the same string when nothing needed breaking.</summary>
     public static string Wrap(string text, float maxWidth, LineMeasure measure)
     {
-        if (string.IsNullOrEmpty(text) || maxWidth <= 0f) return text;
+        if (string.IsNullOrEmpty(text) || maxWidth <= 0f || Fits(text, maxWidth, measure)) return text;
         var result = new StringBuilder(text.Length + 8);
         var rest = text.AsSpan();
         bool changed = false;
@@ -25,6 +25,17 @@ public static class TextWrap
             rest = rest[(nl + 1)..];
         }
         return changed ? result.ToString() : text;
+    }
+
+    static bool Fits(ReadOnlySpan<char> text, float maxWidth, LineMeasure measure)
+    {
+        while (true)
+        {
+            int nl = text.IndexOf('\n');
+            if (measure(nl < 0 ? text : text[..nl]) > maxWidth) return false;
+            if (nl < 0) return true;
+            text = text[(nl + 1)..];
+        }
     }
 
     static bool WrapParagraph(ReadOnlySpan<char> paragraph, float maxWidth, LineMeasure measure, StringBuilder result)
