@@ -4,11 +4,13 @@ using Tolvane.ArtSheet;
 using Tolvane.Engine;
 using Tolvane.Engine.Art;
 
-// Renders every registered sprite into one labelled contact sheet, plus a greyscale copy (do the pieces read
+// Renders every registered sprite (or, with --sounds, every sound) into one labelled contact sheet, plus a greyscale copy (do the pieces read
 // without hue?), a mock board at in-game scale, and the list of names.
+if (args.Length == 2 && args[0] == "--sounds") return SoundSheet.Run(args[1]);
 if (args.Length != 1 || args[0].StartsWith('-'))
 {
     Console.Error.WriteLine("usage: Tolvane.ArtSheet OUT.png   (also writes OUT.grey.png, OUT.board.png, OUT.closeup.png, OUT.txt)");
+    Console.Error.WriteLine("       Tolvane.ArtSheet --sounds FOLDER   (every sound as WAV, plus sounds.png of their waveforms)");
     return 2;
 }
 string output = Path.GetFullPath(args[0]);
@@ -59,7 +61,11 @@ return 0;
 // Pieces and their specials at twice their pixels, to judge rims, gloss and stripes.
 static Picture Closeup(ArtRegistry art)
 {
-    string[][] rowsOfNames = { ArtNames.Chips, ArtNames.LineBombsH, ArtNames.LineBombsDR, ArtNames.WrappedBombs };
+    string[][] rowsOfNames =
+    {
+        ArtNames.Chips, ArtNames.LineBombsH, ArtNames.LineBombsDR, ArtNames.WrappedBombs,
+        new[] { ArtNames.RainbowBomb, ArtNames.Coin, ArtNames.StarFull, ArtNames.StarEmpty, ArtNames.CloseButton, ArtNames.Sparkle },
+    };
     const int Size = 192;
     var picture = new Picture(Size * 6, Size * rowsOfNames.Length);
     picture.Clear(Color.Hex("#24133B"));
@@ -68,8 +74,9 @@ static Picture Closeup(ArtRegistry art)
         for (int col = 0; col < 6; col++)
         {
             SpriteImage image = art.GetImage(rowsOfNames[row][col]);
-            float scale = Size / (float)image.Width;
-            picture.Draw(image.Rgba, image.Width, image.Height, col * Size, row * Size, scale, scale);
+            float scale = MathF.Min(2f, Size / (float)Math.Max(image.Width, image.Height));
+            float w = image.Width * scale, h = image.Height * scale;
+            picture.Draw(image.Rgba, image.Width, image.Height, col * Size + (Size - w) * 0.5f, row * Size + (Size - h) * 0.5f, scale, scale);
         }
     }
     return picture;

@@ -36,7 +36,10 @@ public static class PieceArt
         Shape inside = body.Grow(-2.4f);
         Shape stripes = Shape.Stripes(angleDegrees, StripePeriod, StripeWidth, phase: StripePeriod * 0.5f).Intersect(inside);
         recipe.Fill(stripes.Translate(0, 0.8f), tones.Dark.WithAlpha(0.45f), 1.2f);
-        recipe.Fill(stripes, Color.Lerp(Color.White, tones.Light, 0.25f).WithAlpha(0.95f), 0.6f);
+        BoundingBox b = body.Bounds;
+        recipe.Fill(stripes, Paint.Vertical(b.MinY, b.MaxY,
+            new ColorStop(0f, Color.White), new ColorStop(0.5f, Color.Lerp(Color.White, tones.Light, 0.2f)),
+            new ColorStop(1f, Color.Lerp(Color.White, tones.Light, 0.7f))), 0.6f);
         DrawShine(recipe, body);
         return recipe;
     }
@@ -64,7 +67,7 @@ public static class PieceArt
             for (int k = -1; k <= 1; k++)
             {
                 var from = c + new Vector2(side * 21f, k * 3f);
-                var to = c + new Vector2(side * 32f, k * 10.5f);
+                var to = c + new Vector2(side * 30f, k * 10f);
                 recipe.Fill(Shape.Line(from, to, 1.4f).Intersect(side < 0 ? left : right), tones.Dark.WithAlpha(0.45f), 0.8f);
             }
         }
@@ -96,23 +99,26 @@ public static class PieceArt
         for (int i = 0; i < CandyPalette.PieceColorCount; i++)
         {
             PieceTones t = CandyPalette.Piece(i);
-            stops[i * 2] = new ColorStop(i / 6f, t.Base);
-            stops[i * 2 + 1] = new ColorStop((i + 0.6f) / 6f, t.Light);
+            stops[i * 2] = new ColorStop(i / 6f, t.Light);
+            stops[i * 2 + 1] = new ColorStop((i + 0.75f) / 6f, t.Base);
         }
-        stops[^1] = new ColorStop(1f, CandyPalette.Piece(0).Base);
+        stops[^1] = new ColorStop(1f, CandyPalette.Piece(5).Base);
         recipe.Fill(ball, Paint.Sweep(c, -90f, 0.012f, stops));
-        // White swirl lines between the colours.
+        // White swirl lines between the colours, each one shape so its joints do not bead.
         for (int i = 0; i < 6; i++)
         {
-            var arm = new List<Vector2>();
-            for (int s = 0; s <= 14; s++)
+            Shape? arm = null;
+            Vector2 previous = c;
+            for (int s = 1; s <= 14; s++)
             {
                 float r = 3f + s * 1.85f;
                 float a = (i / 6f - r * 0.012f) * MathF.Tau - MathF.PI * 0.5f;
-                arm.Add(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+                var point = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+                Shape piece = Shape.Line(previous, point, 1.2f + s * 0.1f);
+                arm = arm == null ? piece : arm.Union(piece);
+                previous = point;
             }
-            for (int s = 0; s + 1 < arm.Count; s++)
-                recipe.Fill(Shape.Line(arm[s], arm[s + 1], 1.3f + s * 0.09f).Intersect(ball.Grow(-1.5f)), Color.White.WithAlpha(0.75f), 0.6f);
+            recipe.Fill(arm!.Intersect(ball.Grow(-1.5f)), Color.White.WithAlpha(0.8f), 0.6f);
         }
         recipe.Fill(ball.InsideBand(3.5f), new Color(0.15f, 0f, 0.25f, 0.3f), 3f);
         recipe.Fill(Shape.Circle(c, 6f), Color.White, 1.5f);
@@ -126,8 +132,8 @@ public static class PieceArt
     {
         var points = new Vector2[]
         {
-            c + new Vector2(side * 18f, -5f), c + new Vector2(side * 33f, -15f),
-            c + new Vector2(side * 30f, 0f), c + new Vector2(side * 33f, 15f), c + new Vector2(side * 18f, 5f),
+            c + new Vector2(side * 18f, -5f), c + new Vector2(side * 30.5f, -14f),
+            c + new Vector2(side * 28f, 0f), c + new Vector2(side * 30.5f, 14f), c + new Vector2(side * 18f, 5f),
         };
         return Shape.Polygon(points, cornerRadius: 3f);
     }
@@ -239,7 +245,13 @@ public static class PieceArt
         // Reflected light along the lower rim.
         Shape lowerRim = body.Grow(-1.5f).Subtract(body.Translate(0, -3.5f));
         recipe.Fill(lowerRim, Color.White.WithAlpha(0.22f), 2f);
-        recipe.Gloss(body, 0.72f);
+        // The gloss follows the upper outline: the body minus a larger copy of itself moved down.
+        Shape cut = body.Scale(1.1f, b.Center).Translate(0, b.Height * 0.34f);
+        Shape gloss = body.Grow(-2.6f).Subtract(cut);
+        recipe.Fill(gloss, Paint.Vertical(b.MinY, b.MinY + b.Height * 0.5f,
+            new ColorStop(0f, Color.White.WithAlpha(0.85f)),
+            new ColorStop(0.6f, Color.White.WithAlpha(0.35f)),
+            new ColorStop(1f, Color.White.WithAlpha(0.1f))), 1.6f);
         var spot = new Vector2(b.MinX + b.Width * 0.3f, b.MinY + b.Height * 0.24f);
         recipe.Fill(Shape.Ellipse(spot, 3.6f, 2.4f).Rotate(-35f, spot).Intersect(body.Grow(-2f)), Color.White.WithAlpha(0.95f), 1.4f);
     }

@@ -75,15 +75,16 @@ public static class UiArt
         Shape coin = Shape.Circle(c, 27f);
         Shape face = Shape.Circle(c, 21f);
         Shape star = Shape.Star(c + new Vector2(0, 1f), 5, 13f, 6.2f, cornerRadius: 1.6f);
+        // Rim lit from above, face from below: the face reads as pressed in.
         return new SpriteRecipe(name, Size, Size)
             .Shadow(coin, new Vector2(0, 2f), 4f, Shadow)
-            .Outline(coin, 2f, Color.Lerp(GoldDark, Color.Black, 0.3f), 1f)
-            .Fill(coin, Paint.Linear(new Vector2(14, 6), new Vector2(50, 60), GoldLight, GoldDark))
-            .Fill(face, Paint.Linear(new Vector2(18, 12), new Vector2(46, 56), Gold, Color.Lerp(Gold, GoldDark, 0.5f)))
-            .Stroke(face, 1.6f, Color.Lerp(GoldDark, Gold, 0.3f), 0.8f)
-            .Fill(star.Translate(0, 1.2f), GoldLight.WithAlpha(0.8f), 1f)
-            .Fill(star, Color.Lerp(GoldDark, Gold, 0.4f))
-            .Gloss(coin, 0.6f, 0.45f);
+            .Outline(coin, 2f, Color.Lerp(GoldDark, Color.Black, 0.35f), 1f)
+            .Fill(coin, Paint.Vertical(5f, 59f, new ColorStop(0f, GoldLight), new ColorStop(0.5f, Gold), new ColorStop(1f, Color.Hex("#C98A00"))))
+            .Fill(face, Paint.Vertical(11f, 53f, new ColorStop(0f, Color.Hex("#D99A00")), new ColorStop(1f, Gold)))
+            .Stroke(face, 1.4f, Color.Hex("#9A6400", 0.8f), 0.8f)
+            .Fill(star.Translate(0, 1.4f), GoldLight, 1f)
+            .Fill(star, Paint.Vertical(19f, 45f, new ColorStop(0f, Color.Hex("#B87800")), new ColorStop(1f, Color.Hex("#E0A400"))))
+            .Gloss(coin, 0.55f, 0.45f);
     }
 
     /// <summary>Glossy gold star; size in units (the icon is 64, the result star 112).</summary>

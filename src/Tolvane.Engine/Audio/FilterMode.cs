@@ -1,0 +1,3 @@
+namespace Tolvane.Engine.Audio;
+
+public enum FilterMode { LowPass, HighPass, BandPass }

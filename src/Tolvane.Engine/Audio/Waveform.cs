@@ -1,0 +1,3 @@
+namespace Tolvane.Engine.Audio;
+
+public enum Waveform { Sine, Square, Triangle, Saw }

@@ -1,0 +1,88 @@
+using Tolvane.Engine;
+using Tolvane.Engine.Art;
+
+namespace Tolvane.Engine.Tests.Art;
+
+public class ArtRegistryTests
+{
+    static SpriteRecipe Dot(string name) => new SpriteRecipe(name, 16, 16).Fill(Shape.Circle(8, 8, 6), Color.White);
+
+    static int LinesMentioning(string fragment)
+    {
+        int n = 0;
+        foreach (LogLine line in Log.Lines)
+            if (line.Message.Contains(fragment, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    [Fact]
+    public void Unknown_name_draws_the_placeholder_and_warns_exactly_once()
+    {
+        // A name no other test uses, since the log is shared by every test in the process.
+        string name = "Missing/" + Guid.NewGuid().ToString("N");
+        var art = new ArtRegistry();
+
+        SpriteImage first = art.GetImage(name);
+        SpriteImage again = art.GetImage(name);
+        art.GetRecipe(name);
+
+        Assert.Same(first, again);
+        Assert.Equal(name, first.Name);
+        Assert.Equal(1, LinesMentioning(name));
+        LogLine warning = Log.Lines.Last(l => l.Message.Contains(name, StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal(ArtRegistry.LogCategory, warning.Category);
+
+        // Magenta and black checker: loud on purpose.
+        Assert.Equal(new byte[] { 255, 0, 255, 255 }, PixelAt(first, 20, 5));
+        Assert.Equal(new byte[] { 0, 0, 0, 255 }, PixelAt(first, 12, 5));
+    }
+
+    static byte[] PixelAt(SpriteImage image, int x, int y) => image.Rgba[((y * image.Width + x) * 4)..((y * image.Width + x) * 4 + 4)];
+
+    [Fact]
+    public void Registered_names_render_their_recipe_once_and_keep_their_order()
+    {
+        var art = new ArtRegistry();
+        int built = 0;
+        art.Register("B", () => { built++; return Dot("B"); });
+        art.Register("A", () => Dot("A"));
+
+        SpriteImage image = art.GetImage("B");
+        Assert.Same(image, art.GetImage("B"));
+        Assert.Equal(1, built);
+        Assert.Equal(255, image.AlphaAt(8, 8));
+        Assert.Equal(new[] { "B", "A" }, art.Names);
+        Assert.True(art.Contains("A"));
+        Assert.False(art.Contains("C"));
+    }
+
+    [Fact]
+    public void Rasterize_all_fills_the_cache_for_every_name()
+    {
+        var art = new ArtRegistry();
+        for (int i = 0; i < 20; i++)
+        {
+            string name = "Dot" + i;
+            art.Register(name, () => Dot(name));
+        }
+        art.RasterizeAll();
+        foreach (string name in art.Names)
+        {
+            Assert.True(art.IsCached(name), name);
+            Assert.Equal(name, art.GetImage(name).Name);
+        }
+    }
+
+    [Fact]
+    public void Registering_a_name_twice_or_under_another_recipes_name_fails_loudly()
+    {
+        var art = new ArtRegistry();
+        art.Register("A", () => Dot("A"));
+        Assert.Throws<InvalidOperationException>(() => art.Register("A", () => Dot("A")));
+
+        art.Register("Wrong", () => Dot("Other"));
+        var e = Assert.Throws<InvalidOperationException>(() => art.GetImage("Wrong"));
+        Assert.Contains("Other", e.Message);
+    }
+}
