@@ -1,0 +1,3 @@
+namespace Tolvane.Engine;
+
+public enum AdKind { Rewarded, Interstitial }

@@ -1,0 +1,55 @@
+namespace Tolvane.Engine;
+
+/// <summary>
+/// Opens web pages for the game. Only absolute http and https addresses are opened; anything else
+/// (file:, javascript:, intent:, bare paths...) is refused and logged. Headless hosts record instead of
+/// opening.
+/// </summary>
+public static class UrlOpener
+{
+    const int MaxLength = 2048;
+
+    sealed class Holder
+    {
+        public IUrlLauncher? Launcher;
+    }
+
+    static readonly HostState<Holder> State = new(static () => new Holder());
+
+    /// <summary>Who opens checked addresses on the current host.</summary>
+    public static IUrlLauncher Launcher
+    {
+        get
+        {
+            var h = State.Get();
+            return h.Launcher ??= EngineHost.Current.Platform.IsHeadless ? new RecordingUrlLauncher() : new ProcessUrlLauncher();
+        }
+        set => State.Get().Launcher = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Whether the text is an address this opener would open; the parsed address when it is.</summary>
+    public static bool TryParseWebUrl(string? url, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(url) || url.Length > MaxLength) return false;
+        foreach (char c in url)
+            if (char.IsControl(c) || char.IsWhiteSpace(c)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(parsed.Host)) return false;
+        uri = parsed;
+        return true;
+    }
+
+    /// <summary>Opens the page; false when the address was refused or the opener failed.</summary>
+    public static bool OpenUrl(string? url)
+    {
+        if (!TryParseWebUrl(url, out var uri))
+        {
+            Log.Warn("app", $"refused to open '{WebClient.Describe(url)}': only http and https addresses are opened");
+            return false;
+        }
+        Log.Info("app", $"opening {uri.GetLeftPart(UriPartial.Path)}");
+        return Launcher.Launch(uri);
+    }
+}
