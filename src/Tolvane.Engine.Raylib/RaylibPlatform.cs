@@ -12,7 +12,7 @@ namespace Tolvane.Engine.Raylib;
 /// The desktop window: frame pacing at the game's target rate, mouse as touch, keyboard, and drawing
 /// through its layers. Window pixels have y down; the engine's screen has y up, converted here.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform
+public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
 {
     public const float MaxFrameSeconds = 0.1f;
 
@@ -25,6 +25,8 @@ public sealed class RaylibPlatform : IPlatform
     string? _capturePath;
     bool _captureSucceeded;
     long _frameStartTicks;
+    RaylibAudioBackend? _audio;
+    bool _audioMissing;
 
     public RaylibPlatform(WindowSettings? settings = null) => _settings = settings ?? new WindowSettings();
 
@@ -44,6 +46,19 @@ public sealed class RaylibPlatform : IPlatform
 
     /// <summary>Milliseconds of the last frame from its start until its picture was handed to the screen, pacing excluded.</summary>
     public double LastFrameWorkMilliseconds { get; private set; }
+
+    /// <summary>
+    /// The sound card, opened when the sound player first asks; null without a device (or when the window
+    /// was told to be silent), and the player then records instead of playing.
+    /// </summary>
+    public IAudioBackend? CreateAudioBackend()
+    {
+        if (_settings.Silent || _audioMissing) return null;
+        if (_audio is { IsAvailable: true }) return _audio;
+        _audio = RaylibAudioBackend.TryOpen();
+        _audioMissing = _audio == null;
+        return _audio;
+    }
 
     /// <summary>Layers drawn each frame in order, after the screen is cleared.</summary>
     public void AddLayer(IWindowLayer layer) => _layers.Add(layer);
@@ -99,6 +114,9 @@ public sealed class RaylibPlatform : IPlatform
 
     public void PollInput(InputState state)
     {
+        // Looping streams are refilled from the main thread, once a frame.
+        if (_audio is { IsAvailable: true }) _audio.Update();
+
         var p = ToEngineScreen(GetMousePosition(), GetScreenHeight());
         bool down = IsMouseButtonDown(MouseButton.Left);
         bool pressed = IsMouseButtonPressed(MouseButton.Left);
@@ -180,6 +198,8 @@ public sealed class RaylibPlatform : IPlatform
         _disposed = true;
         for (int i = _layers.Count - 1; i >= 0; i--) _layers[i].Dispose();
         _layers.Clear();
+        _audio?.Dispose();
+        _audio = null;
         if (!_isOpen) return;
         Text.Dispose();
         Textures.Dispose();
