@@ -29,7 +29,7 @@ public static class WindowSmoke
         float autoPageSeconds = 0f, int unpacedFrames = 0)
     {
         var window = host.Window();
-        window.Textures.Art = art;
+        host.UseArt(art);
         var gallery = new GalleryView(art) { AutoPageSeconds = autoPageSeconds };
         window.AddLayer(gallery);
         try
@@ -58,6 +58,16 @@ public static class WindowSmoke
             window.RemoveLayer(gallery);
             gallery.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> paced frames of whatever the host shows (stopping early if the window
+    /// closes or the game quits), then saves the screen as a PNG. Returns whether the file was written.
+    /// </summary>
+    public static bool RunAndCapture(EngineHost host, int frames, string screenshotPath)
+    {
+        host.Run(frames);
+        return host.SaveScreenshot(screenshotPath);
     }
 
     /// <summary>Runs frames as fast as the machine allows and returns their mean wall-clock milliseconds.</summary>
