@@ -13,6 +13,7 @@ namespace Tolvane.Engine.Raylib;
 public sealed class GalleryView : IWindowLayer
 {
     const float LabelSize = 12f;
+    const float SmallLabelSize = 10f;
     const float Padding = 5f;
     static readonly RColor BackgroundTop = Rgb(0x2B, 0x17, 0x45);
     static readonly RColor BackgroundBottom = Rgb(0x12, 0x0A, 0x24);
@@ -25,6 +26,7 @@ public sealed class GalleryView : IWindowLayer
     readonly ArtRegistry _art;
     readonly string[] _names;
     readonly string[] _labels;
+    readonly float[] _labelSizes;
     string[] _titles = Array.Empty<string>();
     GalleryLayout _layout;
     int _layoutWidth, _layoutHeight;
@@ -35,6 +37,7 @@ public sealed class GalleryView : IWindowLayer
         _art = art;
         _names = new string[art.Names.Count];
         _labels = new string[_names.Length];
+        _labelSizes = new float[_names.Length];
         for (int i = 0; i < _names.Length; i++)
         {
             _names[i] = art.Names[i];
@@ -89,7 +92,7 @@ public sealed class GalleryView : IWindowLayer
             var (page, topLeft) = _layout.Place(i);
             if (page != Page) continue;
             window.Text.Draw(_labels[i], new Vector2(topLeft.X + cell / 2f, topLeft.Y + cell - Padding), new Vector2(0.5f, 1f),
-                LabelSize, LabelColor);
+                _labelSizes[i], LabelColor);
         }
         window.Text.EndFrame();
     }
@@ -116,11 +119,15 @@ public sealed class GalleryView : IWindowLayer
         {
             string name = _names[i];
             string label = name;
-            // "Chip/R_DR" reads as "R_DR" inside a grid of chips; only the folder is dropped, never the name.
+            float size = LabelSize;
+            // A long name first loses its folder ("UI/Panel" reads as "Panel" in a grid), then gets a smaller
+            // size, and is cut only when even that does not fit.
             int slash = name.LastIndexOf('/');
-            if (window.Text.MeasureLine(label, LabelSize) > room && slash >= 0) label = name[(slash + 1)..];
-            while (label.Length > 4 && window.Text.MeasureLine(label, LabelSize) > room) label = label[..^2] + "…";
+            if (window.Text.MeasureLine(label, size) > room && slash >= 0) label = name[(slash + 1)..];
+            if (window.Text.MeasureLine(label, size) > room) size = SmallLabelSize;
+            while (label.Length > 4 && window.Text.MeasureLine(label, size) > room) label = label[..^2] + "…";
             _labels[i] = label;
+            _labelSizes[i] = size;
         }
         _titles = new string[_layout.PageCount];
         for (int p = 0; p < _titles.Length; p++)

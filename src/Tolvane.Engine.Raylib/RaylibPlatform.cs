@@ -155,6 +155,9 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         if (_capturePath != null) Capture();
         LastFrameWorkMilliseconds = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds;
         EndDrawing();
+        // The close button ends the game as its own quit would: the loop stops after this frame and
+        // disposing the host runs the quit hooks.
+        if (WindowShouldClose()) host.Quit();
     }
 
     /// <summary>
