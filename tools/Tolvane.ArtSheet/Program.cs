@@ -9,7 +9,7 @@ using Tolvane.Engine.Art;
 if (args.Length == 2 && args[0] == "--sounds") return SoundSheet.Run(args[1]);
 if (args.Length != 1 || args[0].StartsWith('-'))
 {
-    Console.Error.WriteLine("usage: Tolvane.ArtSheet OUT.png   (also writes OUT.grey.png, OUT.board.png, OUT.closeup.png, OUT.txt)");
+    Console.Error.WriteLine("usage: Tolvane.ArtSheet OUT.png   (also writes OUT.grey.png, OUT.board.png, OUT.closeup.png, OUT.ui.png, OUT.txt)");
     Console.Error.WriteLine("       Tolvane.ArtSheet --sounds FOLDER   (every sound as WAV, plus sounds.png of their waveforms)");
     return 2;
 }
@@ -52,10 +52,12 @@ Picture grey = sheet.Greyscale();
 PngWriter.Write(stem + ".grey.png", grey.Width, grey.Height, grey.Rgba);
 Picture board = BoardPreview.Render(art, seed: 7);
 PngWriter.Write(stem + ".board.png", board.Width, board.Height, board.Rgba);
+Picture ui = UiPreview.Render(art);
+PngWriter.Write(stem + ".ui.png", ui.Width, ui.Height, ui.Rgba);
 Picture closeup = Closeup(art);
 PngWriter.Write(stem + ".closeup.png", closeup.Width, closeup.Height, closeup.Rgba);
 File.WriteAllLines(stem + ".txt", names);
-Console.WriteLine($"wrote {output} and its .grey, .board, .closeup and .txt companions");
+Console.WriteLine($"wrote {output} and its .grey, .board, .closeup, .ui and .txt companions");
 return 0;
 
 // Pieces and their specials at twice their pixels, to judge rims, gloss and stripes.
@@ -66,17 +68,17 @@ static Picture Closeup(ArtRegistry art)
         ArtNames.Chips, ArtNames.LineBombsH, ArtNames.LineBombsDR, ArtNames.WrappedBombs,
         new[] { ArtNames.RainbowBomb, ArtNames.Coin, ArtNames.StarFull, ArtNames.StarEmpty, ArtNames.CloseButton, ArtNames.Sparkle },
     };
-    const int Size = 192;
-    var picture = new Picture(Size * 6, Size * rowsOfNames.Length);
+    int size = Environment.GetEnvironmentVariable("ARTSHEET_ZOOM") is { } zoom ? int.Parse(zoom) * 96 : 192;
+    var picture = new Picture(size * 6, size * rowsOfNames.Length);
     picture.Clear(Color.Hex("#24133B"));
     for (int row = 0; row < rowsOfNames.Length; row++)
     {
         for (int col = 0; col < 6; col++)
         {
             SpriteImage image = art.GetImage(rowsOfNames[row][col]);
-            float scale = MathF.Min(2f, Size / (float)Math.Max(image.Width, image.Height));
+            float scale = MathF.Min(size / 96f, size / (float)Math.Max(image.Width, image.Height));
             float w = image.Width * scale, h = image.Height * scale;
-            picture.Draw(image.Rgba, image.Width, image.Height, col * Size + (Size - w) * 0.5f, row * Size + (Size - h) * 0.5f, scale, scale);
+            picture.Draw(image.Rgba, image.Width, image.Height, col * size + (size - w) * 0.5f, row * size + (size - h) * 0.5f, scale, scale);
         }
     }
     return picture;

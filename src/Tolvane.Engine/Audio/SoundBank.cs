@@ -11,6 +11,7 @@ public sealed class SoundBank
     readonly Dictionary<string, Func<SoundClip>> _factories = new(StringComparer.Ordinal);
     readonly List<string> _names = new();
     readonly Dictionary<string, SoundClip> _clips = new(StringComparer.Ordinal);
+    readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     /// <summary>Registered names in registration order.</summary>
     public IReadOnlyList<string> Names => _names;
@@ -45,7 +46,8 @@ public sealed class SoundBank
         if (_clips.TryGetValue(name, out var clip)) return clip;
         if (!_factories.TryGetValue(name, out var factory))
         {
-            Log.WarnOnce("sound:" + name, LogCategory, $"no sound recipe for '{name}', it plays nothing");
+            // Remembered, so asking again every frame builds no strings.
+            if (_missing.Add(name)) Log.WarnOnce("sound:" + name, LogCategory, $"no sound recipe for '{name}', it plays nothing");
             return null;
         }
         clip = factory();

@@ -85,4 +85,23 @@ public class ArtRegistryTests
         var e = Assert.Throws<InvalidOperationException>(() => art.GetImage("Wrong"));
         Assert.Contains("Other", e.Message);
     }
+
+    // The renderer asks for a picture by name every frame it draws one.
+    [Fact]
+    public void Looking_up_known_and_unknown_names_again_allocates_nothing()
+    {
+        var art = new ArtRegistry();
+        art.Register("A", () => Dot("A"));
+        string missing = "Missing/" + Guid.NewGuid().ToString("N");
+        art.GetImage("A");
+        art.GetImage(missing);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            art.GetImage("A");
+            art.GetImage(missing);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }

@@ -106,5 +106,14 @@ public class MusicTrackTests
         foreach (LogLine line in Log.Lines)
             if (line.Message.Contains(missing, StringComparison.Ordinal)) warnings++;
         Assert.Equal(1, warnings);
+
+        // Playing by name happens during play: asking again must not allocate.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            bank.GetClip("pop");
+            bank.GetClip(missing);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 }

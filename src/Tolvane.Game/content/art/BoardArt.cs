@@ -98,8 +98,8 @@ public static class BoardArt
         const float Width = 16f;
         var recipe = new SpriteRecipe(name, Width, Cell, FramePixelsPerUnit);
         var center = new Vector2(Width * 0.5f, Half);
-        Shape bar = Shape.RoundedRect(center, 4f, Cell - 8f, 2f);
-        recipe.Glow(bar, 6f, Color.Hex("#FFE36E", 0.45f));
+        Shape bar = Shape.RoundedRect(center, 4f, Cell - 16f, 2f);
+        recipe.Glow(bar, 5f, Color.Hex("#FFE36E", 0.45f));
         recipe.Fill(bar, Paint.Vertical(4f, Cell - 4f,
             new ColorStop(0f, Color.Hex("#FFF6C8")), new ColorStop(0.5f, Color.Hex("#FFE36E")), new ColorStop(1f, Color.Hex("#FFF6C8"))));
         return recipe;

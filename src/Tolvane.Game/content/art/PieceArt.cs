@@ -15,7 +15,10 @@ public static class PieceArt
     const float StripePeriod = 10.5f;
     const float StripeWidth = 4.2f;
 
+    // Small enough that the shadow of the tallest piece still ends inside the cell's picture.
     static readonly Color Shadow = new(0.05f, 0f, 0.1f, 0.45f);
+    static readonly Vector2 ShadowOffset = new(0, 2.2f);
+    const float ShadowBlur = 4f;
 
     public static SpriteRecipe Plain(string name, int colorId)
     {
@@ -54,7 +57,7 @@ public static class PieceArt
         Shape left = Ear(c, -1f), right = Ear(c, 1f);
         Shape wrapper = Shape.RoundedRect(c, 44f, 44f, 14f);
         Shape whole = wrapper.Union(left).Union(right);
-        recipe.Shadow(whole, new Vector2(0, 2.6f), 5f, Shadow);
+        recipe.Shadow(whole, ShadowOffset, ShadowBlur, Shadow);
         recipe.Outline(whole, OutlineWidth, Darker(tones.Dark, 0.25f), 1.1f);
         Paint foil = Paint.Vertical(c.Y - 30f, c.Y + 30f,
             new ColorStop(0f, Color.Lerp(tones.Light, Color.White, 0.55f)),
@@ -92,7 +95,7 @@ public static class PieceArt
         var recipe = NewCell(name);
         Vector2 c = PieceShapes.Center;
         Shape ball = Shape.Circle(c, 28.5f);
-        recipe.Shadow(ball, new Vector2(0, 2.6f), 5f, Shadow);
+        recipe.Shadow(ball, ShadowOffset, ShadowBlur, Shadow);
         recipe.Outline(ball, OutlineWidth, Color.Hex("#2A0F3D"), 1.1f);
 
         var stops = new ColorStop[CandyPalette.PieceColorCount * 2 + 1];
@@ -141,7 +144,7 @@ public static class PieceArt
     static void DrawBody(SpriteRecipe recipe, Shape body, int colorId)
     {
         PieceTones tones = CandyPalette.Piece(colorId);
-        recipe.Shadow(body, new Vector2(0, 2.6f), 5f, Shadow);
+        recipe.Shadow(body, ShadowOffset, ShadowBlur, Shadow);
         recipe.Outline(body, OutlineWidth, Darker(tones.Dark, 0.25f), 1.1f);
         recipe.Fill(body, BodyPaint(body, tones));
         // Darker just inside the rim gives the body its volume.
@@ -169,11 +172,15 @@ public static class PieceArt
         {
             case 4:
             {
-                float r = 17f * scale, w = 4.5f * scale;
-                recipe.Fill(Shape.Ring(c + new Vector2(0, 0.9f * scale), r, w), tones.Light.WithAlpha(0.7f), 1f);
-                recipe.Fill(Shape.Ring(c, r, w), tones.Dark.WithAlpha(0.85f), 1f);
-                recipe.Fill(Shape.Circle(c, r - w * 0.5f), Paint.Radial(c + new Vector2(-3, -5) * scale, r, r,
-                    new ColorStop(0f, tones.Light), new ColorStop(1f, tones.Base)), 0.8f);
+                // The ring is a tube: lit along its top, a groove of shade along its middle.
+                float r = PieceShapes.RingRadius * scale, w = PieceShapes.RingWidth * scale;
+                Shape ring = Shape.Ring(c, r, w);
+                recipe.Fill(Shape.Ring(c, r, w * 0.35f).Intersect(ring), tones.Dark.WithAlpha(0.25f), 1.5f * scale);
+                recipe.Fill(Shape.Ring(c + new Vector2(0, -1.2f * scale), r, w * 0.3f).Intersect(ring.Grow(-1f * scale)),
+                    tones.Light.WithAlpha(0.45f), 1.2f * scale);
+                Shape disc = Shape.Circle(c, PieceShapes.DiscRadius * scale);
+                recipe.Fill(Shape.Circle(c, 6f * scale), Color.White.WithAlpha(0.25f), 5f * scale);
+                recipe.Fill(disc.InsideBand(2f * scale), tones.Dark.WithAlpha(0.3f), 2f * scale);
                 break;
             }
             case 5:
@@ -202,33 +209,31 @@ public static class PieceArt
     static void DrawFacets(SpriteRecipe recipe, float scale, PieceTones tones)
     {
         Vector2 c = PieceShapes.Center;
-        const float Outer = 31.5f, Table = 17f;
+        const float Table = 0.55f;
+        Vector2[] outer = Scaled(PieceShapes.GemCorners(1f), scale), table = Scaled(PieceShapes.GemCorners(Table), scale);
+        Shape inside = PieceShapes.Silhouette(5, scale).Grow(-1.6f * scale);
         // Facet brightness by where it faces: the light comes from the upper left.
         float[] light = { 0.85f, 0.35f, -0.25f, -0.6f, -0.25f, 0.45f };
         for (int i = 0; i < 6; i++)
         {
-            var quad = new[]
-            {
-                HexCorner(c, Outer * scale, i), HexCorner(c, Outer * scale, i + 1),
-                HexCorner(c, Table * scale, i + 1), HexCorner(c, Table * scale, i),
-            };
+            int j = (i + 1) % 6;
+            var quad = new[] { outer[i], outer[j], table[j], table[i] };
             float l = light[i];
             Color tone = l >= 0 ? Color.Lerp(tones.Base, tones.Light, l) : Color.Lerp(tones.Base, tones.Dark, -l);
-            recipe.Fill(Shape.Polygon(quad).Intersect(PieceShapes.Silhouette(5, scale).Grow(-1.6f * scale)), tone.WithAlpha(0.9f), 0.5f);
+            recipe.Fill(Shape.Polygon(quad).Intersect(inside), tone.WithAlpha(0.9f), 0.5f);
         }
-        Shape table = Shape.RegularPolygon(c, 6, Table * scale);
-        recipe.Fill(table, Paint.Linear(c + new Vector2(-10, -14) * scale, c + new Vector2(8, 14) * scale,
+        Shape tableShape = Shape.Polygon(table);
+        recipe.Fill(tableShape, Paint.Linear(c + new Vector2(-10, -14) * scale, c + new Vector2(8, 14) * scale,
             Color.Lerp(tones.Light, Color.White, 0.2f), tones.Base));
         for (int i = 0; i < 6; i++)
-            recipe.Fill(Shape.Line(HexCorner(c, Table * scale, i), HexCorner(c, (Outer - 2.5f) * scale, i), 0.9f * scale),
-                Color.White.WithAlpha(0.35f), 0.5f);
-        recipe.Stroke(table, 0.9f * scale, Color.White.WithAlpha(0.4f), 0.5f);
+            recipe.Fill(Shape.Line(table[i], Vector2.Lerp(table[i], outer[i], 0.88f), 0.9f * scale), Color.White.WithAlpha(0.35f), 0.5f);
+        recipe.Stroke(tableShape, 0.9f * scale, Color.White.WithAlpha(0.4f), 0.5f);
     }
 
-    static Vector2 HexCorner(Vector2 c, float radius, int i)
+    static Vector2[] Scaled(Vector2[] points, float scale)
     {
-        float a = (i * 60f - 90f) * MathF.PI / 180f;
-        return c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        for (int i = 0; i < points.Length; i++) points[i] = PieceShapes.Center + (points[i] - PieceShapes.Center) * scale;
+        return points;
     }
 
     static Vector2 RotateAbout(Vector2 p, float degrees)
@@ -252,8 +257,21 @@ public static class PieceArt
             new ColorStop(0f, Color.White.WithAlpha(0.85f)),
             new ColorStop(0.6f, Color.White.WithAlpha(0.35f)),
             new ColorStop(1f, Color.White.WithAlpha(0.1f))), 1.6f);
-        var spot = new Vector2(b.MinX + b.Width * 0.3f, b.MinY + b.Height * 0.24f);
-        recipe.Fill(Shape.Ellipse(spot, 3.6f, 2.4f).Rotate(-35f, spot).Intersect(body.Grow(-2f)), Color.White.WithAlpha(0.95f), 1.4f);
+        Vector2 spot = SpotInside(body, new Vector2(b.MinX + b.Width * 0.3f, b.MinY + b.Height * 0.24f));
+        recipe.Fill(Shape.Ellipse(spot, 3.4f, 2.2f).Rotate(-35f, spot).Intersect(body.Grow(-1.5f)), Color.White.WithAlpha(0.95f), 1.4f);
+    }
+
+    // The sparkle sits in the upper left; on a tilted or pointed outline that corner of the box may be empty, so
+    // walk toward the middle until the sparkle fits inside.
+    static Vector2 SpotInside(Shape body, Vector2 wanted)
+    {
+        Vector2 middle = body.Bounds.Center;
+        for (int i = 0; i <= 20; i++)
+        {
+            Vector2 p = Vector2.Lerp(wanted, middle, i / 20f);
+            if (body.Distance(p) < -3f) return p;
+        }
+        return middle;
     }
 
     static Color Darker(Color c, float amount) => Color.Lerp(c, Color.Black, amount);

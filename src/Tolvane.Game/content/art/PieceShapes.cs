@@ -35,7 +35,7 @@ public static class PieceShapes
         return Shape.SmoothPolygon(Offset(points)).Rotate(-22f, Center);
     }
 
-    public static Shape RoundedSquare() => Shape.RoundedRect(Center, 52f, 52f, 12f);
+    public static Shape RoundedSquare() => Shape.RoundedRect(Center, 54f, 54f, 10f);
 
     public static Shape SoftStar() => Shape.Star(Center + new Vector2(0, 1.8f), 5, 33f, 16.5f, cornerRadius: 4.5f);
 
@@ -60,10 +60,24 @@ public static class PieceShapes
         return Shape.Polygon(Offset(points), cornerRadius: 3.5f).Rotate(-12f, Center);
     }
 
-    public static Shape Disc() => Shape.Circle(Center, 28.5f);
+    /// <summary>A disc inside a ring, with a gap between them that shows the board: no other piece has a hole.</summary>
+    public static Shape Disc() => Shape.Circle(Center, DiscRadius).Union(Shape.Ring(Center, RingRadius, RingWidth));
 
-    /// <summary>Pointy-top hexagon; its facets are painted by <see cref="PieceArt"/>.</summary>
-    public static Shape Gem() => Shape.RegularPolygon(Center, 6, 31.5f, 0f, cornerRadius: 3f);
+    public const float DiscRadius = 13f, RingRadius = 25f, RingWidth = 7.5f;
+
+    /// <summary>A cut gem: a hexagon taller than wide, its facets painted by <see cref="PieceArt"/>.</summary>
+    public static Shape Gem() => Shape.Polygon(GemCorners(1f), cornerRadius: 3f);
+
+    const float GemHalfWidth = 23f, GemHalfHeight = 29.5f, GemSide = 14.5f;
+    static readonly Vector2 GemCenter = Center + new Vector2(0, -0.5f);
+
+    /// <summary>The gem's corners from the top, clockwise, drawn toward its centre by `size` (1 = the outline).</summary>
+    public static Vector2[] GemCorners(float size) => new[]
+    {
+        GemCenter + new Vector2(0, -GemHalfHeight) * size, GemCenter + new Vector2(GemHalfWidth, -GemSide) * size,
+        GemCenter + new Vector2(GemHalfWidth, GemSide) * size, GemCenter + new Vector2(0, GemHalfHeight) * size,
+        GemCenter + new Vector2(-GemHalfWidth, GemSide) * size, GemCenter + new Vector2(-GemHalfWidth, -GemSide) * size,
+    };
 
     static Vector2[] Offset(IReadOnlyList<Vector2> points)
     {

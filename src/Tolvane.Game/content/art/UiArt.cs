@@ -15,24 +15,30 @@ public static class UiArt
     static readonly Color GoldLight = Color.Hex("#FFF08A");
     static readonly Color GoldDark = Color.Hex("#A37F00");
 
+    /// <summary>
+    /// A candy button: lit top with a gloss band, a flat middle, a darker bottom on a lip. Shading and the corner
+    /// arcs stay inside the top and bottom slices, so the button stretches either way.
+    /// </summary>
     public static SpriteRecipe Button(string name, Color color)
     {
-        const float W = 160f, H = 80f, Radius = 28f;
-        var recipe = new SpriteRecipe(name, W, H).Sliced(new NineSlice(36f, 30f, 36f, 30f));
+        const float W = 160f, H = 84f, Radius = 20f, Slice = 34f;
+        const float BodyTop = 6f, BodyBottom = 70f, Lip = 5f;
+        var recipe = new SpriteRecipe(name, W, H).Sliced(new NineSlice(36f, Slice, 36f, Slice));
         Color light = Color.Lerp(color, Color.White, 0.35f);
         Color dark = Color.Lerp(color, Color.Black, 0.35f);
-        var center = new Vector2(W * 0.5f, H * 0.5f - 2f);
-        Shape body = Shape.RoundedRect(center, W - 12f, H - 16f, Radius);
-        Shape lip = body.Translate(0, 5f);
-        recipe.Shadow(lip, new Vector2(0, 2f), 5f, Shadow);
-        recipe.Outline(lip, 2.5f, Color.Lerp(dark, Color.Black, 0.3f), 1f);
-        recipe.Outline(body, 2.5f, Color.Lerp(dark, Color.Black, 0.3f), 1f);
+        Color rim = Color.Lerp(dark, Color.Black, 0.3f);
+        var center = new Vector2(W * 0.5f, (BodyTop + BodyBottom) * 0.5f);
+        Shape body = Shape.RoundedRect(center, W - 14f, BodyBottom - BodyTop, Radius);
+        Shape lip = body.Translate(0, Lip);
+        recipe.Shadow(lip, new Vector2(0, 2f), 4f, Shadow);
+        recipe.Outline(lip, 2.5f, rim, 1f);
+        recipe.Outline(body, 2.5f, rim, 1f);
         recipe.Fill(lip, dark);
-        recipe.Fill(body, Paint.Vertical(center.Y - (H - 16f) * 0.5f, center.Y + (H - 16f) * 0.5f,
-            new ColorStop(0f, light), new ColorStop(0.5f, color), new ColorStop(1f, Color.Lerp(color, dark, 0.4f))));
-        // A straight gloss band: uniform along x so the middle slice stretches cleanly.
-        Shape band = body.Grow(-4f).Intersect(Shape.Rect(0, 0, W, center.Y - 2f));
-        recipe.Fill(band, Paint.Vertical(center.Y - 28f, center.Y - 2f,
+        recipe.Fill(body, Paint.Vertical(BodyTop, BodyBottom,
+            new ColorStop(0f, light), new ColorStop((Slice - BodyTop) / (BodyBottom - BodyTop), color),
+            new ColorStop((H - Slice - BodyTop) / (BodyBottom - BodyTop), color), new ColorStop(1f, Color.Lerp(color, dark, 0.45f))));
+        Shape band = body.Grow(-4f).Intersect(Shape.Rect(0, 0, W, Slice - 2f));
+        recipe.Fill(band, Paint.Vertical(BodyTop + 4f, Slice - 2f,
             new ColorStop(0f, Color.White.WithAlpha(0.55f)), new ColorStop(1f, Color.White.WithAlpha(0.12f))), 1f);
         return recipe;
     }
@@ -49,20 +55,21 @@ public static class UiArt
             .Fill(body.InsideBand(5f), Color.Lerp(CandyPalette.Panel, CandyPalette.PanelOutline, 0.12f), 5f);
     }
 
+    /// <summary>A pink candy frame around a light panel; its shading stays inside the slices so the middle stretches.</summary>
     public static SpriteRecipe PopupFrame(string name)
     {
-        const float Size = 192f, Radius = 40f, Border = 14f;
+        const float Size = 200f, Radius = 40f, Border = 14f, Slice = 64f;
         var c = new Vector2(Size * 0.5f, Size * 0.5f);
-        Shape outer = Shape.RoundedRect(c, Size - 20f, Size - 20f, Radius);
+        Shape outer = Shape.RoundedRect(c, Size - 30f, Size - 30f, Radius);
         Shape inner = outer.Grow(-Border);
         Color pink = CandyPalette.ButtonPrimary;
-        return new SpriteRecipe(name, Size, Size).Sliced(NineSlice.Uniform(64f))
-            .Shadow(outer, new Vector2(0, 5f), 10f, new Color(0.05f, 0f, 0.1f, 0.5f))
+        return new SpriteRecipe(name, Size, Size).Sliced(NineSlice.Uniform(Slice))
+            .Shadow(outer, new Vector2(0, 4f), 9f, new Color(0.05f, 0f, 0.1f, 0.5f))
             .Outline(outer, 4f, CandyPalette.PanelOutline, 1f)
-            .Fill(outer, Paint.Vertical(10f, Size - 10f,
-                new ColorStop(0f, Color.Lerp(pink, Color.White, 0.45f)), new ColorStop(0.5f, pink),
-                new ColorStop(1f, Color.Lerp(pink, CandyPalette.PanelOutline, 0.45f))))
-            .Fill(outer.InsideBand(3f).Intersect(Shape.Rect(0, 0, Size, Size * 0.5f)), Color.White.WithAlpha(0.45f), 2f)
+            .Fill(outer, Paint.Vertical(15f, Size - 15f,
+                new ColorStop(0f, Color.Lerp(pink, Color.White, 0.45f)), new ColorStop((Slice - 15f) / (Size - 30f), pink),
+                new ColorStop((Size - Slice - 15f) / (Size - 30f), pink), new ColorStop(1f, Color.Lerp(pink, CandyPalette.PanelOutline, 0.45f))))
+            .Fill(outer.InsideBand(3f).Intersect(Shape.Rect(0, 0, Size, Slice - 8f)), Color.White.WithAlpha(0.45f), 2f)
             .Outline(inner, 2.5f, CandyPalette.PanelOutline, 1f)
             .Fill(inner, CandyPalette.Panel)
             .Fill(inner.InsideBand(6f), Color.Lerp(CandyPalette.Panel, CandyPalette.PanelOutline, 0.15f), 6f);
@@ -143,7 +150,7 @@ public static class UiArt
         const float Size = 32f;
         var c = new Vector2(Size * 0.5f, Size * 0.5f);
         return new SpriteRecipe(name, Size, Size)
-            .Fill(Shape.Circle(c, Size * 0.5f), Paint.Radial(c, Size * 0.5f, Size * 0.5f,
+            .Fill(Shape.Circle(c, Size * 0.5f - 1f), Paint.Radial(c, Size * 0.5f - 1f, Size * 0.5f - 1f,
                 new ColorStop(0f, Color.White), new ColorStop(0.3f, Color.White.WithAlpha(0.7f)), new ColorStop(1f, Color.White.WithAlpha(0f))));
     }
 
