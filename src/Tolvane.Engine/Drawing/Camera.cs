@@ -69,8 +69,8 @@ public sealed class Camera : Behaviour
     public int pixelHeight => EngineHost.Current.Platform.ScreenHeight;
     public float aspect => pixelHeight == 0 ? 1f : pixelWidth / (float)pixelHeight;
 
-    /// <summary>Screen pixels per world unit.</summary>
-    public float pixelsPerUnit => orthographicSize <= 0f ? 1f : pixelHeight / (2f * orthographicSize);
+    /// <summary>Screen pixels per world unit (1 for a degenerate camera or an empty window, so conversions stay finite).</summary>
+    public float pixelsPerUnit => orthographicSize <= 0f || pixelHeight <= 0 ? 1f : pixelHeight / (2f * orthographicSize);
 
     /// <summary>World units the view spans (width, height).</summary>
     public Vector2 viewSize => new(2f * orthographicSize * aspect, 2f * orthographicSize);

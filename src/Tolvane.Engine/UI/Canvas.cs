@@ -47,8 +47,9 @@ public sealed class Canvas : Behaviour
         {
             var screen = ScreenSize;
             var reference = SafeReference;
+            // Kept above 0 so a minimised window does not turn screen-to-canvas conversions infinite.
             if (scaleMode == CanvasScaleMode.Letterbox)
-                return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+                return MathF.Max(1e-4f, MathF.Min(screen.X / reference.X, screen.Y / reference.Y));
             float logW = MathF.Log2(MathF.Max(screen.X, 1f) / reference.X);
             float logH = MathF.Log2(MathF.Max(screen.Y, 1f) / reference.Y);
             float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);

@@ -219,7 +219,12 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
     {
         var components = obj._components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T && components[i].isActiveAndEnabled) return true;
+        {
+            var c = components[i];
+            if (c is not T || !c.isActiveAndEnabled) continue;
+            if (c is PointerEvents triggers && !triggers.Listens(typeof(T))) continue;
+            return true;
+        }
         return false;
     }
 

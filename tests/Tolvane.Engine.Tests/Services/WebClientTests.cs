@@ -99,7 +99,7 @@ public class WebClientTests
             new KeyValuePair<string, string>("receipt", "a b&c"),
         }, r => response = r);
         Assert.True(StepUntilAnswered(host, () => response != null), "no answer");
-        server.Served.Wait(TimeSpan.FromSeconds(5));
+        Assert.True(StepUntilAnswered(host, () => server.Served.IsCompleted), "the server never finished");
 
         Assert.StartsWith("POST /path", server.Received);
         Assert.EndsWith("device=android&price=299&receipt=a+b%26c", server.Received);
