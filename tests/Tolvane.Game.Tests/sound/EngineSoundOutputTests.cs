@@ -37,22 +37,25 @@ public class EngineSoundOutputTests
         Assert.Equal(SoundSFX.dicString.Count, played.Played.Count);
     }
 
-    [Fact]
-    public void A_sound_plays_for_its_clip_length_then_calls_back_once()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_sound_plays_for_its_clip_length_over_its_pitch_then_calls_back_once(float pitch)
     {
         using var test = TestHost.Boot();
         GameAudio.Install(test.Host);
         int ended = 0;
         double endedAt = 0;
 
-        var voice = SoundSFX.Play(SFXIndex.GameClearPopupStar1, endCallBack: () => { ended++; endedAt = Time.unscaledTimeAsDouble; });
+        var voice = SoundSFX.PlayPitch(SFXIndex.GameClearPopupStar1, false, 0f, pitch, () => { ended++; endedAt = Time.unscaledTimeAsDouble; });
 
         Assert.True(voice!.IsPlaying);
-        float length = SoundPlayer.Current.GetClipLength("QD_ingame_sfx_Star_1");
+        Assert.Equal(pitch, Backend().Played[^1].Pitch);
+        double seconds = SoundPlayer.Current.GetClipLength("QD_ingame_sfx_Star_1") / pitch;
         Assert.True(test.Host.StepUntil(() => !voice.IsPlaying, maxSeconds: 3f), "the star never ended");
         test.Host.StepSeconds(0.5f);
         Assert.Equal(1, ended);
-        Assert.InRange(endedAt, length - 0.001, length + 0.05);
+        Assert.InRange(endedAt, seconds - 0.001, seconds + 0.05);
     }
 
     [Fact]
@@ -128,11 +131,12 @@ public class EngineSoundOutputTests
     }
 
     [Fact]
-    public void Switched_off_effects_play_nothing_and_settings_made_before_install_carry_over()
+    public void Switched_off_effects_play_nothing_and_settings_and_music_asked_before_install_carry_over()
     {
         using var test = TestHost.Boot();
         SoundSFX.Output.EffectsOff = true;
         SoundSFX.Output.MusicVolume = 0f;
+        SoundSFX.PlayPlaylist(SoundCatalogue.PlaylistLobby);
 
         var output = GameAudio.Install(test.Host);
         var played = Backend();
@@ -141,14 +145,19 @@ public class EngineSoundOutputTests
         Assert.Same(output, GameAudio.Install(test.Host));
         Assert.True(SoundPlayer.Current.effectsMuted);
         Assert.Equal(0f, SoundPlayer.Current.musicVolume);
+        Assert.Equal("QD_lobby_bgm_main", SoundPlayer.Current.currentTrack);
+        var music = Assert.Single(played.Played);
+        Assert.Equal(0f, music.Volume);
+
         Assert.Null(SoundSFX.Play(SFXIndex.ButtonClick));
         Assert.Null(SoundSFX.PlayCap(SFXIndex.BlockRemove));
         Assert.Null(SoundSFX.Play(SFXIndex.ButtonClick, delay: 0.2f));
-        Assert.Empty(played.Played);
+        test.Host.StepSeconds(0.5f);
+        Assert.Single(played.Played);
 
         output.EffectsOff = false;
         Assert.NotNull(SoundSFX.Play(SFXIndex.ButtonClick));
-        Assert.Equal("QD_lobby_sfx_click", Assert.Single(played.Played).Clip);
+        Assert.Equal("QD_lobby_sfx_click", played.Played[^1].Clip);
     }
 
     [Fact]

@@ -7,8 +7,8 @@ public static class GameAudio
 {
     /// <summary>
     /// Makes the host's sound player the output of <see cref="SoundSFX"/> and starts rendering every clip in the
-    /// background. Calling it again on the same host returns the output already installed. The music volume and
-    /// effects switch already set on the host's output carry over.
+    /// background. Calling it again on the same host returns the output already installed. The music volume, the
+    /// effects switch and the playlist already asked of the host's output carry over.
     /// </summary>
     public static EngineSoundOutput Install(EngineHost host)
     {
@@ -27,6 +27,8 @@ public static class GameAudio
             EffectsOff = previous.EffectsOff,
         };
         SoundSFX.Output = output;
+        if (previous is RecordingSoundOutput { CurrentPlaylist: { } playlist } && SoundCatalogue.Playlists.TryGetValue(playlist, out string[]? tracks))
+            output.PlayPlaylist(playlist, tracks, fromFirstTrack: true);
         return output;
     }
 }
