@@ -79,7 +79,8 @@ public static class GameClips
         Sfx("QD_ingame_sfx_5move", ObstacleSounds.ExtraMoves),
         Sfx("QD_ingame_sfx_exblock", n => GameSounds.LineBlast(n, pitch: 0.7f, seed: 160)),
 
-        // Special pieces: 1 and 4 are the line bombs, 2 the candy bomb, 3 the bomb, 5 the rainbow; two digits a mix.
+        // Special pieces by code: 14 and 41 the line bomb, 15 and 51 the rainbow, 22 the candy bomb, 33 the bomb;
+        // two codes together are the mix of the two.
         Sfx("QD_ingame_sfx_fusion", BoardSounds.Fusion),
         Sfx("QD_ingame_sfx_14_1", GameSounds.LineBlast),
         Sfx("QD_ingame_sfx_14_2", n => GameSounds.LineBlast(n, pitch: 1.12f, seed: 161)),

@@ -2,7 +2,10 @@ using Tolvane.Engine.Audio;
 
 namespace Tolvane;
 
-/// <summary>Registers every synthesised sound effect and music track of the game, one line per name.</summary>
+/// <summary>
+/// The core recipes, each built under the name it is given; <see cref="RegisterAll"/> registers them under the
+/// names of <see cref="SoundNames"/>. The catalogue's clips reuse them through <see cref="GameClips"/>.
+/// </summary>
 public static class GameSounds
 {
     // A pentatonic ladder: any two combo pops sound well together when they overlap.
