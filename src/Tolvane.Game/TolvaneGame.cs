@@ -26,6 +26,7 @@ public static class TolvaneGame
     {
         ArgumentNullException.ThrowIfNull(host);
         RegisterArt(host);
+        GameAudio.Install(host);
 
         AppOverlayTemplates.Register(host.Templates);
         PopupTemplates.Register(host.Templates);

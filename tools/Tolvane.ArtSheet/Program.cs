@@ -96,7 +96,7 @@ static void Profile(ArtRegistry art)
         {
             SpriteRecipe recipe = art.GetRecipe(name);
             var one = Stopwatch.StartNew();
-            Canvas.Render(recipe);
+            Rasterizer.Render(recipe);
             double ms = one.Elapsed.TotalMilliseconds;
             total += ms;
             best[name] = best.TryGetValue(name, out double b) ? Math.Min(b, ms) : ms;

@@ -45,7 +45,7 @@ public sealed class ArtRegistry
     public SpriteImage GetImage(string name)
     {
         if (_images.TryGetValue(name, out var image)) return image;
-        image = Canvas.Render(GetRecipe(name));
+        image = Rasterizer.Render(GetRecipe(name));
         _images[name] = image;
         return image;
     }
@@ -61,7 +61,7 @@ public sealed class ArtRegistry
         // Recipes are independent and their shapes immutable, so they rasterise side by side; the cache is
         // filled afterwards on this thread.
         var images = new SpriteImage[pending.Count];
-        Parallel.For(0, pending.Count, i => images[i] = Canvas.Render(GetRecipe(pending[i])));
+        Parallel.For(0, pending.Count, i => images[i] = Rasterizer.Render(GetRecipe(pending[i])));
         for (int i = 0; i < pending.Count; i++) _images[pending[i]] = images[i];
     }
 

@@ -7,7 +7,7 @@ namespace Tolvane.Engine.Art;
 /// so edges are anti-aliased without supersampling. Layers composite "over" in premultiplied floats; the result
 /// is handed out as straight-alpha RGBA8.
 /// </summary>
-public sealed class Canvas
+public sealed class Rasterizer
 {
     // Fully transparent pixels next to an edge take the edge's colour, so a GPU filtering the straight-alpha
     // texture never blends a dark fringe in when the sprite is drawn smaller or larger.
@@ -18,7 +18,7 @@ public sealed class Canvas
 
     readonly float[] _pixels;
 
-    public Canvas(int width, int height, float pixelsPerUnit = 1f)
+    public Rasterizer(int width, int height, float pixelsPerUnit = 1f)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"canvas needs a positive size, got {width} x {height}");
         if (pixelsPerUnit <= 0f) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "pixel density must be positive");
@@ -34,7 +34,7 @@ public sealed class Canvas
 
     public static SpriteImage Render(SpriteRecipe recipe)
     {
-        var canvas = new Canvas(recipe.PixelWidth, recipe.PixelHeight, recipe.PixelsPerUnit);
+        var canvas = new Rasterizer(recipe.PixelWidth, recipe.PixelHeight, recipe.PixelsPerUnit);
         for (int i = 0; i < recipe.Layers.Count; i++) canvas.Draw(recipe.Layers[i]);
         return new SpriteImage(recipe.Name, canvas.Width, canvas.Height, canvas.ToRgba(), recipe.Pivot,
             recipe.PixelsPerUnit, recipe.Slices.Scaled(recipe.PixelsPerUnit));

@@ -4,12 +4,12 @@ using Tolvane.Engine.Art;
 
 namespace Tolvane.Engine.Tests.Art;
 
-public class CanvasTests
+public class RasterizerTests
 {
     static readonly Vector2 Mid = new(32, 32);
 
     static SpriteImage Render(Shape shape, float pixelsPerUnit = 1f, float size = 64f, Paint? paint = null) =>
-        Canvas.Render(new SpriteRecipe("test", size, size, pixelsPerUnit).Fill(shape, paint ?? Color.White));
+        Rasterizer.Render(new SpriteRecipe("test", size, size, pixelsPerUnit).Fill(shape, paint ?? Color.White));
 
     static double AreaInUnits(SpriteImage image)
     {
@@ -89,7 +89,7 @@ public class CanvasTests
             .Fill(Shape.Circle(new Vector2(0, 0), 12f), Color.White)
             .Fill(Shape.Circle(new Vector2(200, -50), 30f), Color.White)
             .Fill(Shape.Stripes(0f, 100f, 2f, phase: 1000f), Color.White);
-        SpriteImage image = Canvas.Render(recipe);
+        SpriteImage image = Rasterizer.Render(recipe);
         Assert.Equal(40 * 30 * 4, image.Rgba.Length);
         for (int y = 0; y < image.Height; y++)
             for (int x = 0; x < image.Width; x++)
@@ -114,7 +114,7 @@ public class CanvasTests
     {
         const float Ppu = 1.5f;
         var recipe = new SpriteRecipe("test", 64, 64, Ppu).Fill(shape, Color.White, softness);
-        SpriteImage image = Canvas.Render(recipe);
+        SpriteImage image = Rasterizer.Render(recipe);
         float pixel = 1f / Ppu, edge = MathF.Max(softness, pixel);
         for (int y = 0; y < image.Height; y++)
         {
@@ -136,7 +136,7 @@ public class CanvasTests
             .Fill(Shape.Rect(0, 0, 4, 4), new Color(1f, 0f, 0f, 0.5f))
             .Fill(Shape.Rect(4, 0, 4, 4), Color.Black)
             .Fill(Shape.Rect(4, 0, 4, 4), Color.White.WithAlpha(0.5f));
-        SpriteImage image = Canvas.Render(recipe);
+        SpriteImage image = Rasterizer.Render(recipe);
         int o = (1 * 8 + 1) * 4;
         Assert.Equal(new byte[] { 255, 0, 0, 128 }, image.Rgba[o..(o + 4)]);
         o = (1 * 8 + 5) * 4;
@@ -192,7 +192,7 @@ public class CanvasTests
     public void Recipe_sizes_turn_into_pixels_at_its_density_and_slices_scale_with_them()
     {
         var recipe = new SpriteRecipe("Chip/X", 68, 68, 96f / 68f).PivotAt(0.25f, 0.75f).Sliced(new NineSlice(10, 20, 10, 20));
-        SpriteImage image = Canvas.Render(recipe);
+        SpriteImage image = Rasterizer.Render(recipe);
         Assert.Equal((96, 96), (image.Width, image.Height));
         Assert.Equal(new Vector2(0.25f, 0.75f), image.Pivot);
         Assert.Equal(68f, image.SizeInUnits.X, 3);
