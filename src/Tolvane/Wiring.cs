@@ -19,6 +19,15 @@ static class Wiring
         GameEntry.Boot = Boot;
         GameEntry.ReadStatus = ReadStatus;
         GameEntry.CheckLevels = CheckLevels;
+        GameEntry.RunBot = RunBot;
+    }
+
+    static int RunBot(LaunchOptions options, HostOptions hostOptions)
+    {
+        var (first, last) = options.Levels ?? (1, ServerDataTable.MAX_LEVEL);
+        var bot = new BotRunner.Options(first, last, options.Games ?? 1, options.Random ? BotPolicy.Random : BotPolicy.BestMove,
+            hostOptions.Seed, hostOptions.DataFolder);
+        return BotRunner.Run(bot, Console.Out);
     }
 
     static int CheckLevels(LaunchOptions options, HostOptions hostOptions)

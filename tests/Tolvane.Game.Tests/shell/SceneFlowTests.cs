@@ -68,8 +68,10 @@ public class SceneFlowTests
         var firstGameRoot = scenes.CurrentScene;
         Assert.IsType<SceneGame>(firstGameRoot);
         Assert.Equal(GlobalSetting.LOW_FPS, Time.targetFrameRate);
+        // The level's own routines run on the scheduler too (the match finder among them).
+        int levelRoutines = Scheduler.Count;
         Scheduler.RunRoutine(Forever());
-        Assert.Equal(1, Scheduler.Count);
+        Assert.Equal(levelRoutines + 1, Scheduler.Count);
 
         Shell.ChangeTo(game, SceneType.Lobby);
         Assert.Equal(0, Scheduler.Count);
