@@ -39,9 +39,16 @@ public class ControllerBenchmarks
     [Benchmark]
     public int FindMovesFullBoard() => _game.FindMoves(false).Count;
 
-    /// <summary>1001 attempts on a board of two colours, where every arrangement leaves a line (never accepted).</summary>
+    /// <summary>
+    /// 1001 attempts on a full board of two colours, where every arrangement leaves a line, so none is
+    /// accepted. Returns the attempts made (1001).
+    /// </summary>
     [Benchmark]
-    public bool ShuffleWorstCase() => _game.RunShuffleAttempts(force: false, stopAtLimit: true);
+    public int ShuffleWorstCase()
+    {
+        _game.RunShuffleAttempts(force: true, stopAtLimit: true);
+        return _game.LastShuffleAttempts;
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _driver.Dispose();

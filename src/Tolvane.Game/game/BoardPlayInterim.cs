@@ -1,7 +1,7 @@
 namespace Tolvane;
 
-// Interim homes of the board-play calls the controller makes (the crush dispatch, its scoring, the mix
-// pairs and the instant exchange of two pieces) until the board's own arrive with its input and swap
+// Interim homes of the board-play calls the controller makes (the crush dispatch, its scoring and the mix
+// pairs) until the board's own arrive with its input and swap
 // routine; this file goes then. Each does the least the controller relies on.
 
 public partial class BoardManager
@@ -45,24 +45,5 @@ public static class BombMixEffect
         if (a == ChipType.RainbowBomb) return b is ChipType.SimpleChip or ChipType.RainbowBomb or ChipType.SimpleBomb || IsLine(b);
         if (b == ChipType.RainbowBomb) return a is ChipType.SimpleChip or ChipType.SimpleBomb || IsLine(a);
         return (IsLine(a) || a == ChipType.SimpleBomb) && (IsLine(b) || b == ChipType.SimpleBomb);
-    }
-}
-
-public partial class AnimationAssistant
-{
-    /// <summary>Exchanges the cells of two pieces at once, without moving them on screen; each takes a new movement id.</summary>
-    public void SwapTwoItemNow(Chip a, Chip b)
-    {
-        var ha = a.parentSlot;
-        var hb = b.parentSlot;
-        if (ha == null || hb == null || a == b || ha == hb || ha.slot.block != null || hb.slot.block != null) return;
-        ha.SetChip(b);
-        hb.SetChip(a);
-        var gm = GameMain.main;
-        if (gm != null)
-        {
-            a.movementID = gm.GetMovementID();
-            b.movementID = gm.GetMovementID();
-        }
     }
 }

@@ -37,10 +37,19 @@ public partial class GameMain
     /// </summary>
     public List<Solution> FindSolutions()
     {
+        ScanSolutions(stopAtFirst: false);
+        return _solutions;
+    }
+
+    /// <summary>Whether the board holds a ready match; stops at the first.</summary>
+    public bool HasAnySolution() => ScanSolutions(stopAtFirst: true);
+
+    bool ScanSolutions(bool stopAtFirst)
+    {
         _solutions.Clear();
         var board = BoardManager.main;
         var data = board?.boardData;
-        if (board == null || data == null) return _solutions;
+        if (board == null || data == null) return false;
         for (int x = 0; x < MapData.MaxWidth; x++)
             for (int y = 0; y < MapData.MaxHeight; y++)
             {
@@ -49,9 +58,11 @@ public partial class GameMain
                 // An anchor that cannot be crushed would be found and refused every frame, blocking every other match.
                 if (cell == null || !cell.canBeCrush || cell.slotForChip == null) continue;
                 var s = cell.slotForChip.MatchAnaliz(false);
-                if (s != null) _solutions.Add(s);
+                if (s == null) continue;
+                _solutions.Add(s);
+                if (stopAtFirst) return true;
             }
-        return _solutions;
+        return _solutions.Count > 0;
     }
 
     /// <summary>The shape of a match and what it makes, by the special-piece table.</summary>

@@ -32,19 +32,34 @@ public partial class GameMain
     /// </summary>
     public List<Move> FindMoves(bool cpuAI)
     {
+        SearchMoves(cpuAI, stopAtFirst: false);
+        return _moves;
+    }
+
+    /// <summary>Whether any scoring swap exists; stops at the first (the shuffle asks this many times a frame).</summary>
+    public bool HasAnyMove() => SearchMoves(false, stopAtFirst: true);
+
+    bool SearchMoves(bool cpuAI, bool stopAtFirst)
+    {
         _moves.Clear();
         var board = BoardManager.main;
         var data = board?.boardData;
-        if (board == null || data == null || !board.gameObject.activeInHierarchy) return _moves;
+        if (board == null || data == null || !board.gameObject.activeInHierarchy) return false;
         int w = Math.Min(data.width, MapData.MaxWidth), h = Math.Min(data.height, MapData.MaxHeight);
 
         for (int x = 0; x < w - 1; x++)
             for (int y = 0; y < h; y++)
+            {
                 TryPair(board, data, x, y, x + 1, y, data.wallsV[x, y], cpuAI);
+                if (stopAtFirst && _moves.Count > 0) return true;
+            }
         for (int x = 0; x < w; x++)
             for (int y = 0; y < h - 1; y++)
+            {
                 TryPair(board, data, x, y, x, y + 1, data.wallsH[x, y], cpuAI);
-        return _moves;
+                if (stopAtFirst && _moves.Count > 0) return true;
+            }
+        return _moves.Count > 0;
     }
 
     void TryPair(BoardManager board, MapBoardData data, int ax, int ay, int bx, int by, bool wall, bool cpuAI)

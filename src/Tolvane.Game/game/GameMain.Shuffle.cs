@@ -160,28 +160,31 @@ public partial class GameMain
         var board = BoardManager.main;
         if (board == null) return false;
         if (_shuffleCells.Count == 0) RecordCells(board);
-        int moves = FindMoves(false).Count;
-        int solutions = FindSolutions().Count;
+        // Acceptance needs no ready line and some move: the line test is the cheaper one, so it goes first.
+        bool accepted = !HasAnySolution() && HasAnyMove();
         int attempt = 0;
-        while (force || moves == 0 || solutions != 0)
+        bool result = true;
+        while (force || !accepted)
         {
             if (attempt >= ShuffleAttemptLimit)
             {
-                LastShuffleAttempts = attempt;
-                return false;
+                result = false;
+                break;
             }
             ShuffleAttempt();
             attempt++;
             force = false;
-            moves = FindMoves(false).Count;
-            solutions = FindSolutions().Count;
+            accepted = !HasAnySolution() && HasAnyMove();
         }
         LastShuffleAttempts = attempt;
-        return true;
+        if (attempt > 0) RehangShuffledPieces();
+        return result;
     }
 
     // One pass over the cells, each plain piece exchanged with one drawn from before it (never itself or its
-    // predecessor from the third cell on).
+    // predecessor from the third cell on). The exchange is made in the model only, as the move search's
+    // trial swap is: up to 1001 attempts run in one frame, and the pieces are hung under their new cells
+    // once, afterwards.
     void ShuffleAttempt()
     {
         EventCounter();
@@ -193,8 +196,28 @@ public partial class GameMain
             var ca = a.chip;
             var cb = b.chip;
             if (ca == null || cb == null || ca == cb) continue;
-            if (ca.chipType != ChipType.SimpleChip || cb.chipType != ChipType.SimpleChip || a.slot.block != null) continue;
-            AnimationAssistant.main?.SwapTwoItemNow(ca, cb);
+            if (ca.chipType != ChipType.SimpleChip || cb.chipType != ChipType.SimpleChip) continue;
+            if (a.slot.block != null || b.slot.block != null) continue;
+            a.chip = cb;
+            b.chip = ca;
+            cb.parentSlot = a;
+            ca.parentSlot = b;
+            a.slot.WriteChipGrid(cb.id);
+            b.slot.WriteChipGrid(ca.id);
+        }
+    }
+
+    // Each piece that changed cells is hung under its new cell where it stands on screen and takes a new
+    // movement id, as an exchange of two pieces at once leaves them.
+    void RehangShuffledPieces()
+    {
+        for (int i = 0; i < _shuffleCells.Count; i++)
+        {
+            var holder = _shuffleCells[i];
+            var chip = holder.chip;
+            if (chip == null || chip.parentSlot != holder || chip.transform.parent == holder.slot.transform) continue;
+            chip.transform.SetParent(holder.slot.transform);
+            chip.movementID = GetMovementID();
         }
     }
 

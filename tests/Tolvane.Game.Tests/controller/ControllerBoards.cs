@@ -10,4 +10,10 @@ static class ControllerBoards
         N3 N4 N3 N4 N3
         N4 N3 N4 N3 N4
         N3 N4 N3 N4 N3";
+
+    /// <summary>One row of six with no scoring swap, but three reds that a rearrangement can line up.</summary>
+    public const string RowWithoutMove = "N1 N2 N2 N1 N3 N1";
+
+    /// <summary>Two pieces that no arrangement ever lets score.</summary>
+    public const string Unshufflable = "N1 N2";
 }
