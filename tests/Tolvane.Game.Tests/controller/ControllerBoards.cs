@@ -53,4 +53,7 @@ static class ControllerBoards
         N5 N3 N5 N3 N5 N3 N5 N3 N5
         N3 N5 N3 N5 N3 N5 N3 N5 N3
         N2 N2 N2 N6 N6 N6 N2 N2 N2";
+
+    /// <summary>One row with a scoring swap and no ready line (so no shuffle comes).</summary>
+    public const string RowWithMove = "N3 N3 N4 N3 N5 N4";
 }
