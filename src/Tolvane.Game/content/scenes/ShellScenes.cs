@@ -71,8 +71,12 @@ public static class ShellScenes
         var root = new SceneObject("SceneGame");
         var game = root.AddComponent<SceneGame>();
         game.TemplatePoolGamePlaying = ShellTemplateNames.ObjPoolGamePlaying;
-        AddBackground(root, "GameCanvas", GameBackground);
+        // No UI backdrop here: canvases draw over the world, so it would hide the board. The board's camera
+        // clears to the game's background colour instead.
     }
+
+    /// <summary>The colour behind the board.</summary>
+    public static Color GameBackgroundColor => GameBackground;
 
     static void AddBackground(SceneObject root, string canvasName, Color color)
     {
