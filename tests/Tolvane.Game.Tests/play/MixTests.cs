@@ -139,4 +139,19 @@ public sealed class MixTests
             Assert.Contains(game.Crushes, c => (c.X, c.Y) == (mixAt, 4) && c.ScoreType == ScoreType.Match3 && !c.IncludeCrushChip);
         }
     }
+
+    [Fact]
+    public void A_rainbow_mix_cut_short_by_a_new_board_leaves_falling_unlocked()
+    {
+        using var game = new PlayHost(seed: 3);
+        game.Build(PlayBoards.Checker((4, 4, "N0W"), (Tx, Ty, "N0W")), moves: 20);
+        game.Settle();
+        game.Swap(4, 4, Side.Right);
+        game.StepUntil(() => game.Game.isLockDrop, 2f, "the rainbows to stop the falls");
+
+        game.Build(PlayBoards.Checker());
+
+        Assert.False(game.Game.isLockDrop, "the new board cannot fall");
+        PlayChecks.Settled(game, "on the new board");
+    }
 }
