@@ -43,6 +43,7 @@ public sealed class ControlAssistant : Behaviour
 
     // The wobble of a refused press plays through once before it may start again, rather than piling a new
     // one onto the piece in every frame the press is held.
+    int _pressedGeneration;
     Chip? _wobbling;
     float _wobbleEndsAt;
     const float WobbleSeconds = 0.05f + 0.06f * 7f + 0.05f;
@@ -78,6 +79,8 @@ public sealed class ControlAssistant : Behaviour
     /// <summary>The pointer handler: a new press (or the second tap of a pair), then the drag test while held.</summary>
     void DecktopUpdate2()
     {
+        // A pressed piece crushed meanwhile may already stand elsewhere as a new piece from the pool.
+        if (pressedChip != null && (!pressedChip.IsInPlay || pressedChip.gameObject.SpawnGeneration != _pressedGeneration)) ReleasePressedChip();
         var position = Input.PointerPosition;
         if (Input.PointerPressed)
         {
@@ -94,6 +97,7 @@ public sealed class ControlAssistant : Behaviour
             }
             pressedChip = ChipUnderHit();
             pressedCandyChip = pressedChip as CandyChip;
+            _pressedGeneration = pressedChip != null ? pressedChip.gameObject.SpawnGeneration : 0;
             pressPoint = position;
             OnTimerAfterFirstTap();
         }

@@ -201,6 +201,4 @@ public class BombMixEffect : Chip
         width = data?.width ?? 0;
         height = data?.height ?? 0;
     }
-
-    protected static void PlayEffect(SceneObject? effect, Vector3 position, float seconds) => PlaceEffect(effect, position, seconds);
 }
