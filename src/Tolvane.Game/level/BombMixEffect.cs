@@ -122,6 +122,9 @@ public class BombMixEffect : Chip
         destroingLock = true;
         targetId = -1;
         subId = -1;
+        // The effect is no piece: a blast passing over its cell neither counts its colour toward a goal nor
+        // ends it early. Each effect ends itself.
+        destroyable = false;
     }
 
     // An effect cut short (the level is left or retried) must not leave the whole board unable to fall.

@@ -154,4 +154,22 @@ public sealed class MixTests
         Assert.False(game.Game.isLockDrop, "the new board cannot fall");
         PlayChecks.Settled(game, "on the new board");
     }
+
+    [Fact]
+    public void A_blast_over_a_working_mix_effect_counts_no_goal_for_it()
+    {
+        using var game = new PlayHost(seed: 3, resolveMatches: false);
+        game.Build(PlayBoards.Checker((4, 4, "N1B"), (Tx, Ty, "N1B")), moves: 20);
+        game.Settle();
+        game.Swap(4, 4, Side.Right);
+        game.StepUntil(() => game.ChipAt(Tx, Ty) is BombMixEffect, 1f, "the mix effect to take its cell");
+        game.Game.countOfEachTargetCount[0] = 50;
+        game.Game.countOfEachTargetCountPreValue[0] = 50;
+
+        game.Board.SlotCrush(Tx, Ty, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+
+        Assert.Equal(50, game.Game.countOfEachTargetCount[0]);
+        PlayChecks.Settled(game, "after the mix");
+        Assert.Contains(game.Crushes, c => (c.X, c.Y) == (Tx, Ty) && c.ScoreType == ScoreType.MixItem3x3to3x3);
+    }
 }
