@@ -41,9 +41,11 @@ public sealed class ControlAssistant : Behaviour
     const float MaxSideAngleDegrees = 45f;
     const float RadiansToDegrees = 57.29578f;
 
+    // The pressed piece's life in its pool: a piece crushed and reused meanwhile is not the one pressed.
+    int _pressedGeneration;
+
     // The wobble of a refused press plays through once before it may start again, rather than piling a new
     // one onto the piece in every frame the press is held.
-    int _pressedGeneration;
     Chip? _wobbling;
     float _wobbleEndsAt;
     const float WobbleSeconds = 0.05f + 0.06f * 7f + 0.05f;
@@ -52,7 +54,7 @@ public sealed class ControlAssistant : Behaviour
     {
         _main = this;
         _mainHostId = EngineHost.Current.Id;
-        // A desktop has a mouse; touches reach the engine as the same pointer.
+        // Touches reach the engine as the pointer, so one handler reads both.
         isMobilePlatform = false;
         inputEvent = DecktopUpdate2;
     }
