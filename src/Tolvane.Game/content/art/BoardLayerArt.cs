@@ -191,10 +191,15 @@ public static class BoardLayerArt
             new ColorStop(1f, MilkDeep.WithAlpha(filled ? 0.95f : 0.8f))));
         recipe.Stroke(pool, 1.6f, Color.White, 0.8f);
         recipe.Fill(pool.InsideBand(4f), MilkDeep.WithAlpha(0.4f), 3f);
+        // Two short waves on the surface.
         for (int i = 0; i < 2; i++)
         {
-            var ripple = CandyKit.Arc(C + new Vector2(i == 0 ? -8f : 10f, i == 0 ? 6f : -10f), i == 0 ? 14f : 10f, i == 0 ? 5f : 3.5f, 200f, 340f, 10);
-            recipe.Fill(CandyKit.Polyline(ripple, 1.4f), Color.White.WithAlpha(0.9f), 0.8f);
+            var wave = new Vector2[9];
+            var from = C + (i == 0 ? new Vector2(-22f, 10f) : new Vector2(2f, -14f));
+            for (int k = 0; k < wave.Length; k++) wave[k] = from + new Vector2(k * 2.6f, MathF.Sin(k / 8f * MathF.Tau) * 1.8f);
+            recipe.Fill(CandyKit.Polyline(wave, 1.5f), Color.White.WithAlpha(0.95f), 0.7f);
+            for (int k = 0; k < wave.Length; k++) wave[k] += new Vector2(0, 1.6f);
+            recipe.Fill(CandyKit.Polyline(wave, 1f), MilkDeep.WithAlpha(0.6f), 0.6f);
         }
         if (filled)
         {
@@ -241,7 +246,7 @@ public static class BoardLayerArt
         for (int i = 0; i < drops.Length; i++)
         {
             var at = C + drops[i];
-            Shape drop = Shape.Circle(at, 2.5f + (i & 1)).Union(Shape.Line(at, at + new Vector2(0, 4f), 2.5f));
+            Shape drop = Shape.Circle(at, 2.2f + (i & 1) * 1.2f);
             recipe.Outline(drop, 0.8f, MilkDeep, 0.5f);
             recipe.Fill(drop, MilkWhite);
         }

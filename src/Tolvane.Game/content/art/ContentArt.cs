@@ -16,6 +16,7 @@ public static class ContentArt
             art.Register(name, () => ObstacleRecipes.For(k, name));
         }
         ObstacleRecipes.RegisterParts(art);
+        EffectArt.RegisterAll(art);
     }
 
     static void RegisterBoard(ArtRegistry art)
