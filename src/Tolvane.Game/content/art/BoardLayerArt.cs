@@ -36,8 +36,8 @@ public static class BoardLayerArt
     /// <summary>A striped candy stick standing on a cell's edge, 10 x 68 on the board.</summary>
     public static SpriteRecipe Wall(string name)
     {
-        var recipe = CandyKit.New(name, 14f, 72f);
-        var c = new Vector2(7f, 36f);
+        var recipe = CandyKit.New(name, 14f, 74f);
+        var c = new Vector2(7f, 37f);
         Shape stick = Shape.RoundedRect(c, 9f, 68f, 4.5f);
         recipe.Outline(stick, 1.6f, Color.Hex("#5A0F1E"), 0.8f);
         recipe.Fill(stick, Color.Hex("#FFF6F8"));
@@ -76,8 +76,8 @@ public static class BoardLayerArt
         var recipe = CandyKit.New(name, Size, Size);
         var c = new Vector2(Size * 0.5f, Size * 0.5f);
         PieceTones green = CandyPalette.Piece(3);
-        Shape bar = Shape.RoundedRect(c + new Vector2(0, 15f), 34f, 5f, 2.5f);
-        Shape arrow = Arrow(c + new Vector2(0, -3f), 26f, 24f);
+        Shape bar = Shape.RoundedRect(c + new Vector2(0, 14f), 28f, 5f, 2.5f);
+        Shape arrow = Arrow(c + new Vector2(0, -4f), 26f, 24f);
         recipe.Glow(bar, 5f, Color.Hex("#FFF08A", 0.7f));
         recipe.Fill(bar, Paint.Vertical(c.Y + 12f, c.Y + 18f, new ColorStop(0f, Color.White), new ColorStop(1f, Color.Hex("#FFD21F"))));
         recipe.Shadow(arrow, new Vector2(0, 1.5f), 3f, CandyKit.ShadowColor);
@@ -238,7 +238,7 @@ public static class BoardLayerArt
         }
         wave.Add(new Vector2(Cell - 3f, Cell - 4f));
         wave.Add(new Vector2(3f, Cell - 4f));
-        Shape milk = Shape.Polygon(wave, cornerRadius: 2f).Intersect(Shape.RoundedRect(C, 62f, 64f, 9f));
+        Shape milk = Shape.Polygon(wave, cornerRadius: 2f).Intersect(Shape.RoundedRect(C + new Vector2(0, -1f), 56f, 60f, 9f));
         recipe.Glow(milk, 4f, Color.White.WithAlpha(0.5f));
         recipe.Fill(milk, Paint.Vertical(C.Y - 8f, Cell - 4f, new ColorStop(0f, MilkWhite), new ColorStop(1f, MilkShade)));
         recipe.Fill(milk.InsideBand(2.5f).Intersect(Shape.Rect(0, 0, Cell, C.Y + 4f)), Color.White, 1f);

@@ -15,7 +15,7 @@ public static class ChipItemArt
     /// <summary>A green "+5" badge worn on a piece's lower right.</summary>
     public static SpriteRecipe PlusFiveBadge(string name)
     {
-        const float Size = 40f;
+        const float Size = 46f;
         var recipe = CandyKit.New(name, Size, Size);
         var c = new Vector2(Size * 0.5f, Size * 0.5f);
         Shape badge = Shape.Circle(c, 16.5f);

@@ -19,7 +19,7 @@ public static class CreatureArt
         var recipe = CandyKit.NewCell(name);
         PieceTones feathers = magical ? CandyKit.Tones("#5B2A9E", "#9B6BE0", "#250A4D") : CandyKit.Tones("#2B2840", "#5E5A80", "#0D0B18");
         PieceTones beak = CandyKit.Tones("#FFB020", "#FFE08A", "#A35A00");
-        float lift = magical ? 5f : 0f;
+        float lift = magical ? 2.5f : 0f;
         Vector2 P(float x, float y) => C + new Vector2(x, y + lift);
 
         Shape body = Shape.Ellipse(P(3f, 8f), 20f, 17f);
@@ -59,21 +59,21 @@ public static class CreatureArt
         recipe.Fill(Shape.Line(P(-15f, -19f), P(-4f, -16.5f), 2.4f), Color.Hex("#05030A"), 0.6f);
         recipe.Gloss(head, 0.4f, 0.45f);
         recipe.Gloss(body, 0.3f, 0.35f);
-        if (magical) WizardHat(recipe, P(-6f, -21f));
+        if (magical) WizardHat(recipe, P(-7f, -20f));
         return recipe;
     }
 
     static void WizardHat(SpriteRecipe recipe, Vector2 brimCenter)
     {
         PieceTones hat = CandyKit.Tones("#2F8CFF", "#96C8FF", "#0F4AA6");
-        Shape cone = Shape.Polygon(new[] { brimCenter + new Vector2(-10f, 0), brimCenter + new Vector2(14f, -19f), brimCenter + new Vector2(9f, 0) }, cornerRadius: 1.5f);
+        Shape cone = Shape.Polygon(new[] { brimCenter + new Vector2(-9f, 0), brimCenter + new Vector2(15f, -12f), brimCenter + new Vector2(8f, 0) }, cornerRadius: 1.5f);
         Shape brim = Shape.Ellipse(brimCenter + new Vector2(-0.5f, 0.5f), 14f, 3.5f);
         Shape whole = cone.Union(brim);
         recipe.Outline(whole, 1.5f, CandyKit.Darker(hat.Dark, 0.4f), 0.6f);
         recipe.Fill(whole, CandyKit.Lit(whole, hat));
-        var at = brimCenter + new Vector2(3f, -7f);
+        var at = brimCenter + new Vector2(3f, -4.5f);
         recipe.Fill(Shape.Star(at, 5, 3.6f, 1.6f, cornerRadius: 0.4f), CandyKit.Gold.Light, 0.4f);
-        recipe.Fill(Shape.Star(brimCenter + new Vector2(13f, -20f), 4, 3f, 0.9f), Color.White, 0.4f);
+        recipe.Fill(Shape.Star(brimCenter + new Vector2(15f, -12.5f), 4, 3f, 0.9f), Color.White, 0.4f);
     }
 
     /// <summary>The slime that breeds: a big lime blob with eyes and a grin, dripping at its base.</summary>
@@ -86,8 +86,8 @@ public static class CreatureArt
         {
             float a = i / 24f * MathF.Tau;
             float bottom = MathF.Max(0f, MathF.Sin(a));
-            float r = 25f + bottom * 3f + (i % 3 == 0 ? bottom * 3.5f : 0f) - MathF.Max(0f, -MathF.Sin(a)) * 2f;
-            outline.Add(C + new Vector2(MathF.Cos(a) * r * 1.06f, MathF.Sin(a) * r * 0.92f + 3f));
+            float r = 24f + bottom * 2f + (i % 3 == 0 ? bottom * 3f : 0f) - MathF.Max(0f, -MathF.Sin(a)) * 2f;
+            outline.Add(C + new Vector2(MathF.Cos(a) * r * 1.06f, MathF.Sin(a) * r * 0.9f + 1f));
         }
         Shape blob = Shape.SmoothPolygon(outline);
         CandyKit.Body(recipe, blob, slime);
@@ -114,8 +114,8 @@ public static class CreatureArt
     public static SpriteRecipe GreenSlimeChild(string name)
     {
         var recipe = CandyKit.NewCell(name);
-        Shape goo = Shape.RoundedRect(C, 62f, 60f, 14f);
-        Shape drips = Shape.Circle(C + new Vector2(-16f, 31f), 3.5f).Union(Shape.Circle(C + new Vector2(9f, 32f), 2.8f)).Union(Shape.Circle(C + new Vector2(22f, 30f), 2.4f));
+        Shape goo = Shape.RoundedRect(C + new Vector2(0, -1f), 62f, 58f, 14f);
+        Shape drips = Shape.Circle(C + new Vector2(-16f, 29f), 3.2f).Union(Shape.Circle(C + new Vector2(9f, 29.5f), 2.6f)).Union(Shape.Circle(C + new Vector2(22f, 28.5f), 2.3f));
         Shape whole = goo.Union(drips);
         recipe.Fill(whole, Paint.Radial(C, 40f, 40f,
             new ColorStop(0f, Color.Hex("#B8F03A", 0.28f)), new ColorStop(0.7f, Color.Hex("#8FD41A", 0.5f)), new ColorStop(1f, Color.Hex("#5A9A00", 0.85f))));
@@ -142,7 +142,7 @@ public static class CreatureArt
         Shape bag = Tilted(Shape.Polygon(new[] { C + new Vector2(-16f, -17f), C + new Vector2(16f, -17f), C + new Vector2(3.5f, 17f), C + new Vector2(-3.5f, 17f) }, cornerRadius: 6f));
         Shape twist = Tilted(Shape.Polygon(new[] { C + new Vector2(-9f, -16f), C + new Vector2(9f, -16f), C + new Vector2(5f, -24f), C + new Vector2(7f, -29f), C + new Vector2(-7f, -29f), C + new Vector2(-5f, -24f) }, cornerRadius: 2f));
         Shape nozzle = Tilted(Shape.Polygon(new[] { C + new Vector2(-4.5f, 15f), C + new Vector2(4.5f, 15f), C + new Vector2(2f, 24f), C + new Vector2(-2f, 24f) }, cornerRadius: 0.8f));
-        Vector2 tip = CandyKit.Turn(C + new Vector2(0, 27f), C, Tilt);
+        Vector2 tip = CandyKit.Turn(C + new Vector2(0, 25f), C, Tilt);
         Shape icing = Shape.Circle(tip + new Vector2(-1f, 2f), 5.5f).Union(Shape.Circle(tip + new Vector2(4f, 3.5f), 4f)).Union(Shape.Circle(tip + new Vector2(1f, -1.5f), 3.5f));
         Shape whole = bag.Union(twist).Union(nozzle);
         recipe.Shadow(whole.Union(icing), CandyKit.ShadowOffset, CandyKit.ShadowBlur, CandyKit.ShadowColor);

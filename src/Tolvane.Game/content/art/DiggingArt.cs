@@ -47,7 +47,7 @@ public static class DiggingArt
     {
         var recipe = CandyKit.NewCell(name);
         PieceTones soil = Soil(hp);
-        Shape block = Shape.RoundedRect(C, 62f, 62f, 7f);
+        Shape block = Shape.RoundedRect(C, 58f, 58f, 7f);
         CandyKit.Body(recipe, block, soil, 2f);
         // Wavy strata and pebbles.
         for (int band = 0; band < 3; band++)
@@ -171,12 +171,12 @@ public static class DiggingArt
     {
         var recipe = CandyKit.NewCell(name);
         PieceTones soil = Soil(2);
-        Shape block = Shape.RoundedRect(C, 62f, 62f, 7f);
+        Shape block = Shape.RoundedRect(C, 58f, 58f, 7f);
         CandyKit.Body(recipe, block, soil, 2f);
-        var grassPoints = new List<Vector2> { C + new Vector2(-31f, -31f), C + new Vector2(31f, -31f) };
-        for (int i = 0; i <= 12; i++) grassPoints.Add(C + new Vector2(31f - i * 62f / 12f, -18f + ((i & 1) == 0 ? 4f : 0f)));
+        var grassPoints = new List<Vector2> { C + new Vector2(-30f, -30f), C + new Vector2(30f, -30f) };
+        for (int i = 0; i <= 12; i++) grassPoints.Add(C + new Vector2(30f - i * 60f / 12f, -17f + ((i & 1) == 0 ? 4f : 0f)));
         Shape grass = Shape.Polygon(grassPoints, 1f).Intersect(block);
-        recipe.Fill(grass, Paint.Vertical(C.Y - 31f, C.Y - 14f, new ColorStop(0f, Color.Hex("#9BEA8F")), new ColorStop(1f, Color.Hex("#2E9E3E"))));
+        recipe.Fill(grass, Paint.Vertical(C.Y - 29f, C.Y - 13f, new ColorStop(0f, Color.Hex("#9BEA8F")), new ColorStop(1f, Color.Hex("#2E9E3E"))));
         for (int i = 0; i < 7; i++)
         {
             var at = C + new Vector2(CandyKit.Hash(i, 41) * 48f - 24f, CandyKit.Hash(i, 43) * 30f - 4f);
@@ -191,7 +191,7 @@ public static class DiggingArt
     {
         var recipe = CandyKit.NewCell(name);
         PieceTones slate = CandyKit.Tones("#4A4560", "#7C7796", "#1E1B2C");
-        Shape block = Shape.RoundedRect(C, 62f, 62f, 5f);
+        Shape block = Shape.RoundedRect(C, 58f, 58f, 5f);
         CandyKit.Body(recipe, block, slate, 2f);
         Vector2[][] facets =
         {

@@ -31,7 +31,7 @@ public static class EffectArt
     /// <summary>A horizontal beam: a white-hot core in a glow, fading out at both ends; 136 x 30 units.</summary>
     public static SpriteRecipe Beam(string name)
     {
-        const float W = 136f, H = 30f;
+        const float W = 136f, H = 36f;
         var recipe = CandyKit.New(name, W, H);
         var c = new Vector2(W * 0.5f, H * 0.5f);
         var fade = Paint.Linear(new Vector2(2f, 0), new Vector2(W - 2f, 0),
@@ -138,7 +138,7 @@ public static class EffectArt
     {
         const float W = 40f, H = 136f;
         var recipe = CandyKit.New(name, W, H);
-        var shape = Shape.RoundedRect(new Vector2(W * 0.5f, H * 0.5f), 26f, H - 8f, 13f);
+        var shape = Shape.RoundedRect(new Vector2(W * 0.5f, H * 0.5f), 26f, H - 14f, 13f);
         recipe.Fill(shape, Paint.Vertical(4f, H - 4f,
             new ColorStop(0f, Color.Hex("#FFF6C8", 0f)), new ColorStop(0.6f, Color.Hex("#FFF6C8", 0.5f)), new ColorStop(1f, Color.Hex("#FFFFFF", 0.95f))), 8f);
         recipe.Fill(Shape.RoundedRect(new Vector2(W * 0.5f, H * 0.6f), 8f, H * 0.7f, 4f), Paint.Vertical(H * 0.25f, H * 0.95f,
@@ -202,7 +202,7 @@ public static class EffectArt
     public static SpriteRecipe BoardLight(string name)
     {
         var recipe = Square(name, 68f, out var c);
-        Shape frame = Shape.RoundedRect(c, 58f, 58f, 9f).Stroke(3f);
+        Shape frame = Shape.RoundedRect(c, 54f, 54f, 9f).Stroke(3f);
         recipe.Glow(frame, 4f, Color.Hex("#FFE36E", 0.6f));
         recipe.Fill(frame, Color.Hex("#FFF6C8"));
         return recipe;
@@ -226,7 +226,7 @@ public static class EffectArt
 
     public static SpriteRecipe GummyBear(string name)
     {
-        var recipe = Square(name, 52f, out var c);
+        var recipe = Square(name, 58f, out var c);
         ObstacleArt.GummyBear(recipe, c + new Vector2(0, 1f), 1.05f);
         return recipe;
     }
@@ -250,7 +250,7 @@ public static class EffectArt
         for (int side = -1; side <= 1; side += 2)
         {
             float x = c.X + side * 84f;
-            Shape tail = Shape.Polygon(new[] { new Vector2(x, c.Y - 10f), new Vector2(x + side * 28f, c.Y - 10f), new Vector2(x + side * 20f, c.Y + 4f), new Vector2(x + side * 28f, c.Y + 18f), new Vector2(x, c.Y + 18f) }, 1.5f);
+            Shape tail = Shape.Polygon(new[] { new Vector2(x, c.Y - 10f), new Vector2(x + side * 22f, c.Y - 10f), new Vector2(x + side * 15f, c.Y + 4f), new Vector2(x + side * 22f, c.Y + 18f), new Vector2(x, c.Y + 18f) }, 1.5f);
             recipe.Outline(tail, 2f, CandyKit.Darker(pink.Dark, 0.3f), 0.8f);
             recipe.Fill(tail, CandyKit.Darker(pink.Base, 0.2f));
             recipe.Fill(Shape.Polygon(new[] { new Vector2(x, c.Y + 10f), new Vector2(x - side * 10f, c.Y + 10f), new Vector2(x, c.Y + 18f) }), CandyKit.Darker(pink.Dark, 0.2f));

@@ -18,13 +18,13 @@ public static class ObstacleArt
     {
         var recipe = CandyKit.NewCell(name);
         PieceTones choc = CandyKit.Chocolate;
-        Shape outer = Shape.RoundedRect(C, 62f, 62f, 11f);
-        Shape inner = Shape.RoundedRect(C, 48f, 48f, 6f);
-        recipe.Fill(inner, new Color(0.12f, 0.05f, 0.02f, 0.22f));
+        Shape outer = Shape.RoundedRect(C, 58f, 58f, 10f);
+        Shape inner = Shape.RoundedRect(C, 48f, 48f, 5f);
+        recipe.Fill(inner, new Color(0.12f, 0.05f, 0.02f, 0.14f));
         Shape? all = null;
         for (int i = -1; i <= 1; i++)
         {
-            Shape bar = Shape.RoundedRect(C + new Vector2(i * 13f, 0), 6.5f, 56f, 3.2f);
+            Shape bar = Shape.RoundedRect(C + new Vector2(i * 13f, 0), 5f, 54f, 2.5f);
             all = all == null ? bar : all.Union(bar);
         }
         Shape bars = all!;
@@ -46,7 +46,7 @@ public static class ObstacleArt
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                var at = C + new Vector2(i * 13f, side * 27.5f);
+                var at = C + new Vector2(i * 13f, side * 26.5f);
                 recipe.Fill(Shape.Circle(at, 2.6f), Paint.Radial(at + new Vector2(-0.8f, -0.8f), 2.6f, CandyKit.Lighter(choc.Light, 0.3f), choc.Dark));
             }
         }
@@ -142,7 +142,7 @@ public static class ObstacleArt
         PieceTones tones = CandyPalette.Piece(colorId);
         PieceTones metal = CandyKit.Pink;
         Shape dome = Shape.Circle(C + new Vector2(0, -8f), 21f).Intersect(Shape.Rect(0, 0, CandyKit.Cell, C.Y + 2f));
-        Shape body = Shape.RoundedRect(C + new Vector2(0, 16f), 52f, 28f, 7f);
+        Shape body = Shape.RoundedRect(C + new Vector2(0, 15f), 52f, 26f, 7f);
         Shape collar = Shape.RoundedRect(C + new Vector2(0, 1.5f), 46f, 6f, 3f);
         Shape whole = dome.Union(body).Union(collar);
         recipe.Shadow(whole, CandyKit.ShadowOffset, CandyKit.ShadowBlur, CandyKit.ShadowColor);
@@ -273,7 +273,7 @@ public static class ObstacleArt
         float[] lengths = { 22f, 28f, 31f, 27f, 21f };
         for (int i = 0; i < angles.Length; i++)
         {
-            Vector2 root = C + new Vector2((i - 2) * 6f, 18f);
+            Vector2 root = C + new Vector2((i - 2) * 6f, 14f);
             float a = (angles[i] - 90f) * MathF.PI / 180f;
             Vector2 dir = new(MathF.Cos(a), MathF.Sin(a));
             Vector2 side = new(-dir.Y, dir.X);
@@ -282,21 +282,21 @@ public static class ObstacleArt
             Shape blade = Shape.Polygon(pts, cornerRadius: 1.2f);
             blades = blades == null ? blade : blades.Union(blade);
         }
-        Shape mound = Shape.Ellipse(C + new Vector2(0, 22f), 25f, 9f);
+        Shape mound = Shape.Ellipse(C + new Vector2(0, 18f), 25f, 9f);
         Shape whole = blades!.Union(mound);
         recipe.Shadow(whole, CandyKit.ShadowOffset, CandyKit.ShadowBlur, CandyKit.ShadowColor);
         recipe.Outline(whole, 2f, CandyKit.Darker(leaf.Dark, 0.3f), 1f);
         recipe.Fill(blades, Paint.Vertical(C.Y - 16f, C.Y + 20f, new ColorStop(0f, leaf.Light), new ColorStop(0.5f, leaf.Base), new ColorStop(1f, leaf.Dark)));
         for (int i = 0; i < angles.Length; i++)
         {
-            Vector2 root = C + new Vector2((i - 2) * 6f, 18f);
+            Vector2 root = C + new Vector2((i - 2) * 6f, 14f);
             float a = (angles[i] - 90f) * MathF.PI / 180f;
             Vector2 dir = new(MathF.Cos(a), MathF.Sin(a));
             recipe.Fill(Shape.Line(root, root + dir * lengths[i] * 0.8f, 1.1f).Intersect(blades), leaf.Light.WithAlpha(0.7f), 0.5f);
         }
         recipe.Fill(mound, CandyKit.Lit(mound, soil));
         for (int i = 0; i < 6; i++)
-            recipe.Fill(Shape.Circle(C + new Vector2(CandyKit.Hash(i, 11) * 36f - 18f, 20f + CandyKit.Hash(i, 5) * 6f), 1.3f), soil.Light.WithAlpha(0.8f), 0.5f);
+            recipe.Fill(Shape.Circle(C + new Vector2(CandyKit.Hash(i, 11) * 36f - 18f, 16f + CandyKit.Hash(i, 5) * 6f), 1.3f), soil.Light.WithAlpha(0.8f), 0.5f);
         return recipe;
     }
 

@@ -13,6 +13,7 @@ public static class ThreadArt
     const float Cell = CandyKit.Cell;
     static readonly Vector2 C = CandyKit.Center;
     const float RibbonWidth = 15f;
+    const float TwistDegrees = 60f;
     static readonly PieceTones Satin = CandyKit.Tones("#FF3F7F", "#FF9CC0", "#9E0F45");
     static readonly PieceTones Wool = CandyKit.Tones("#27B8C9", "#8AE6EF", "#0B6470");
     static readonly PieceTones Button = CandyKit.Tones("#FF8A5C", "#FFC4A6", "#A8401A");
@@ -64,25 +65,37 @@ public static class ThreadArt
         recipe.Fill(Shape.Rect(0, bottom - 3.2f, Cell, 1.2f).Intersect(band.Grow(-0.5f)), Satin.Dark.WithAlpha(0.6f), 0.6f);
     }
 
-    /// <summary>A bow tied on the ribbon; pips show the pulls it takes to untie.</summary>
+    /// <summary>
+    /// A bow tied on the ribbon: one pair of loops per pull it takes to untie, fanned behind each other, and pips
+    /// that count them.
+    /// </summary>
     public static SpriteRecipe RibbonKnot(string name, int hp)
     {
         var recipe = CandyKit.NewCell(name);
-        var o = new Vector2(0, -6f);
-        Shape left = Shape.Polygon(new[] { C + o + new Vector2(-3f, -2f), C + o + new Vector2(-25f, -15f), C + o + new Vector2(-27f, 9f) }, cornerRadius: 6f);
-        Shape right = Shape.Polygon(new[] { C + o + new Vector2(3f, -2f), C + o + new Vector2(25f, -15f), C + o + new Vector2(27f, 9f) }, cornerRadius: 6f);
-        Shape tails = Shape.Polygon(new[] { C + o + new Vector2(-3f, 2f), C + o + new Vector2(-13f, 20f), C + o + new Vector2(-7f, 22f), C + o + new Vector2(0, 8f), C + o + new Vector2(7f, 22f), C + o + new Vector2(13f, 20f), C + o + new Vector2(3f, 2f) }, cornerRadius: 1.5f);
-        Shape knot = Shape.RoundedRect(C + o + new Vector2(0, -1f), 11f, 12f, 4f);
-        Shape bow = left.Union(right).Union(tails).Union(knot);
-        recipe.Shadow(bow, CandyKit.ShadowOffset, CandyKit.ShadowBlur, CandyKit.ShadowColor);
-        recipe.Outline(bow, 1.8f, CandyKit.Darker(Satin.Dark, 0.35f), 0.8f);
+        var o = C + new Vector2(0, -6f);
+        for (int layer = hp - 1; layer >= 0; layer--)
+        {
+            // Back loops are tilted further out and a shade darker.
+            float tilt = layer * 24f;
+            PieceTones tones = layer == 0 ? Satin : CandyKit.Tones("#E0296A", "#FF86B0", "#7E0A36");
+            Shape left = Shape.Polygon(new[] { o + new Vector2(-3f, -2f), o + new Vector2(-25f, -15f), o + new Vector2(-27f, 9f) }, cornerRadius: 6f).Rotate(tilt, o);
+            Shape right = Shape.Polygon(new[] { o + new Vector2(3f, -2f), o + new Vector2(25f, -15f), o + new Vector2(27f, 9f) }, cornerRadius: 6f).Rotate(-tilt, o);
+            float shrink = 1f - layer * 0.12f;
+            Shape loops = left.Union(right).Scale(shrink, o);
+            recipe.Shadow(loops, CandyKit.ShadowOffset, CandyKit.ShadowBlur, CandyKit.ShadowColor);
+            recipe.Outline(loops, 1.8f, CandyKit.Darker(tones.Dark, 0.35f), 0.8f);
+            recipe.Fill(loops, CandyKit.Lit(loops, tones));
+            if (layer > 0) continue;
+            for (int side = -1; side <= 1; side += 2)
+                recipe.Fill(Shape.Ellipse(o + new Vector2(side * 13f, -3f), 5f, 3f).Rotate(side * 25f, o + new Vector2(side * 13f, -3f)), Satin.Dark.WithAlpha(0.55f), 1.5f);
+            recipe.Gloss(loops, 0.5f, 0.4f);
+        }
+        Shape tails = Shape.Polygon(new[] { o + new Vector2(-3f, 2f), o + new Vector2(-13f, 20f), o + new Vector2(-7f, 22f), o + new Vector2(0, 8f), o + new Vector2(7f, 22f), o + new Vector2(13f, 20f), o + new Vector2(3f, 2f) }, cornerRadius: 1.5f);
+        Shape knot = Shape.RoundedRect(o + new Vector2(0, -1f), 11f, 12f, 4f);
+        recipe.Outline(tails, 1.8f, CandyKit.Darker(Satin.Dark, 0.35f), 0.8f);
         recipe.Fill(tails, CandyKit.Vertical(tails, Satin));
-        recipe.Fill(left.Union(right), CandyKit.Lit(left.Union(right), Satin));
-        for (int side = -1; side <= 1; side += 2)
-            recipe.Fill(Shape.Ellipse(C + o + new Vector2(side * 13f, -3f), 5f, 3f).Rotate(side * 25f, C + o + new Vector2(side * 13f, -3f)), Satin.Dark.WithAlpha(0.55f), 1.5f);
-        recipe.Outline(knot, 1f, Satin.Dark, 0.5f);
+        recipe.Outline(knot, 1.4f, CandyKit.Darker(Satin.Dark, 0.35f), 0.6f);
         recipe.Fill(knot, CandyKit.Lit(knot, Satin));
-        recipe.Gloss(left.Union(right), 0.5f, 0.4f);
         ObstacleArt.HitPips(recipe, hp, C + new Vector2(0, 25f), Color.White, Satin.Dark);
         return recipe;
     }
@@ -128,8 +141,10 @@ public static class ThreadArt
         Shape strand = Shape.Rect(0, C.Y - Width * 0.5f, Cell, Width);
         recipe.Shadow(strand, new Vector2(0, 1.2f), 2f, CandyKit.ShadowColor);
         recipe.Fill(strand, Paint.Vertical(C.Y - Width * 0.5f, C.Y + Width * 0.5f, new ColorStop(0f, Wool.Light), new ColorStop(0.5f, Wool.Base), new ColorStop(1f, Wool.Dark)));
-        recipe.Fill(strand.Intersect(Shape.Stripes(60f, 5.5f, 1.4f)), Wool.Dark.WithAlpha(0.55f), 0.5f);
-        recipe.Fill(strand.Intersect(Shape.Stripes(60f, 5.5f, 1f, 1.4f)), Wool.Light.WithAlpha(0.6f), 0.5f);
+        // The twist repeats a whole number of times across the cell, so strands of neighbouring cells join.
+        float period = Cell * MathF.Sin(TwistDegrees * MathF.PI / 180f) / 11f;
+        recipe.Fill(strand.Intersect(Shape.Stripes(TwistDegrees, period, 1.4f)), Wool.Dark.WithAlpha(0.55f), 0.5f);
+        recipe.Fill(strand.Intersect(Shape.Stripes(TwistDegrees, period, 1f, 1.4f)), Wool.Light.WithAlpha(0.6f), 0.5f);
         return recipe;
     }
 
