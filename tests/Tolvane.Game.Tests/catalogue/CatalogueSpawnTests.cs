@@ -224,4 +224,29 @@ public sealed class CatalogueSpawnTests
 
         Assert.True(burst.particleCount > 0 && burst.particleCount <= burst.count, $"{burst.particleCount} particles for one burst of {burst.count}");
     }
+
+    [Fact]
+    public void Frames_with_effects_pulsing_streaming_and_scoring_allocate_nothing()
+    {
+        using var game = new CatalogueHost();
+        string[] live = { "EffBombRemoveR", "EffHVBombMix", "Eff_Collect_Green", "Eff_Rainbow_idle", "Eff_txt_sweet_party", "EffRainbowUse" };
+        foreach (var name in live) Assert.NotNull(GamePools.Spawn(SpawnStringBlock.AllNames.Contains(name) ? GamePools.Blocks : GamePools.GameEffect, name));
+        Assert.NotNull(GamePools.Spawn(GamePools.GamePlaying, "Eff_MC_move"));
+        var score = ScoreEffect.SetScoreEffect(480, Vector3.Zero, 2)!;
+        game.Host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A new score is a rare event (its text is formatted once); redrawing its digits is not.
+        score.SetDigits(9120, 5);
+        long beforeRedraw = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(5);
+        long redrawn = GC.GetAllocatedBytesForCurrentThread() - beforeRedraw;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, redrawn);
+        var places = score.gameObject.GetComponent<ScoreDigits>()!.places;
+        Assert.Equal(new[] { "Fx/Digit0", "Fx/Digit2", "Fx/Digit1", "Fx/Digit9" }, new[] { places[0].sprite, places[1].sprite, places[2].sprite, places[3].sprite });
+    }
 }

@@ -12,9 +12,10 @@ public static class BoardLayerArt
 {
     const float Cell = CandyKit.Cell;
     static readonly Vector2 C = CandyKit.Center;
-    static readonly Color MilkWhite = Color.Hex("#FFFFFF");
-    static readonly Color MilkShade = Color.Hex("#DCE9F7");
-    static readonly Color MilkDeep = Color.Hex("#A9C3E0");
+    // Warm cream, so milk never passes for the icy rock candy.
+    static readonly Color MilkWhite = Color.Hex("#FFFDF7");
+    static readonly Color MilkShade = Color.Hex("#F2EADF");
+    static readonly Color MilkDeep = Color.Hex("#D2C2AE");
 
     /// <summary>A cell on a rail: the plain tile with a brass-edged track plate; it fills the cell like the tiles.</summary>
     public static SpriteRecipe RailCell(string name)
@@ -129,8 +130,8 @@ public static class BoardLayerArt
     {
         var recipe = CandyKit.NewCell(name);
         Shape tile = Shape.RoundedRect(C, 64f, 64f, 9f);
-        Color ice = Color.Hex("#BFF3FF");
-        recipe.Fill(tile, Paint.Radial(C, 46f, 46f, new ColorStop(0f, ice.WithAlpha(level == 2 ? 0.42f : 0.22f)), new ColorStop(1f, ice.WithAlpha(level == 2 ? 0.7f : 0.45f))));
+        Color ice = Color.Hex("#7FE3FF");
+        recipe.Fill(tile, Paint.Radial(C, 46f, 46f, new ColorStop(0f, ice.WithAlpha(level == 2 ? 0.4f : 0.2f)), new ColorStop(1f, ice.WithAlpha(level == 2 ? 0.75f : 0.5f))));
         recipe.Stroke(tile.Grow(-1f), 1.6f, Color.White.WithAlpha(level == 2 ? 0.8f : 0.5f), 0.8f);
         var clusters = new List<(Vector2 At, float Turn, float Size)>();
         for (int i = 0; i < 4; i++)
