@@ -159,8 +159,9 @@ public sealed class CatalogueSpawnTests
         var again = ScoreEffect.SetScoreEffect(8, Vector3.Zero, 0)!;
         game.Host.Step();
         var places = again.gameObject.GetComponent<ScoreDigits>()!.places;
-        Assert.Equal(1, Array.FindAll(places, r => r.enabled).Length);
-        Assert.Equal("Fx/Digit8", places[0].sprite);
+        var shownAgain = Assert.Single(places, r => r.enabled);
+        Assert.Same(places[0], shownAgain);
+        Assert.Equal("Fx/Digit8", shownAgain.sprite);
     }
 
     // Blasts and pops leave by themselves; what its user flies or holds stays until returned.

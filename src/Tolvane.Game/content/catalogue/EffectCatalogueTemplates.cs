@@ -231,7 +231,7 @@ static class EffectCatalogueTemplates
     static SceneObject Text(Transform? parent, string icon, float iconSize, Color[] palette)
     {
         var root = Root("Text", parent);
-        Pulse(root, Picture(root, EffectArtNames.Banner, Cell * 4f, Cell * 4f * 64f / 220f, 40), 0.3f, 1f, TextSeconds, Ease.OutBack, 0.75f).seconds = TextSeconds;
+        Pulse(root, Picture(root, EffectArtNames.Banner, Cell * 4f, Cell * 4f * 64f / 220f, 40), 0.3f, 1f, TextSeconds, Ease.OutBack, 0.75f);
         Pulse(root, Picture(root, icon, iconSize, 41), 0.2f, 1.1f, TextSeconds, Ease.OutElastic, 0.75f);
         Burst(root, Twinkles(palette, 10), 42);
         Lifetime(root, TextSeconds + 0.1f);
