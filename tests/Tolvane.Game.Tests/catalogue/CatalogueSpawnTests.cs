@@ -164,23 +164,24 @@ public sealed class CatalogueSpawnTests
         Assert.Equal("Fx/Digit8", shownAgain.sprite);
     }
 
-    // Blasts and pops leave by themselves; what its user flies or holds stays until returned.
+    // Blasts and pops leave by themselves; what its user flies or holds stays until returned. (Only names that
+    // no other content registers: the play content brings its own blasts.)
     [Theory]
-    [InlineData(GamePools.GameEffect, "EffBombRemoveR", true)]
-    [InlineData(GamePools.GameEffect, "EffHBombRemoveB", true)]
-    [InlineData(GamePools.GameEffect, "EffHVBombMix", true)]
+    [InlineData(GamePools.GameEffect, "EffRescueFriendCrush", true)]
+    [InlineData(GamePools.GameEffect, "Obstacle_chocolatejail_make", true)]
+    [InlineData(GamePools.GameEffect, "Eff_Collect_Obastacle", true)]
     [InlineData(GamePools.GameEffect, "Eff_txt_shuffle", true)]
     [InlineData(GamePools.GameEffect, "Eff_Success_Buy_magic_hammer", true)]
-    [InlineData(GamePools.Blocks, "EffBombMakeY", true)]
-    [InlineData(GamePools.Blocks, "RainbowRainbowMixEffect", true)]
     [InlineData(GamePools.GamePlaying, "Eff_Crow_remove", true)]
+    [InlineData(GamePools.GamePlaying, "Eff_MC_attack", true)]
     [InlineData(GamePools.GameEffect, "Obstacle_bd_cap", false)]
+    [InlineData(GamePools.GameEffect, "EffRescueFriendCollect", false)]
     [InlineData(GamePools.GameEffect, "Eff_Collect_Green", false)]
     [InlineData(GamePools.GameEffect, "Eff_jam_yellow_attack", false)]
     [InlineData(GamePools.GameEffect, "Eff_Rainbow_idle", false)]
     [InlineData(GamePools.GamePlaying, "Eff_Crow_move", false)]
+    [InlineData(GamePools.GamePlaying, "Eff_Boss_stick", false)]
     [InlineData(GamePools.GamePlaying, "Effect_Digging_Collect_Treasure_G2", false)]
-    [InlineData(GamePools.Blocks, "EffVBombP", false)]
     public void Effects_that_end_by_themselves_go_back_to_their_pool(string pool, string name, bool endsByItself)
     {
         using var game = new CatalogueHost();
@@ -193,32 +194,32 @@ public sealed class CatalogueSpawnTests
     }
 
     [Fact]
-    public void A_respawned_blast_plays_from_its_start_again()
+    public void A_respawned_pop_plays_from_its_start_again()
     {
         using var game = new CatalogueHost();
-        var blast = SpawnStringEffect.GetSpawnEffectObjectSimpleBombCrush(1)!;
+        var blast = SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.RescueFriendCrush)!;
         var pulses = new List<EffectPulse>();
         blast.GetComponents(pulses);
         var pulse = pulses[0];
         game.Host.Step();
         Vector3 first = pulse.picture!.transform.localScale;
-        Assert.True(game.Host.StepUntil(() => !GamePools.PoolGameEffect.IsSpawned(blast), 2f), "the blast did not end");
+        Assert.True(game.Host.StepUntil(() => !GamePools.PoolGameEffect.IsSpawned(blast), 2f), "the pop did not end");
 
-        var again = SpawnStringEffect.GetSpawnEffectObjectSimpleBombCrush(1)!;
+        var again = SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.RescueFriendCrush)!;
         game.Host.Step();
 
         Assert.Same(blast, again);
         Assert.Equal(first, pulse.picture.transform.localScale);
-        Assert.True(pulse.picture.color.A > 0.9f, "the respawned blast starts faded");
-        Assert.True(again.GetComponentInChildren<ParticleBurst>()!.particleCount > 0, "the respawned blast threw no shards");
+        Assert.True(pulse.picture.color.A > 0.9f * pulse.alpha, "the respawned pop starts faded");
+        Assert.True(again.GetComponentInChildren<ParticleBurst>()!.particleCount > 0, "the respawned pop threw no shards");
     }
 
     [Fact]
     public void A_burst_played_by_its_spawner_is_not_played_twice()
     {
         using var game = new CatalogueHost();
-        var blast = SpawnStringEffect.GetSpawnEffectObjectHBombCrush(2)!;
-        var burst = blast.GetComponentInChildren<ParticleBurst>()!;
+        var splash = SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.ChocolateJailMake)!;
+        var burst = splash.GetComponentInChildren<ParticleBurst>()!;
 
         burst.Play();
         game.Host.Step();
@@ -230,9 +231,10 @@ public sealed class CatalogueSpawnTests
     public void Frames_with_effects_pulsing_streaming_and_scoring_allocate_nothing()
     {
         using var game = new CatalogueHost();
-        string[] live = { "EffBombRemoveR", "EffHVBombMix", "Eff_Collect_Green", "Eff_Rainbow_idle", "Eff_txt_sweet_party", "EffRainbowUse" };
-        foreach (var name in live) Assert.NotNull(GamePools.Spawn(SpawnStringBlock.AllNames.Contains(name) ? GamePools.Blocks : GamePools.GameEffect, name));
+        string[] live = { "EffRescueFriendCrush", "Eff_Success_Buy_Move", "Eff_Collect_Green", "Eff_Rainbow_idle", "Eff_txt_sweet_party" };
+        foreach (var name in live) Assert.NotNull(GamePools.Spawn(GamePools.GameEffect, name));
         Assert.NotNull(GamePools.Spawn(GamePools.GamePlaying, "Eff_MC_move"));
+        Assert.NotNull(GamePools.Spawn(GamePools.GamePlaying, "Eff_witch_hit"));
         var score = ScoreEffect.SetScoreEffect(480, Vector3.Zero, 2)!;
         game.Host.Step(2);
 
