@@ -16,9 +16,12 @@ public class GameArtTests
 
     static ArtRegistry Art => Registry.Value;
 
-    // Pictures meant to reach their edges: tiles, the stretched background, frame pieces that join their neighbours.
+    // Pictures meant to reach their edges: tiles, the stretched background, frame pieces and ribbon and yarn
+    // pieces that join their neighbours.
     static bool FillsToItsEdges(string name) =>
-        name is ArtNames.BoardBackground or ArtNames.CellLight or ArtNames.CellDark or ArtNames.White || Array.IndexOf(ArtNames.BoardOutlines, name) >= 0;
+        name is ArtNames.BoardBackground or ArtNames.CellLight or ArtNames.CellDark or ArtNames.White or BoardSprites.SlotRail
+            or ObstacleArtNames.RibbonStraight or ObstacleArtNames.RibbonCorner or ObstacleArtNames.RibbonEnd or ObstacleArtNames.YarnThread
+        || name == ObstacleArtNames.ForKind(IBlockType.Ribbon) || Array.IndexOf(ArtNames.BoardOutlines, name) >= 0;
 
     public static TheoryData<string> AllNames()
     {
@@ -63,6 +66,17 @@ public class GameArtTests
             ArtNames.ButtonPrimary, ArtNames.ButtonSecondary, ArtNames.Panel, ArtNames.PopupFrame, ArtNames.Coin, ArtNames.Star,
             ArtNames.StarEmpty, ArtNames.StarFull, ArtNames.CloseButton, ArtNames.White, ArtNames.Spark, ArtNames.Sparkle,
         });
+        used.AddRange(new[]
+        {
+            BoardSprites.SlotRail, BoardSprites.Wall, BoardSprites.BringDownStart, BoardSprites.BringDownEnd, BoardSprites.CowBell,
+            BoardSprites.Jelly, BoardSprites.Milk, BoardSprites.FilledMilk, BoardSprites.MilkBubbles, BoardSprites.GateFillMilk,
+            BoardSprites.PlusMoveBadge, BoardSprites.ChameleonRing, BoardSprites.OreoCracker,
+        });
+        used.AddRange(BoardSprites.RockCandy);
+        used.AddRange(BoardSprites.BringDown);
+        used.AddRange(ChipArtNames.NumberChocolate);
+        used.AddRange(ObstacleArtNames.All);
+        used.AddRange(EffectArtNames.All);
         foreach (string name in used) Assert.True(Art.Contains(name), $"no recipe for {name}");
         Assert.Equal(used.Count, Art.Names.Count);
         Assert.Equal(18, ArtNames.BoardOutlines.Length);

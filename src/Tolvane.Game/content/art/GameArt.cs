@@ -41,5 +41,7 @@ public static class GameArt
         art.Register(ArtNames.White, () => UiArt.White(ArtNames.White));
         art.Register(ArtNames.Spark, () => UiArt.Spark(ArtNames.Spark));
         art.Register(ArtNames.Sparkle, () => UiArt.Sparkle(ArtNames.Sparkle));
+
+        ContentArt.RegisterAll(art);
     }
 }
