@@ -64,6 +64,7 @@ public static class BoardContent
         RegisterCrushEffects(EngineHost.Current.Templates);
         PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);
         PlayContent.RegisterEffects(EngineHost.Current.Templates);
+        CatalogueContent.RegisterRemaining(EngineHost.Current.Templates);
         var board = new SceneObject("BoardManager", parent).AddComponent<BoardManager>();
         var animation = new SceneObject("AnimationAssistant", parent).AddComponent<AnimationAssistant>();
         var control = new SceneObject("ControlAssistant", parent).AddComponent<ControlAssistant>();
