@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>Small builders for the UI parts of templates, in canvas units (720 x 1280, y up).</summary>
+public static class UiBuild
+{
+    public static readonly Color TextOnLight = Color.Hex("#3B2050");
+    public static readonly Color PanelOutline = Color.Hex("#7A3E9D");
+
+    public static SceneObject Canvas(string name, int sortingOrder)
+    {
+        var obj = new SceneObject(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        return obj;
+    }
+
+    /// <summary>A rectangle centred on its parent's centre, offset by <paramref name="position"/>.</summary>
+    public static SceneObject Rect(string name, Transform? parent, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = obj.AddComponent<UIRect>();
+        rect.sizeDelta = size;
+        rect.anchoredPosition = position;
+        return obj;
+    }
+
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static SceneObject Stretched(string name, Transform parent)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<UIRect>().Stretch();
+        return obj;
+    }
+
+    public static Image Image(SceneObject obj, string? sprite, Color color, bool sliced = false)
+    {
+        var image = obj.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.sliced = sliced;
+        return image;
+    }
+
+    public static TextLabel Text(SceneObject obj, string text, float fontSize, Color color, bool wrap = false)
+    {
+        var label = obj.AddComponent<TextLabel>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.wrap = wrap;
+        label.shrinkToFit = true;
+        return label;
+    }
+
+    /// <summary>A button with a sprite and, when <paramref name="label"/> is given, a text child named "Text".</summary>
+    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, string sprite, string? label, Action onClick)
+    {
+        var obj = Rect(name, parent, position, size);
+        Image(obj, sprite, Color.White, sliced: true);
+        var button = obj.AddComponent<Button>();
+        button.look = ControlLook.Scale;
+        button.onClick.AddListener(onClick);
+        if (label != null)
+        {
+            var text = Stretched("Text", obj.transform);
+            var t = Text(text, label, size.Y * 0.45f, Color.White);
+            t.outlineColor = PanelOutline;
+            t.outlineWidth = 2f;
+        }
+        return button;
+    }
+}

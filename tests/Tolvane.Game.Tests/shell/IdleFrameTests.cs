@@ -1,0 +1,19 @@
+namespace Tolvane.Tests.Shell;
+
+public class IdleFrameTests
+{
+    [Fact]
+    public void An_idle_lobby_frame_with_a_popup_open_allocates_nothing()
+    {
+        using var game = Shell.BootAtLobby();
+        var popup = Shell.Popups.OpenCommonPopup(PopupType.PopupCommonInfo, "Idle", "Nothing moves")!;
+        Assert.True(game.Host.StepUntil(() => popup.IsOpeningAnimationDone, 3f));
+        game.Host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(50);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
