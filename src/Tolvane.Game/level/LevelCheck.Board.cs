@@ -1,0 +1,86 @@
+namespace Tolvane;
+
+// The board of one sub-map: only what the board builds so far, every cell fed, pieces that can be made.
+public static partial class LevelCheck
+{
+    const int MinCells = 20;
+    const int MaxColourWeight = 100;
+
+    static readonly HashSet<Powerup> PlayableSpecials = new()
+    {
+        Powerup.None, Powerup.SimpleBomb, Powerup.ColorHBomb, Powerup.ColorVBomb, Powerup.RainbowBomb,
+    };
+
+    static void CheckBoard(MapBoardData b, string where, List<string> problems)
+    {
+        int colours = 0;
+        for (int c = 0; c < b.dropBlockProb.Length; c++)
+        {
+            if (b.dropBlockProb[c] < 0 || b.dropBlockProb[c] > MaxColourWeight) problems.Add($"{where}: colour weight {b.dropBlockProb[c]} outside 0..{MaxColourWeight}");
+            if (b.dropBlockProb[c] > 0) colours++;
+        }
+        // Three colours at least: the first board can then always avoid a ready match.
+        if (colours < 3) problems.Add($"{where}: {colours} colours in play, at least 3 needed");
+
+        int cells = 0;
+        for (int x = 0; x < b.width; x++)
+        for (int y = 0; y < b.height; y++)
+        {
+            if (!b.slots[x, y]) continue;
+            cells++;
+            CheckCell(b, x, y, where, problems);
+        }
+        if (cells < MinCells) problems.Add($"{where}: {cells} cells, at least {MinCells} needed");
+        if (b.listMovingSlot.Count > 0 || b.listRotationSlot.Count > 0) problems.Add($"{where}: moving or rotating regions are not playable yet");
+        if (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1) problems.Add($"{where}: road gates are not playable yet");
+
+        CheckGenerators(b, where, problems);
+        var fixedMatch = BoardShape.FirstReadyMatch(b.chips, 1, MapData.MaxBlockColor);
+        if (fixedMatch != null) problems.Add($"{where}: the placed pieces already make a match ({fixedMatch})");
+        if (BoardShape.Of(b).LongestRun < 3) problems.Add($"{where}: no three cells in a line, nothing can ever match");
+        var unfed = BoardShape.FirstUnfedCell(b);
+        if (unfed != null) problems.Add($"{where}: cell {unfed} is never reached by a piece from a generator");
+    }
+
+    static void CheckCell(MapBoardData b, int x, int y, string where, List<string> problems)
+    {
+        string cell = $"{where} cell ({x}, {y})";
+        if (b.blocks[x, y] != IBlockType.None) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
+        if (b.rockCandyTile[x, y] != 0 || b.jellyTile[x, y] || b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
+        if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y] || b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
+            problems.Add($"{cell}: goal-mode marks are not playable yet");
+        if (b.rail[x, y] || b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.ribbon[x, y] != 0 || b.yarn[x, y] || b.wallsH[x, y] || b.wallsV[x, y])
+            problems.Add($"{cell}: rails, tunnels, ribbons, yarn and walls are not playable yet");
+
+        int chip = b.chips[x, y];
+        var power = (Powerup)b.powerUps[x, y];
+        if (!PlayableSpecials.Contains(power)) problems.Add($"{cell}: special {power} is not playable yet");
+        if (chip < -1 || chip > MapData.MaxBlockColor) problems.Add($"{cell}: colour {chip} outside 1..6");
+        else if (chip > 0 && b.dropBlockProb[chip - 1] <= 0) problems.Add($"{cell}: placed colour {chip} is not in play");
+        if (chip == -1 && power != Powerup.None) problems.Add($"{cell}: a special on a cell without a piece");
+    }
+
+    static void CheckGenerators(MapBoardData b, string where, List<string> problems)
+    {
+        if (b.dicGeneratorDropBlock.Count + b.dicGeneratorSpecialDropBlock.Count == 0) problems.Add($"{where}: no generator, the board never refills");
+        foreach (var pair in b.dicGeneratorDropBlock)
+        {
+            if (!b.GetSlot(pair.Key.x, pair.Key.y)) problems.Add($"{where}: generator at {pair.Key} on a hole");
+            foreach (var entry in pair.Value.dropBlocks) CheckDropEntry(b, entry, $"{where} drop list {pair.Key}", problems);
+        }
+        foreach (var pair in b.dicGeneratorSpecialDropBlock)
+        {
+            if (!b.GetSlot(pair.Key.x, pair.Key.y)) problems.Add($"{where}: generator at {pair.Key} on a hole");
+            foreach (var entry in pair.Value.dropBlocks)
+                if (entry.prob > 0) CheckDropEntry(b, entry, $"{where} special table {pair.Key}", problems);
+        }
+    }
+
+    static void CheckDropEntry(MapBoardData b, MapDataDropBlock entry, string where, List<string> problems)
+    {
+        var power = MapData.ChipTypeToPowerup(entry.chipType);
+        if (entry.chipType != ChipType.SimpleChip && !PlayableSpecials.Contains(power)) problems.Add($"{where}: piece {entry.chipType} is not playable yet");
+        if (entry.chipColor < 0 || entry.chipColor > MapData.MaxBlockColor || (entry.chipColor > 0 && b.dropBlockProb[entry.chipColor - 1] <= 0))
+            problems.Add($"{where}: colour {entry.chipColor} is not in play");
+    }
+}
