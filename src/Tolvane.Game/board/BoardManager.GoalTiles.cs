@@ -1,0 +1,88 @@
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+// Goal-mode layers laid during the build: jelly and cracker-mode milk. Yarn paths, rails, road gates and
+// rescue figures are not laid by this board yet: a sub-map that has them is built without them and logged.
+public partial class BoardManager
+{
+    public void GenerateJelly()
+    {
+        Slot.isFirstJellyComplete = false;
+        foreach (var cell in slots.Values)
+            if (cell.IsAlive()) cell!.GenerateJellyLayer();
+        // The build starts no first-jelly flight, so nothing would ever mark it done: swaps would wait for ever.
+        Slot.isFirstJellyComplete = true;
+    }
+
+    /// <summary>After the goal banner: the sub-map's jelly tiles fly in from the goal icon.</summary>
+    public void GenerateJellyFirst()
+    {
+        var data = boardData;
+        for (int x = 0; x < data.width; x++)
+            for (int y = 0; y < data.height; y++)
+                if (data.jellyTile[x, y]) GetSlot(x, y)?.PaintJellyFirst();
+    }
+
+    public void GenerateMilkTileFirst()
+    {
+        var gm = GameMain.main;
+        if (gm != null) gm.curOreoMilkHeight = 0;
+        var data = boardData;
+        for (int x = 0; x < data.width; x++)
+            for (int y = 0; y < data.height; y++)
+            {
+                var cell = GetSlot(x, y);
+                if (cell == null || !data.milkTile[x, y]) continue;
+                if (gm != null) gm.curOreoMilkHeight = Math.Max(gm.curOreoMilkHeight, y);
+                cell.FillMilkTile();
+            }
+    }
+
+    public void GenerateMilkTileRow(int height)
+    {
+        var data = boardData;
+        if (height < 0 || height >= data.height) return;
+        for (int x = 0; x < data.width; x++) GetSlot(x, height)?.FillMilkTile();
+    }
+
+    public void StartEffectTolvaneGateFillMilk(bool isEnterGate)
+    {
+        SceneObject? target;
+        if (isEnterGate) target = objTolvaneGateEnter;
+        else
+        {
+            if (objTolvaneGateExitArrow.IsAlive()) SceneObject.Destroy(objTolvaneGateExitArrow);
+            target = objTolvaneGateExit;
+        }
+        if (!target.IsAlive()) return;
+        var effect = ContentAssistant.main?.GetItem(BoardContentNames.GateFillMilk);
+        if (effect == null) return;
+        effect.transform.SetParent(target!.transform, worldPositionStays: false);
+        effect.transform.localPosition = Vector3.Zero;
+        effect.transform.localScale = Vector3.One;
+        effect.transform.localRotationZ = isEnterGate ? 0f : 180f;
+    }
+
+    void SetYarnBlocks() => LogIfPresent(HasAny(boardData.yarn), "yarn paths");
+
+    void SetRailSlot() => LogIfPresent(HasAny(boardData.rail), "rails");
+
+    void GenerateTolvaneGate() => LogIfPresent(boardData.gateEnterX >= 0, "road gates");
+
+    void GenerateRescueGingerMan() => LogIfPresent(true, "rescue figures");
+
+    void LogIfPresent(bool present, string what)
+    {
+        if (present) Log.Warn("board", $"level {MapData.main?.gid} sub-map {CurrentMapIndex}: {what} are not laid by this board; built without them");
+    }
+
+    static bool HasAny(bool[,] grid)
+    {
+        for (int x = 0; x < grid.GetLength(0); x++)
+            for (int y = 0; y < grid.GetLength(1); y++)
+                if (grid[x, y]) return true;
+        return false;
+    }
+}

@@ -1,0 +1,61 @@
+namespace Tolvane;
+
+// The guards everybody consults before acting, the board event counter and the movement ids.
+public partial class GameMain
+{
+    public int Score
+    {
+        get => score;
+        set => score = value;
+    }
+
+    public int MoveCount
+    {
+        get => moveCount;
+        set => moveCount = Math.Max(0, value);
+    }
+
+    public int ComboCount
+    {
+        get => _comboCount;
+        set => _comboCount = value;
+    }
+
+    public VSTurn CurrentTurn => currentTurn;
+
+    /// <summary>No fall, match or roll under way: swaps may start.</summary>
+    public bool CanIAnimate() => gravity == 0 && matching == 0 && rolling == 0;
+
+    /// <summary>Nothing animates, falls or rolls: new matches may be looked for.</summary>
+    public bool CanIMatch() => animate == 0 && gravity == 0 && rolling == 0;
+
+    public bool CanINextTurn() => isTurnResultEnd && animate == 0 && matching == 0 && gravity == 0 && rolling == 0;
+
+    public bool CanIShuffle() =>
+        animate == 0 && matching == 0 && gravity == 0 && rolling == 0 && fillingMilkEffectCount == 0
+        && isTurnResultEnd && !isLockDrop && !isJustGenerateChip;
+
+    /// <summary>
+    /// Pieces may keep falling during an animation once something falls, but no new fall starts during an
+    /// animation while nothing falls, and nothing falls while drops are locked.
+    /// </summary>
+    public bool CanIGravity() => !(animate != 0 && gravity < 1) && !isLockDrop;
+
+    /// <summary>The board is idle.</summary>
+    public bool CanIWait() =>
+        animate == 0 && matching == 0 && gravity == 0 && rolling == 0
+        && fillingMilkEffectCount == 0 && throwingMoveEffectCount == 0;
+
+    public bool IsCompletedThrowCollectItem() => throwingCollectItemCount == 0;
+    public bool CanISpewCandyFactory() => SpewingCandyFactoryCount == 0;
+    public bool CanMoveBoard() => fillingMilkEffectCount == 0;
+
+    /// <summary>One more board event: restarts the hint timer and lets obstacles take a new hit.</summary>
+    public void EventCounter() => eventCount++;
+
+    public int GetMovementID() => ++lastMovementId;
+
+    public void IncreaseMoveCount(int count) => MoveCount = moveCount + count;
+
+    public void StartCombo() => ComboCount = 0;
+}

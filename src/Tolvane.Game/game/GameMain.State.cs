@@ -1,0 +1,129 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// The level controller. This file holds its state: the busy counters that the board, the swap and the
+/// effects raise and lower, the turn and level flags, and the level's numbers. The session and turn
+/// routines live in the controller's other files.
+/// </summary>
+public partial class GameMain : Behaviour
+{
+    static GameMain? _main;
+    static int _mainHostId;
+
+    /// <summary>The level controller of the game scene; null outside it and once its object is destroyed.</summary>
+    public static GameMain? main
+    {
+        get
+        {
+            // Statics belong to the current host: a controller of an earlier host is not this game's.
+            if (_main == null || !_main.IsAlive() || !EngineHost.HasCurrent || _mainHostId != EngineHost.Current.Id) return null;
+            return _main;
+        }
+    }
+
+    public static float BounceTweenTime = 0.3f;
+    public static float BlockDropDelayTime = 0.15f;
+    public static float throwFlyingTime = 0.5f;
+    public static float CrowMovingTime = 0.583f;
+    public static float waitingTimeMovingBoardByOne = 0.4f;
+
+    /// <summary>The next level starts with 3 extra moves (set by the level start popup's ad button).</summary>
+    public static bool rewardMove3ByADStart;
+    public static bool onFirstAction;
+
+    /// <summary>Sprite of a milk-filled road cell.</summary>
+    public string SpriteFilledMilk = BoardSprites.FilledMilk;
+
+    // Busy counters: each raiser adds 1 when its work starts and takes 1 off when it ends.
+    public int animate;
+    public int matching;
+    public int gravity;
+    public int rolling;
+    public int fillingMilkEffectCount;
+    public int throwingMoveEffectCount;
+    public int SpewingCandyFactoryCount;
+    public int throwingCollectItemCount;
+
+    // Turn and level flags.
+    public bool isPlaying;
+    public bool isGameResult;
+    public bool isTurnResultEnd = true;
+    public bool isBonusTime;
+    public bool isLockDrop;
+    public bool isJustGenerateChip;
+    public bool reachedTheTarget;
+    public bool isCollectMode;
+    public bool waitContinue;
+    public bool IsMovingNextMap;
+    public bool isFirstBoardSetting;
+    public bool doingStartCameraTween;
+    public bool PauseControl;
+    public bool IsGettingItem;
+    public bool outOfGame;
+    public bool canBombCandyFactory;
+    public bool completeBombCandyFactory = true;
+    public bool canMakeChocolateJail;
+    public bool canMakeOreoCracker;
+    public bool isConnectedTolvane;
+    public bool isConnectedOnlyTolvane;
+    public bool firstChipGeneration = true;
+
+    // Numbers of the level.
+    public int score;
+    public int StarPoint;
+    public int moveCount;
+    public int remainMoveCount;
+    public VSTurn currentTurn = VSTurn.Player;
+    public int eventCount;
+    public int lastMovementId;
+    public int swapEvent;
+    public int shuffleOrder;
+    public int shuffleOccurredCount;
+    public int magicalCrowHitCount;
+    public int throwingIntervalCount;
+    public int chameleonColorChanged;
+
+    // Goals, one counter per collect kind.
+    public int[] countOfEachTargetCount = new int[(int)CollectBlockType.Max];
+    public int[] countOfEachTargetCountPreValue = new int[(int)CollectBlockType.Max];
+    public int targetBringDownCount;
+    public int targetBringDownRemainCount;
+    public int createdBringDownCount;
+    public int targetOreoMilkHeight;
+    public int curOreoMilkHeight = -1;
+
+    // Board actions.
+    public Dictionary<BoardPosition, BoardPosition> moveGeneratorPosition = new();
+    public float movingSlotTime = BoardManager.MOVING_SLOT_TIME;
+    public Ease movingSlotEase = Ease.Linear;
+    public float MoveRailAnimationDuration = 0.4f;
+    public float waitingTimeOfMoveBoard = 0.2f;
+    public float RoationBoardAnimationDuration = 0.5f;
+
+    // Work areas of the match search and the road search.
+    public int[] findBoxCombinationOffsetX = { -1, 1, 1, -1 };
+    public int[] findBoxCombinationOffsetY = { 1, -1, 1, -1 };
+    public bool[] isChecked = new bool[MapData.MaxWidth * MapData.MaxHeight];
+
+    public float throwingIntervalTime = 0.2f;
+    public float showTextEffectBaseDelayTime = 0.9f;
+
+    int _comboCount;
+
+    protected override void Awake()
+    {
+        _main = this;
+        _mainHostId = EngineHost.Current.Id;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_main == this) _main = null;
+    }
+
+    // The generators set the flag during their step; clearing it here, once, before them (the controller is
+    // created before the board), makes it mean "some generator made a piece this frame".
+    protected override void Update() => isJustGenerateChip = false;
+}

@@ -1,0 +1,12 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>Base of pieces and obstacles: the idle-animation group the object belongs to.</summary>
+public abstract class AnimationObject : Behaviour
+{
+    public AnimationController.IdleAnimationType aniType;
+
+    /// <summary>Called by the idle-animation cycle when the object's group is due.</summary>
+    public virtual void PlayIdleAnimation(AnimationController.IdleAnimationType type, AnimationProperty prop) { }
+}

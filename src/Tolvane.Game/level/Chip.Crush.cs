@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+// The ways a piece leaves the board: crushed with its own effect, hidden at once, or slid into a new special.
+public partial class Chip
+{
+    /// <summary>The goal part of every crush: a wanted colour sends an item to its counter.</summary>
+    public void CommonCrush(bool enableCollect)
+    {
+        if (enableCollect && id >= 0) GameMain.main?.DecreaseCollectCandy(transform.position, id);
+    }
+
+    /// <summary>Slides the matched piece into the cell where the match makes its special piece, then hides it.</summary>
+    public void CombineBomb(int toX, int toY)
+    {
+        isCombineBomb = true;
+        CommonCrush(true);
+        var board = BoardManager.main;
+        if (board != null) Tween.Move(transform, board.GetSlotPosition(toX, toY), GameMain.BlockDropDelayTime);
+        Scheduler.RunRoutine(HideAfterCombine(gameObject.SpawnGeneration));
+    }
+
+    IEnumerator HideAfterCombine(int generation)
+    {
+        yield return Wait.Seconds(GameMain.BlockDropDelayTime);
+        if (!this.IsAlive() || gameObject.SpawnGeneration != generation) yield break;
+        ParentRemove();
+        HideChip(false);
+    }
+
+    /// <summary>Removes the piece without a destruction effect and returns it to the pool at once.</summary>
+    public void HideChip(bool enableCollect)
+    {
+        if (destroing) return;
+        destroing = true;
+        CommonCrush(enableCollect);
+        ParentRemove();
+        ReturnToPool();
+    }
+
+    /// <summary>
+    /// The crush of a piece. An obstacle on its cell takes the hit instead unless <paramref name="ignoreBlockCrush"/>;
+    /// otherwise the piece plays its own destruction routine, which returns it to the pool.
+    /// </summary>
+    public void DestroyChip(int fromCrushId, Side crushDir, bool ignoreBlockCrush)
+    {
+        if (!destroyable || destroing) return;
+        var cell = parentSlot?.slot;
+        if (cell == null) return;
+        StopBounceEffect();
+        if (!ignoreBlockCrush && cell.block != null && !cell.block.destroying)
+        {
+            cell.block.BlockCrush(fromCrushId, -1);
+            return;
+        }
+        if (chipType == ChipType.BringDown) return;
+        destroing = true;
+        CommonCrush(true);
+        swapDirection = SwapDiagonalType.None;
+        if (gameObject.activeInHierarchy) StartRoutine(DestroyChipFunction());
+        SoundSFX.PlayCap(SFXIndex.BlockRemove);
+    }
+
+    /// <summary>The piece's own destruction; every piece class gives its own.</summary>
+    public virtual IEnumerator DestroyChipFunction()
+    {
+        yield break;
+    }
+
+    protected static void PlaceEffect(SceneObject? effect, Vector3 position, float despawnSeconds)
+    {
+        if (effect == null) return;
+        effect.transform.position = position;
+        effect.GetComponent<ParticleBurst>()?.Play();
+        GamePools.PoolGameEffect.Despawn(effect, despawnSeconds);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tolvane;
+
+public enum SimpleChipSubType
+{
+    None = 0,
+    Chameleon = 1,
+}

@@ -1,0 +1,280 @@
+using System.Collections;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// One cell of the board: its neighbours (cut by walls), its drop direction, its contents (one piece through
+/// the holder, one obstacle) and its layers. The layers and the goal-mode steps are in Slot.Layers.cs.
+/// </summary>
+public partial class Slot : Behaviour
+{
+    public bool gravity = true;
+    public bool canBeCrush = true;
+    public bool canBeControl = true;
+    public bool isPausingGravity;
+    public bool generator;
+    public bool teleportTarget;
+    public bool isRailRoad;
+    public bool isSafeObs;
+    public Slot? railNextSlot;
+    public bool IsControlLock;
+    public float fillingMilkEffectTime = 1.017f;
+    public BlockInterface? block;
+    public bool initialized;
+    public int x;
+    public int y;
+    public RockCandy? rockCandy;
+    public DropDirection dropDirection = DropDirection.Down;
+    public bool isFillSweet;
+    public bool IsFilledSweet;
+    public SpriteRenderer? MilkLayer;
+    public bool IsPaintedJelly;
+    public SpriteRenderer? JellyLayer;
+    public SpriteRenderer? EmptyLayer;
+    public readonly List<Side> fillingSide = new();
+    public int fillMilkFrameCount;
+
+    /// <summary>The eight neighbours by side value (index 0 unused); null where there is no cell or a wall cuts the link.</summary>
+    public readonly Slot?[] nearSlot = new Slot?[9];
+    /// <summary>Walled straight sides, by side value.</summary>
+    public readonly bool[] wallMask = new bool[9];
+    public readonly bool[] dropWallMask = new bool[9];
+
+    public SlotForChip? slotForChip;
+    public SlotGravity? slotGravity;
+    public bool bringDownEndSlot;
+    public SpriteRenderer? SlotSpriteRenderer;
+    public float delayPaintJellyTime = 1.4f;
+    public float jellyEffectSpeed = 1f;
+    public bool isInfinityPauseGravity;
+
+    /// <summary>Test-layer variant (0: none); nothing changes it, so the layer never shows in play.</summary>
+    public static int jellyModeTileTestLogicIndex;
+
+    static bool _firstJellyComplete;
+    static int _firstJellyHostId;
+
+    /// <summary>The first jelly of a jelly level has landed; swaps wait for it. Belongs to the current host.</summary>
+    public static bool isFirstJellyComplete
+    {
+        get => _firstJellyComplete && EngineHost.HasCurrent && _firstJellyHostId == EngineHost.Current.Id;
+        set
+        {
+            _firstJellyComplete = value;
+            _firstJellyHostId = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
+        }
+    }
+
+    bool _dropLock;
+    RoutineHandle _pauseRoutine;
+
+    // Drop-frame tables, indexed by DropDirection (Down, Right, Left, Up).
+    static readonly Side[] DropDownSide = { Side.Bottom, Side.Right, Side.Left, Side.Top };
+    static readonly Side[] DropUpSide = { Side.Top, Side.Left, Side.Right, Side.Bottom };
+    static readonly Side[] DropLeftSide = { Side.Left, Side.Bottom, Side.Top, Side.Right };
+    static readonly Side[] DropRightSide = { Side.Right, Side.Top, Side.Bottom, Side.Left };
+    static readonly Side[] DropDownLeftSide = { Side.BottomLeft, Side.BottomRight, Side.TopLeft, Side.TopRight };
+    static readonly Side[] DropDownRightSide = { Side.BottomRight, Side.TopRight, Side.BottomLeft, Side.TopLeft };
+
+    // A feeding chain longer than the board can only be a loop that never returns to its start.
+    const int MaxChainSteps = MapData.MaxWidth * MapData.MaxHeight;
+
+    protected override void Awake()
+    {
+        slotForChip = gameObject.GetComponent<SlotForChip>();
+        slotGravity = gameObject.GetComponent<SlotGravity>();
+    }
+
+    /// <summary>Links the cell to its neighbours; once per cell.</summary>
+    public void Initialize()
+    {
+        if (initialized) return;
+        var board = BoardManager.main;
+        for (int i = 0; i < Utils.allSides.Length; i++)
+        {
+            var side = Utils.allSides[i];
+            nearSlot[(int)side] = board?.GetNearSlot(x, y, side);
+        }
+        for (int i = 0; i < Utils.straightSides.Length; i++)
+        {
+            wallMask[(int)Utils.straightSides[i]] = false;
+            dropWallMask[(int)Utils.straightSides[i]] = false;
+        }
+        var mode = MapData.main?.target ?? GoalTarget.Score;
+        if (mode == GoalTarget.Tolvane || mode == GoalTarget.CollectCracker) CreateMilkLayer();
+        initialized = true;
+        isPausingGravity = false;
+    }
+
+    public DropDirection DropDir => dropDirection;
+    public bool DropLock => _dropLock;
+
+    public void SetDropDirection(DropDirection dir) => dropDirection = dir;
+    public void SetDropLock(bool dropLock) => _dropLock = dropLock;
+
+    public void SetSlotBackground(int index)
+    {
+        var board = BoardManager.main;
+        if (SlotSpriteRenderer == null || board == null) return;
+        var sprites = board.SpritesSlotBackground;
+        if (index >= 0 && index < sprites.Length) SlotSpriteRenderer.sprite = sprites[index];
+    }
+
+    public void SetRailImage(int index) { }
+
+    public void SetPositionByGrid()
+    {
+        var board = BoardManager.main;
+        if (board != null) transform.position = board.GetSlotPosition(x, y);
+    }
+
+    public void Dig()
+    {
+        y += 1;
+        SetPositionByGrid();
+    }
+
+    public void MoveGrid() => y += 1;
+
+    /// <summary>Walls one side: the link is cut both ways, the neighbour's own wall mask is left alone.</summary>
+    public void SetWall(Side side)
+    {
+        if (!IsKnownSide(side)) return;
+        wallMask[(int)side] = true;
+        var near = nearSlot[(int)side];
+        if (near != null) near.nearSlot[(int)Utils.MirrorSide(side)] = null;
+        nearSlot[(int)side] = null;
+    }
+
+    public void SetDropWall(Side side)
+    {
+        if (IsKnownSide(side)) dropWallMask[(int)side] = true;
+    }
+
+    static bool IsKnownSide(Side side) => (int)side >= 1 && (int)side <= 8;
+
+    public Chip? GetChip() => slotForChip?.chip;
+
+    /// <summary>Puts a piece on the cell (or empties it with null); keeps the sub-map's chip grid in step.</summary>
+    public void SetChip(Chip? c)
+    {
+        if (slotForChip == null) return;
+        if (c != null)
+        {
+            WriteChipGrid(c.id);
+            slotForChip.SetChip(c);
+        }
+        else
+        {
+            WriteChipGrid(-1);
+            slotForChip.chip = null;
+        }
+    }
+
+    internal void WriteChipGrid(int value)
+    {
+        var data = BoardManager.main?.boardData;
+        if (data == null || x < 0 || y < 0 || x >= data.width || y >= data.height) return;
+        data.chips[x, y] = value;
+    }
+
+    public BlockInterface? GetBlock() => block;
+
+    public void SetBlock(BlockInterface? b)
+    {
+        if (b != null) b.transform.SetParent(transform);
+        var data = BoardManager.main?.boardData;
+        if (data != null && x >= 0 && y >= 0 && x < data.width && y < data.height)
+            data.blocks[x, y] = b != null ? b.blockType : IBlockType.None;
+        block = b;
+    }
+
+    public Slot? this[Side side] => IsKnownSide(side) ? nearSlot[(int)side] : null;
+
+    int DropIndex => (int)dropDirection is >= 0 and <= 3 ? (int)dropDirection : -1;
+
+    Slot? Near(Side[] table)
+    {
+        int i = DropIndex;
+        return i < 0 ? null : nearSlot[(int)table[i]];
+    }
+
+    public Slot? GetNearSlotDropDown() => Near(DropDownSide);
+    public Slot? GetNearSlotDropUp() => Near(DropUpSide);
+    public Slot? GetNearSlotDropLeft() => Near(DropLeftSide);
+    public Slot? GetNearSlotDropRight() => Near(DropRightSide);
+    public Slot? GetNearSlotDropDownLeft() => Near(DropDownLeftSide);
+    public Slot? GetNearSlotDropDownRight() => Near(DropDownRightSide);
+
+    public Side GetSideSlotHead()
+    {
+        int i = DropIndex;
+        return i < 0 ? Side.Null : DropUpSide[i];
+    }
+
+    public bool IsExistDropWall()
+    {
+        int i = DropIndex;
+        return i >= 0 && dropWallMask[(int)DropDownSide[i]];
+    }
+
+    /// <summary>The straight neighbour whose drop direction points into this cell; Top first.</summary>
+    public Slot? GetNearSlotDropHead()
+    {
+        var top = nearSlot[(int)Side.Top];
+        if (top != null && top.dropDirection == DropDirection.Down) return top;
+        var bottom = nearSlot[(int)Side.Bottom];
+        if (bottom != null && bottom.dropDirection == DropDirection.Up) return bottom;
+        var right = nearSlot[(int)Side.Right];
+        if (right != null && right.dropDirection == DropDirection.Left) return right;
+        var left = nearSlot[(int)Side.Left];
+        if (left != null && left.dropDirection == DropDirection.Right) return left;
+        return null;
+    }
+
+    public bool GetShadow() => slotGravity != null && slotGravity.shadow;
+
+    /// <summary>Whether a piece is on its way into this cell down its feeding chain.</summary>
+    public bool GetChipShadow()
+    {
+        var head = GetNearSlotDropHead();
+        var cur = head;
+        for (int step = 0; step < MaxChainSteps; step++)
+        {
+            if (cur == null || !cur.gravity || cur.isPausingGravity) return false;
+            if (cur.GetChip() != null) return true;
+            cur = cur.GetNearSlotDropHead();
+            if (cur == head) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Pauses falling into this cell: for <paramref name="time"/> seconds, or until resumed when it is 0 or less.</summary>
+    public void PauseGravity(float time)
+    {
+        _pauseRoutine.Stop();
+        isPausingGravity = true;
+        if (time > 0f)
+        {
+            isInfinityPauseGravity = false;
+            if (gameObject.activeInHierarchy) _pauseRoutine = StartRoutine(WaitPauseGravity(time));
+        }
+        else isInfinityPauseGravity = true;
+    }
+
+    IEnumerator WaitPauseGravity(float time)
+    {
+        yield return Wait.Seconds(time);
+        if (!isInfinityPauseGravity) isPausingGravity = false;
+    }
+
+    public void ResumeGravity()
+    {
+        _pauseRoutine.Stop();
+        isPausingGravity = false;
+        isInfinityPauseGravity = false;
+    }
+
+    public override string ToString() => $"Slot ({x}, {y})";
+}

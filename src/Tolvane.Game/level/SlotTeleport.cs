@@ -1,0 +1,46 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>Carries the resting piece of its cell to a target cell elsewhere, at most once every <see cref="delay"/> seconds.</summary>
+public sealed class SlotTeleport : Behaviour
+{
+    public float delay = 0.15f;
+    public float lastTime = -10f;
+    public Slot slot = null!;
+    public Slot? target;
+    /// <summary>The target as one number: x = (id − 1) mod 12, y = (id − 1) div 12.</summary>
+    public int targetID;
+
+    const int TargetIdBase = 12;
+
+    protected override void Awake() => slot = gameObject.GetComponent<Slot>()!;
+
+    bool _initialized;
+
+    // The target is looked up once every cell exists (the board build calls this after its cells are made),
+    // not when the component is added: the build adds teleports while later cells do not exist yet.
+    protected override void Start() => Initialize();
+
+    public void Initialize()
+    {
+        var board = BoardManager.main;
+        if (_initialized || board == null || targetID < 1) return;
+        _initialized = true;
+        int tx = (targetID - 1) % TargetIdBase, ty = (targetID - 1) / TargetIdBase;
+        target = board.GetSlot(tx, ty);
+        if (target != null) target.teleportTarget = true;
+    }
+
+    protected override void Update()
+    {
+        if (target == null) return;
+        var gm = GameMain.main;
+        if (gm == null || !gm.CanIGravity()) return;
+        var chip = slot.GetChip();
+        if (chip == null || !chip.canMove || target.GetChip() != null || slot.block != null || !chip.IsOnCell(slot)) return;
+        if (Time.time - lastTime < delay) return;
+        lastTime = Time.time;
+        AnimationAssistant.main?.TeleportChip(chip, target);
+    }
+}

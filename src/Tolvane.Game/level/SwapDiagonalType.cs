@@ -1,0 +1,8 @@
+namespace Tolvane;
+
+public enum SwapDiagonalType
+{
+    None = 0,
+    Right = 1,
+    Left = 2,
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane.Game.Tests.Board;
+
+/// <summary>Every test that boots a host runs in this collection, one at a time: the game's statics belong to the current host.</summary>
+[CollectionDefinition(Name)]
+public sealed class BoardHostCollection
+{
+    public const string Name = "Board host";
+}
+
+/// <summary>
+/// A headless host with the board's scene objects, building a level of one sub-map from a fixture board
+/// text. The level is played (<see cref="GameMain.isPlaying"/>) as soon as it is built.
+/// </summary>
+public sealed class BoardHost : IDisposable
+{
+    static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-board-tests-{Environment.ProcessId}");
+    static int _next;
+
+    public EngineHost Host { get; }
+    public BoardSceneObjects Objects { get; }
+    public GameMain Game => Objects.GameMain;
+    public BoardManager Board => Objects.Board;
+
+    public BoardHost(int seed = 1)
+    {
+        Host = EngineHost.CreateHeadless(new HostOptions
+        {
+            DataFolder = Path.Combine(Root, Interlocked.Increment(ref _next).ToString()),
+            Seed = seed,
+        });
+        Objects = BoardContent.CreateBoardObjects(null);
+        TestPieces.Register(Host.Templates);
+    }
+
+    /// <summary>Builds the fixture as the level's only sub-map and returns the board.</summary>
+    public BoardManager Build(BoardFixture fixture, GoalTarget mode = GoalTarget.Score, Action<MapBoardData>? edit = null, Action<MapData>? level = null)
+    {
+        var row = new PacketGameMapData
+        {
+            gid = 1,
+            mid = 1,
+            board_data = fixture.BoardData(),
+            drop = fixture.Drop,
+            drop_block_prob = fixture.ColourWeights,
+            road = fixture.Road,
+        };
+        var sub = new MapBoardData(row);
+        edit?.Invoke(sub);
+        var data = new MapData { target = mode };
+        data.listBoardData.Clear();
+        data.listBoardData.Add(sub);
+        level?.Invoke(data);
+        MapData.main = data;
+        Board.StartBoard();
+        return Board;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepUntil(Func<bool> condition, float maxSeconds, string awaited) =>
+        Assert.True(Host.StepUntil(condition, maxSeconds), $"timed out after {maxSeconds} s waiting for {awaited}");
+
+    /// <summary>Steps at least one frame, then until nothing falls, is marked or animates.</summary>
+    public void Settle(float maxSeconds = 5f)
+    {
+        Host.Step();
+        StepUntil(() => Game.CanIWait(), maxSeconds, "the board to settle");
+    }
+
+    public Slot Cell(int x, int y) => Board.GetSlot(x, y) ?? throw new InvalidOperationException($"no cell at ({x}, {y})");
+
+    public Chip? ChipAt(int x, int y) => Board.GetSlot(x, y)?.GetChip();
+
+    /// <summary>The colour ids of the board, top row first, "." for an empty cell and " " for no cell.</summary>
+    public string Colours()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int y = MapData.MaxHeight - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < MapData.MaxWidth; x++)
+            {
+                var cell = Board.GetSlot(x, y);
+                var chip = cell?.GetChip();
+                sb.Append(cell == null ? ' ' : chip == null ? '.' : chip.id >= 0 ? (char)('0' + chip.id) : '*');
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    public Vector3 CellPosition(int x, int y) => Cell(x, y).transform.position;
+
+    public void Dispose() => Host.Dispose();
+}

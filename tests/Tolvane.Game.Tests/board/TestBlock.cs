@@ -1,0 +1,41 @@
+using Tolvane.Engine;
+
+namespace Tolvane.Game.Tests.Board;
+
+/// <summary>A stand-in obstacle (the kinds come with their own work): counts its hits and leaves after <see cref="hitPoints"/> of them.</summary>
+public sealed class TestBlock : BlockInterface
+{
+    public int hits;
+    public int hitPoints = 1;
+    public bool initialized;
+    public bool holdsPiece;
+
+    public override bool EnableBoosterHammer => true;
+    public override bool EnableBoosterCandyCrane => false;
+    public override bool EnableBoosterCandyPack => true;
+
+    public override void Initialize()
+    {
+        initialized = true;
+        if (!holdsPiece && slot != null) slot.gravity = false;
+    }
+
+    public override void BlockCrush(int fromCrushId, int subId)
+    {
+        if (destroying) return;
+        hits++;
+        if (hits >= hitPoints) RemoveFromBoard();
+    }
+
+    public override bool CanBeCrushedByNearSlot() => !holdsPiece;
+
+    /// <summary>Registers the obstacle under a content item name of the board build.</summary>
+    public static void Register(ContentAssistant catalogue, string itemName, bool holdsPiece, int hitPoints = 1, IBlockType type = IBlockType.None) =>
+        catalogue.Add(itemName, parent =>
+        {
+            var root = new SceneObject(itemName, parent);
+            root.AddComponent<SpriteRenderer>().sprite = "Obstacle/Test";
+            root.AddComponent(new TestBlock { holdsPiece = holdsPiece, hitPoints = hitPoints, blockType = type });
+            return root;
+        }, "test obstacle");
+}
