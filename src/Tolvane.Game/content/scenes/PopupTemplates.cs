@@ -30,6 +30,7 @@ public static class PopupTemplates
         Add(list, PopupType.PopupCommonYesNo, ShellTemplateNames.PopupCommonYesNo);
         Add(list, PopupType.PopupCommonInfo, ShellTemplateNames.PopupCommonInfo);
         Add(list, PopupType.PopupCommonAlarm, ShellTemplateNames.PopupCommonAlarm);
+        LevelPopupTemplates.FillList(list);
     }
 
     static void Add(PopupList list, PopupType type, string template)
