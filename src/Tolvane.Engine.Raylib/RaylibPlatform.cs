@@ -1,0 +1,224 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tolvane.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: frame pacing at the game's target rate, mouse as touch, keyboard, and drawing
+/// through its layers. Window pixels have y down; the engine's screen has y up, converted here.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
+{
+    public const float MaxFrameSeconds = 0.1f;
+
+    readonly WindowSettings _settings;
+    readonly List<IWindowLayer> _layers = new();
+    readonly StringBuilder _typed = new();
+    int _appliedFrameRate = -1;
+    bool _isOpen;
+    bool _disposed;
+    string? _capturePath;
+    bool _captureSucceeded;
+    long _frameStartTicks;
+    RaylibAudioBackend? _audio;
+    bool _audioMissing;
+
+    public RaylibPlatform(WindowSettings? settings = null) => _settings = settings ?? new WindowSettings();
+
+    public bool IsHeadless => false;
+    public int ScreenWidth => _isOpen ? GetScreenWidth() : _settings.Width;
+    public int ScreenHeight => _isOpen ? GetScreenHeight() : _settings.Height;
+    public bool CloseRequested => _isOpen && WindowShouldClose();
+
+    /// <summary>Sprite textures by name, built on first use.</summary>
+    public TextureCache Textures { get; private set; } = null!;
+
+    /// <summary>The TrueType font and its glyphs.</summary>
+    public TextRenderer Text { get; private set; } = null!;
+
+    /// <summary>Frame pacing off: frames run as fast as they can (for measuring a frame's cost).</summary>
+    public bool Unpaced { get; set; }
+
+    /// <summary>Milliseconds of the last frame from its start until its picture was handed to the screen, pacing excluded.</summary>
+    public double LastFrameWorkMilliseconds { get; private set; }
+
+    /// <summary>
+    /// The sound card, opened when the sound player first asks; null without a device (or when the window
+    /// was told to be silent), and the player then records instead of playing.
+    /// </summary>
+    public IAudioBackend? CreateAudioBackend()
+    {
+        if (_settings.Silent || _audioMissing) return null;
+        if (_audio is { IsAvailable: true }) return _audio;
+        _audio = RaylibAudioBackend.TryOpen();
+        _audioMissing = _audio == null;
+        return _audio;
+    }
+
+    /// <summary>Layers drawn each frame in order, after the screen is cleared.</summary>
+    public void AddLayer(IWindowLayer layer) => _layers.Add(layer);
+    public void RemoveLayer(IWindowLayer layer) => _layers.Remove(layer);
+
+    /// <summary>Opens the window. Separate from construction so that its log lines land in the host's log.</summary>
+    public void Open()
+    {
+        if (_isOpen) return;
+        RouteNativeLog();
+        var flags = (ConfigFlags)0;
+        if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (_settings.Msaa4x) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display or no OpenGL driver?)");
+        _isOpen = true;
+
+        // Escape is the game's back key, not a way out of the program.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        FitToMonitor();
+
+        Textures = new TextureCache();
+        Text = new TextRenderer();
+        Log.Info("window", $"window {GetScreenWidth()}x{GetScreenHeight()} open");
+    }
+
+    // A portrait window taller than a laptop screen would open with its bottom cut off.
+    void FitToMonitor()
+    {
+        int monitorHeight = GetMonitorHeight(GetCurrentMonitor());
+        if (monitorHeight <= 0) return;
+        int limit = monitorHeight * 9 / 10;
+        if (_settings.Height <= limit) return;
+        int width = Math.Max(180, _settings.Width * limit / _settings.Height);
+        SetWindowSize(width, limit);
+    }
+
+    public float NextFrameSeconds(int targetFrameRate)
+    {
+        _frameStartTicks = Stopwatch.GetTimestamp();
+        int rate = Unpaced ? 0 : targetFrameRate;
+        if (rate != _appliedFrameRate)
+        {
+            SetTargetFPS(rate);
+            _appliedFrameRate = rate;
+        }
+        float measured = GetFrameTime();
+        if (measured <= 0f) return 1f / Math.Max(1, targetFrameRate);
+        return Math.Min(measured, MaxFrameSeconds);
+    }
+
+    public void PollInput(InputState state)
+    {
+        // Looping streams are refilled from the main thread, once a frame.
+        if (_audio is { IsAvailable: true }) _audio.Update();
+
+        var p = ToEngineScreen(GetMousePosition(), GetScreenHeight());
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        bool pressed = IsMouseButtonPressed(MouseButton.Left);
+        bool released = IsMouseButtonReleased(MouseButton.Left);
+        PointerEdges.Apply(state, p, down, pressed, released);
+
+        state.ScrollDelta = GetMouseWheelMove();
+
+        for (int i = 0; i < KeyMap.Count; i++)
+        {
+            var key = KeyMap.For((Key)i);
+            bool held = IsKeyDown(key);
+            // A key tapped between two polls is down for neither; it still counts as pressed.
+            if (!held && IsKeyPressed(key)) state.SetKey((Key)i, true);
+            state.SetKey((Key)i, held);
+        }
+
+        int c = GetCharPressed();
+        if (c != 0)
+        {
+            _typed.Clear();
+            for (; c != 0; c = GetCharPressed())
+                if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
+            state.TypedText = _typed.ToString();
+        }
+    }
+
+    /// <summary>Window pixels (origin top-left, y down) to engine screen pixels (origin bottom-left, y up).</summary>
+    public static Vector2 ToEngineScreen(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
+
+    public void Draw(EngineHost host)
+    {
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        for (int i = 0; i < _layers.Count; i++) _layers[i].Draw(host, this);
+        if (_capturePath != null) Capture();
+        LastFrameWorkMilliseconds = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds;
+        EndDrawing();
+        // The close button ends the game as its own quit would: the loop stops after this frame and
+        // disposing the host runs the quit hooks.
+        if (WindowShouldClose()) host.Quit();
+    }
+
+    /// <summary>
+    /// Draws the current state once more and saves that picture as a PNG. The frame is read back before
+    /// the buffers swap, so the file holds exactly what the last frame drew. Returns whether it was written.
+    /// </summary>
+    public bool SaveScreenshot(EngineHost host, string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        _capturePath = full;
+        _captureSucceeded = false;
+        _frameStartTicks = Stopwatch.GetTimestamp();
+        Draw(host);
+        return _captureSucceeded && File.Exists(full);
+    }
+
+    void Capture()
+    {
+        string path = _capturePath!;
+        _capturePath = null;
+        // Pending batched quads are not in the framebuffer until flushed.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            _captureSucceeded = ExportImage(image, path);
+            if (_captureSucceeded) Log.Info("window", $"screenshot {path} ({image.Width}x{image.Height})");
+            else Log.Error("window", $"screenshot {path} could not be written");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        for (int i = _layers.Count - 1; i >= 0; i--) _layers[i].Dispose();
+        _layers.Clear();
+        _audio?.Dispose();
+        _audio = null;
+        if (!_isOpen) return;
+        Text.Dispose();
+        Textures.Dispose();
+        CloseWindow();
+        _isOpen = false;
+    }
+
+    static unsafe void RouteNativeLog() => SetTraceLogCallback(&OnNativeLog);
+
+    // raylib's own chatter (every texture upload) stays out of the way; its warnings are worth keeping.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static unsafe void OnNativeLog(int level, sbyte* text, sbyte* args)
+    {
+        if (level < (int)TraceLogLevel.Warning) return;
+        string message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        if (level >= (int)TraceLogLevel.Error) Log.Error("window", message);
+        else Log.Warn("window", message);
+    }
+}

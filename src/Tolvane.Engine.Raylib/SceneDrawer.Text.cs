@@ -1,0 +1,112 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Tolvane.Engine.Raylib;
+
+public sealed partial class SceneDrawer
+{
+    const float ShrinkStep = 0.5f;
+
+    // Where in its box each alignment puts the text (fractions, y up) and which point of the text block
+    // sits there (fractions, y down as the text renderer measures).
+    static readonly Vector2[] BoxPoint =
+    {
+        new(0f, 1f), new(0.5f, 1f), new(1f, 1f),
+        new(0f, 0.5f), new(0.5f, 0.5f), new(1f, 0.5f),
+        new(0f, 0f), new(0.5f, 0f), new(1f, 0f),
+    };
+
+    static readonly Vector2[] BlockPoint =
+    {
+        new(0f, 0f), new(0.5f, 0f), new(1f, 0f),
+        new(0f, 0.5f), new(0.5f, 0.5f), new(1f, 0.5f),
+        new(0f, 1f), new(0.5f, 1f), new(1f, 1f),
+    };
+
+    /// <summary>A label's wrapped text and fitted size, in the label's own units, kept until its inputs change.</summary>
+    sealed class LabelLayout
+    {
+        public string? Source;
+        public float FontSize, MinFontSize, BoxWidth, BoxHeight, LineSpacing;
+        public bool Wrap, Shrink;
+        public bool IsBuiltInFont;
+        public string Shown = "";
+        public float Size;
+    }
+
+    readonly ConditionalWeakTable<TextLabel, LabelLayout> _layouts = new();
+    LineMeasure? _measureAtSize;
+    float _measureSize;
+
+    void DrawText(in DrawCommand cmd)
+    {
+        var label = (TextLabel)cmd.Source!;
+        float unit = cmd.UnitScale;
+        if (unit <= 0f) return;
+        var layout = Layout(label, cmd.Size.X / unit, cmd.Size.Y / unit);
+        float sizePx = layout.Size * unit;
+        if (sizePx < 1f) return;
+
+        var box = new ScreenBox(in cmd, _screenHeight);
+        int a = Math.Clamp((int)label.alignment, 0, BoxPoint.Length - 1);
+        var anchor = box.ToWindow(BoxPoint[a].X, BoxPoint[a].Y);
+        var fill = ScreenBox.ToRaylib(cmd.Color);
+        var outline = ScreenBox.ToRaylib(label.outlineColor.WithAlpha(label.outlineColor.A * cmd.Color.A));
+        _window.Text.Draw(layout.Shown, anchor, BlockPoint[a], sizePx, fill, outline, label.outlineWidth * unit,
+            box.WindowRotation, label.lineSpacing);
+    }
+
+    LabelLayout Layout(TextLabel label, float boxWidth, float boxHeight)
+    {
+        var layout = _layouts.GetOrCreateValue(label);
+        bool wrap = label.wrap && boxWidth > 0f;
+        bool shrink = label.shrinkToFit && boxWidth > 0f;
+        bool builtIn = _window.Text.IsBuiltIn;
+        if (ReferenceEquals(layout.Source, label.text) && layout.FontSize == label.fontSize && layout.MinFontSize == label.minFontSize
+            && layout.Wrap == wrap && layout.Shrink == shrink && layout.LineSpacing == label.lineSpacing && layout.IsBuiltInFont == builtIn
+            && (!(wrap || shrink) || (Near(layout.BoxWidth, boxWidth) && Near(layout.BoxHeight, boxHeight))))
+            return layout;
+
+        // Changes only when the text, its box or its settings change: never in a steady frame.
+        layout.Source = label.text;
+        layout.FontSize = label.fontSize;
+        layout.MinFontSize = label.minFontSize;
+        layout.Wrap = wrap;
+        layout.Shrink = shrink;
+        layout.LineSpacing = label.lineSpacing;
+        layout.BoxWidth = boxWidth;
+        layout.BoxHeight = boxHeight;
+        layout.IsBuiltInFont = builtIn;
+
+        float size = label.fontSize;
+        string shown = wrap ? WrapAt(label.text, boxWidth, size) : label.text;
+        if (shrink)
+        {
+            float min = Math.Min(label.minFontSize, label.fontSize);
+            while (size - ShrinkStep >= min && !FitsBox(shown, size, boxWidth, boxHeight, label.lineSpacing))
+            {
+                size -= ShrinkStep;
+                if (wrap) shown = WrapAt(label.text, boxWidth, size);
+            }
+        }
+        layout.Shown = shown;
+        layout.Size = size;
+        return layout;
+    }
+
+    // Box sizes come from float layout math; a change below a hundredth of a unit is not a new box.
+    static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
+
+    bool FitsBox(string text, float size, float boxWidth, float boxHeight, float lineSpacing)
+    {
+        var block = _window.Text.Measure(text, size, lineSpacing);
+        return block.X <= boxWidth + 0.01f && (boxHeight <= 0f || block.Y <= boxHeight + 0.01f);
+    }
+
+    string WrapAt(string text, float width, float size)
+    {
+        _measureSize = size;
+        _measureAtSize ??= line => _window.Text.MeasureLine(line, _measureSize);
+        return TextWrap.Wrap(text, width, _measureAtSize);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Tolvane.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's draw list into the window: the world by camera and sorting layer, then the UI
+/// canvases, then the screen fade and the platform's own dialogs. Everything arrives already placed in
+/// screen pixels (y up); this class only flips to the window's y-down pixels and issues raylib calls.
+/// </summary>
+public sealed partial class SceneDrawer : IWindowLayer
+{
+    readonly DrawList _list = new();
+    readonly List<Camera> _cameras = new();
+    readonly DialogDrawer _dialogs = new();
+    Texture2D _white;
+    bool _hasWhite;
+    bool _scissorOn;
+    Rect _scissor;
+    int _screenWidth, _screenHeight;
+    RaylibPlatform _window = null!;
+
+    /// <summary>Commands drawn in the last frame (for tests and the frame report).</summary>
+    public int LastCommandCount { get; private set; }
+
+    public void Draw(EngineHost host, RaylibPlatform window)
+    {
+        _window = window;
+        _screenWidth = window.ScreenWidth;
+        _screenHeight = window.ScreenHeight;
+        EnsureWhite();
+
+        _list.Build(host);
+        ClearToCamera();
+        var commands = _list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var cmd = ref commands[i];
+            SetScissor(cmd.IsClipped, cmd.Clip);
+            switch (cmd.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(in cmd); break;
+                case DrawKind.Image: DrawImage(in cmd); break;
+                case DrawKind.Text: DrawText(in cmd); break;
+                case DrawKind.Particles: DrawParticles(in cmd); break;
+                case DrawKind.Line: DrawLine(in cmd); break;
+                case DrawKind.FullScreen: DrawRectangle(0, 0, _screenWidth, _screenHeight, ScreenBox.ToRaylib(cmd.Color)); break;
+            }
+        }
+        SetScissor(false, default);
+        LastCommandCount = commands.Length;
+
+        _dialogs.Draw(window);
+        window.Text.EndFrame();
+    }
+
+    // The lowest camera that clears decides the colour behind the world; with none the window stays black.
+    void ClearToCamera()
+    {
+        _cameras.Clear();
+        Camera.GetAllCameras(_cameras);
+        Camera? clearing = null;
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            if (cam.clearsBackground && (clearing == null || cam.depth < clearing.depth)) clearing = cam;
+        }
+        if (clearing != null) ClearBackground(ScreenBox.ToRaylib(clearing.backgroundColor.WithAlpha(1f)));
+    }
+
+    void SetScissor(bool on, Rect clip)
+    {
+        if (!on)
+        {
+            if (_scissorOn) EndScissorMode();
+            _scissorOn = false;
+            return;
+        }
+        if (_scissorOn && clip == _scissor) return;
+        _scissorOn = true;
+        _scissor = clip;
+        int x = (int)MathF.Floor(clip.X), top = (int)MathF.Floor(_screenHeight - clip.YMax);
+        int w = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenHeight - clip.Y) - top);
+        BeginScissorMode(x, top, w, h);
+    }
+
+    void EnsureWhite()
+    {
+        if (_hasWhite) return;
+        _white = _window.Textures.AddRgba(new byte[] { 255, 255, 255, 255 }, 1, 1, smooth: false);
+        _hasWhite = true;
+    }
+
+    void DrawSprite(in DrawCommand cmd)
+    {
+        var sr = (SpriteRenderer)cmd.Source!;
+        var sprite = _window.Textures.Get(sr.sprite!);
+        var box = new ScreenBox(in cmd, _screenHeight);
+        var tint = ScreenBox.ToRaylib(cmd.Color);
+        if (sr.sliced && !sprite.Slices.IsNone) DrawNineSlice(sprite, in box, cmd.UnitScale, tint);
+        else DrawPart(sprite.Texture, in box, 0f, 0f, 1f, 1f, 0f, 0f, 1f, 1f, cmd.FlipX, cmd.FlipY, tint);
+    }
+
+    /// <summary>
+    /// Draws the part of the box spanning fractions x0..x1, y0..y1 (y up) with the part of the texture
+    /// spanning u0..u1, v0..v1 (y up too), turned with the box about its pivot.
+    /// </summary>
+    static void DrawPart(Texture2D texture, in ScreenBox box, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, bool flipX, bool flipY, RColor tint)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        if (flipX) (u0, u1) = (1f - u1, 1f - u0);
+        if (flipY) (v0, v1) = (1f - v1, 1f - v0);
+        float tw = texture.Width, th = texture.Height;
+        var source = new Rectangle(u0 * tw, (1f - v1) * th, (u1 - u0) * tw, (v1 - v0) * th);
+        // raylib mirrors a source with a negative size.
+        if (flipX) source.Width = -source.Width;
+        if (flipY) source.Height = -source.Height;
+        var pivot = box.WindowPivot;
+        var dest = new Rectangle(pivot.X, pivot.Y, (x1 - x0) * box.Width, (y1 - y0) * box.Height);
+        DrawTexturePro(texture, source, dest, box.OriginOfPart(x0, y1), box.WindowRotation, tint);
+    }
+
+    // Borders keep their size in screen pixels of the sprite's own scale; raylib's n-patch draws them at
+    // texture pixels, so the patch is drawn in a space scaled from texture pixels to screen pixels.
+    static void DrawNineSlice(in SpriteTexture sprite, in ScreenBox box, float unitScale, RColor tint)
+    {
+        float k = unitScale / sprite.PixelsPerUnit;
+        if (k <= 0f) return;
+        var s = sprite.Slices;
+        var info = new NPatchInfo
+        {
+            Source = new Rectangle(0, 0, sprite.Width, sprite.Height),
+            Left = (int)MathF.Round(s.Left),
+            Top = (int)MathF.Round(s.Top),
+            Right = (int)MathF.Round(s.Right),
+            Bottom = (int)MathF.Round(s.Bottom),
+            Layout = NPatchLayout.NinePatch,
+        };
+        var pivot = box.WindowPivot;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+        Rlgl.Rotatef(box.WindowRotation, 0f, 0f, 1f);
+        Rlgl.Scalef(k, k, 1f);
+        var origin = box.OriginOfPart(0f, 1f) / k;
+        DrawTextureNPatch(sprite.Texture, info, new Rectangle(0, 0, box.Width / k, box.Height / k), origin, 0f, tint);
+        Rlgl.PopMatrix();
+    }
+
+    public void Dispose() { }
+}

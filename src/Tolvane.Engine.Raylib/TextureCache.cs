@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+using Tolvane.Engine.Art;
+using static Raylib_cs.Raylib;
+
+namespace Tolvane.Engine.Raylib;
+
+/// <summary>
+/// A sprite on the GPU. <see cref="Pivot"/> is normalised from the top-left like the picture's rows;
+/// <see cref="Slices"/> are in pixels; <see cref="PixelsPerUnit"/> gives its natural size in drawing units.
+/// </summary>
+public readonly record struct SpriteTexture(Texture2D Texture, Vector2 Pivot, float PixelsPerUnit, NineSlice Slices)
+{
+    public int Width => Texture.Width;
+    public int Height => Texture.Height;
+    public Vector2 SizeInUnits => new(Texture.Width / PixelsPerUnit, Texture.Height / PixelsPerUnit);
+}
+
+/// <summary>
+/// Sprite textures by name: on the first draw of a name its recipe is rasterised by the art registry and
+/// uploaded; the texture stays until the window closes. A name without a recipe gets the registry's
+/// placeholder (the registry logs it once).
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    readonly Dictionary<string, SpriteTexture> _byName = new(StringComparer.Ordinal);
+    readonly List<Texture2D> _owned = new();
+    ArtRegistry _art = new();
+
+    /// <summary>Where recipes come from. Until the game gives its registry, every name draws the placeholder.</summary>
+    public ArtRegistry Art
+    {
+        get => _art;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, _art)) return;
+            _art = value;
+            // Names drawn before (as placeholders) get their real picture from the new registry.
+            Clear();
+        }
+    }
+
+    public int Count => _byName.Count;
+
+    public bool IsCached(string name) => _byName.ContainsKey(name);
+
+    /// <summary>The texture for a sprite name, built on first use.</summary>
+    public SpriteTexture Get(string name)
+    {
+        if (_byName.TryGetValue(name, out var sprite)) return sprite;
+        SpriteImage image = _art.GetImage(name);
+        sprite = new SpriteTexture(Own(TextureUpload.FromRgba(image.Rgba, image.Width, image.Height)),
+            image.Pivot, image.PixelsPerUnit, image.Slices);
+        _byName[name] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Uploads every registered sprite now, so the first frames of a scene do not stall on it.</summary>
+    public void Warm()
+    {
+        _art.RasterizeAll();
+        var names = _art.Names;
+        for (int i = 0; i < names.Count; i++) Get(names[i]);
+    }
+
+    /// <summary>A texture of raw 8-bit alpha (white, so a tint colours it), owned by the cache.</summary>
+    public Texture2D AddAlpha(ReadOnlySpan<byte> alpha, int width, int height, bool smooth = true) =>
+        Own(TextureUpload.FromAlpha(alpha, width, height, smooth));
+
+    /// <summary>A texture of straight-alpha RGBA8 pixels, owned by the cache.</summary>
+    public Texture2D AddRgba(ReadOnlySpan<byte> rgba, int width, int height, bool smooth = true) =>
+        Own(TextureUpload.FromRgba(rgba, width, height, smooth));
+
+    Texture2D Own(Texture2D texture)
+    {
+        _owned.Add(texture);
+        return texture;
+    }
+
+    void Clear()
+    {
+        foreach (var sprite in _byName.Values)
+        {
+            UnloadTexture(sprite.Texture);
+            _owned.Remove(sprite.Texture);
+        }
+        _byName.Clear();
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _owned.Count; i++) UnloadTexture(_owned[i]);
+        _owned.Clear();
+        _byName.Clear();
+    }
+}

@@ -1,5 +1,0 @@
-namespace Tolvane.Engine.Raylib;
-
-static class WindowPlatform
-{
-}
