@@ -223,7 +223,7 @@ public static class GameDisplayContent
         var booster = root.AddComponent<Booster>();
         booster.ImageBoosterIcon = iconImage;
         booster.TextBoosterCount = label;
-        booster.SpriteBoosterIcons = new[] { IngameArt.Hammer, "Chip/P_W", IngameArt.Shuffle, "Chip/O_H", "Chip/B_V" };
+        booster.SpriteBoosterIcons = new[] { IngameArt.Hammer, ArtNames.ChipP_W, IngameArt.Shuffle, IngameArt.LineBombH, IngameArt.LineBombV };
         return root;
     }
 
@@ -253,9 +253,9 @@ public static class GameDisplayContent
         look.Icon = image;
         look.SpriteMoves = IngameArt.MovesIcon;
         look.SpriteHammer = IngameArt.Hammer;
-        look.SpriteCandyPack = "Chip/P_W";
-        look.SpriteHBomb = "Chip/O_H";
-        look.SpriteVBomb = "Chip/B_V";
+        look.SpriteCandyPack = ArtNames.ChipP_W;
+        look.SpriteHBomb = IngameArt.LineBombH;
+        look.SpriteVBomb = IngameArt.LineBombV;
         return root;
     }
 

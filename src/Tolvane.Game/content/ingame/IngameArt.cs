@@ -19,6 +19,8 @@ public static class IngameArt
     public const string CountBadge = "UI/Ingame/CountBadge";
     public const string Hammer = "UI/Booster/Hammer";
     public const string Shuffle = "UI/Booster/Shuffle";
+    public const string LineBombH = "UI/Booster/HBomb";
+    public const string LineBombV = "UI/Booster/VBomb";
     public const string MovesIcon = "UI/Ingame/MovesIcon";
     public const string InfoPlate = "UI/Ingame/InfoPlate";
 
@@ -52,6 +54,8 @@ public static class IngameArt
         art.Register(CountBadge, () => Disc(CountBadge, 36f, Color.Hex("#E8343B"), Color.White));
         art.Register(Hammer, () => HammerIcon(Hammer));
         art.Register(Shuffle, () => ShuffleIcon(Shuffle));
+        art.Register(LineBombH, () => LineBombIcon(LineBombH, 0f, Color.Hex("#FF8A1F")));
+        art.Register(LineBombV, () => LineBombIcon(LineBombV, 90f, Color.Hex("#2F8CFF")));
         art.Register(MovesIcon, () => MovesBubble(MovesIcon));
         art.Register(InfoPlate, () => Plate(InfoPlate));
 
@@ -296,6 +300,25 @@ public static class IngameArt
             .Shadow(arrows, new Vector2(0, 3f), 4f, Shadow)
             .Outline(arrows, 3f, Color.Hex("#0F4AA6"), 1f)
             .Fill(arrows, Paint.Vertical(14f, 82f, new ColorStop(0f, Color.Hex("#96C8FF")), new ColorStop(1f, Color.Hex("#2F8CFF"))));
+    }
+
+    /// <summary>A candy rocket pointing both ways along its line: across (0) or up and down (90).</summary>
+    static SpriteRecipe LineBombIcon(string name, float degrees, Color color)
+    {
+        const float Size = 96f;
+        var c = new Vector2(Size * 0.5f, Size * 0.5f);
+        Shape body = Shape.RoundedRect(c, 44f, 30f, 12f);
+        Shape tips = Shape.Polygon(new[] { new Vector2(8f, 48f), new Vector2(28f, 30f), new Vector2(28f, 66f) })
+            .Union(Shape.Polygon(new[] { new Vector2(88f, 48f), new Vector2(68f, 30f), new Vector2(68f, 66f) }));
+        Shape rocket = body.Union(tips).Rotate(degrees, c);
+        Shape band = Shape.Rect(42f, 20f, 12f, 56f).Intersect(body).Rotate(degrees, c);
+        Color dark = Color.Lerp(color, Color.Black, 0.45f);
+        return new SpriteRecipe(name, Size, Size)
+            .Shadow(rocket, new Vector2(0, 3f), 4f, Shadow)
+            .Outline(rocket, 3f, Color.Lerp(dark, Color.Black, 0.3f), 1f)
+            .Fill(rocket, Paint.Vertical(16f, 80f, new ColorStop(0f, Color.Lerp(color, Color.White, 0.45f)), new ColorStop(1f, dark)))
+            .Fill(band, Color.White.WithAlpha(0.85f), 0.8f)
+            .Gloss(rocket, 0.5f, 0.45f);
     }
 
     static SpriteRecipe MovesBubble(string name)

@@ -357,7 +357,8 @@ public static class LevelPopupTemplates
         popup.ObjRetryButtonResume = resume.gameObject;
         resume.gameObject.SetActive(false);
 
-        var close = UiBuild.Button(ButtonClose, main.transform, new Vector2(size.X * 0.5f - 34f, size.Y * 0.5f - 34f), CloseSize, ArtNames.CloseButton, null, popup.OnEventClose);
+        // At the frame's corner: the frame reaches 100 units past each side of the view on a tall screen.
+        var close = UiBuild.Button(ButtonClose, main.transform, new Vector2(size.X * 0.5f + 48f, size.Y * 0.5f - 24f), CloseSize, ArtNames.CloseButton, null, popup.OnEventClose);
         popup.CloseTweeningButtons.Add(close.gameObject);
         return root;
     }

@@ -71,8 +71,8 @@ public static class LobbyArt
     {
         float s = size / 64f;
         var recipe = new SpriteRecipe(name, size, size);
-        Shape shackle = Shape.Ring(new Vector2(32f * s, 26f * s), 12f * s, 5f * s).Intersect(Shape.Rect(0, 0, size, 28f * s))
-            .Union(Shape.Rect(15f * s, 25f * s, 5f * s, 6f * s)).Union(Shape.Rect(44f * s, 25f * s, 5f * s, 6f * s));
+        Shape shackle = Shape.Ring(new Vector2(32f * s, 26f * s), 12f * s, 7f * s).Intersect(Shape.Rect(0, 0, size, 28f * s))
+            .Union(Shape.Rect(16.5f * s, 25f * s, 7f * s, 6f * s)).Union(Shape.Rect(40.5f * s, 25f * s, 7f * s, 6f * s));
         Shape body = Shape.RoundedRect(new Vector2(32f * s, 42f * s), 38f * s, 28f * s, 6f * s);
         Shape hole = Shape.Circle(new Vector2(32f * s, 39f * s), 4f * s).Union(Shape.Rect(30.5f * s, 40f * s, 3f * s, 9f * s));
         return recipe
@@ -104,13 +104,10 @@ public static class LobbyArt
         const float Size = 88f;
         var c = new Vector2(Size * 0.5f, Size * 0.5f);
         Shape disc = Shape.Circle(c, 38f);
-        Shape star = Shape.Star(c + new Vector2(0, 1f), 5, 22f, 10f, cornerRadius: 2.5f);
         return new SpriteRecipe(name, Size, Size)
             .Shadow(disc, new Vector2(0, 3f), 4f, Shadow)
             .Outline(disc, 3f, Color.Hex("#3E1A5C"), 1f)
             .Fill(disc, Paint.Vertical(6f, 82f, new ColorStop(0f, Color.Hex("#CFA6FF")), new ColorStop(1f, Color.Hex("#6A2FB8"))))
-            .Fill(star, Paint.Vertical(22f, 66f, new ColorStop(0f, Color.Hex("#FFF08A")), new ColorStop(1f, Color.Hex("#F2A900"))))
-            .Outline(star, 1.5f, Color.Hex("#8A4B00"), 1f)
             .Gloss(disc, 0.5f, 0.45f);
     }
 }

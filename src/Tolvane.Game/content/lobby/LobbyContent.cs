@@ -136,7 +136,9 @@ public static class LobbyContent
         press.onClick.AddListener(row.OnPressButton);
 
         var badge = UiBuild.Rect("Badge", header.transform, new Vector2(-250f, 0f), new Vector2(88f, 88f));
-        UiBuild.Image(badge, LobbyArt.EpisodeBadge, Color.White);
+        UiBuild.Image(badge, LobbyArt.EpisodeBadge, Color.White).raycastTarget = false;
+        var badgeStar = UiBuild.Rect("Star", badge.transform, new Vector2(0f, 1f), new Vector2(54f, 54f));
+        UiBuild.Image(badgeStar, ArtNames.Star, Color.White).raycastTarget = false;
 
         var number = UiBuild.Rect("TextEpisodeNo", header.transform, new Vector2(-30f, 18f), new Vector2(340f, 56f));
         row.TextEpisodeNo = UiBuild.Text(number, "", 42f, UiBuild.TextOnLight);
@@ -176,16 +178,17 @@ public static class LobbyContent
         UiBuild.Image(current, LobbyArt.CurrentRing, Color.White).raycastTarget = false;
         current.AddComponent<CurrentLevelPulse>();
 
+        // Locked levels keep their number, greyed, with a small lock at the side.
+        var disabled = UiBuild.Stretched("Disabled", root.transform);
+        UiBuild.Image(disabled, LobbyArt.LevelBallLocked, Color.White).raycastTarget = false;
+        var lockIcon = UiBuild.Rect("Lock", disabled.transform, new Vector2(34f, -32f), new Vector2(40f, 40f));
+        UiBuild.Image(lockIcon, LobbyArt.Lock, Color.White).raycastTarget = false;
+
         var text = UiBuild.Stretched("TextLevel", root.transform);
         var label = UiBuild.Text(text, "", 38f, Color.White);
         label.outlineColor = CandyPalette.PanelOutline;
         label.outlineWidth = 3f;
         label.raycastTarget = false;
-
-        var disabled = UiBuild.Stretched("Disabled", root.transform);
-        UiBuild.Image(disabled, LobbyArt.LevelBallLocked, Color.White.WithAlpha(0.92f)).raycastTarget = false;
-        var lockIcon = UiBuild.Rect("Lock", disabled.transform, new Vector2(0f, -4f), new Vector2(48f, 48f));
-        UiBuild.Image(lockIcon, LobbyArt.Lock, Color.White).raycastTarget = false;
 
         var stars = UiBuild.Rect("Stars", root.transform, new Vector2(0f, -50f), new Vector2(96f, 32f));
         for (int i = 0; i < 3; i++)
