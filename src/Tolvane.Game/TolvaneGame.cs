@@ -26,12 +26,12 @@ public static class TolvaneGame
     {
         ArgumentNullException.ThrowIfNull(host);
         RegisterArt(host);
+        GameAudio.Install(host);
 
         AppOverlayTemplates.Register(host.Templates);
         PopupTemplates.Register(host.Templates);
         ShellScenes.RegisterTemplates(host.Templates);
         LobbyContent.RegisterTemplates(host.Templates);
-        LevelPopupTemplates.Register(host.Templates);
         GameDisplayContent.RegisterTemplates(host.Templates);
         ShellScenes.Register(host.Scenes);
 

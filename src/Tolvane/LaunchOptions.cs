@@ -17,5 +17,8 @@ public sealed record LaunchOptions
     public int? Games { get; init; }
     public bool Random { get; init; }
     public bool Gallery { get; init; }
+
+    /// <summary>Opens the new-level notice on the lobby: a switch for looking at the popup frame.</summary>
+    public bool DemoInfoPopup { get; init; }
     public bool CheckLevels { get; init; }
 }

@@ -20,6 +20,7 @@ public static class Program
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
+        Wiring.Install();
         LaunchOptions options;
         try
         {
@@ -96,6 +97,7 @@ public static class Program
         if (options.Screenshot != null && WindowPlatformSeam.SaveScreenshot == null) return Fail(ExitUsage, "--screenshot is not available yet");
         using var host = create(hostOptions);
         KeepLogInDataFolder();
+        if (options.Gallery) return Wiring.RunGallery(host, options);
         GameEntry.Boot?.Invoke(host, options);
         if (options.Frames is int frames)
         {

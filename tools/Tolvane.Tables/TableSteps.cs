@@ -15,6 +15,7 @@ public static class TableSteps
         new JsonTableStep<PacketDataSpecItem>("SpecItem", ValidateItems),
         new JsonTableStep<ResPacketCheckTableVersion>("TableVersion", ValidateVersions),
         new LanguageTableStep(),
+        new Levels.LevelTableStep(),
     };
 
     static void ValidateOptions(PacketDataOption[] rows, Action<string> problem)

@@ -22,6 +22,7 @@ public class SceneGame : SceneClass
         Time.targetFrameRate = GlobalSetting.LOW_FPS;
         if (!string.IsNullOrEmpty(TemplatePoolGamePlaying))
             ObjPoolGamePlaying = EngineHost.Current.Templates.Instantiate(TemplatePoolGamePlaying, transform);
+        LevelSceneContent.StartLevel(transform);
         yield return null;
     }
 

@@ -38,13 +38,17 @@ public partial class BoardManager
     void BuildBoard()
     {
         RemoveBoard();
-        var level = MapData.main ?? throw new InvalidOperationException("no current level to build a board from");
+        var level = MapData.main;
         boardData = level.CurrentMapBoardData;
         BoardDataCheck.Refuse(boardData, level);
         boardData.InitForGamePlay();
         var gm = GameMain.main;
         gm?.ResetBoard();
-        if (CurrentMapIndex == 0) gm?.Reset();
+        if (CurrentMapIndex == 0)
+        {
+            gm?.Reset();
+            WarmPiecePool();
+        }
 
         GenerateSlots();
         GenerateBlocks();
@@ -87,12 +91,13 @@ public partial class BoardManager
         listWall.Clear();
         listCowBell.Clear();
         ClearObstacleLists();
+        ClearSteppedCells();
     }
 
     public void GenerateSlots()
     {
         var data = boardData;
-        var level = MapData.main!;
+        var level = MapData.main;
         var group = new SceneObject("Slots", transform);
         slotGroup = group;
         group.transform.position = BoardCentre(data);
@@ -164,6 +169,7 @@ public partial class BoardManager
                 }
                 cell.isSafeObs = data.safeObsSlot[x, y];
                 slots[SlotKey(x, y)] = cell;
+                AddSteppedCell(cell);
             }
         }
 

@@ -9,37 +9,44 @@ public partial class BoardManager
 {
     public static bool IsInvalidChipID(int chipID) => chipID >= 0 && chipID < MapData.MaxBlockColor;
 
+    // Piece names by colour, made once: naming a new piece must not build a string in a busy frame.
+    static readonly string[] SimpleChipNames = { "Chip_Red", "Chip_Orange", "Chip_Yellow", "Chip_Green", "Chip_Blue", "Chip_Purple" };
+    static readonly string[] PlusMoveChipNames = { "PMChip_Red", "PMChip_Orange", "PMChip_Yellow", "PMChip_Green", "PMChip_Blue", "PMChip_Purple" };
+    static readonly string[] BombNames = { "Bomb_Red", "Bomb_Orange", "Bomb_Yellow", "Bomb_Green", "Bomb_Blue", "Bomb_Purple" };
+    static readonly string[] HBombNames = { "ColorHBombRed", "ColorHBombOrange", "ColorHBombYellow", "ColorHBombGreen", "ColorHBombBlue", "ColorHBombPurple" };
+    static readonly string[] VBombNames = { "ColorVBombRed", "ColorVBombOrange", "ColorVBombYellow", "ColorVBombGreen", "ColorVBombBlue", "ColorVBombPurple" };
+
     public Chip? GetNewSimpleChip(int x, int y, Vector3 position) => GetNewSimpleChip(x, y, position, boardData.GetRandomChip());
 
     public Chip? GetNewSimpleChip(int x, int y, Vector3 position, int id)
     {
         if (!IsInvalidChipID(id)) return null;
-        return MakeChip(SpawnStringBlock.GetSpawnBlockObjectSimpleChip(id), x, y, position, "Chip_" + chipTypes[id], createEffect: false, isCombination: false);
+        return MakeChip(SpawnStringBlock.GetSpawnBlockObjectSimpleChip(id), x, y, position, SimpleChipNames[id], createEffect: false, isCombination: false);
     }
 
     public Chip? GetNewPlusMoveChip(int x, int y, Vector3 position, int id)
     {
         if (!IsInvalidChipID(id)) return null;
         var obj = SpawnStringBlock.GetSpawnBlockObjectPlusMoveChip(id) ?? GamePools.PoolGameBlocks.Spawn(BoardContentNames.PlusMoveChip(id));
-        return MakeChip(obj, x, y, position, "PMChip_" + chipTypes[id], createEffect: true, isCombination: false);
+        return MakeChip(obj, x, y, position, PlusMoveChipNames[id], createEffect: true, isCombination: false);
     }
 
     public Chip? GetNewBomb(int x, int y, Vector3 position, int id, bool isCombination)
     {
         if (!IsInvalidChipID(id)) return null;
-        return MakeChip(SpawnStringBlock.GetSpawnBlockObjectSimpleBomb(id), x, y, position, "Bomb_" + chipTypes[id], createEffect: true, isCombination);
+        return MakeChip(SpawnStringBlock.GetSpawnBlockObjectSimpleBomb(id), x, y, position, BombNames[id], createEffect: true, isCombination);
     }
 
     public Chip? GetNewColorHBomb(int x, int y, Vector3 position, int id, bool isCombination)
     {
         if (!IsInvalidChipID(id)) return null;
-        return MakeChip(SpawnStringBlock.GetSpawnBlockObjectHBomb(id), x, y, position, "ColorHBomb" + chipTypes[id], createEffect: true, isCombination);
+        return MakeChip(SpawnStringBlock.GetSpawnBlockObjectHBomb(id), x, y, position, HBombNames[id], createEffect: true, isCombination);
     }
 
     public Chip? GetNewColorVBomb(int x, int y, Vector3 position, int id, bool isCombination)
     {
         if (!IsInvalidChipID(id)) return null;
-        return MakeChip(SpawnStringBlock.GetSpawnBlockObjectVBomb(id), x, y, position, "ColorVBomb" + chipTypes[id], createEffect: true, isCombination);
+        return MakeChip(SpawnStringBlock.GetSpawnBlockObjectVBomb(id), x, y, position, VBombNames[id], createEffect: true, isCombination);
     }
 
     public Chip? GetNewRainbowBomb(int x, int y, Vector3 position, bool isCombination) =>
@@ -72,6 +79,32 @@ public partial class BoardManager
     }
 
     public Chip? GetNewStone(int x, int y, Vector3 position) => null;
+
+    static readonly List<SceneObject> WarmScratch = new();
+
+    /// <summary>
+    /// Leaves enough free plain pieces of every colour in play in the block pool for a whole board to refill
+    /// at once, so a cascade never builds a piece mid-game. Run at level start.
+    /// </summary>
+    public void WarmPiecePool()
+    {
+        var pool = GamePools.PoolGameBlocks;
+        var data = boardData;
+        for (int colour = 0; colour < MapData.MaxBlockColor; colour++)
+        {
+            if (colour >= data.dropBlockProb.Length || data.dropBlockProb[colour] <= 0) continue;
+            string name = SpawnStringBlock.Get(SpawnStringBlockType.SimpleBlockRed + colour);
+            WarmScratch.Clear();
+            for (int i = 0; i < data.width * data.height; i++)
+            {
+                var obj = pool.Spawn(name);
+                if (obj == null) break;
+                WarmScratch.Add(obj);
+            }
+            for (int i = 0; i < WarmScratch.Count; i++) pool.Despawn(WarmScratch[i]);
+        }
+        WarmScratch.Clear();
+    }
 
     Chip? MakeChip(SceneObject? obj, int x, int y, Vector3 position, string name, bool createEffect, bool isCombination)
     {

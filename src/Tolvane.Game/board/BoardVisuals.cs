@@ -14,10 +14,10 @@ public static class BoardVisuals
         Scratch.Clear();
     }
 
-    /// <summary>The object's own picture: on the object, or on its "Body" child for pieces.</summary>
+    /// <summary>The object's own picture (pieces colour the picture on their body themselves).</summary>
     public static void SetColor(SceneObject root, Color color)
     {
-        var own = root.GetComponent<SpriteRenderer>() ?? root.transform.Find(Chip.BodyName)?.gameObject.GetComponent<SpriteRenderer>();
+        var own = root.GetComponent<SpriteRenderer>();
         if (own != null) own.color = color;
     }
 

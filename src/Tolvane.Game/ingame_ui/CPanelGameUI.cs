@@ -148,6 +148,23 @@ public partial class CPanelGameUI : Behaviour
         return new Vector3(world.X, world.Y, 0f);
     }
 
+    /// <summary>Where goal items land while there is no display: a row above the board, one slot per goal in the level's order.</summary>
+    public static Vector3 DefaultCollectPosition(CollectBlockType collectBlockType)
+    {
+        const float GoalRowAboveBoard = 5.5f, GoalSpacing = 120f;
+        var board = BoardManager.main;
+        var centre = board != null && board.slotGroup.IsAlive() ? board.slotGroup!.transform.position : Vector3.Zero;
+        int slot = 0;
+        var goals = MapData.main.collectBlocks;
+        for (int i = 0; i < goals.Length; i++)
+            if (goals[i]?.GetCollectBlockType() == collectBlockType)
+            {
+                slot = i;
+                break;
+            }
+        return centre + new Vector3((slot - 1.5f) * GoalSpacing, GoalRowAboveBoard * BoardManager.slotoffset, 0f);
+    }
+
     public Vector3 GetBoardPosition()
     {
         var p = varPortrait != null ? varPortrait.GetBoardPosition() : Vector3.Zero;

@@ -40,29 +40,21 @@ public partial class GameMain
         BoardManager.main?.RemoveBoard();
 
         var scenes = SceneControlManager.Instance;
-        if (scenes.OldSceneType == SceneType.MapTool) BackToMapTool();
-        else if (IsExitRetry)
+        if (IsTestPlayFromEditor) BackToMapTool();
+        else
         {
-            PopupManager.Instance.CloseAllPopup(false);
-            scenes.RemoveCurrentScene();
-            // The level-start bookkeeping of the restarted level joins here with the level controller.
-            scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
+            // The quit level counts as started and failed; a retry counts a start of its own.
+            CompleteGameStart();
+            if (IsExitRetry)
+            {
+                PopupManager.Instance.CloseAllPopup(false);
+                scenes.RemoveCurrentScene();
+                CompleteGameStart();
+                scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
+            }
+            else GotoGameToLobby(false);
         }
-        else GotoGameToLobby(false);
         ShowInterstitialAd();
-    }
-
-    public void BackToMapTool()
-    {
-        SceneControlManager.Instance.LoadScene(SceneType.MapTool, SceneChangeEffect.Color, Color.Clear);
-        MapToolManager.Instance?.EndTestGamePlay();
-    }
-
-    /// <summary>Back to the lobby; also the result popups' way out.</summary>
-    public void GotoGameToLobby(bool isWin)
-    {
-        LobbyManager.afterFailed = !isWin;
-        SceneControlManager.Instance.LoadScene(SceneType.Lobby, SceneChangeEffect.Color, Color.Clear);
     }
 
     /// <summary>
@@ -71,6 +63,7 @@ public partial class GameMain
     /// </summary>
     public void DoGameContinue()
     {
+        PlayGameBGM();
         isPlaying = true;
         waitContinue = false;
         isGameResult = false;

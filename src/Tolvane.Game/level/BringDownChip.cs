@@ -26,9 +26,9 @@ public sealed class BringDownChip : Chip
         id = -1;
     }
 
-    protected override void Update()
+    public override void Step()
     {
-        base.Update();
+        base.Step();
         if (destroing || move) return;
         var cell = parentSlot?.slot;
         var gm = GameMain.main;

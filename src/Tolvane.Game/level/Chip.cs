@@ -58,6 +58,7 @@ public partial class Chip : AnimationObject
     // Pieces carry their pictures on a child, so the landing squash never fights the piece's own scale.
     public const string BodyName = "Body";
     Transform? _body;
+    SpriteRenderer? _bodySprite;
     float _bounceElapsed;
     bool _inPlay;
 
@@ -67,6 +68,7 @@ public partial class Chip : AnimationObject
         move = true;
         velocity = 1f;
         _body = transform.Find(BodyName);
+        _bodySprite = _body?.gameObject.GetComponent<SpriteRenderer>();
     }
 
     public bool IsMatching
@@ -124,6 +126,7 @@ public partial class Chip : AnimationObject
         if (gm != null) gm.gravity++;
         BoardVisuals.SetSpritesVisible(gameObject, true);
         _inPlay = true;
+        BoardManager.main?.AddSteppedChip(this);
     }
 
     /// <summary>Returned to the block pool: takes itself off the busy counters and out of its cell.</summary>
@@ -131,6 +134,7 @@ public partial class Chip : AnimationObject
     {
         if (!_inPlay) return;
         _inPlay = false;
+        BoardManager.main?.RemoveSteppedChip(this);
         StopBounceEffect();
         if (isMatching) IsMatching = false;
         var gm = GameMain.main;
@@ -149,7 +153,8 @@ public partial class Chip : AnimationObject
         parentSlot = null;
         transform.localScale = baseScale;
         ResetBody();
-        BoardVisuals.SetColor(gameObject, Color.White);
+        if (_bodySprite != null) _bodySprite.color = Color.White;
+        else BoardVisuals.SetColor(gameObject, Color.White);
     }
 
     /// <summary>True from <see cref="OnSpawned"/> until the piece is returned to the pool.</summary>
@@ -177,7 +182,8 @@ public partial class Chip : AnimationObject
         BoardVisuals.SetSpritesVisible(gameObject, false);
     }
 
-    protected override void Update()
+    /// <summary>The per-frame hook, run by the board after its cells; piece classes extend it.</summary>
+    public virtual void Step()
     {
         RunDrop();
         RunMuteki();

@@ -13,9 +13,9 @@ public sealed class OreoCracker : Chip
         id = -1;
     }
 
-    protected override void Update()
+    public override void Step()
     {
-        base.Update();
+        base.Step();
         if (destroing) return;
         var cell = parentSlot?.slot;
         var gm = GameMain.main;

@@ -57,7 +57,9 @@ public class SimpleChip : Chip
     {
         aniType = AnimationController.IdleAnimationType.Chameleon;
         subType = SimpleChipSubType.Chameleon;
-        ObjChameleonIdle = SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.ChameleonChipIdle);
+        // The effect catalogue names no chameleon effect; the board's own ring stands in so a chameleon reads as one.
+        ObjChameleonIdle = SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.ChameleonChipIdle)
+            ?? GamePools.PoolGameEffect.Spawn(BoardContentNames.ChameleonIdle);
         if (ObjChameleonIdle == null) return;
         ObjChameleonIdle.transform.SetParent(transform, worldPositionStays: false);
         ObjChameleonIdle.transform.localPosition = Vector3.Zero;

@@ -29,7 +29,8 @@ public sealed class SlotGenerator : Behaviour
         };
     }
 
-    protected override void Update() => Generate();
+    /// <summary>The per-frame step, run by the board in its frame order.</summary>
+    public void Step() => Generate();
 
     void Generate()
     {

@@ -23,7 +23,8 @@ public sealed class SlotGravity : Behaviour
 
     protected override void Start() => Shading();
 
-    protected override void Update() => GravityReaction();
+    /// <summary>The per-frame step, run by the board in its frame order.</summary>
+    public void Step() => GravityReaction();
 
     /// <summary>One step; true when the piece was handed straight down.</summary>
     public bool GravityReaction()

@@ -32,7 +32,8 @@ public sealed class SlotTeleport : Behaviour
         if (target != null) target.teleportTarget = true;
     }
 
-    protected override void Update()
+    /// <summary>The per-frame step, run by the board in its frame order.</summary>
+    public void Step()
     {
         if (target == null) return;
         var gm = GameMain.main;

@@ -101,7 +101,7 @@ public class LocalDataManagerTests
     public void File_missing_everywhere_gives_empty_text_not_null()
     {
         using var test = TestHost.Boot();
-        Assert.Equal("", LocalDataManager.GetFileContents("LevelData.txt"));
+        Assert.Equal("", LocalDataManager.GetFileContents("NoSuchTable.txt"));
     }
 
     [Theory]

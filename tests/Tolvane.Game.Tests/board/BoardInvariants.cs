@@ -6,18 +6,29 @@ namespace Tolvane.Game.Tests.Board;
 public static class BoardInvariants
 {
     static readonly List<Chip> Pieces = new();
+    static readonly List<Chip> Found = new();
 
-    public static string? Check(BoardHost game)
+    /// <summary>With <paramref name="everyPiece"/>, also finds every piece of the scene, not just those the board steps.</summary>
+    public static string? Check(BoardHost game, bool everyPiece = true)
     {
+        if (everyPiece)
+        {
+            Found.Clear();
+            game.Host.FindAll(Found);
+            int inPlay = 0;
+            for (int i = 0; i < Found.Count; i++)
+                if (Found[i].IsInPlay) inPlay++;
+            if (inPlay != game.Board.SteppedChipCount) return $"{inPlay} pieces in play but the board steps {game.Board.SteppedChipCount}";
+        }
         var gm = game.Game;
         var board = game.Board;
         Pieces.Clear();
-        game.Host.FindAll(Pieces);
+        for (int i = 0; i < board.SteppedChipCount; i++) Pieces.Add(board.GetSteppedChip(i));
         int moving = 0, marked = 0;
         for (int i = 0; i < Pieces.Count; i++)
         {
             var chip = Pieces[i];
-            if (!chip.IsInPlay) continue;
+            if (!chip.IsInPlay) return $"{chip} steps with the board but is not in play";
             if (!GamePools.PoolGameBlocks.IsSpawned(chip.gameObject)) return $"{chip} is in play but not spawned from the block pool";
             if (chip.move) moving++;
             if (chip.isMatching) marked++;

@@ -262,3 +262,31 @@ public static class BuildBoards
         N7 R
         R  R";
 }
+
+/// <summary>Boards for long runs: generators on top, and a mix of holes, drop directions, locks, walls, a tunnel and rock candy.</summary>
+public static class RunBoards
+{
+    public static readonly string Full9x9WithGenerators =
+        "R:G R:G R:G R:G R:G R:G R:G R:G R:G\n" + string.Join("\n", Enumerable.Repeat("R R R R R R R R R", 8));
+
+    public static readonly string Empty9x9WithGenerators =
+        "E:G E:G E:G E:G E:G E:G E:G E:G E:G\n" + string.Join("\n", Enumerable.Repeat("E E E E E E E E E", 8));
+
+    public const string Mixed = @"
+        R:G  R:G  R:G   0     R:G    R:G  R:G
+        R    R    R:WV  R:G   R      R    R
+        R    0    R     R     R:DDL  R    R
+        R:B1 R    R:TN2 R     R      R:WV R
+        R    R    R     R     R      R    R
+        R:DR R    R     0     R      R    R:DL
+        R    R    R     R     R      R    R";
+
+    public const string MixedEmpty = @"
+        E:G  E:G  E:G   0     E:G    E:G  E:G
+        E    E    E:WV  E:G   E      E    E
+        E    0    E     E     E:DDL  E    E
+        E:B1 E    E:TN2 E     E      E:WV E
+        E    E    E     E     E      E    E
+        E:DR E    E     0     E      E    E:DL
+        E    E    E     E     E      E    E";
+}

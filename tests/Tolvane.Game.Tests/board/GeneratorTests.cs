@@ -139,8 +139,11 @@ public sealed class GeneratorTests
 
         game.Step();
 
+        // Made one pitch to the right and already one step on its way in.
         var made = game.ChipAt(0, 1)!;
-        Assert.Equal(game.CellPosition(0, 1) + new Vector3(BoardManager.slotoffset, 0f, 0f), made.transform.position);
+        var offset = made.transform.position - game.CellPosition(0, 1);
+        Assert.Equal(0f, offset.Y);
+        Assert.InRange(offset.X, BoardManager.slotoffset - 2f, BoardManager.slotoffset - 0.1f);
         Assert.True(game.Game.isJustGenerateChip);
         game.Step();
         Assert.False(game.Game.isJustGenerateChip);

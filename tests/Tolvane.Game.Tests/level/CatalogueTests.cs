@@ -190,7 +190,7 @@ public class ParticleEffectTests : IDisposable
         Assert.True(obj.IsAlive());
     }
 
-    [Fact(Skip = "engine: SetActive(false) on the object itself leaves its components enabled (PropagateActive returns at the root), so a respawned object never runs OnEnable again")]
+    [Fact]
     public void A_respawned_particle_effect_plays_its_lifetime_again()
     {
         RegisterParticleTemplate();

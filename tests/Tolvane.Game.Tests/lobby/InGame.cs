@@ -1,43 +1,39 @@
 using Tolvane.Engine;
+using Tolvane.Tests.Controller;
 
 namespace Tolvane.Tests.Lobby;
 
 /// <summary>
-/// Ways into a level for the display and level-popup tests: the game scene entered from the lobby's own
-/// level start, with a level controller standing in its root until the controller's scene content lands.
+/// Ways into a level for the display and level-popup tests: the game scene entered from the lobby, then a
+/// small fixture level started through the controller's own start, its goal banner closed by itself and
+/// its first board pass over.
 /// </summary>
 static class InGame
 {
-    /// <summary>A small level: moves, star thresholds and goals as given.</summary>
+    /// <summary>A quiet one-board level with the moves, star thresholds and goals given; level 5 has no tutorial page.</summary>
     public static MapData Level(int moves, int[] stars, params (string code, int count)[] goals)
     {
-        var level = new MapData { moveCount = moves, scorePoint = stars };
-        for (int i = 0; i < goals.Length; i++) level.collectBlocks[i] = new MapDataCollectBlock(goals[i].code, goals[i].count);
-        return level;
+        string text = string.Join(",", goals.Select(g => g.code + ":" + g.count));
+        return ControllerGame.Level(ControllerBoards.Quiet, moves, text, gid: 5, stars: stars);
     }
 
-    /// <summary>Boots, starts level 1 from the lobby's play button and waits in the game scene with the level given.</summary>
+    /// <summary>Boots, taps level 1's ball in the lobby, then plays the level given until it waits for the first move.</summary>
     public static GameDriver EnterLevel(MapData level, out GameMain game, int coins = 0)
     {
         var driver = Lobby.BootAt(1);
         PlatformServices.Ads = new RecordingAdsService();
         PlayerDataManager.Instance.SetCoin(coins);
-        LobbyManager.Instance.OnPressStartLevel();
+        driver.Tap(Lobby.ScreenCentre(Lobby.Ball(1)!));
         Assert.True(driver.WaitForScene(SceneType.Game), "the game scene never became current");
-        MapData.main = level;
+        Assert.True(driver.Host.StepUntil(() => GameMain.main is { HasFinishedFirstBoardPass: true }, 15f), "level 1 never started");
 
-        var root = SceneControlManager.Instance.CurrentScene!.gameObject;
-        game = GameMain.main ?? new SceneObject("GameMain", root.transform).AddComponent<GameMain>();
-        game.Reset();
-        var display = CPanelGameUI.Instance!;
-        display.Reset(0, level.moveCount, level.scorePoint, level.collectBlocks, level.gid);
-        for (int i = 0; i < level.collectBlocks.Length; i++)
-        {
-            var goal = level.collectBlocks[i];
-            var kind = goal.GetCollectBlockType();
-            if (kind != CollectBlockType.Null && goal.count > 0) game.countOfEachTargetCount[(int)kind] = goal.count;
-        }
-        driver.Host.Step();
+        // Level 1 greets with its tutorial page; the fixture level starts from a clear screen.
+        PopupManager.Instance.CloseAllPopup(false);
+        game = GameMain.main!;
+        game.StartProto(level);
+        var started = game;
+        Assert.True(driver.Host.StepUntil(() => started.HasFinishedFirstBoardPass && !PopupManager.Instance.IsOpenPopupNow(), 15f),
+            "the fixture level never came to its first move");
         return driver;
     }
 
@@ -45,14 +41,14 @@ static class InGame
 
     public static InGameUIOrientationPortrait Layout => CPanelGameUI.Instance!.varPortrait!;
 
-    /// <summary>The loss as the level controller opens it: the game-over popup with the loss as its close.</summary>
-    public static PopupGameOver OpenGameOver(GameMain game, Action onLoss, PopupType type = PopupType.PopupGameOver)
+    /// <summary>Runs the level out of moves and steps until the controller opens its game-over popup.</summary>
+    public static PopupGameOver PlayToLoss(GameDriver driver, GameMain game)
     {
-        game.isPlaying = false;
-        game.isGameResult = true;
-        game.waitContinue = true;
-        var popup = PopupManager.Instance.Open(type, enableBackCloseButton: false, actionCloseEvent: onLoss);
-        Assert.IsType<PopupGameOver>(popup);
-        return (PopupGameOver)popup!;
+        game.MoveCount = 0;
+        Assert.True(driver.Host.StepUntil(() => driver.IsPopupOpen(PopupType.PopupGameOver) || driver.IsPopupOpen(PopupType.PopupGameOverCollectInfo), 5f),
+            "the game-over popup never opened");
+        var popup = driver.FindPopup(PopupType.PopupGameOver) ?? driver.FindPopup(PopupType.PopupGameOverCollectInfo);
+        driver.Host.Step();
+        return Assert.IsType<PopupGameOver>(popup);
     }
 }

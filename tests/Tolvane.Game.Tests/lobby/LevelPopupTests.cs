@@ -57,13 +57,10 @@ public class LevelPopupTests
     public void The_paid_continue_takes_the_price_adds_five_moves_and_resumes_the_level_without_the_loss()
     {
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out var game, coins: 900);
-        game.MoveCount = 0;
-        int losses = 0;
-        var popup = InGame.OpenGameOver(game, () => losses++);
-        driver.Host.Step();
+        var popup = InGame.PlayToLoss(driver, game);
         Assert.Equal("900", popup.TextCostValue!.text);
 
-        Assert.True(driver.TapPopupButton(PopupType.PopupGameOver, LevelPopupTemplates.ButtonContinue), "no continue button to tap");
+        Assert.True(driver.TapPopupButton(popup.m_PopupType, LevelPopupTemplates.ButtonContinue), "no continue button to tap");
 
         Assert.Equal(0, PlayerDataManager.Instance.Coin);
         Assert.Equal(0, driver.Host.Prefs.GetInt(PlayerDataManager.KEY_COIN, -1));
@@ -72,19 +69,22 @@ public class LevelPopupTests
         Assert.False(game.waitContinue);
         Assert.False(game.isGameResult);
         Assert.False(popup.IsAlive());
-        Assert.Equal(0, losses);
+        Assert.Equal(SceneType.Game, SceneControlManager.Instance.CurrentSceneType);
         Assert.True(driver.Host.StepUntil(() => game.CanIWait(), 2.5f), "the board stayed busy after the continue");
+        Assert.Equal("5", InGame.Layout.TextMoveCount!.text);
+        // The level goes on: no loss was recorded and no new game-over came up.
+        driver.Host.StepSeconds(1f);
+        Assert.Empty(driver.OpenPopups);
+        Assert.Equal(SceneType.Game, SceneControlManager.Instance.CurrentSceneType);
     }
 
     [Fact]
     public void Without_enough_coins_the_continue_leaves_the_popup_and_the_level_as_they_are()
     {
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out var game, coins: 899);
-        game.MoveCount = 0;
-        int losses = 0;
-        var popup = InGame.OpenGameOver(game, () => losses++);
+        var popup = InGame.PlayToLoss(driver, game);
 
-        driver.TapPopupButton(PopupType.PopupGameOver, LevelPopupTemplates.ButtonContinue);
+        driver.TapPopupButton(popup.m_PopupType, LevelPopupTemplates.ButtonContinue);
 
         Assert.True(popup.IsAlive());
         Assert.Equal(899, PlayerDataManager.Instance.Coin);
@@ -92,20 +92,19 @@ public class LevelPopupTests
         Assert.False(game.isPlaying);
         Assert.Equal(AppEventManager.AdAccessedBy.Coin_Store_Automatic_Popup, AppEventManager.m_TempBox.adAccessedBy);
 
-        // Closing it is the loss.
-        driver.TapPopupButton(PopupType.PopupGameOver, LevelPopupTemplates.ButtonClose);
-        Assert.Equal(1, losses);
+        // Closing it is the loss: back to the lobby.
+        driver.TapPopupButton(popup.m_PopupType, LevelPopupTemplates.ButtonClose);
         Assert.False(popup.IsAlive());
+        Assert.True(driver.WaitForScene(SceneType.Lobby), "the loss never returned to the lobby");
+        Assert.True(LobbyManager.afterFailed);
     }
 
     [Fact]
     public void A_missing_continue_item_switches_the_continue_off_instead_of_giving_it_away()
     {
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out var game, coins: 5000);
-        game.MoveCount = 0;
         ServerDataTable.Instance.m_dicTableItemShop.Remove(PopupGameOver.ContinueItemId);
-        var popup = InGame.OpenGameOver(game, () => { });
-        driver.Host.Step();
+        var popup = InGame.PlayToLoss(driver, game);
 
         popup.OnEventOK();
 
@@ -124,7 +123,8 @@ public class LevelPopupTests
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10), ("ZZ9", 2), ("O1", 4), ("N2", 0)), out var game);
         game.countOfEachTargetCount[(int)CollectBlockType.NormalRed] = 3;
         game.countOfEachTargetCount[(int)CollectBlockType.ChocolateJail] = 0;
-        var popup = InGame.OpenGameOver(game, () => { }, type);
+        game.isPlaying = false;
+        var popup = (PopupGameOver)PopupManager.Instance.Open(type, false, () => { })!;
         driver.Host.Step();
 
         var goals = new List<CollectBlockByGameOver>();
@@ -137,14 +137,13 @@ public class LevelPopupTests
     public void The_back_key_on_the_game_over_popup_runs_the_loss()
     {
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out var game);
-        int losses = 0;
-        InGame.OpenGameOver(game, () => losses++);
+        InGame.PlayToLoss(driver, game);
         driver.Host.StepSeconds(0.5f);
 
         driver.Back();
 
-        Assert.Equal(1, losses);
         Assert.Empty(driver.OpenPopups);
+        Assert.True(driver.WaitForScene(SceneType.Lobby), "the back key's loss never returned to the lobby");
     }
 
     // Quit --------------------------------------------------------------------------------------------

@@ -304,8 +304,9 @@ public class PopupStackTests
     {
         using var game = Shell.BootAtLobby();
         Shell.ChangeTo(game, SceneType.Game);
-        var sound = (RecordingSoundOutput)SoundSFX.Output;
-        sound.Clear();
+        Shell.WaitForIdleLevel(game);
+        var sound = new RecordingSoundOutput();
+        SoundSFX.Output = sound;
         var popup = Shell.Popups.Open(PopupType.PopupCommonYesNo)!;
         var ok = popup.gameObject.Find(PopupTemplates.ButtonOK)!;
 

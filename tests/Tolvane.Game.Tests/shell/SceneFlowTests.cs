@@ -8,6 +8,8 @@ public class SceneFlowTests
     public void First_change_leaves_first_load_without_closing_popups_or_fading_in()
     {
         using var game = GameDriver.BootHeadless(seed: 1);
+        var sound = new RecordingSoundOutput();
+        SoundSFX.Output = sound;
         var scenes = Shell.Scenes;
         var firstRoot = scenes.CurrentScene;
         Assert.IsType<SceneFirstLoad>(firstRoot);
@@ -36,7 +38,7 @@ public class SceneFlowTests
         Assert.Equal(new[] { PopupType.PopupCommonInfo }, game.OpenPopups);
         Assert.Equal(SceneType.FirstLoad, scenes.OldSceneType);
         Assert.Equal(GlobalSetting.FPS, Time.targetFrameRate);
-        Assert.Equal(SceneLobby.MusicPlaylist, ((RecordingSoundOutput)SoundSFX.Output).CurrentPlaylist);
+        Assert.Equal(SceneLobby.MusicPlaylist, sound.CurrentPlaylist);
     }
 
     [Fact]
@@ -65,9 +67,12 @@ public class SceneFlowTests
         Shell.ChangeTo(game, SceneType.Game);
         var firstGameRoot = scenes.CurrentScene;
         Assert.IsType<SceneGame>(firstGameRoot);
+        Shell.WaitForIdleLevel(game);
         Assert.Equal(GlobalSetting.LOW_FPS, Time.targetFrameRate);
+        // The level's own routines run on the scheduler too (the match finder among them).
+        int levelRoutines = Scheduler.Count;
         Scheduler.RunRoutine(Forever());
-        Assert.Equal(1, Scheduler.Count);
+        Assert.Equal(levelRoutines + 1, Scheduler.Count);
 
         Shell.ChangeTo(game, SceneType.Lobby);
         Assert.Equal(0, Scheduler.Count);

@@ -75,7 +75,7 @@ public static class BoardContent
         SortingLayers.Register(BoardSprites.LayerEffect);
     }
 
-    /// <summary>The crush bursts of the plain pieces, in the "GameEffect" pool.</summary>
+    /// <summary>The crush bursts of the plain pieces and the chameleon's ring, in the "GameEffect" pool.</summary>
     public static void RegisterCrushEffects(Templates templates)
     {
         for (int colour = 0; colour < MapData.MaxBlockColor; colour++)
@@ -83,6 +83,18 @@ public static class BoardContent
             int c = colour;
             templates.Register(SpawnStringEffect.Get((SpawnStringEffectType)((int)SpawnStringEffectType.SimpleChipCrushRed + c)), p => CrushBurst(p, c));
         }
+        templates.Register(BoardContentNames.ChameleonIdle, ChameleonRing);
+    }
+
+    // The chameleon's ring is scaled by 35 when worn, as the idle effect of its kind is.
+    const float ChameleonRingScale = 35f;
+
+    static SceneObject ChameleonRing(Transform? parent)
+    {
+        var root = new SceneObject(BoardContentNames.ChameleonIdle, parent);
+        var ring = Sprite(root, BoardSprites.ChameleonRing, BoardSprites.LayerBlock, 12, new Vector2(64f / ChameleonRingScale, 64f / ChameleonRingScale));
+        ring.color = Color.White.WithAlpha(0.9f);
+        return root;
     }
 
     static SceneObject CrushBurst(Transform? parent, int colour)

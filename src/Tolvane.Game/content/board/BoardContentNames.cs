@@ -29,6 +29,9 @@ public static class BoardContentNames
     /// <summary>The +5-move piece of a colour (the block catalogue names none).</summary>
     public static string PlusMoveChip(int colour) => colour >= 0 && colour < PlusMoveChips.Length ? PlusMoveChips[colour] : "";
 
+    /// <summary>The ring a chameleon wears (the effect catalogue names none).</summary>
+    public const string ChameleonIdle = "EffChameleonIdle";
+
     /// <summary>The cracker piece (the block catalogue names none).</summary>
     public const string OreoCrackerChip = "EffOreoCracker";
 }

@@ -46,7 +46,7 @@ public static class LevelPopupTemplates
     }
 
     /// <summary>Adds the level's popups to the popup list.</summary>
-    public static void FillList(PopupList list)
+    public static void Fill(PopupList list)
     {
         Add(list, PopupType.PopupGameMessageStart, PopupGameMessageStart);
         Add(list, PopupType.PopupLiteTutorial, PopupLiteTutorial);

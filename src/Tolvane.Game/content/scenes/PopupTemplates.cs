@@ -22,6 +22,7 @@ public static class PopupTemplates
         templates.Register(ShellTemplateNames.PopupCommonYesNo, p => BuildCommon<PopupCommonYesNo>(p, "PopupCommonYesNo", CommonButtons.YesNo));
         templates.Register(ShellTemplateNames.PopupCommonInfo, p => BuildCommon<PopupCommonInfo>(p, "PopupCommonInfo", CommonButtons.Ok));
         templates.Register(ShellTemplateNames.PopupCommonAlarm, p => BuildCommon<PopupCommonAlarm>(p, "PopupCommonAlarm", CommonButtons.Ok));
+        LevelPopupTemplates.Register(templates);
     }
 
     /// <summary>Which template opens each popup type. Types without a line have no template yet.</summary>
@@ -30,7 +31,7 @@ public static class PopupTemplates
         Add(list, PopupType.PopupCommonYesNo, ShellTemplateNames.PopupCommonYesNo);
         Add(list, PopupType.PopupCommonInfo, ShellTemplateNames.PopupCommonInfo);
         Add(list, PopupType.PopupCommonAlarm, ShellTemplateNames.PopupCommonAlarm);
-        LevelPopupTemplates.FillList(list);
+        LevelPopupTemplates.Fill(list);
     }
 
     static void Add(PopupList list, PopupType type, string template)

@@ -73,7 +73,6 @@ public static class ShellScenes
         var game = root.AddComponent<SceneGame>();
         game.TemplatePoolGamePlaying = ShellTemplateNames.ObjPoolGamePlaying;
         AddBackground(root, "GameCanvas", GameBackground);
-        GameDisplayContent.Build(root);
     }
 
     static void AddBackground(SceneObject root, string canvasName, Color color)

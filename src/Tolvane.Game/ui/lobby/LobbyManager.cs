@@ -39,7 +39,7 @@ public sealed class LobbyManager : MonoSingleton<LobbyManager>
         PlayerDataManager.Instance.lastPlayedLevel = level;
         MapData.main = new MapData(level);
         scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
-        // GameMain.CompleteGameStart() joins here with the level controller.
+        GameMain.CompleteGameStart();
         return true;
     }
 }

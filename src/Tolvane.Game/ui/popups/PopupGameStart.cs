@@ -261,7 +261,7 @@ public sealed class PopupGameStart : Popup
             scenes.RemoveCurrentScene();
         }
         scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
-        // GameMain.CompleteGameStart() joins here with the level controller.
+        GameMain.CompleteGameStart();
     }
 
     public void OnEventButtonGamePlay() => OnEventButtonGamePlay(false);

@@ -1,0 +1,95 @@
+using Tolvane.Engine;
+using wenlow;
+
+namespace Tolvane;
+
+// The level and sub-map tables are not kept here: their rows go to the level record's caches.
+public partial class ServerDataTable
+{
+    const string LevelCategory = "table";
+
+    partial void LoadReceivedLevelTables(ResPacketLoadGameTable res)
+    {
+        LoadTableSpecGameLevelData(res.m_SPEC_GAME);
+        LoadTableSpecGameMapData(res.m_SPEC_MAP);
+    }
+
+    partial void LoadLevelTablesFromLocalFile()
+    {
+        if (!listLoadedTable.Contains(LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA)) LoadGameLevelDataFromLocalFile();
+        if (!listLoadedTable.Contains(LocalDataManager.FILE_NAME_TABLE_MAP_DATA)) LoadGameMapDataFromLocalFile();
+    }
+
+    public void LoadTableSpecGameLevelData(PacketGameLevelData[]? lists)
+    {
+        if (lists == null) return;
+        MapData.ReceiveServerGameData(lists);
+        LocalDataManager.SaveFile(false, LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, PacketJson.ToJson(lists));
+        MarkLoaded(LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA);
+    }
+
+    public void LoadTableSpecGameMapData(PacketGameMapData[]? lists)
+    {
+        if (lists == null) return;
+        if (MapData.LevelCount == 0) LoadGameLevelDataFromLocalFile();
+        MapData.ReceiveServerMapData(lists);
+        LocalDataManager.SaveFile(false, LocalDataManager.FILE_NAME_TABLE_MAP_DATA, PacketJson.ToJson(lists));
+        MarkLoaded(LocalDataManager.FILE_NAME_TABLE_MAP_DATA);
+    }
+
+    /// <summary>Reads "LevelData.txt" into the level caches; false when no copy gives any rows.</summary>
+    public bool LoadGameLevelDataFromLocalFile()
+    {
+        Log.Info(LevelCategory, "Quentaro ServerDataTable.LoadGameLevelDataFromLocalFile");
+        var rows = ReadRows<ResPacketLoadGameData, PacketGameLevelData>(
+            LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, "{\"game", static o => o.game, "ServerDataTable.LoadGameLevelDataFromLocalFile");
+        if (rows == null || rows.Length == 0) return false;
+        MapData.ReceiveServerGameData(rows);
+        Log.Info(LevelCategory, "Quentaro ServerDataTable.LoadGameLevelDataFromLocalFile totalLevel:" + rows.Length);
+        return true;
+    }
+
+    /// <summary>Reads "MapData.txt" into the sub-map caches; false when no copy gives any rows.</summary>
+    public bool LoadGameMapDataFromLocalFile()
+    {
+        Log.Info(LevelCategory, "Quentaro ServerDataTable.LoadGameMapDataFromLocalFile");
+        var rows = ReadRows<ResPacketLoadMapData, PacketGameMapData>(
+            LocalDataManager.FILE_NAME_TABLE_MAP_DATA, "{\"map", static o => o.map, "ServerDataTable.LoadGameMapDataFromLocalFile");
+        if (rows == null || rows.Length == 0) return false;
+        if (MapData.LevelCount == 0) LoadGameLevelDataFromLocalFile();
+        MapData.ReceiveServerMapData(rows);
+        return true;
+    }
+
+    // Both the object form ({"game": [...]}) and the bare array are accepted. A data-folder copy that gives
+    // nothing is discarded so the shipped copy serves and the table is asked for again.
+    static TRow[]? ReadRows<TObject, TRow>(string fileName, string objectPrefix, Func<TObject, TRow[]?> rowsOf, string reader)
+        where TObject : class where TRow : class
+    {
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            string text = LocalDataManager.GetFileContents(fileName, out bool fromDataFolder);
+            if (text.Length == 0) return null;
+            var rows = ParseRows(text, objectPrefix, rowsOf, reader);
+            if (rows != null && rows.Length > 0) return rows;
+            if (!fromDataFolder) return null;
+            LocalDataManager.DiscardDataFolderCopy(fileName, "Quentaro " + reader + " damaged fileName:" + fileName);
+        }
+        return null;
+    }
+
+    static TRow[]? ParseRows<TObject, TRow>(string text, string objectPrefix, Func<TObject, TRow[]?> rowsOf, string reader)
+        where TObject : class where TRow : class
+    {
+        string head = text.Length > 10 ? text.Substring(0, 10) : "";
+        if (head.StartsWith(objectPrefix, StringComparison.Ordinal))
+        {
+            if (PacketJson.TryFromJson(text, out TObject? obj, out string error) && obj != null) return rowsOf(obj);
+            Log.Error(LevelCategory, "Quentaro " + reader + " ex:" + error);
+            return null;
+        }
+        if (PacketJson.TryFromJson(text, out TRow[]? array, out string arrayError)) return array;
+        Log.Error(LevelCategory, "Quentaro " + reader + " ex:" + arrayError);
+        return null;
+    }
+}

@@ -1,0 +1,189 @@
+using System.Collections;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// The sound output on the engine's <see cref="SoundPlayer"/>: the catalogue's caps and playlists are set on the
+/// player at once, and each clip is loaded into it the first time it is asked for (rendered once per process by
+/// <see cref="RenderedClips"/>). Delays are scaled seconds, like the game's own waits.
+/// </summary>
+public sealed class EngineSoundOutput : ISoundOutput
+{
+    /// <summary>Stopped music fades out over this long instead of cutting off mid-note.</summary>
+    const float MusicStopFadeSeconds = 0.3f;
+
+    readonly SoundPlayer _player;
+    readonly bool _musicWaitsForRender;
+    readonly List<Voice> _waiting = new();
+    readonly Dictionary<string, string[]> _playlists = new(StringComparer.Ordinal);
+    readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
+    int _musicRequest;
+
+    /// <param name="player">The host's player.</param>
+    /// <param name="musicWaitsForRender">
+    /// True: a playlist whose tracks are still being rendered starts once they are, a few frames later, so a
+    /// window never stalls on a long track. False (headless): the tracks are rendered on the spot, so a stepped
+    /// run plays the same on every run.
+    /// </param>
+    public EngineSoundOutput(SoundPlayer player, bool musicWaitsForRender)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        _player = player;
+        _musicWaitsForRender = musicWaitsForRender;
+        _player.defaultCap = SoundCatalogue.DefaultCap;
+        foreach (var e in SoundCatalogue.Effects) _player.SetCap(e.Group, SoundCatalogue.CapOf(e.Group));
+        foreach (var (_, group) in SoundCatalogue.NamedClips) _player.SetCap(group, SoundCatalogue.CapOf(group));
+        foreach (var (name, tracks) in SoundCatalogue.Playlists) RegisterPlaylist(name, tracks);
+    }
+
+    public SoundPlayer Player => _player;
+
+    public float MusicVolume
+    {
+        get => _player.musicVolume;
+        set => _player.musicVolume = value;
+    }
+
+    public bool EffectsOff
+    {
+        get => _player.effectsMuted;
+        set
+        {
+            if (value) CancelWaiting();
+            _player.effectsMuted = value;
+        }
+    }
+
+    public ISoundVoice? Play(string clipName, bool loop, float delaySeconds, float pitch, Action? onEnd)
+    {
+        if (_player.effectsMuted || !EnsureLoaded(clipName)) return null;
+        if (delaySeconds > 0f)
+        {
+            var waiting = new Voice(clipName) { IsWaiting = true };
+            _waiting.Add(waiting);
+            _player.StartRoutine(PlayAfter(waiting, delaySeconds, loop, pitch, onEnd));
+            return waiting;
+        }
+        var handle = _player.Play(clipName, loop, 0f, onEnd, pitch);
+        return handle.IsValid ? new Voice(clipName) { Handle = handle } : null;
+    }
+
+    public ISoundVoice? PlayCap(string clipName, string cappedId, int maxCopies)
+    {
+        if (_player.effectsMuted || !EnsureLoaded(clipName)) return null;
+        if (!string.IsNullOrEmpty(cappedId) && _player.GetCap(cappedId) != maxCopies) _player.SetCap(cappedId, maxCopies);
+        var handle = _player.PlayCapped(clipName, cappedId);
+        return handle.IsValid ? new Voice(clipName) { Handle = handle } : null;
+    }
+
+    public void StopAllEffects()
+    {
+        CancelWaiting();
+        _player.StopAllEffects();
+    }
+
+    public void PlayPlaylist(string playlistName, string[] tracks, bool fromFirstTrack)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(playlistName);
+        ArgumentNullException.ThrowIfNull(tracks);
+        if (tracks.Length == 0) return;
+        int request = ++_musicRequest;
+        RegisterPlaylist(playlistName, tracks);
+        if (_musicWaitsForRender && !AllRendered(tracks))
+        {
+            RenderedClips.WarmUp();
+            _player.StartRoutine(PlayWhenRendered(request, playlistName, tracks, fromFirstTrack));
+            return;
+        }
+        StartPlaylist(playlistName, tracks, fromFirstTrack);
+    }
+
+    public void StopMusic()
+    {
+        _musicRequest++;
+        _player.StopMusic(MusicStopFadeSeconds);
+    }
+
+    /// <summary>Loads the clip into the player unless it is there; false for a name without a clip (warned once).</summary>
+    bool EnsureLoaded(string clipName)
+    {
+        if (_player.HasClip(clipName)) return true;
+        if (string.IsNullOrEmpty(clipName) || _unknown.Contains(clipName)) return false;
+        var clip = RenderedClips.Get(clipName);
+        if (clip == null)
+        {
+            _unknown.Add(clipName);
+            if (!RenderedClips.Contains(clipName)) Log.Warn("sound", $"no synthesised clip named '{clipName}', it plays nothing");
+            return false;
+        }
+        _player.AddClip(clipName, clip.Samples, clip.SampleRate, SoundCatalogue.GroupOf(clipName));
+        return true;
+    }
+
+    void RegisterPlaylist(string name, string[] tracks)
+    {
+        // Registering again would restart a playlist that already plays.
+        if (_playlists.TryGetValue(name, out var known) && known.AsSpan().SequenceEqual(tracks)) return;
+        _playlists[name] = (string[])tracks.Clone();
+        _player.RegisterPlaylist(name, tracks);
+    }
+
+    void StartPlaylist(string name, string[] tracks, bool fromFirstTrack)
+    {
+        for (int i = 0; i < tracks.Length; i++) EnsureLoaded(tracks[i]);
+        _player.PlayPlaylist(name, fromFirstTrack);
+    }
+
+    bool AllRendered(string[] tracks)
+    {
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            string t = tracks[i];
+            if (!_player.HasClip(t) && RenderedClips.Contains(t) && !RenderedClips.IsRendered(t)) return false;
+        }
+        return true;
+    }
+
+    IEnumerator PlayWhenRendered(int request, string name, string[] tracks, bool fromFirstTrack)
+    {
+        while (!AllRendered(tracks))
+        {
+            if (request != _musicRequest) yield break;
+            yield return null;
+        }
+        // A later request (another playlist, or a stop) has the last word.
+        if (request == _musicRequest) StartPlaylist(name, tracks, fromFirstTrack);
+    }
+
+    IEnumerator PlayAfter(Voice voice, float delaySeconds, bool loop, float pitch, Action? onEnd)
+    {
+        yield return Wait.Seconds(delaySeconds);
+        _waiting.Remove(voice);
+        if (!voice.IsWaiting) yield break;
+        voice.IsWaiting = false;
+        voice.Handle = _player.Play(voice.ClipName, loop, 0f, onEnd, pitch);
+    }
+
+    void CancelWaiting()
+    {
+        for (int i = 0; i < _waiting.Count; i++) _waiting[i].IsWaiting = false;
+        _waiting.Clear();
+    }
+
+    /// <summary>A sound waiting for its delay or started on the player; a stale one stops nothing else.</summary>
+    sealed class Voice(string clipName) : ISoundVoice
+    {
+        public SoundHandle Handle;
+        public bool IsWaiting;
+
+        public string ClipName { get; } = clipName;
+        public bool IsPlaying => IsWaiting || Handle.IsActive;
+
+        public void Stop()
+        {
+            IsWaiting = false;
+            Handle.Stop();
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// Plays one level on a booted game the way a player would: swaps through pointer input when the board
+/// waits for a move, lets the banners close, closes the game-over popup, and stops at the result. A game
+/// that makes no progress for 60 s of game time counts as stuck.
+/// </summary>
+public sealed class LevelBot
+{
+    const float StuckSeconds = 60f;
+    const float StartSeconds = 20f;
+    const int MaxFrames = 200_000;
+
+    readonly GameDriver _driver;
+    readonly BotPolicy _policy;
+    readonly Random _random;
+
+    public LevelBot(GameDriver driver, BotPolicy policy, int seed)
+    {
+        _driver = driver;
+        _policy = policy;
+        _random = new Random(seed);
+    }
+
+    public BotGameResult Play(int gid, int game)
+    {
+        int errorsBefore = CountErrors();
+        int startFrame = Time.frameCount;
+        if (!_driver.StartLevel(gid))
+            return new BotGameResult(gid, game, BotOutcome.Failed, 0, 0, 0, 0, Time.frameCount - startFrame, CountErrors() - errorsBefore, "the level did not start");
+
+        var gm = GameMain.main!;
+        var level = MapData.main!;
+        int given = gm.moveCount;
+        int swaps = 0;
+        string detail = "";
+        BotOutcome outcome;
+        var progress = new Progress();
+        float lastProgress = Time.time;
+
+        while (true)
+        {
+            var current = GameMain.main;
+            if (Time.frameCount - startFrame > MaxFrames)
+            {
+                outcome = BotOutcome.Stuck;
+                detail = "frame limit";
+                break;
+            }
+            if (_driver.CurrentSceneType != SceneType.Game || current == null)
+            {
+                outcome = BotOutcome.Lost;
+                break;
+            }
+            gm = current;
+            if (progress.Changed(gm)) lastProgress = Time.time;
+            else if (Time.time - lastProgress > StuckSeconds)
+            {
+                outcome = BotOutcome.Stuck;
+                detail = DescribeStuck(gm);
+                break;
+            }
+
+            if (_driver.IsPopupOpen(PopupType.PopupGameStart))
+            {
+                outcome = BotOutcome.Won;
+                detail = BusyCountersLeft(gm);
+                break;
+            }
+            if (_driver.IsPopupOpen(PopupType.PopupGameOver) || _driver.IsPopupOpen(PopupType.PopupGameOverCollectInfo))
+            {
+                detail = BusyCountersLeft(gm);
+                var type = _driver.IsPopupOpen(PopupType.PopupGameOver) ? PopupType.PopupGameOver : PopupType.PopupGameOverCollectInfo;
+                _driver.TapPopupButton(type, PopupTemplates.ButtonClose);
+                _driver.WaitForScene(SceneType.Lobby, 10f);
+                outcome = BotOutcome.Lost;
+                break;
+            }
+
+            if (CanSwap(gm) && TryPickMove(gm, out var move))
+            {
+                var side = move.toX > move.fromX ? Side.Right : Side.Top;
+                _driver.SwapCells(move.fromX, move.fromY, side);
+                swaps++;
+                continue;
+            }
+            _driver.Host.Step();
+        }
+
+        var finalGm = GameMain.main;
+        int score = finalGm?.score ?? 0;
+        int movesLeft = finalGm?.moveCount ?? 0;
+        int used = Math.Max(0, given - (outcome == BotOutcome.Won ? finalGm?.remainMoveCount ?? movesLeft : movesLeft));
+        return new BotGameResult(gid, game, outcome, used, given, score, Stars(level, score), Time.frameCount - startFrame,
+            CountErrors() - errorsBefore, detail);
+    }
+
+    static bool CanSwap(GameMain gm) =>
+        gm.HasFinishedFirstBoardPass && gm.isPlaying && !gm.isGameResult && gm.isTurnResultEnd && gm.moveCount > 0
+        && !gm.PauseControl && !gm.isConnectedTolvane && gm.CanIWait()
+        && !(PopupManager.HasInstance && PopupManager.Instance.IsOpenPopupNow());
+
+    bool TryPickMove(GameMain gm, out GameMain.Move move)
+    {
+        move = null!;
+        var moves = gm.FindMoves(false);
+        if (moves.Count == 0) return false;
+        if (_policy == BotPolicy.Random)
+        {
+            move = moves[_random.Next(moves.Count)];
+            return true;
+        }
+        int best = int.MinValue;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            int value = MoveValue(moves[i]);
+            if (value > best)
+            {
+                best = value;
+                move = moves[i];
+            }
+        }
+        return true;
+    }
+
+    // A mix of two specials outranks any plain match; specials made by a match come next.
+    static int MoveValue(GameMain.Move m)
+    {
+        var s = m.solution;
+        if (s == null) return 1000;
+        return m.potencial + 20 * s.itemBlock51Count + 12 * s.itemBlock33Count + 8 * s.itemBlock41Count;
+    }
+
+    static int Stars(MapData level, int score)
+    {
+        int stars = 0;
+        for (int i = 0; i < level.scorePoint.Length; i++)
+            if (score >= level.scorePoint[i]) stars = i + 1;
+        return stars;
+    }
+
+    static string BusyCountersLeft(GameMain gm)
+    {
+        if (gm.animate == 0 && gm.matching == 0 && gm.gravity == 0 && gm.rolling == 0 && gm.fillingMilkEffectCount == 0
+            && gm.throwingMoveEffectCount == 0 && gm.throwingCollectItemCount == 0 && gm.SpewingCandyFactoryCount == 0) return "";
+        return $"busy at the end: animate {gm.animate} matching {gm.matching} gravity {gm.gravity} rolling {gm.rolling} milk {gm.fillingMilkEffectCount} moves {gm.throwingMoveEffectCount} flights {gm.throwingCollectItemCount} factories {gm.SpewingCandyFactoryCount}";
+    }
+
+    static string DescribeStuck(GameMain gm) =>
+        $"no progress for {StuckSeconds} s: playing {gm.isPlaying} result {gm.isGameResult} turn end {gm.isTurnResultEnd} first pass {gm.HasFinishedFirstBoardPass} "
+        + $"moves {gm.moveCount} animate {gm.animate} matching {gm.matching} gravity {gm.gravity} rolling {gm.rolling} flights {gm.throwingCollectItemCount}";
+
+    static int CountErrors()
+    {
+        var lines = Log.Lines;
+        int n = 0;
+        for (int i = 0; i < lines.Count; i++)
+            if (lines[i].Level == LogLevel.Error) n++;
+        return n;
+    }
+
+    // Anything the player would see change: a board event, a move, the score, a popup.
+    sealed class Progress
+    {
+        int _events = -1, _moves = -1, _score = -1, _popups = -1, _gravity = -1;
+
+        public bool Changed(GameMain gm)
+        {
+            int popups = PopupManager.HasInstance ? PopupManager.Instance.listOpenedPopupObject.Count : 0;
+            bool changed = gm.eventCount != _events || gm.moveCount != _moves || gm.score != _score || popups != _popups
+                || (gm.gravity > 0) != (_gravity > 0);
+            _events = gm.eventCount;
+            _moves = gm.moveCount;
+            _score = gm.score;
+            _popups = popups;
+            _gravity = gm.gravity;
+            return changed;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tolvane;
+
+/// <summary>Why a level was lost: the moves ran out (below the first star or not), or nothing could be shuffled into play.</summary>
+public enum GameFailResultReason
+{
+    None = 0,
+    ScoreNoStar = 1,
+    MissionFailed = 2,
+    ShuffleLimit = 3,
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+// The match finder: every frame the best match on the board is resolved, so a swap's match, a cascade and
+// a match made by a board action or a booster are all handled the same way. At most one per frame.
+public partial class GameMain
+{
+    readonly List<Solution> _solutions = new();
+    readonly List<Slot> _crushList = new();
+
+    /// <summary>Runs on the level's scheduler for the whole level, one resolution per frame at most.</summary>
+    public IEnumerator FindingSolutionsRoutine()
+    {
+        while (true)
+        {
+            var board = BoardManager.main;
+            if ((isPlaying || isBonusTime) && board != null && board.slotGroup.IsAlive())
+            {
+                var found = FindSolutions();
+                if (found.Count > 0)
+                {
+                    var kept = found[0];
+                    for (int i = 1; i < found.Count; i++)
+                        if (found[i].potential > kept.potential) kept = found[i];
+                    MatchSolution(kept);
+                }
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Every match on the board now, in scan order (columns from the left, rows from the bottom). The list
+    /// is reused: it holds until the next call.
+    /// </summary>
+    public List<Solution> FindSolutions()
+    {
+        ScanSolutions(stopAtFirst: false);
+        return _solutions;
+    }
+
+    /// <summary>Whether the board holds a ready match; stops at the first.</summary>
+    public bool HasAnySolution() => ScanSolutions(stopAtFirst: true);
+
+    bool ScanSolutions(bool stopAtFirst)
+    {
+        _solutions.Clear();
+        var board = BoardManager.main;
+        var data = board?.boardData;
+        if (board == null || data == null) return false;
+        for (int x = 0; x < MapData.MaxWidth; x++)
+            for (int y = 0; y < MapData.MaxHeight; y++)
+            {
+                if (x >= data.width || y >= data.height || !data.slots[x, y]) continue;
+                var cell = board.GetSlot(x, y);
+                // An anchor that cannot be crushed would be found and refused every frame, blocking every other match.
+                if (cell == null || !cell.canBeCrush || cell.slotForChip == null) continue;
+                var s = cell.slotForChip.MatchAnaliz(false);
+                if (s == null) continue;
+                _solutions.Add(s);
+                if (stopAtFirst) return true;
+            }
+        return _solutions.Count > 0;
+    }
+
+    /// <summary>The shape of a match and what it makes, by the special-piece table.</summary>
+    public static Powerup SpecialPieceOf(Solution s)
+    {
+        if (s.count < 4) return Powerup.None;
+        if (s.count == 4) return s.v && !s.h ? Powerup.ColorHBomb : s.h && !s.v ? Powerup.ColorVBomb : Powerup.None;
+        if (s.h && s.v && s.negH + s.posH <= 3 && s.negV + s.posV <= 3) return Powerup.SimpleBomb;
+        return Powerup.RainbowBomb;
+    }
+
+    /// <summary>Clears one match; four or more pieces leave a special piece on the most recently swapped of them.</summary>
+    public void MatchSolution(Solution solution)
+    {
+        eventCount++;
+        var board = BoardManager.main;
+        var anchor = board?.GetSlot(solution.x, solution.y);
+        var anchorChip = anchor?.GetChip();
+        if (board == null || anchor == null || anchorChip == null) return;
+        if (!anchor.canBeCrush || !anchorChip.IsMatchable()) return;
+
+        int color = anchorChip.id;
+        _crushList.Clear();
+        Slot? target = null;
+        int targetId = 0;
+        if (solution.h)
+        {
+            Walk(board, anchor, 1, 0, color, ref target, ref targetId);
+            Walk(board, anchor, -1, 0, color, ref target, ref targetId);
+        }
+        if (solution.v)
+        {
+            Walk(board, anchor, 0, 1, color, ref target, ref targetId);
+            Walk(board, anchor, 0, -1, color, ref target, ref targetId);
+        }
+        _crushList.Add(anchor);
+        if (target == null || anchorChip.movementID > targetId)
+        {
+            target = anchor;
+            targetId = anchorChip.movementID;
+        }
+
+        bool paintJelly = false;
+        if (MapData.main?.target == GoalTarget.Jelly)
+            for (int i = 0; i < _crushList.Count; i++)
+                if (_crushList[i].IsPaintedJelly) paintJelly = true;
+
+        var special = SpecialPieceOf(solution);
+        bool made = special != Powerup.None && MakeSpecialPiece(board, solution, special, target, paintJelly);
+        var at = target;
+
+        for (int i = 0; i < _crushList.Count; i++)
+        {
+            var cell = _crushList[i];
+            if (!cell.IsAlive()) continue;
+            if (!made)
+            {
+                board.SlotCrush(cell.x, cell.y, true, ScoreType.None, true, 0, solution.color, Side.Null, paintJelly, -1);
+                continue;
+            }
+            var chip = cell.GetChip();
+            if (chip == null) continue;
+            bool plain = chip.chipType == ChipType.SimpleChip;
+            bool hitBlock = board.SlotCrush(cell.x, cell.y, true, ScoreType.None, !plain, 0, solution.color, Side.Null, paintJelly, -1);
+            if (!hitBlock && plain && chip.IsAlive() && !chip.destroing) chip.CombineBomb(at.x, at.y);
+        }
+        _crushList.Clear();
+
+        if (!made)
+        {
+            // A special piece that could not be made has counted its combo already.
+            if (special == Powerup.None) IncCombo();
+            board.SetScore(at.x, at.y, ScoreType.Match3, solution.color, 0);
+        }
+    }
+
+    // Walks from the anchor while the cells match, adding each to the crush list and keeping the cell whose
+    // piece was swapped last (first walked wins a tie).
+    void Walk(BoardManager board, Slot anchor, int dx, int dy, int color, ref Slot? target, ref int targetId)
+    {
+        int x = anchor.x + dx, y = anchor.y + dy;
+        while (true)
+        {
+            var cell = board.GetSlot(x, y);
+            if (cell == null || !cell.canBeCrush) return;
+            var chip = cell.GetChip();
+            if (chip == null || chip.id != color || !chip.IsMatchable()) return;
+            _crushList.Add(cell);
+            if (target == null || chip.movementID > targetId)
+            {
+                target = cell;
+                targetId = chip.movementID;
+            }
+            x += dx;
+            y += dy;
+        }
+    }
+
+    bool MakeSpecialPiece(BoardManager board, Solution solution, Powerup special, Slot target, bool paintJelly)
+    {
+        var (scoreType, goal) = special switch
+        {
+            Powerup.ColorHBomb => (ScoreType.MakeItem4x1, CollectBlockType.MakeHBomb),
+            Powerup.ColorVBomb => (ScoreType.MakeItem4x1, CollectBlockType.MakeVBomb),
+            Powerup.SimpleBomb => (ScoreType.MakeItem3x3, CollectBlockType.MakeSimpleBomb),
+            _ => (ScoreType.MakeItem5x1, CollectBlockType.MakeRainbowChip),
+        };
+
+        IncCombo();
+        board.SlotCrush(target.x, target.y, true, scoreType, true, solution.count - 1, solution.color, Side.Null, paintJelly, -1);
+        target.GetChip()?.HideChip(true);
+        var at = board.GetSlotPosition(target.x, target.y);
+        var piece = special switch
+        {
+            Powerup.ColorHBomb => board.GetNewColorHBomb(target.x, target.y, at, solution.color, true),
+            Powerup.ColorVBomb => board.GetNewColorVBomb(target.x, target.y, at, solution.color, true),
+            Powerup.SimpleBomb => board.GetNewBomb(target.x, target.y, at, solution.color, true),
+            _ => board.GetNewRainbowBomb(target.x, target.y, at, true),
+        };
+        if (piece == null)
+        {
+            // No special piece could be made (its pool is empty): the match is cleared as a plain one.
+            Log.WarnOnce("game.special." + special, "game", $"level {MapData.main?.gid}: no {special} piece to make at ({target.x}, {target.y})");
+            _crushList.Remove(target);
+            return false;
+        }
+        DecreaseCollectMakeSpecialBlock(goal, at, special == Powerup.RainbowBomb ? 0 : solution.color);
+        _crushList.Remove(target);
+        SoundSFX.PlayCap(SFXIndex.Fusion);
+        return true;
+    }
+
+    /// <summary>One more match this turn: the combo sound rises with the count, up to the tenth.</summary>
+    public void IncCombo()
+    {
+        int step = Math.Min(9, ComboCount);
+        SoundSFX.Play((SFXIndex)((int)SFXIndex.Combo_1 + step));
+        ComboCount++;
+    }
+}

@@ -1,0 +1,253 @@
+using System.Collections;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+// The level session: the routines started with a level, a turn's start and end, the wait for the board to
+// settle and the end-of-turn board actions, and the loop that decides win, loss and automatic shuffle.
+// Matches are resolved by the match finder on its own, so cascades need no turn logic here.
+public partial class GameMain
+{
+    const int FiveMovesBannerAt = 5;
+    const float FestivalBannerDelay = 1.2f;
+    const float FinaleEffectSeconds = 2.2f;
+    const float FinaleRowsBelowCentre = 4f;
+    const float FinaleDepth = 800f;
+    public const string FinaleEffectItem = "Eff_Finale";
+
+    Func<bool>? _canIWaitDelegate;
+    Func<bool> _canIWait => _canIWaitDelegate ??= CanIWait;
+
+    /// <summary>True while the session routine runs (from <see cref="StartSession"/> until the level is left).</summary>
+    public bool IsSessionRunning { get; private set; }
+
+    /// <summary>Stops everything of the previous level and starts this level's routines.</summary>
+    public void StartSession(GoalTarget sessionType, Limitation limitationType)
+    {
+        Scheduler.KillAll();
+        StopAllRoutines();
+        IsSessionRunning = false;
+        HasFinishedFirstBoardPass = false;
+        // The flights and grants of a previous start were stopped with the routines that would have counted them off.
+        throwingCollectItemCount = 0;
+        throwingIntervalCount = 0;
+        if (MapData.main?.target != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
+
+        StartRoutine(GamePlaySession());
+        StartRoutine(ShowingHintRoutine());
+        Scheduler.RunRoutine(FindingSolutionsRoutine());
+        bestMove = null;
+    }
+
+    /// <summary>A swap (or a booster's turn) begins.</summary>
+    public void TurnStart()
+    {
+        Time.targetFrameRate = GlobalSetting.FPS;
+        ComboCount = 0;
+        var data = BoardManager.main?.boardData;
+        if (data != null)
+        {
+            for (int i = 0; i < data.listMovingSlot.Count; i++) data.listMovingSlot[i].TurnStartGamePlay();
+            for (int i = 0; i < data.listRotationSlot.Count; i++) data.listRotationSlot[i].TurnStartGamePlay();
+        }
+    }
+
+    /// <summary>A swap made a match or a mix: one move is spent and the end of the turn is awaited.</summary>
+    public void TurnEnd(bool passToBossTurn)
+    {
+        isTurnResultEnd = false;
+        bestMove = null;
+        MoveCount = moveCount - 1;
+        StartRoutine(waitPlayResult());
+    }
+
+    public IEnumerator waitPlayResult()
+    {
+        yield return null;
+        yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
+        if (!isGameResult && !isConnectedTolvane && !IsGameSuccess(true))
+            yield return StartRoutine(waitDynamicBoard(false, 0f));
+        if (!isGameResult && moveCount == FiveMovesBannerAt)
+            yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffect5Move));
+        Time.targetFrameRate = GlobalSetting.LOW_FPS;
+        isTurnResultEnd = true;
+    }
+
+    public IEnumerator waitDynamicBoard(bool firstMove, float delayTime)
+    {
+        while (!Slot.isFirstJellyComplete) yield return null;
+        if (delayTime > 0f) yield return Wait.Seconds(delayTime);
+        isTurnResultEnd = false;
+        if (!isGameResult)
+        {
+            yield return StartRoutine(waitDynamicBoardCommon(firstMove));
+            // Pastry bags and slime act here, after the regions and crows, once the board carries them.
+        }
+        EventCounter();
+    }
+
+    public IEnumerator waitDynamicBoardCommon(bool moveBoardForce)
+    {
+        while (!completeBombCandyFactory) yield return null;
+        if (isConnectedTolvane || isGameResult) yield break;
+        // Rails, moving regions, rotating regions and crows act here in that order, once the board carries them.
+        SetBestMovesNull();
+    }
+
+    /// <summary>A targeted booster's effect is over; it costs no move.</summary>
+    public void TurnEndAfterUsingBooster()
+    {
+        bestMove = null;
+        StartRoutine(waitPlayResultAfterUsingBooster(false));
+    }
+
+    public IEnumerator waitPlayResultAfterUsingBooster(bool firstMove)
+    {
+        if (!isGameResult && !isConnectedTolvane)
+        {
+            isTurnResultEnd = false;
+            yield return null;
+            yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
+            yield return StartRoutine(waitDynamicBoardCommon(firstMove));
+        }
+        isTurnResultEnd = true;
+        EventCounter();
+        TurnStart();
+        // TurnStart raises the rate for a turn that is not coming: the booster's turn ends at the idle rate.
+        Time.targetFrameRate = GlobalSetting.LOW_FPS;
+    }
+
+    /// <summary>Sets up the goals, then decides, whenever the board is idle, win, loss or automatic shuffle.</summary>
+    public IEnumerator GamePlaySession()
+    {
+        IsSessionRunning = true;
+        SetUpGoals();
+
+        while (true)
+        {
+            while (!isPlaying) yield return null;
+            while (!(CanIWait() && completeBombCandyFactory)) yield return null;
+
+            if (IsGameSuccess(false))
+            {
+                ResultGameWin();
+                IsSessionRunning = false;
+                yield break;
+            }
+            if (IsGameSuccess(true))
+            {
+                while (!IsGameSuccess(false)) yield return null;
+                ResultGameWin();
+                IsSessionRunning = false;
+                yield break;
+            }
+            if (moveCount <= 0 && isTurnResultEnd)
+            {
+                var level = MapData.main;
+                int firstStar = level != null && level.scorePoint.Length > 0 ? level.scorePoint[0] : 0;
+                ResultGameLose(score < firstStar ? GameFailResultReason.ScoreNoStar : GameFailResultReason.MissionFailed);
+                waitContinue = true;
+                while (waitContinue) yield return null;
+            }
+
+            while (!CanINextTurn()) yield return null;
+            if (isGameResult)
+            {
+                yield return null;
+                continue;
+            }
+            // Held continuously, as Utils.WaitFor does, but inline: the idle loop must not allocate a routine per pass.
+            for (float held = 0f; ; ) { held = CanINextTurn() ? held + Time.unscaledDeltaTime : 0f; yield return null; if (held > IdleHoldSeconds) break; }
+            while (fillingMilkEffectCount != 0) yield return null;
+            if (isPlaying && eventCount > shuffleOrder)
+            {
+                shuffleOrder = eventCount;
+                yield return StartRoutine(Shuffle(false));
+            }
+            for (float held = 0f; ; ) { held = CanINextTurn() ? held + Time.unscaledDeltaTime : 0f; yield return null; if (held > IdleHoldSeconds) break; }
+            yield return null;
+        }
+    }
+
+    void SetUpGoals()
+    {
+        isCollectMode = false;
+        targetBringDownCount = targetBringDownRemainCount;
+        Array.Clear(countOfEachTargetCount);
+        Array.Clear(countOfEachTargetCountPreValue);
+        var level = MapData.main;
+        if (level == null) return;
+        for (int i = 0; i < level.collectBlocks.Length && i < MapData.MaxCollect; i++)
+        {
+            var goal = level.collectBlocks[i];
+            if (goal == null || string.IsNullOrEmpty(goal.blockType) || goal.count <= 0) continue;
+            var type = goal.GetCollectBlockType();
+            if (type == CollectBlockType.Null || (int)type < 0 || (int)type >= countOfEachTargetCount.Length) continue;
+            countOfEachTargetCount[(int)type] = goal.count;
+            countOfEachTargetCountPreValue[(int)type] = goal.count;
+            isCollectMode = true;
+            if (type == CollectBlockType.BringDown || type == CollectBlockType.OreoCracker)
+            {
+                targetBringDownRemainCount = goal.count;
+                targetBringDownCount = goal.count;
+            }
+        }
+        var ui = CPanelGameUI.Instance;
+        if (ui != null)
+            for (int i = 0; i < countOfEachTargetCount.Length; i++)
+                if (countOfEachTargetCount[i] > 0) ui.UpdateCollect((CollectBlockType)i, countOfEachTargetCount[i]);
+    }
+
+    /// <summary>A text banner in the middle of the screen; the board counts as busy while it shows.</summary>
+    public IEnumerator ShowTextEffect(SpawnStringEffectType effectTextType)
+    {
+        float delay = showTextEffectBaseDelayTime;
+        var board = BoardManager.main;
+        if (board == null || !board.slotGroup.IsAlive()) yield break;
+
+        SoundSFX.Play(SFXIndex.SlidePopupShow);
+        SoundSFX.Play(SFXIndex.SlidePopupHide, false, showTextEffectBaseDelayTime);
+        if (effectTextType == SpawnStringEffectType.TextEffectSweetParty) SoundSFX.Play(SFXIndex.SweetFestivalStart);
+        else if (effectTextType == SpawnStringEffectType.TextEffectShuffle) SoundSFX.Play(SFXIndex.Shuffle);
+
+        animate++;
+        {
+            var banner = SpawnStringEffect.GetSpawnEffectObject(effectTextType);
+            if (banner != null) banner.transform.position = BannerPosition();
+            yield return null;
+
+            if (effectTextType == SpawnStringEffectType.TextEffectSweetParty)
+            {
+                var finale = ContentAssistant.main?.GetItem(FinaleEffectItem);
+                if (finale != null && board.slotGroup.IsAlive())
+                {
+                    float y = board.slotGroup!.transform.position.Y - FinaleRowsBelowCentre * BoardManager.slotoffset;
+                    finale.transform.position = new System.Numerics.Vector3(0f, y, FinaleDepth);
+                    SceneObject.Destroy(finale, FinaleEffectSeconds);
+                }
+                delay = FestivalBannerDelay;
+            }
+
+            if (banner != null) GamePools.PoolGameEffect.Despawn(banner, showTextEffectBaseDelayTime);
+            yield return Wait.Seconds(delay);
+        }
+        animate = Math.Max(0, animate - 1);
+    }
+
+    static System.Numerics.Vector3 BannerPosition()
+    {
+        var camera = Camera.main;
+        if (camera != null) return camera.transform.position with { Z = 0f };
+        var board = BoardManager.main;
+        return board != null && board.slotGroup.IsAlive() ? board.slotGroup!.transform.position : System.Numerics.Vector3.Zero;
+    }
+
+    /// <summary>
+    /// The candy factories' completion wait and the digging scroll; nothing in the game starts it on its own.
+    /// </summary>
+    public IEnumerator DoMatchEndProcess()
+    {
+        yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
+        yield return Utils.WaitFor(CanISpewCandyFactory, 0.2f);
+    }
+}

@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+// Rearranging the plain pieces when no scoring swap is left (and for the shuffle booster): attempts run in
+// one frame until a swap scores and no line is complete; the pieces gather at the centre and spread again.
+public partial class GameMain
+{
+    /// <summary>Attempts after which a shuffle gives up (the automatic one loses the level).</summary>
+    public const int ShuffleAttemptLimit = 1001;
+    const float ShuffleStartWait = 0.2f;
+    const float GatherSpeed = 3f;
+    const float SwirlSpeed = 1f;
+    const float BoosterSpreadSpeed = 2f;
+    const float SwirlPivotOffset = 1f;
+
+    readonly List<SlotForChip> _shuffleCells = new();
+    readonly List<Slot> _shuffleSlots = new();
+    readonly Dictionary<Slot, Vector3> _shufflePositions = new();
+    readonly List<Vector3> _firstPos = new();
+    readonly List<Vector3> _tempPos = new();
+
+    /// <summary>Attempts the last shuffle made (for tests and benchmarks).</summary>
+    public int LastShuffleAttempts { get; private set; }
+
+    /// <summary>The automatic shuffle: only when no scoring swap and no mix is left; loses with ShuffleLimit after 1001 failed attempts.</summary>
+    public IEnumerator Shuffle(bool f)
+    {
+        if (!isPlaying || !CanIShuffle()) yield break;
+        yield return Wait.Seconds(ShuffleStartWait);
+        if (!CanIShuffle() || !isPlaying) yield break;
+        var moves = FindMoves(false);
+        if (!((moves.Count == 0 || f) && rolling <= 0 && !IsCanMixMoves() && !isGameResult)) yield break;
+
+        isPlaying = false;
+        yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectShuffle));
+        var board = BoardManager.main;
+        if (board == null || !board.slotGroup.IsAlive())
+        {
+            isPlaying = true;
+            yield break;
+        }
+        RecordCells(board);
+        var centre = board.slotGroup!.transform.position;
+
+        for (float t2 = 0f; ; )
+        {
+            t2 += GatherSpeed * Time.unscaledDeltaTime;
+            PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: true);
+            if (t2 >= 1f) break;
+            yield return null;
+        }
+
+        if (!RunShuffleAttempts(f, stopAtLimit: true))
+        {
+            // Nothing can be arranged: the pieces go back to their cells before the level is lost there.
+            PlaceShuffledPieces(centre, 1f, towardCentre: false);
+            ResultGameLose(GameFailResultReason.ShuffleLimit);
+            yield break;
+        }
+
+        for (float t2 = 0f; ; )
+        {
+            yield return null;
+            t2 += GatherSpeed * Time.unscaledDeltaTime;
+            PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: false);
+            if (t2 >= 1f) break;
+        }
+        isPlaying = true;
+        shuffleOccurredCount++;
+    }
+
+    /// <summary>The shuffle booster: always rearranges at least once, then swirls the pieces into their new cells.</summary>
+    public IEnumerator ShuffleBooster()
+    {
+        if (!isPlaying || !CanIShuffle()) yield break;
+        yield return Wait.Seconds(ShuffleStartWait);
+        if (!(CanIShuffle() && isPlaying && rolling <= 0 && !isGameResult)) yield break;
+        var board = BoardManager.main;
+        if (board == null || !board.slotGroup.IsAlive()) yield break;
+
+        isPlaying = false;
+        RecordCells(board);
+        bool arranged = RunShuffleAttempts(force: true, stopAtLimit: false);
+        var centre = board.slotGroup!.transform.position;
+        yield return null;
+
+        _firstPos.Clear();
+        _tempPos.Clear();
+        for (int i = 0; i < _shuffleCells.Count; i++)
+        {
+            var chip = ShuffledPiece(_shuffleCells[i]);
+            var p = chip != null ? chip.transform.position : Vector3.Zero;
+            _firstPos.Add(p);
+            _tempPos.Add(p);
+        }
+
+        for (float t2 = 0f; ; )
+        {
+            yield return null;
+            t2 += SwirlSpeed * Time.unscaledDeltaTime;
+            float u = Math.Min(t2, 1f);
+            for (int i = 0; i < _shuffleCells.Count; i++)
+            {
+                var chip = ShuffledPiece(_shuffleCells[i]);
+                if (chip == null) continue;
+                Vector3 s = _firstPos[i];
+                var pivot = new Vector3((s.X + centre.X) / 2f + (s.Y >= 0f ? -SwirlPivotOffset : SwirlPivotOffset),
+                    (s.Y + centre.Y) / 2f, (s.Z + centre.Z) / 2f);
+                var p = pivot + Slerp(s - pivot, centre - pivot, u);
+                chip.transform.position = p;
+                _tempPos[i] = p;
+            }
+            if (t2 >= 1f) break;
+        }
+
+        for (float t2 = 0f; ; )
+        {
+            yield return null;
+            t2 += BoosterSpreadSpeed * Time.unscaledDeltaTime;
+            float u = Math.Min(t2, 1f);
+            for (int i = 0; i < _shuffleCells.Count; i++)
+            {
+                var chip = ShuffledPiece(_shuffleCells[i]);
+                if (chip == null || !_shufflePositions.TryGetValue(_shuffleCells[i].slot, out var home)) continue;
+                chip.transform.position = Vector3.Lerp(_tempPos[i], home, u);
+            }
+            if (t2 >= 1f) break;
+        }
+        if (!arranged) Log.Warn("game", $"level {MapData.main?.gid}: the shuffle booster found no playable arrangement in {ShuffleAttemptLimit} attempts");
+        isPlaying = true;
+        SetBestMovesNull();
+    }
+
+    void RecordCells(BoardManager board)
+    {
+        _shuffleCells.Clear();
+        _shuffleSlots.Clear();
+        _shufflePositions.Clear();
+        // Cells in the board's own order (column by column from the left, rows from the bottom).
+        for (int x = 0; x < MapData.MaxWidth; x++)
+            for (int y = 0; y < MapData.MaxHeight; y++)
+            {
+                var cell = board.GetSlot(x, y);
+                if (cell == null) continue;
+                _shuffleSlots.Add(cell);
+                _shufflePositions[cell] = cell.transform.position;
+                if (cell.slotForChip != null) _shuffleCells.Add(cell.slotForChip);
+            }
+    }
+
+    /// <summary>
+    /// Runs attempts until the arrangement is accepted: some swap scores and no line is complete (a forced
+    /// first attempt never counts). False when the limit was reached first.
+    /// </summary>
+    public bool RunShuffleAttempts(bool force, bool stopAtLimit)
+    {
+        var board = BoardManager.main;
+        if (board == null) return false;
+        if (_shuffleCells.Count == 0) RecordCells(board);
+        // Acceptance needs no ready line and some move: the line test is the cheaper one, so it goes first.
+        bool accepted = !HasAnySolution() && HasAnyMove();
+        int attempt = 0;
+        bool result = true;
+        while (force || !accepted)
+        {
+            if (attempt >= ShuffleAttemptLimit)
+            {
+                result = false;
+                break;
+            }
+            ShuffleAttempt();
+            attempt++;
+            force = false;
+            accepted = !HasAnySolution() && HasAnyMove();
+        }
+        LastShuffleAttempts = attempt;
+        if (attempt > 0) RehangShuffledPieces();
+        return result;
+    }
+
+    // One pass over the cells, each plain piece exchanged with one drawn from before it (never itself or its
+    // predecessor from the third cell on). The exchange is made in the model only, as the move search's
+    // trial swap is: up to 1001 attempts run in one frame, and the pieces are hung under their new cells
+    // once, afterwards.
+    void ShuffleAttempt()
+    {
+        EventCounter();
+        for (int k = 0; k < _shuffleCells.Count; k++)
+        {
+            int r = k <= 2 ? 0 : GameRandom.Range(0, k - 1);
+            var a = _shuffleCells[k];
+            var b = _shuffleCells[r];
+            var ca = a.chip;
+            var cb = b.chip;
+            if (ca == null || cb == null || ca == cb) continue;
+            if (ca.chipType != ChipType.SimpleChip || cb.chipType != ChipType.SimpleChip) continue;
+            if (a.slot.block != null || b.slot.block != null) continue;
+            a.chip = cb;
+            b.chip = ca;
+            cb.parentSlot = a;
+            ca.parentSlot = b;
+            a.slot.WriteChipGrid(cb.id);
+            b.slot.WriteChipGrid(ca.id);
+        }
+    }
+
+    // Each piece that changed cells is hung under its new cell where it stands on screen and takes a new
+    // movement id, as an exchange of two pieces at once leaves them.
+    void RehangShuffledPieces()
+    {
+        for (int i = 0; i < _shuffleCells.Count; i++)
+        {
+            var holder = _shuffleCells[i];
+            var chip = holder.chip;
+            if (chip == null || chip.parentSlot != holder || chip.transform.parent == holder.slot.transform) continue;
+            chip.transform.SetParent(holder.slot.transform);
+            chip.movementID = GetMovementID();
+        }
+    }
+
+    static Chip? ShuffledPiece(SlotForChip holder)
+    {
+        var chip = holder.chip;
+        if (chip == null || chip.chipType != ChipType.SimpleChip || holder.slot.block != null || chip.parentSlot != holder) return null;
+        return chip;
+    }
+
+    void PlaceShuffledPieces(Vector3 centre, float u, bool towardCentre)
+    {
+        for (int i = 0; i < _shuffleCells.Count; i++)
+        {
+            var chip = ShuffledPiece(_shuffleCells[i]);
+            if (chip == null || !_shufflePositions.TryGetValue(_shuffleCells[i].slot, out var home)) continue;
+            chip.transform.position = towardCentre ? Vector3.Lerp(home, centre, u) : Vector3.Lerp(centre, home, u);
+        }
+    }
+
+    static Vector3 Slerp(Vector3 from, Vector3 to, float t)
+    {
+        float la = from.Length(), lb = to.Length();
+        if (la < 1e-5f || lb < 1e-5f) return Vector3.Lerp(from, to, t);
+        var na = from / la;
+        var nb = to / lb;
+        float dot = Math.Clamp(Vector3.Dot(na, nb), -1f, 1f);
+        float angle = MathF.Acos(dot);
+        if (angle < 1e-4f) return Vector3.Lerp(from, to, t);
+        float sin = MathF.Sin(angle);
+        var dir = (MathF.Sin((1f - t) * angle) / sin) * na + (MathF.Sin(t * angle) / sin) * nb;
+        return dir * (la + (lb - la) * t);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Collections;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// The level-scope objects of the game scene: the controller, the board and its helpers and the in-level
+/// display, made fresh under the scene's root each time the scene shows, so nothing of one level survives
+/// into the next. Then the level starts as the scene's show requires.
+/// </summary>
+public static class LevelSceneContent
+{
+    public const string LevelGroupName = "Level";
+
+    /// <summary>Builds the level's objects under <paramref name="sceneRoot"/> (replacing an earlier set) and returns the controller.</summary>
+    public static GameMain Build(Transform sceneRoot)
+    {
+        var old = sceneRoot.Find(LevelGroupName);
+        if (old != null) SceneObject.DestroyNow(old.gameObject);
+        var group = new SceneObject(LevelGroupName, sceneRoot);
+        var objects = BoardContent.CreateBoardObjects(group.transform);
+        GameDisplayContent.Build(group);
+        return objects.GameMain;
+    }
+
+    /// <summary>The game scene's show: builds the level's objects and starts the level of <see cref="MapData.main"/>.</summary>
+    public static void StartLevel(Transform sceneRoot)
+    {
+        var gm = Build(sceneRoot);
+        var record = MapData.main;
+        if (GameMain.IsTestPlayFromEditor && record != null) gm.StartProto(record);
+        else gm.StartProto(record?.gid ?? 1);
+    }
+}
