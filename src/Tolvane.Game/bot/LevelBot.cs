@@ -34,10 +34,10 @@ public sealed class LevelBot
         var gm = GameMain.main!;
         var level = MapData.main!;
         int given = gm.moveCount;
-        int swaps = 0;
         string detail = "";
         BotOutcome outcome;
         var progress = new Progress();
+        int endScore = 0, endMovesLeft = 0;
         float lastProgress = Time.time;
 
         while (true)
@@ -67,11 +67,15 @@ public sealed class LevelBot
             {
                 outcome = BotOutcome.Won;
                 detail = BusyCountersLeft(gm);
+                endScore = gm.score;
+                endMovesLeft = gm.remainMoveCount;
                 break;
             }
             if (_driver.IsPopupOpen(PopupType.PopupGameOver) || _driver.IsPopupOpen(PopupType.PopupGameOverCollectInfo))
             {
                 detail = BusyCountersLeft(gm);
+                endScore = gm.score;
+                endMovesLeft = gm.moveCount;
                 var type = _driver.IsPopupOpen(PopupType.PopupGameOver) ? PopupType.PopupGameOver : PopupType.PopupGameOverCollectInfo;
                 _driver.TapPopupButton(type, PopupTemplates.ButtonClose);
                 _driver.WaitForScene(SceneType.Lobby, 10f);
@@ -79,22 +83,28 @@ public sealed class LevelBot
                 break;
             }
 
+            // A tutorial page waits for the player's tap before the board takes swaps.
+            if (_driver.IsPopupOpen(PopupType.PopupLiteTutorial))
+            {
+                _driver.TapPopupButton(PopupType.PopupLiteTutorial, PopupTemplates.ButtonOK);
+                continue;
+            }
             if (CanSwap(gm) && TryPickMove(gm, out var move))
             {
                 var side = move.toX > move.fromX ? Side.Right : Side.Top;
                 _driver.SwapCells(move.fromX, move.fromY, side);
-                swaps++;
                 continue;
             }
             _driver.Host.Step();
         }
 
-        var finalGm = GameMain.main;
-        int score = finalGm?.score ?? 0;
-        int movesLeft = finalGm?.moveCount ?? 0;
-        int used = Math.Max(0, given - (outcome == BotOutcome.Won ? finalGm?.remainMoveCount ?? movesLeft : movesLeft));
-        return new BotGameResult(gid, game, outcome, used, given, score, Stars(level, score), Time.frameCount - startFrame,
-            CountErrors() - errorsBefore, detail);
+        if (outcome is BotOutcome.Stuck && GameMain.main != null)
+        {
+            endScore = GameMain.main.score;
+            endMovesLeft = GameMain.main.moveCount;
+        }
+        return new BotGameResult(gid, game, outcome, Math.Max(0, given - endMovesLeft), given, endScore, Stars(level, endScore),
+            Time.frameCount - startFrame, CountErrors() - errorsBefore, detail);
     }
 
     static bool CanSwap(GameMain gm) =>
@@ -115,7 +125,7 @@ public sealed class LevelBot
         int best = int.MinValue;
         for (int i = 0; i < moves.Count; i++)
         {
-            int value = MoveValue(moves[i]);
+            int value = MoveValue(gm, moves[i]);
             if (value > best)
             {
                 best = value;
@@ -125,12 +135,21 @@ public sealed class LevelBot
         return true;
     }
 
-    // A mix of two specials outranks any plain match; specials made by a match come next.
-    static int MoveValue(GameMain.Move m)
+    // The game's own move value (the summed potential), weighed toward what the level's goals still want:
+    // the special piece a make-special goal asks for, then the colours still to collect. A mix of two
+    // specials outranks any plain match.
+    static int MoveValue(GameMain gm, GameMain.Move m)
     {
         var s = m.solution;
         if (s == null) return 1000;
-        return m.potencial + 20 * s.itemBlock51Count + 12 * s.itemBlock33Count + 8 * s.itemBlock41Count;
+        var want = gm.countOfEachTargetCountPreValue;
+        int value = m.potencial + 20 * s.itemBlock51Count + 12 * s.itemBlock33Count + 8 * s.itemBlock41Count;
+        if (s.itemBlock51Count > 0 && want[(int)CollectBlockType.MakeRainbowChip] > 0) value += 200;
+        if (s.itemBlock33Count > 0 && s.itemBlock51Count == 0 && want[(int)CollectBlockType.MakeSimpleBomb] > 0) value += 150;
+        if (s.itemBlock41Count > 0 && s.itemBlock33Count == 0
+            && (want[(int)CollectBlockType.MakeHBomb] > 0 || want[(int)CollectBlockType.MakeVBomb] > 0)) value += 100;
+        if (s.color >= 0 && s.color < MapData.MaxBlockColor && want[s.color] > 0) value += 5 * s.count;
+        return value;
     }
 
     static int Stars(MapData level, int score)

@@ -161,8 +161,13 @@ public partial class GameMain
         _festivalTargets.Clear();
         _festivalDestroyTargets.Clear();
 
-        while (!CanIWait()) yield return null;
-        yield return Wait.Seconds(ResultPopupDelay);
+        // The last explosions' refill may still be on its way when the board first looks idle: the result
+        // opens only after a pause that ends on an idle board.
+        do
+        {
+            while (!CanIWait()) yield return null;
+            yield return Wait.Seconds(ResultPopupDelay);
+        } while (!CanIWait());
         Time.targetFrameRate = GlobalSetting.LOW_FPS;
         PopupOpenWin();
     }

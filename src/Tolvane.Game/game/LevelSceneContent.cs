@@ -12,6 +12,9 @@ public static class LevelSceneContent
 {
     public const string LevelGroupName = "Level";
 
+    /// <summary>World units from the board camera's centre to the top of its view: half the canvas height.</summary>
+    public const float BoardCameraHalfHeight = 640f;
+
     /// <summary>Builds the level's objects under <paramref name="sceneRoot"/> (replacing an earlier set) and returns the controller.</summary>
     public static GameMain Build(Transform sceneRoot)
     {
@@ -19,6 +22,14 @@ public static class LevelSceneContent
         if (old != null) SceneObject.DestroyNow(old.gameObject);
         var group = new SceneObject(LevelGroupName, sceneRoot);
         var objects = BoardContent.CreateBoardObjects(group.transform);
+        LevelEffectTemplates.RegisterPooled(EngineHost.Current.Templates);
+        LevelEffectTemplates.RegisterCatalogue(objects.Catalogue);
+        // The board's camera: it shows the whole 720 x 1280 canvas height around the board, and the touch
+        // input casts its rays through it.
+        var cameraObject = new SceneObject("GameCamera", group.transform) { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = BoardCameraHalfHeight;
+        objects.Control.controlCamera = camera;
         GameDisplayContent.Build(group);
         return objects.GameMain;
     }

@@ -57,11 +57,44 @@ public partial class Chip
             return;
         }
         if (chipType == ChipType.BringDown) return;
+        if (chipType == ChipType.RainbowBomb)
+        {
+            BecomeRainbowEffect(cell, fromCrushId);
+            return;
+        }
+        if (chipType == ChipType.CandyChip && this is CandyChip candy)
+        {
+            // The rolling candy has no object in this build: the crushed candy leaves the board.
+            candy.CrushCandyChip();
+            return;
+        }
         destroing = true;
         CommonCrush(true);
         swapDirection = SwapDiagonalType.None;
         if (gameObject.activeInHierarchy) StartRoutine(DestroyChipFunction());
         SoundSFX.PlayCap(SFXIndex.BlockRemove);
+    }
+
+    // A crushed rainbow bomb becomes its detonation: the crushing piece's colour is the colour it clears.
+    void BecomeRainbowEffect(Slot cell, int fromCrushId)
+    {
+        var position = transform.position;
+        HideChip(true);
+        var obj = SpawnStringBlock.GetSpawnBlockObject(SpawnStringBlockType.RainbowChipMixEffect);
+        var effect = obj?.GetComponent<RainbowChipMixEffect>();
+        if (effect == null)
+        {
+            if (obj != null) GamePools.PoolGameBlocks.Despawn(obj);
+            return;
+        }
+        effect.OnSpawned();
+        // The pooled object's old colour must not leak into this detonation.
+        effect.id = -1;
+        effect.targetId = fromCrushId;
+        cell.SetChip(effect);
+        effect.canMove = false;
+        effect.transform.position = position;
+        effect.StartMixEffect();
     }
 
     /// <summary>The piece's own destruction; every piece class gives its own.</summary>

@@ -65,6 +65,9 @@ sealed class ControllerGame : IDisposable
     {
         Game.StartProto(level);
         StepUntil(() => GameMain.main != null && GameMain.main.HasFinishedFirstBoardPass, maxSeconds, "the first board pass to finish");
+        // A tutorial level greets with its page; the player reads it and taps it away before the first move.
+        if (Driver.IsPopupOpen(PopupType.PopupLiteTutorial))
+            Assert.True(Driver.TapPopupButton(PopupType.PopupLiteTutorial, PopupTemplates.ButtonOK), "the tutorial page could not be closed");
     }
 
     public void StepUntil(Func<bool> condition, float maxSeconds, string awaited) =>

@@ -62,9 +62,12 @@ public static class BoardContent
         catalogue.CheckRequired(BoardContentNames.RequiredByBuild, "the board build");
         RegisterPooledPieces(EngineHost.Current.Templates);
         RegisterCrushEffects(EngineHost.Current.Templates);
+        PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);
+        PlayContent.RegisterEffects(EngineHost.Current.Templates);
         var board = new SceneObject("BoardManager", parent).AddComponent<BoardManager>();
         var animation = new SceneObject("AnimationAssistant", parent).AddComponent<AnimationAssistant>();
-        return new BoardSceneObjects(gameMain, board, catalogue, animation);
+        var control = new SceneObject("ControlAssistant", parent).AddComponent<ControlAssistant>();
+        return new BoardSceneObjects(gameMain, board, catalogue, animation, control);
     }
 
     /// <summary>The board's layers, bottom first, above whatever the game registered before.</summary>
@@ -123,6 +126,8 @@ public static class BoardContent
         slot.slotForChip = root.AddComponent<SlotForChip>();
         slot.slotGravity = root.AddComponent<SlotGravity>();
         slot.SlotSpriteRenderer = picture;
+        // The touch input's hit test finds the cell under the pointer.
+        root.AddComponent(new BoxCollider2D { size = new Vector2(CellSize, CellSize) });
         return root;
     }
 
@@ -202,4 +207,4 @@ public static class BoardContent
 }
 
 /// <summary>The board's objects of one game scene.</summary>
-public sealed record BoardSceneObjects(GameMain GameMain, BoardManager Board, ContentAssistant Catalogue, AnimationAssistant Animation);
+public sealed record BoardSceneObjects(GameMain GameMain, BoardManager Board, ContentAssistant Catalogue, AnimationAssistant Animation, ControlAssistant Control);

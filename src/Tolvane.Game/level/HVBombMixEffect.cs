@@ -1,0 +1,110 @@
+using System.Collections;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// Two line bombs swapped into each other, of either orientation: the whole row and the whole column
+/// through the target cell clear outward at once. Every cell takes the target cell's paint flag.
+/// </summary>
+public sealed class HVBombMixEffect : BombMixEffect
+{
+    public bool isCompleteHLine;
+    public bool isCompleteVLine;
+    public int sx;
+    public int sy;
+
+    const float BlastEffectSeconds = 1.5f;
+    const float LeadSeconds = 0.15f;
+    const float StepSeconds = 0.04f;
+    const float AfterLinesSeconds = 0.12f;
+
+    Slot? _ownCell;
+
+    public override void StartMixEffect()
+    {
+        if (gameObject.activeInHierarchy) StartRoutine(MixEffect());
+    }
+
+    IEnumerator MixEffect()
+    {
+        yield return WaitForCell();
+        if (!BeginEffect(out sx, out sy, out bool paint)) yield break;
+        if (id != -1)
+        {
+            var blast = isCandyMix
+                ? SpawnStringEffect.GetSpawnEffectObjectSmallCandyHVMixRemove(id)
+                : SpawnStringEffect.GetSpawnEffectObjectHVBombMixCrush(id);
+            PlaceEffect(blast, transform.position, BlastEffectSeconds);
+        }
+        SoundSFX.Play(SFXIndex.HVBombMix);
+        _ownCell = parentSlot?.slot;
+        _ownCell?.PauseGravity(0f);
+        if (!isCandyMix) ParentRemove();
+        yield return Wait.Seconds(LeadSeconds);
+
+        isCompleteHLine = false;
+        isCompleteVLine = false;
+        StartRoutine(RemoveHLine(sx, sy, paint));
+        StartRoutine(RemoveVLine(sx, sy, paint));
+        while (!isCompleteHLine || !isCompleteVLine) yield return null;
+
+        yield return Wait.Seconds(AfterLinesSeconds);
+        IsMatching = false;
+        BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.MixItem4x1to4x1, false, 0, -1, Side.Null, false, -1);
+        if (!isCandyMix) ParentRemove();
+        destroingLock = false;
+        if (_ownCell.IsAlive()) _ownCell!.ResumeGravity();
+        _ownCell = null;
+        ReturnToPool();
+    }
+
+    IEnumerator RemoveHLine(int x, int y, bool paint)
+    {
+        isCompleteHLine = false;
+        BoardSize(out int width, out _);
+        for (int i = 1; i < width; i++)
+        {
+            var board = BoardManager.main;
+            if (board == null) break;
+            bool crushed = false;
+            if (x - i >= 0 && x - i < width)
+            {
+                board.SlotCrush(x - i, y, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Left, paint, subId);
+                crushed = true;
+            }
+            if (x + i < width)
+            {
+                board.SlotCrush(x + i, y, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Right, paint, subId);
+                crushed = true;
+            }
+            // Once one side has left the board the other runs on without waiting for it.
+            if (crushed) yield return Wait.Seconds(StepSeconds);
+        }
+        isCompleteHLine = true;
+    }
+
+    IEnumerator RemoveVLine(int x, int y, bool paint)
+    {
+        isCompleteVLine = false;
+        BoardSize(out _, out int height);
+        for (int i = 1; i < height; i++)
+        {
+            var board = BoardManager.main;
+            if (board == null) break;
+            bool crushed = false;
+            if (y + i < height)
+            {
+                board.SlotCrush(x, y + i, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Top, paint, subId);
+                crushed = true;
+            }
+            if (y - i >= 0 && y - i < height)
+            {
+                board.SlotCrush(x, y - i, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Bottom, paint, subId);
+                crushed = true;
+            }
+            if (crushed) yield return Wait.Seconds(StepSeconds);
+        }
+        isCompleteVLine = true;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// The rainbow bomb's detonation, after it was crushed or swapped with a plain piece: every piece of the
+/// target colour is crushed in turn, each when the spark thrown at it lands. Falls stop on the whole board
+/// meanwhile.
+/// </summary>
+public class RainbowChipMixEffect : BombMixEffect
+{
+    const float StartSeconds = 0.1f;
+    const float ThrowStepSeconds = 0.1f;
+    const float AfterLastThrowSeconds = 1f;
+    const float NearThrowSeconds = 0.6f;
+    const float FarThrowExtraSeconds = 0.7f;
+    const float NearSparkScale = 0.6f;
+    const float FarSparkExtraScale = 1.2f;
+    const float SparkEndScale = 0.6f;
+    const float FarDistanceInCells = 11f;
+
+    readonly List<SlotForChip> _targets = new();
+    readonly List<Chip> _pieces = new();
+    readonly int[] _colourCounts = new int[MapData.MaxBlockColor];
+    SceneObject? _inUse;
+    ISoundVoice? _loop;
+
+    public override void StartMixEffect()
+    {
+        if (gameObject.activeInHierarchy) StartRoutine(MixEffect());
+    }
+
+    public override void OnDespawned()
+    {
+        if (!IsInPlay) return;
+        base.OnDespawned();
+        ReleaseInUse();
+        _loop?.Stop();
+        _loop = null;
+        _targets.Clear();
+        _pieces.Clear();
+    }
+
+    IEnumerator MixEffect()
+    {
+        var gm = GameMain.main;
+        var board = BoardManager.main;
+        var cell = parentSlot?.slot;
+        if (cell == null || gm == null || board == null)
+        {
+            // An effect outside a cell would hold the board busy for ever.
+            EndMixEffect();
+            yield break;
+        }
+        int sx = cell.x, sy = cell.y;
+        bool paint = cell.IsPaintedJelly;
+        transform.position = cell.transform.position;
+        _inUse = RainbowEffects.PlaceInUse(transform.position);
+        gm.EventCounter();
+        gm.isLockDrop = true;
+        yield return Wait.Seconds(StartSeconds);
+
+        CollectTargets(board);
+        GameMain.main?.EventCounter();
+        Utils.Shuffle(_targets);
+        _loop = SoundSFX.Play(SFXIndex.RainbowBombLoop, loop: true);
+        SoundSFX.Play(SFXIndex.RainbowBombStart);
+
+        for (int j = 0; j < _targets.Count; j++)
+        {
+            var holder = _targets[j];
+            var piece = holder.IsAlive() ? holder.chip : null;
+            board = BoardManager.main;
+            if (piece != null && board != null)
+            {
+                var to = holder.slot;
+                float dx = to.x - sx, dy = to.y - sy;
+                float far = Math.Min(MathF.Sqrt(dx * dx + dy * dy) / FarDistanceInCells, 1f);
+                float t = NearThrowSeconds + FarThrowExtraSeconds * far;
+                float s = NearSparkScale + FarSparkExtraScale * far;
+                ThrowSpark(piece, t, s);
+                SoundSFX.PlayCap(SFXIndex.RainbowBombThrowEffect);
+                board.DelaySlotCrush(t, to.x, to.y, true, ScoreType.ChipCrushByItemBlock, true, 0, targetId, Side.Null, paint, -1);
+                SoundSFX.Play(SFXIndex.RainbowBombDamagedBlock, delay: t);
+            }
+            yield return Wait.Seconds(ThrowStepSeconds);
+        }
+
+        yield return Wait.Seconds(AfterLastThrowSeconds);
+        _loop?.Stop();
+        _loop = null;
+        SoundSFX.Play(SFXIndex.RainbowBombEnd);
+
+        gm = GameMain.main;
+        if (gm != null) gm.isLockDrop = false;
+        if (!isCandyMix) ParentRemove();
+        BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.Match3, false, 0, -1, Side.Null, false, -1);
+        ReleaseInUse();
+        EndMixEffect();
+    }
+
+    // The pieces of the target colour that stand in a crushable cell. The effect itself is never one: its own
+    // cell takes the score crush at the end, so the swapped piece's goal is not counted twice. With no target
+    // colour, the colour most pieces have (the lowest index on a tie, red on an empty board).
+    void CollectTargets(BoardManager board)
+    {
+        _targets.Clear();
+        _pieces.Clear();
+        if (board.slotGroup.IsAlive()) board.slotGroup!.GetComponentsInChildren(_pieces);
+        int colour = targetId;
+        if (colour == -1)
+        {
+            Array.Clear(_colourCounts);
+            for (int i = 0; i < _pieces.Count; i++)
+                if (IsTarget(_pieces[i]) && _pieces[i].id >= 0 && _pieces[i].id < _colourCounts.Length) _colourCounts[_pieces[i].id]++;
+            colour = 0;
+            for (int c = 1; c < _colourCounts.Length; c++)
+                if (_colourCounts[c] > _colourCounts[colour]) colour = c;
+        }
+        for (int i = 0; i < _pieces.Count; i++)
+            if (IsTarget(_pieces[i]) && _pieces[i].id == colour) _targets.Add(_pieces[i].parentSlot!);
+        _pieces.Clear();
+    }
+
+    bool IsTarget(Chip piece)
+    {
+        if (piece == this || piece.destroing || !piece.IsInPlay) return false;
+        var holder = piece.parentSlot;
+        return holder != null && holder.chip == piece && holder.slot.canBeCrush;
+    }
+
+    void ThrowSpark(Chip piece, float seconds, float scale)
+    {
+        var spark = SpawnStringEffect.GetSpawnEffectObjectRainbowThrow(piece.id);
+        if (spark == null) return;
+        var t = spark.transform;
+        t.position = transform.position;
+        t.localScale = baseScale;
+        RainbowEffects.TintSpark(spark, piece.id);
+        Tween.Move(t, piece.transform.position, seconds, Ease.InOutCubic);
+        Tween.Sequence()
+            .Append(Tween.Scale(t, new Vector3(scale, scale, 1f), seconds * 0.5f, Ease.InCubic))
+            .Append(Tween.Scale(t, new Vector3(SparkEndScale, SparkEndScale, 1f), seconds * 0.5f));
+        GamePools.PoolGameEffect.Despawn(spark, seconds);
+    }
+
+    void ReleaseInUse() => RainbowEffects.ReleaseInUse(ref _inUse);
+}

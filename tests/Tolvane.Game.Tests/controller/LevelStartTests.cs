@@ -1,0 +1,53 @@
+using Tolvane.Engine;
+
+namespace Tolvane.Tests.Controller;
+
+public class LevelStartTests
+{
+    static int Rainbows(ControllerGame g)
+    {
+        int n = 0;
+        foreach (var pair in g.Board.slots)
+            if (pair.Value.IsAlive() && pair.Value!.GetChip()?.chipType == ChipType.RainbowBomb) n++;
+        return n;
+    }
+
+    [Theory]
+    [InlineData(9, 0)]
+    [InlineData(10, 1)]
+    [InlineData(11, 0)]
+    public void Exactly_ten_losses_in_a_row_give_one_rainbow_bomb_at_the_start(int streak, int rainbows)
+    {
+        using var g = ControllerGame.Boot();
+        PlayerDataManager.Instance.lastLevelStreakFailCount = streak;
+        g.Play(ControllerGame.Level(ControllerBoards.RowWithMove, moves: 5));
+        Assert.Equal(rainbows, Rainbows(g));
+        Assert.True(g.Game.isPlaying);
+    }
+
+    [Fact]
+    public void The_ad_reward_of_three_moves_comes_once_after_the_banner()
+    {
+        using var g = ControllerGame.Boot();
+        GameMain.rewardMove3ByADStart = true;
+        g.Play(ControllerGame.Level(ControllerBoards.RowWithMove, moves: 5));
+        Assert.False(GameMain.rewardMove3ByADStart);
+        g.StepUntil(() => g.Game.moveCount == 8, 3f, "three more moves");
+        g.Host.StepSeconds(2.5f);
+        Assert.Equal(8, g.Game.moveCount);
+    }
+
+    [Fact]
+    public void A_level_whose_board_data_is_broken_shows_the_alarm_and_builds_no_board()
+    {
+        using var g = ControllerGame.Boot();
+        var level = ControllerGame.Level(ControllerBoards.RowWithMove, moves: 5);
+        level.listBoardData[0].width = 12;
+        g.Game.StartProto(level);
+        Assert.True(g.Game.isGameResult);
+        Assert.False(g.Game.isPlaying);
+        g.StepUntil(() => g.IsPopupOpen(PopupType.PopupCommonAlarm), 2f, "the alarm");
+        Assert.True(g.Driver.TapPopupButton(PopupType.PopupCommonAlarm, PopupTemplates.ButtonOK));
+        Assert.True(g.Driver.WaitForScene(SceneType.Lobby, 5f), "the lobby never came back");
+    }
+}

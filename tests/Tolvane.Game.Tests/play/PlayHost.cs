@@ -1,0 +1,158 @@
+using System.Numerics;
+using Tolvane.Engine;
+using Tolvane.Game.Tests.Board;
+
+namespace Tolvane.Game.Tests.Play;
+
+/// <summary>One call of the crush dispatch, as the spy saw it.</summary>
+public readonly record struct CrushRecord(int X, int Y, bool Radius, ScoreType ScoreType, bool IncludeCrushChip, int FromCrushId, Side CrushDir, int Frame);
+
+/// <summary>
+/// A headless game scene for board play: the board's objects with the real special pieces and effects, the
+/// touch input, a camera that shows the whole board, and a spy on every crush. Builds a level of one
+/// sub-map from a fixture board text and plays it as a level start would.
+/// </summary>
+public sealed class PlayHost : IDisposable
+{
+    static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-play-tests-{Environment.ProcessId}");
+    static int _next;
+
+    /// <summary>World units from the board's centre to the top of the view: the whole 720 x 1280 canvas height.</summary>
+    public const float CameraHalfHeight = 640f;
+
+    public EngineHost Host { get; }
+    public BoardSceneObjects Objects { get; }
+    public GameMain Game => Objects.GameMain;
+    public BoardManager Board => Objects.Board;
+    public ControlAssistant Control => Objects.Control;
+    public AnimationAssistant Animation => Objects.Animation;
+    public Camera Camera { get; }
+    public StandInResolver? Resolver { get; }
+    public List<CrushRecord> Crushes { get; } = new();
+
+    public PlayHost(int seed = 1, int screenWidth = 720, int screenHeight = 1280, bool resolveMatches = true)
+    {
+        Host = EngineHost.CreateHeadless(new HostOptions
+        {
+            DataFolder = Path.Combine(Root, Interlocked.Increment(ref _next).ToString()),
+            Seed = seed,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+        });
+        Objects = BoardContent.CreateBoardObjects(null);
+        var cameraObject = new SceneObject("GameCamera") { tag = Camera.MainCameraTag };
+        Camera = cameraObject.AddComponent<Camera>();
+        Camera.orthographicSize = CameraHalfHeight;
+        if (resolveMatches) Resolver = StandInResolver.Add();
+        TurnStandIn.Add();
+        Board.SlotCrushed += (x, y, radius, type, chip, from, dir) =>
+            Crushes.Add(new CrushRecord(x, y, radius, type, chip, from, dir, Time.frameCount));
+    }
+
+    /// <summary>Builds the fixture as the level's only sub-map, with <paramref name="moves"/> moves, ready for the first swap.</summary>
+    public BoardManager Build(BoardFixture fixture, int moves = 20, GoalTarget mode = GoalTarget.Score, Action<MapBoardData>? edit = null)
+    {
+        var row = new PacketGameMapData
+        {
+            gid = 1,
+            mid = 1,
+            board_data = fixture.BoardData(),
+            drop = fixture.Drop,
+            drop_block_prob = fixture.ColourWeights,
+            road = fixture.Road,
+        };
+        var sub = new MapBoardData(row);
+        edit?.Invoke(sub);
+        var data = new MapData { target = mode, moveCount = moves };
+        data.listBoardData.Clear();
+        data.listBoardData.Add(sub);
+        MapData.main = data;
+        Board.StartBoard();
+        // What the session start does for every mode but jelly.
+        if (mode != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
+        Crushes.Clear();
+        return Board;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepUntil(Func<bool> condition, float maxSeconds, string awaited) =>
+        Assert.True(Host.StepUntil(condition, maxSeconds), $"timed out after {maxSeconds} s waiting for {awaited}");
+
+    /// <summary>
+    /// Steps until the input is played and the board has been idle for 0.1 s, as the level session waits
+    /// before it ends a turn (a match found in the frame a swap ends is resolved in the next).
+    /// </summary>
+    public void Settle(float maxSeconds = 8f)
+    {
+        int idleFrames = 0;
+        int needed = (int)MathF.Ceiling(0.1f * Host.Options.TargetFrameRate) + 1;
+        StepUntil(() =>
+        {
+            idleFrames = Game.CanIWait() && !Animation.Swaping && Host.Input.IsIdle ? idleFrames + 1 : 0;
+            return idleFrames >= needed;
+        }, maxSeconds, "the board to settle");
+    }
+
+    public Slot Cell(int x, int y) => Board.GetSlot(x, y) ?? throw new InvalidOperationException($"no cell at ({x}, {y})");
+    public Chip? ChipAt(int x, int y) => Board.GetSlot(x, y)?.GetChip();
+
+    /// <summary>The screen pixel over the centre of cell (x, y), through the game camera.</summary>
+    public Vector2 CellScreenPoint(int x, int y)
+    {
+        var p = Camera.WorldToScreenPoint(Cell(x, y).transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Screen pixels per canvas pixel in this window.</summary>
+    public float CanvasScale => MathF.Min(Host.Options.ScreenWidth / 720f, Host.Options.ScreenHeight / 1280f);
+
+    /// <summary>A player's drag from the centre of (x, y) toward <paramref name="side"/>, <paramref name="canvasPixels"/> long, over 0.1 s.</summary>
+    public void Drag(int x, int y, Side side, float canvasPixels = 40f, float seconds = 0.1f)
+    {
+        var from = CellScreenPoint(x, y);
+        var dir = new Vector2(Utils.SideOffsetX(side), Utils.SideOffsetY(side));
+        Host.Input.Drag(from, from + dir * canvasPixels * CanvasScale, seconds);
+    }
+
+    /// <summary>The swap of (x, y) with its neighbour on <paramref name="side"/>, through pointer input; steps until the input is played.</summary>
+    public void Swap(int x, int y, Side side)
+    {
+        Drag(x, y, side);
+        StepUntil(() => Host.Input.IsIdle, 2f, "the drag to be played");
+    }
+
+    public void Tap(int x, int y)
+    {
+        Host.Input.Tap(CellScreenPoint(x, y));
+        StepUntil(() => Host.Input.IsIdle, 2f, "the tap to be played");
+    }
+
+    /// <summary>The colour ids of the board, top row first, "." for an empty cell, "*" for a colourless piece, " " for no cell.</summary>
+    public string Colours()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int y = MapData.MaxHeight - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < MapData.MaxWidth; x++)
+            {
+                var cell = Board.GetSlot(x, y);
+                var chip = cell?.GetChip();
+                sb.Append(cell == null ? ' ' : chip == null ? '.' : chip.id >= 0 ? (char)('0' + chip.id) : '*');
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString().TrimEnd();
+    }
+
+    /// <summary>Cells crushed with their piece, in call order.</summary>
+    public List<(int, int)> CrushedCells(Func<CrushRecord, bool>? where = null)
+    {
+        var cells = new List<(int, int)>();
+        foreach (var c in Crushes)
+            if (c.IncludeCrushChip && (where == null || where(c))) cells.Add((c.X, c.Y));
+        return cells;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,193 @@
+using Tolvane.Game.Tests.Board;
+
+namespace Tolvane.Game.Tests.Play;
+
+[Collection(BoardHostCollection.Name)]
+public sealed class SwapTests
+{
+    static int Reds(PlayHost game) => game.Colours().Count(c => c == '0');
+
+    [Fact]
+    public void A_swap_that_makes_a_line_costs_one_move_and_the_line_clears()
+    {
+        using var game = new PlayHost();
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        var lineA = game.ChipAt(0, 0)!;
+        var moved = game.ChipAt(3, 0)!;
+
+        game.Swap(3, 0, Side.Left);
+        PlayChecks.Settled(game, "after the swap");
+
+        Assert.Equal(19, game.Game.moveCount);
+        Assert.Equal(1, game.Game.swapEvent);
+        Assert.False(lineA.IsInPlay, "the line's first piece is still on the board");
+        Assert.False(moved.IsInPlay, "the swapped piece is still on the board");
+        Assert.Equal(0, Reds(game));
+    }
+
+    [Fact]
+    public void A_swap_that_matches_nothing_goes_back_and_costs_no_move()
+    {
+        using var game = new PlayHost();
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        string before = game.Colours();
+        var corner = game.ChipAt(4, 4)!;
+
+        game.Swap(4, 4, Side.Bottom);
+        bool exchanged = false;
+        for (int i = 0; i < 50 && !exchanged; i++)
+        {
+            game.Step();
+            exchanged = game.ChipAt(4, 3) == corner;
+        }
+        Assert.True(exchanged, "the pieces were never exchanged in their cells");
+        PlayChecks.Settled(game, "after the swap back");
+
+        Assert.Equal(before, game.Colours());
+        Assert.Same(corner, game.ChipAt(4, 4));
+        Assert.Equal(20, game.Game.moveCount);
+        Assert.Equal(0, game.Game.swapEvent);
+        Assert.Equal(game.Cell(4, 4).transform.position, corner.transform.position);
+    }
+
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 720, 1280 },
+        { 1440, 2560 },
+        { 1440, 1280 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_drag_of_29_canvas_pixels_only_taps_and_one_of_30_swaps_whatever_the_window(int width, int height)
+    {
+        using var game = new PlayHost(screenWidth: width, screenHeight: height);
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        var piece = game.ChipAt(3, 0)!;
+
+        game.Drag(3, 0, Side.Left, canvasPixels: 29f);
+        bool swapped = false;
+        for (int i = 0; i < 60; i++)
+        {
+            game.Step();
+            swapped |= game.Animation.Swaping;
+        }
+        Assert.False(swapped, "a 29-pixel drag started a swap");
+        Assert.True(game.Game.shuffleOrder > 0, "the short press played no tap reaction");
+        Assert.Equal(20, game.Game.moveCount);
+
+        game.Step(60);
+        game.Drag(3, 0, Side.Left, canvasPixels: 30f);
+        game.StepUntil(() => game.Animation.Swaping, 1f, "a 30-pixel drag to start the swap");
+        PlayChecks.Settled(game, "after the swap");
+        Assert.Equal(19, game.Game.moveCount);
+    }
+
+    [Fact]
+    public void A_tap_and_a_tap_on_a_straight_neighbour_within_a_second_swap()
+    {
+        using var game = new PlayHost();
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+
+        game.Tap(3, 0);
+        game.Host.StepSeconds(0.7f);
+        game.Tap(2, 0);
+        PlayChecks.Settled(game, "after the tapped swap");
+
+        Assert.Equal(19, game.Game.moveCount);
+        Assert.Equal(0, Reds(game));
+    }
+
+    [Fact]
+    public void A_second_tap_after_the_second_is_over_selects_anew()
+    {
+        using var game = new PlayHost();
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        string before = game.Colours();
+
+        game.Tap(3, 0);
+        Assert.Same(game.ChipAt(3, 0), game.Control.pressedChip);
+        game.Host.StepSeconds(1.1f);
+        Assert.Null(game.Control.pressedChip);
+        game.Tap(2, 0);
+
+        Assert.Same(game.ChipAt(2, 0), game.Control.pressedChip);
+        PlayChecks.Settled(game, "after the taps");
+        Assert.Equal(before, game.Colours());
+        Assert.Equal(20, game.Game.moveCount);
+    }
+
+    [Fact]
+    public void Tapping_a_diagonal_neighbour_presses_it_instead_of_swapping()
+    {
+        using var game = new PlayHost();
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        string before = game.Colours();
+
+        game.Tap(3, 0);
+        game.Tap(2, 1);
+
+        Assert.Same(game.ChipAt(2, 1), game.Control.pressedChip);
+        PlayChecks.Settled(game, "after the taps");
+        Assert.Equal(before, game.Colours());
+    }
+
+    [Fact]
+    public void Holding_a_press_for_more_than_a_second_drops_it_so_a_late_drag_does_nothing()
+    {
+        using var game = new PlayHost();
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        var from = game.CellScreenPoint(3, 0);
+
+        game.Host.Input.PointerDown(from);
+        game.Host.Input.Idle(60);
+        game.Host.Input.PointerMove(from + new System.Numerics.Vector2(-40f, 0f));
+        game.Host.Input.PointerUp(from + new System.Numerics.Vector2(-40f, 0f));
+        game.StepUntil(() => game.Host.Input.IsIdle, 3f, "the held press");
+        PlayChecks.Settled(game, "after the late drag");
+
+        Assert.Equal(20, game.Game.moveCount);
+    }
+
+    [Theory]
+    [InlineData(1, "the last move")]
+    [InlineData(0, "no move left")]
+    public void The_moves_left_decide_whether_a_swap_may_start(int moves, string why)
+    {
+        using var game = new PlayHost();
+        game.Build(PlayBoards.OneSwapFromALine, moves: moves);
+        game.Settle();
+
+        game.Swap(3, 0, Side.Left);
+        PlayChecks.Settled(game, why);
+
+        Assert.Equal(0, game.Game.moveCount);
+        Assert.Equal(moves == 1 ? 0 : 3, Reds(game));
+    }
+
+    [Fact]
+    public void No_swap_starts_while_a_popup_is_open()
+    {
+        using var game = new PlayHost();
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        var popup = new Tolvane.Engine.SceneObject("Popup").AddComponent<Popup>();
+        PopupManager.Instance.CurrentPopup = popup;
+
+        game.Swap(3, 0, Side.Left);
+        PlayChecks.Settled(game, "with a popup open");
+        Assert.Equal(20, game.Game.moveCount);
+
+        PopupManager.Instance.CurrentPopup = null;
+        game.Swap(3, 0, Side.Left);
+        PlayChecks.Settled(game, "with the popup closed");
+        Assert.Equal(19, game.Game.moveCount);
+    }
+}
