@@ -36,7 +36,8 @@ public partial class CPanelGameUI : Behaviour
     int _shownScoreText = int.MinValue;
 
     // Scene data.
-    public Image? ImageGameBG;
+    /// <summary>Scene data: the level's background, drawn in the world behind the board.</summary>
+    public SpriteRenderer? GameBackground;
     public SceneObject? ObjBGMask;
     public BoardMaskBands? BGMaskBands;
     public SceneObject? TestVersionWatermark;

@@ -28,6 +28,8 @@ public static class GameDisplayContent
     const float BoosterPitch = 112f;
 
     static readonly Color MaskColor = Color.Hex("#120A24");
+    // Covers the board camera's view (1280 world units high) on any portrait or square window.
+    static readonly Vector2 BackgroundSize = new(1400f, 1400f);
     static readonly Color CaptionPink = Color.Hex("#FFB3D4");
 
     public static void RegisterTemplates(Templates templates)
@@ -40,9 +42,13 @@ public static class GameDisplayContent
         templates.Register(GoalDecreaseEffect, p => BuildSparkleEffect(GoalDecreaseEffect, p, 110f, 0.9f));
     }
 
-    /// <summary>Builds the display under the game scene's root.</summary>
+    /// <summary>Builds the display, and the level's background behind the board, under the level's group.</summary>
     public static CPanelGameUI Build(SceneObject gameRoot)
     {
+        var background = BuildBackground(gameRoot.transform);
+        var game = gameRoot.GetComponentInChildren<GameMain>(includeInactive: true);
+        if (game != null) game.UIGameBG = background;
+
         var canvas = UiBuild.Canvas("GameUI", DisplayCanvasOrder);
         canvas.transform.SetParent(gameRoot.transform, worldPositionStays: false);
 
@@ -51,6 +57,7 @@ public static class GameDisplayContent
         var panel = UiBuild.Stretched("CPanelGameUI", canvas.transform);
         var display = panel.AddComponent<CPanelGameUI>();
         display.ObjBGMask = mask;
+        display.GameBackground = background.GetComponent<SpriteRenderer>();
         display.BGMaskBands = mask.GetComponent<BoardMaskBands>();
 
         var layoutObject = UiBuild.Stretched("InGameUIOrientationPortrait", panel.transform);
@@ -73,6 +80,18 @@ public static class GameDisplayContent
 
         layoutObject.SetActive(true);
         return display;
+    }
+
+    // In the world, behind everything the board draws: the canvas is drawn over the world.
+    static SceneObject BuildBackground(Transform parent)
+    {
+        var background = new SceneObject("UIGameBG", parent);
+        var sprite = background.AddComponent<SpriteRenderer>();
+        sprite.sprite = ArtNames.BoardBackground;
+        sprite.size = BackgroundSize;
+        sprite.sortingLayerName = SortingLayers.Default;
+        sprite.sortingOrder = -1000;
+        return background;
     }
 
     static SceneObject BuildMask(Transform canvas)

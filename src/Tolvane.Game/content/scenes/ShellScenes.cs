@@ -12,7 +12,6 @@ public static class ShellScenes
     public const string FirstLoad = "FirstLoad";
 
     static readonly Color LobbyBackground = Color.Hex("#2B1745");
-    static readonly Color GameBackground = Color.Hex("#120A24");
 
     public static void Register(SceneRegistry scenes)
     {
@@ -72,7 +71,6 @@ public static class ShellScenes
         var root = new SceneObject("SceneGame");
         var game = root.AddComponent<SceneGame>();
         game.TemplatePoolGamePlaying = ShellTemplateNames.ObjPoolGamePlaying;
-        AddBackground(root, "GameCanvas", GameBackground);
     }
 
     static void AddBackground(SceneObject root, string canvasName, Color color)
