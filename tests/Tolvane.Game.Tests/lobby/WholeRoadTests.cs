@@ -16,6 +16,13 @@ public class WholeRoadTests
         Assert.True(driver.WaitForPopup(PopupType.PopupGameMessageStart), "the goal banner never opened");
         Assert.Equal("Lv. 1", InGame.Layout.TextLevel!.text);
 
+        // Level 1 is a tutorial level: its page follows the banner.
+        Assert.True(driver.WaitForPopup(PopupType.PopupLiteTutorial, 10f), "the tutorial page never opened");
+        driver.Host.Step();
+        var tutorial = (PopupLiteTutorial)driver.FindPopup(PopupType.PopupLiteTutorial)!;
+        Assert.Equal("Try to match 3 same Gems!", tutorial.TextTutorialDesc!.text);
+        Assert.True(tutorial.ObjTutorailGroups[0].activeSelf);
+
         var popup = PlayUntilResult(driver);
         var game = GameMain.main!;
         int stars = Math.Max(1, game.StarPoint);
