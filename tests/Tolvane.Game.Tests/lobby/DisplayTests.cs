@@ -178,3 +178,22 @@ public class DisplayTests
         Assert.Equal(0f, board.Z);
     }
 }
+
+public class DisplayIdleFrameTests
+{
+    [Fact]
+    public void An_idle_level_with_its_display_allocates_nothing_per_frame()
+    {
+        using var driver = InGame.EnterLevel(InGame.Level(20, new[] { 1000, 3000, 5000 }, ("N1", 5), ("O1", 3)), out _);
+        // Every path runs once first: a count-up, a goal update, the punch of a low move count, the level's own idle start.
+        var display = CPanelGameUI.Instance!;
+        display.SetTargetScore(1500);
+        display.UpdateCollect(CollectBlockType.NormalRed, 4);
+        display.SetMoveCount(3);
+        driver.Host.StepSeconds(3f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        driver.Host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
