@@ -179,6 +179,33 @@ public class DisplayTests
     }
 }
 
+public class BoardMaskTests
+{
+    [Fact]
+    public void The_road_mask_on_a_tall_screen_leaves_a_full_width_band_between_the_board_anchors_open()
+    {
+        using var driver = InGame.EnterLevel(InGame.Level(20, new[] { 1000, 3000, 5000 }, ("N1", 5)), out _);
+        var display = CPanelGameUI.Instance!;
+        var platform = driver.Host.Platform;
+        var top = InGame.Layout.AnchorBoardPositionTop!.gameObject.GetComponent<UIRect>()!.screenPosition;
+        var bottom = InGame.Layout.AnchorBoardPositionBottom!.gameObject.GetComponent<UIRect>()!.screenPosition;
+
+        var mask = display.InitGameCameraMasking(CPanelGameUI.GameCameraMaskingType.Tolvane);
+        Assert.Equal(new CPanelGameUI.BoardMask(0, platform.ScreenWidth, (int)bottom.Y, (int)top.Y), mask);
+
+        display.EnableGameCameraMasking(CPanelGameUI.GameCameraMaskingType.Digging);
+        Assert.True(display.ObjBGMask!.activeSelf);
+        // The cached mask serves whatever type is asked for.
+        Assert.Equal(mask, CPanelGameUI.CachedMask);
+        var bands = display.BGMaskBands!;
+        Assert.Equal(0f, bands.Left!.sizeDelta.X, 1);
+        Assert.True(bands.Top!.sizeDelta.Y > 0f && bands.Bottom!.sizeDelta.Y > 0f, "the bands above and below the board cover nothing");
+
+        display.DisableGameCameraMasking();
+        Assert.False(display.ObjBGMask.activeSelf);
+    }
+}
+
 public class DisplayIdleFrameTests
 {
     [Fact]

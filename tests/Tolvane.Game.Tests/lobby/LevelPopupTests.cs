@@ -235,6 +235,30 @@ public class LevelPopupTests
     }
 
     [Fact]
+    public void Next_by_ad_after_a_win_starts_the_next_level_which_gets_three_moves_once_the_ad_was_watched()
+    {
+        using var driver = InGame.EnterLevel(InGame.Level(10, Stars, ("N1", 1)), out var game);
+        PlayerDataManager.Instance.CurrentLevelNo = 6;
+        game.MoveCount = 0;
+        game.DecreaseCollect(CollectBlockType.NormalRed, true);
+        Assert.True(driver.WaitForPopup(PopupType.PopupGameStart, 8f), "the result never opened");
+
+        Assert.True(driver.TapPopupButton(PopupType.PopupGameStart, LevelPopupTemplates.ButtonNextByAd), "no next-by-ad button to tap");
+        // The rewarded ad is the only ad: no interstitial follows it.
+        Assert.Equal(new[] { AdKind.Rewarded }, InGame.Ads.shown);
+        InGame.Ads.Complete();
+        Assert.True(GameMain.rewardMove3ByADStart);
+
+        Assert.True(driver.Host.StepUntil(() => GameMain.main is { IsSessionRunning: true } && MapData.main.gid == 6
+            && !SceneControlManager.Instance.IsLoadingScene, 10f), "level 6 never started");
+        var next = GameMain.main!;
+        int given = MapData.main.moveCount;
+        Assert.True(driver.Host.StepUntil(() => next.moveCount == given + 3, 10f), "the three moves never came after the goal banner");
+        Assert.False(GameMain.rewardMove3ByADStart);
+        Assert.Equal(new[] { AdKind.Rewarded }, InGame.Ads.shown);
+    }
+
+    [Fact]
     public void Closing_the_result_runs_its_close_and_shows_an_interstitial()
     {
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out _);
