@@ -41,6 +41,9 @@ public sealed class ControlAssistant : Behaviour
     const float MaxSideAngleDegrees = 45f;
     const float RadiansToDegrees = 57.29578f;
 
+    // The pressed piece's life in its pool: a piece crushed and reused meanwhile is not the one pressed.
+    int _pressedGeneration;
+
     // The wobble of a refused press plays through once before it may start again, rather than piling a new
     // one onto the piece in every frame the press is held.
     Chip? _wobbling;
@@ -51,7 +54,7 @@ public sealed class ControlAssistant : Behaviour
     {
         _main = this;
         _mainHostId = EngineHost.Current.Id;
-        // A desktop has a mouse; touches reach the engine as the same pointer.
+        // Touches reach the engine as the pointer, so one handler reads both.
         isMobilePlatform = false;
         inputEvent = DecktopUpdate2;
     }
@@ -78,6 +81,8 @@ public sealed class ControlAssistant : Behaviour
     /// <summary>The pointer handler: a new press (or the second tap of a pair), then the drag test while held.</summary>
     void DecktopUpdate2()
     {
+        // A pressed piece crushed meanwhile may already stand elsewhere as a new piece from the pool.
+        if (pressedChip != null && (!pressedChip.IsInPlay || pressedChip.gameObject.SpawnGeneration != _pressedGeneration)) ReleasePressedChip();
         var position = Input.PointerPosition;
         if (Input.PointerPressed)
         {
@@ -94,6 +99,7 @@ public sealed class ControlAssistant : Behaviour
             }
             pressedChip = ChipUnderHit();
             pressedCandyChip = pressedChip as CandyChip;
+            _pressedGeneration = pressedChip != null ? pressedChip.gameObject.SpawnGeneration : 0;
             pressPoint = position;
             OnTimerAfterFirstTap();
         }

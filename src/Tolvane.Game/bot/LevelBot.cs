@@ -107,7 +107,8 @@ public sealed class LevelBot
             Time.frameCount - startFrame, CountErrors() - errorsBefore, detail);
     }
 
-    static bool CanSwap(GameMain gm) =>
+    /// <summary>The level waits for a move and a player may make one now.</summary>
+    public static bool CanSwap(GameMain gm) =>
         gm.HasFinishedFirstBoardPass && gm.isPlaying && !gm.isGameResult && gm.isTurnResultEnd && gm.moveCount > 0
         && !gm.PauseControl && !gm.isConnectedTolvane && gm.CanIWait()
         && !(PopupManager.HasInstance && PopupManager.Instance.IsOpenPopupNow());
@@ -138,7 +139,7 @@ public sealed class LevelBot
     // The game's own move value (the summed potential), weighed toward what the level's goals still want:
     // the special piece a make-special goal asks for, then the colours still to collect. A mix of two
     // specials outranks any plain match.
-    static int MoveValue(GameMain gm, GameMain.Move m)
+    public static int MoveValue(GameMain gm, GameMain.Move m)
     {
         var s = m.solution;
         if (s == null) return 1000;

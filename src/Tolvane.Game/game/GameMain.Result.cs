@@ -328,14 +328,6 @@ public partial class GameMain
         isPlaying = false;
         isGameResult = true;
         PopupFiveMoveMore(reason);
-        var level = MapData.main;
-        if (level != null && IsCurrentLevel(level.gid))
-        {
-            var player = PlayerDataManager.Instance;
-            player.lastLevelStreakFailCount++;
-            Store.SetInt(PrefStreakFail, player.lastLevelStreakFailCount);
-            Store.Save();
-        }
     }
 
     public void PopupFiveMoveMore(GameFailResultReason reason)
@@ -367,9 +359,17 @@ public partial class GameMain
         DoGameResultProcess(false, failReason);
     }
 
+    /// <summary>The final loss's counters: the fail streaks (a loss that is continued is no loss).</summary>
     public void AppEventGameFail()
     {
         Store.SetInt(PrefCountFailStreak, Store.GetInt(PrefCountFailStreak, 0) + 1);
+        var level = MapData.main;
+        if (level != null && IsCurrentLevel(level.gid))
+        {
+            var player = PlayerDataManager.Instance;
+            player.lastLevelStreakFailCount++;
+            Store.SetInt(PrefStreakFail, player.lastLevelStreakFailCount);
+        }
         Store.Save();
     }
 

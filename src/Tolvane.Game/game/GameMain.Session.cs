@@ -141,7 +141,8 @@ public partial class GameMain
                 IsSessionRunning = false;
                 yield break;
             }
-            if (moveCount <= 0 && isTurnResultEnd)
+            // A loss waits for the items still in the air, so the game-over popup shows the goals as they end.
+            if (moveCount <= 0 && isTurnResultEnd && IsCompletedThrowCollectItem())
             {
                 var level = MapData.main;
                 int firstStar = level != null && level.scorePoint.Length > 0 ? level.scorePoint[0] : 0;

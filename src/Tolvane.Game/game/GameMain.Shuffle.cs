@@ -68,7 +68,8 @@ public partial class GameMain
             PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: false);
             if (t2 >= 1f) break;
         }
-        isPlaying = true;
+        // A result decided meanwhile keeps the level stopped: only a paid continue restarts play.
+        if (!isGameResult) isPlaying = true;
         shuffleOccurredCount++;
     }
 
@@ -130,7 +131,7 @@ public partial class GameMain
             if (t2 >= 1f) break;
         }
         if (!arranged) Log.Warn("game", $"level {MapData.main?.gid}: the shuffle booster found no playable arrangement in {ShuffleAttemptLimit} attempts");
-        isPlaying = true;
+        if (!isGameResult) isPlaying = true;
         SetBestMovesNull();
     }
 

@@ -29,6 +29,7 @@ public static class LevelSceneContent
         var cameraObject = new SceneObject("GameCamera", group.transform) { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = BoardCameraHalfHeight;
+        camera.backgroundColor = ShellScenes.GameBackgroundColor;
         objects.Control.controlCamera = camera;
         GameDisplayContent.Build(group);
         return objects.GameMain;

@@ -114,12 +114,42 @@ public class BombMixEffect : Chip
         return effect;
     }
 
+    bool _holdsDropLock;
+
     public override void OnSpawned()
     {
         base.OnSpawned();
         destroingLock = true;
         targetId = -1;
         subId = -1;
+        // The effect is no piece: a blast passing over its cell neither counts its colour toward a goal nor
+        // ends it early. Each effect ends itself.
+        destroyable = false;
+    }
+
+    // An effect cut short (the level is left or retried) must not leave the whole board unable to fall.
+    public override void OnDespawned()
+    {
+        if (!IsInPlay) return;
+        base.OnDespawned();
+        ReleaseDrops();
+    }
+
+    /// <summary>Stops every fall on the board until <see cref="ReleaseDrops"/>, or until the effect goes back to its pool.</summary>
+    protected void LockDrops()
+    {
+        var gm = GameMain.main;
+        if (gm == null) return;
+        gm.isLockDrop = true;
+        _holdsDropLock = true;
+    }
+
+    protected void ReleaseDrops()
+    {
+        if (!_holdsDropLock) return;
+        _holdsDropLock = false;
+        var gm = GameMain.main;
+        if (gm != null) gm.isLockDrop = false;
     }
 
     protected override bool BouncesOnLanding => false;
@@ -174,6 +204,4 @@ public class BombMixEffect : Chip
         width = data?.width ?? 0;
         height = data?.height ?? 0;
     }
-
-    protected static void PlayEffect(SceneObject? effect, Vector3 position, float seconds) => PlaceEffect(effect, position, seconds);
 }

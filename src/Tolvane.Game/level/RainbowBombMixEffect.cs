@@ -45,8 +45,7 @@ public sealed class RainbowBombMixEffect : BombMixEffect
         yield return WaitForCell();
         if (!BeginEffect(out int sx, out int sy, out bool paint)) yield break;
         _inUse = RainbowEffects.PlaceInUse(transform.position);
-        var gm = GameMain.main;
-        if (gm != null) gm.isLockDrop = true;
+        LockDrops();
         _loop = SoundSFX.Play(SFXIndex.RainbowBombLoop, loop: true);
         SoundSFX.Play(SFXIndex.RainbowBombStart);
 
@@ -88,8 +87,7 @@ public sealed class RainbowBombMixEffect : BombMixEffect
 
         yield return Wait.Seconds(StepSeconds);
         IsMatching = false;
-        gm = GameMain.main;
-        if (gm != null) gm.isLockDrop = false;
+        ReleaseDrops();
         BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.Match3, false, 0, -1, Side.Null, false, -1);
         RainbowEffects.ReleaseInUse(ref _inUse);
         _loop?.Stop();

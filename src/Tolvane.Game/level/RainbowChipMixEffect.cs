@@ -59,7 +59,7 @@ public class RainbowChipMixEffect : BombMixEffect
         transform.position = cell.transform.position;
         _inUse = RainbowEffects.PlaceInUse(transform.position);
         gm.EventCounter();
-        gm.isLockDrop = true;
+        LockDrops();
         yield return Wait.Seconds(StartSeconds);
 
         CollectTargets(board);
@@ -93,8 +93,7 @@ public class RainbowChipMixEffect : BombMixEffect
         _loop = null;
         SoundSFX.Play(SFXIndex.RainbowBombEnd);
 
-        gm = GameMain.main;
-        if (gm != null) gm.isLockDrop = false;
+        ReleaseDrops();
         if (!isCandyMix) ParentRemove();
         BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.Match3, false, 0, -1, Side.Null, false, -1);
         ReleaseInUse();

@@ -42,8 +42,7 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
         }
         yield return WaitForCell();
         if (!BeginEffect(out sx, out sy, out bool paint)) yield break;
-        var gm = GameMain.main;
-        if (gm != null) gm.isLockDrop = true;
+        LockDrops();
         SoundSFX.Play(SFXIndex.RainbowRainbowBombMix);
         yield return Wait.Seconds(ChargeSeconds);
         PlaceEffect(SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.RainbowRainbowMixRemove), transform.position, RemoveEffectSeconds);
@@ -57,8 +56,7 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
     {
         yield return WaitForCell();
         if (!BeginEffect(out sx, out sy, out bool paint)) yield break;
-        var gm = GameMain.main;
-        if (gm != null) gm.isLockDrop = true;
+        LockDrops();
         var camera = Camera.main;
         if (camera != null) Tween.PunchPosition(camera.transform, new Vector3(ShakeStrength, ShakeStrength, 0f), ShakeSeconds, ShakeVibrato);
         yield return Wait.Seconds(LeadSeconds);
@@ -90,7 +88,6 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
             if (any) yield return Wait.Seconds(RingStepSeconds);
         }
         IsMatching = false;
-        var gm = GameMain.main;
-        if (gm != null) gm.isLockDrop = false;
+        ReleaseDrops();
     }
 }

@@ -53,11 +53,14 @@ public class LevelEndTests
         g.Play(ControllerGame.Level(ControllerBoards.Quiet, moves: 1, goals: "N1:1"));
         g.Game.MoveCount = 0;
         g.StepUntil(() => g.IsPopupOpen(PopupType.PopupGameOver), 3f, "the game-over popup (one item left: the plain form)");
-        Assert.Equal(3, player.lastLevelStreakFailCount);
-        Assert.Equal(3, g.Host.Prefs.GetInt(GameMain.PrefStreakFail, 0));
+        // The continue is still on offer: no loss is counted yet.
+        Assert.Equal(2, player.lastLevelStreakFailCount);
+        Assert.Equal(0, g.Host.Prefs.GetInt(GameMain.PrefCountFailStreak, 0));
 
         Assert.True(g.Driver.TapPopupButton(PopupType.PopupGameOver, PopupTemplates.ButtonClose));
         Assert.True(g.Driver.WaitForScene(SceneType.Lobby, 5f), "the lobby never came back");
+        Assert.Equal(3, player.lastLevelStreakFailCount);
+        Assert.Equal(3, g.Host.Prefs.GetInt(GameMain.PrefStreakFail, 0));
         Assert.Equal(1, g.Host.Prefs.GetInt(GameMain.PrefCountFailStreak, 0));
     }
 

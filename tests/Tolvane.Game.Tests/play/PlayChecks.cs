@@ -49,4 +49,35 @@ public static class PlayChecks
         var broken = Broken(game);
         Assert.True(broken == null, $"{when}: {broken}");
     }
+
+    /// <summary>
+    /// The truths that hold in every frame, busy or not: the fall counter counts the moving pieces, the
+    /// matching counter the marked ones, and every cell's piece is in play and names that cell.
+    /// </summary>
+    public static string? FrameBroken(PlayHost game)
+    {
+        var gm = game.Game;
+        Pieces.Clear();
+        game.Host.FindAll(Pieces);
+        int moving = 0, marked = 0;
+        foreach (var chip in Pieces)
+        {
+            if (!chip.IsInPlay) continue;
+            if (!GamePools.PoolGameBlocks.IsSpawned(chip.gameObject)) return $"{chip} is in play but not spawned";
+            if (chip.move) moving++;
+            if (chip.isMatching) marked++;
+        }
+        if (gm.gravity != moving) return $"gravity counter {gm.gravity} but {moving} pieces move";
+        if (gm.matching != marked) return $"matching counter {gm.matching} but {marked} pieces are marked";
+        if (gm.animate < 0 || gm.animate > 1) return $"animate counter {gm.animate}";
+        for (int x = 0; x < MapData.MaxWidth; x++)
+            for (int y = 0; y < MapData.MaxHeight; y++)
+            {
+                var chip = game.Board.GetSlot(x, y)?.slotForChip?.chip;
+                if (chip == null) continue;
+                if (!chip.IsInPlay) return $"cell ({x}, {y}) names {chip}, which is not in play";
+                if (chip.parentSlot?.slot != game.Board.GetSlot(x, y)) return $"cell ({x}, {y}) names {chip}, whose holder is {chip.parentSlot?.slot}";
+            }
+        return null;
+    }
 }

@@ -190,4 +190,98 @@ public sealed class SwapTests
         PlayChecks.Settled(game, "with the popup closed");
         Assert.Equal(19, game.Game.moveCount);
     }
+
+    static List<string> Played(RecordingSoundOutput sound)
+    {
+        var names = new List<string>();
+        foreach (var r in sound.Requests) names.Add(r.Name);
+        return names;
+    }
+
+    [Fact]
+    public void A_swap_plays_its_swap_sound_and_a_refused_one_its_mismatch_sound()
+    {
+        using var game = new PlayHost();
+        var sound = new RecordingSoundOutput();
+        SoundSFX.Output = sound;
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        SoundSFX.TryGetClipName(SFXIndex.BlockSwap, out string swap);
+        SoundSFX.TryGetClipName(SFXIndex.BlockMismatch, out string mismatch);
+
+        sound.Clear();
+        game.Swap(4, 4, Side.Bottom);
+        game.Settle();
+        Assert.Contains(swap, Played(sound));
+        Assert.Contains(mismatch, Played(sound));
+
+        sound.Clear();
+        game.Swap(3, 0, Side.Left);
+        game.Settle();
+        Assert.Contains(swap, Played(sound));
+        Assert.DoesNotContain(mismatch, Played(sound));
+    }
+
+    [Fact]
+    public void Swapping_toward_an_empty_cell_or_off_the_board_starts_nothing()
+    {
+        using var game = new PlayHost(resolveMatches: false);
+        game.Build(@"
+            N3 E
+            N1 N4", moves: 20);
+        game.Settle();
+        var sound = new RecordingSoundOutput();
+        SoundSFX.Output = sound;
+        int events = game.Game.eventCount;
+
+        game.Animation.SwapTwoItem(game.ChipAt(0, 1), null, Side.Right);
+        game.ChipAt(0, 0)!.Swap(Side.Left);
+
+        Assert.False(game.Animation.Swaping);
+        Assert.Equal(events, game.Game.eventCount);
+        Assert.Empty(sound.Requests);
+    }
+
+    [Fact]
+    public void The_instant_exchange_of_the_shuffles_swaps_the_holders_and_lets_each_piece_travel()
+    {
+        using var game = new PlayHost(resolveMatches: false);
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        var a = game.ChipAt(0, 4)!;
+        var b = game.ChipAt(1, 4)!;
+
+        game.Animation.SwapTwoItemNow(a, b);
+
+        Assert.Same(a, game.ChipAt(1, 4));
+        Assert.Same(b, game.ChipAt(0, 4));
+        Assert.Equal(a.movementID, b.movementID);
+        Assert.Equal(0, game.Game.animate);
+        game.Settle();
+        Assert.Equal(game.Cell(1, 4).transform.position, a.transform.position);
+        Assert.Equal(20, game.Game.moveCount);
+    }
+
+    [Fact]
+    public void Pressing_and_holding_a_piece_allocates_nothing_per_frame()
+    {
+        using var game = new PlayHost(resolveMatches: false);
+        SoundSFX.Output = new SilentSound();
+        game.Build(PlayBoards.OneSwapFromALine, moves: 20);
+        game.Settle();
+        var at = game.CellScreenPoint(1, 2);
+        game.Host.Input.PointerDown(at);
+        game.Host.Input.Idle(40);
+        game.Host.Input.PointerUp(at);
+        game.Step(5);
+
+        // Inside one tap reaction (0.5 s): the press is re-tested every frame, and a new reaction (with its
+        // tween) may start only after it.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(18);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(game.Control.pressedChip);
+        Assert.Equal(0, allocated);
+    }
 }

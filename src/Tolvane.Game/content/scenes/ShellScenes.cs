@@ -12,6 +12,7 @@ public static class ShellScenes
     public const string FirstLoad = "FirstLoad";
 
     static readonly Color LobbyBackground = Color.Hex("#2B1745");
+    static readonly Color GameBackground = Color.Hex("#120A24");
 
     public static void Register(SceneRegistry scenes)
     {
@@ -71,7 +72,12 @@ public static class ShellScenes
         var root = new SceneObject("SceneGame");
         var game = root.AddComponent<SceneGame>();
         game.TemplatePoolGamePlaying = ShellTemplateNames.ObjPoolGamePlaying;
+        // No UI backdrop here: canvases draw over the world, so it would hide the board. The board's camera
+        // clears to the game's background colour instead.
     }
+
+    /// <summary>The colour behind the board.</summary>
+    public static Color GameBackgroundColor => GameBackground;
 
     static void AddBackground(SceneObject root, string canvasName, Color color)
     {

@@ -1,0 +1,52 @@
+using BenchmarkDotNet.Attributes;
+using Tolvane.Engine;
+
+namespace Tolvane.Bench;
+
+/// <summary>
+/// Thirty headless frames of a full 9 x 9 level in a cascade: three ready lines carrying line bombs go off,
+/// generators refill, and the refill's own matches follow. The mean divided by 30 is one busy frame
+/// (bar: 1 ms); the allocation likewise.
+/// </summary>
+[MemoryDiagnoser]
+public class BusyFrameBenchmark
+{
+    public const int Frames = 30;
+
+    GameDriver _driver = null!;
+    MapData _level = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _driver = GameDriver.BootHeadless(9);
+        if (!_driver.WaitForScene(SceneType.Lobby, 20f) || !_driver.StartLevel(1)) throw new InvalidOperationException("level 1 did not start");
+        _level = BenchLevels.OneSubMap(CascadeBoard(), moves: 30);
+    }
+
+    [IterationSetup]
+    public void StartCascade()
+    {
+        var gm = GameMain.main!;
+        gm.StartProto(_level);
+        // Nothing falls during the board's opening scale; the ready lines go off when it ends.
+        if (!_driver.Host.StepUntil(() => !gm.doingStartCameraTween, 5f)) throw new InvalidOperationException("the opening never ended");
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void BusyFrames() => _driver.Host.Step(Frames);
+
+    [GlobalCleanup]
+    public void Cleanup() => _driver.Dispose();
+
+    static string CascadeBoard()
+    {
+        var tokens = new string[81];
+        for (int y = 0; y < 9; y++)
+            for (int x = 0; x < 9; x++)
+                tokens[y * 9 + x] = y == 8 ? "R:G" : "R";
+        string[] bottom = { "N1", "N1H", "N1", "N2", "N2V", "N2", "N3", "N3H", "N3" };
+        for (int x = 0; x < 9; x++) tokens[x] = bottom[x];
+        return string.Join(",", tokens);
+    }
+}
