@@ -30,19 +30,21 @@ public class LobbyListTests
     }
 
     [Theory]
-    [InlineData(1, 1, 0f)]
-    [InlineData(21, 2, 142f)]
-    [InlineData(45, 3, 284f)]
-    [InlineData(740, 37, 5112f)]
-    [InlineData(745, 38, 5254f)]
-    [InlineData(750, 38, 5254f)]
-    public void The_show_unfolds_the_current_levels_row_and_scrolls_it_to_the_top(int currentLevel, int episode, float scrollY)
+    [InlineData(1, 1, 0f, 670f)]
+    [InlineData(21, 2, 142f, 670f)]
+    [InlineData(45, 3, 284f, 670f)]
+    [InlineData(740, 37, 5112f, 670f)]
+    [InlineData(745, 38, 5254f, 410f)]
+    [InlineData(750, 38, 5254f, 410f)]
+    public void The_show_unfolds_the_current_levels_row_and_scrolls_it_to_the_top(int currentLevel, int episode, float scrollY, float height)
     {
         using var game = Lobby.BootAt(currentLevel);
 
         for (int n = 1; n <= 38; n++)
             Assert.Equal(n == episode ? Open : Close, Lobby.Row(n).tweenState);
-        Assert.Equal(UIEpisodeItemList.UnfoldedHeight, Lobby.Row(episode).RectPanel!.sizeDelta.Y);
+        // The last row holds ten levels in two lines of balls, and is that much shorter.
+        Assert.Equal(height, Lobby.Row(episode).RectPanel!.sizeDelta.Y);
+        Assert.Equal(Math.Min(20, 750 - (episode - 1) * 20), Lobby.Row(episode).listObjLevelBalls.Count);
 
         // The content may be clamped at the list's end, but the row's top stays in view.
         var content = Lobby.Scene.LevelBallScrollRect!.content!;

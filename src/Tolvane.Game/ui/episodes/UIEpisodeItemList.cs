@@ -43,6 +43,9 @@ public sealed class UIEpisodeItemList : Behaviour
 
     /// <summary>Scene data: places ball <c>index</c> (0 to 19) of the row inside <see cref="PosLevelBallParent"/>.</summary>
     public Func<int, Vector2>? LevelBallPosition;
+    /// <summary>Scene data: balls per line of the grid and the height of a line, in canvas units.</summary>
+    public int ballsPerLine = 5;
+    public float ballLineHeight = 130f;
 
     Action? _onOpened;
     Action? _onClosed;
@@ -54,6 +57,18 @@ public sealed class UIEpisodeItemList : Behaviour
     public int LastLevel => Math.Min(LevelsPerEpisode * EpisodeNo, Math.Max(FirstLevel, ServerDataTable.MAX_LEVEL));
 
     public bool IsLocked => PlayerDataManager.Instance.CurrentLevelNo < FirstLevel;
+
+    /// <summary>The unfolded height: 670 for a full row, less by the ball lines a shorter last row lacks.</summary>
+    public float UnfoldedPanelHeight
+    {
+        get
+        {
+            int perLine = Math.Max(1, ballsPerLine);
+            int fullLines = (LevelsPerEpisode + perLine - 1) / perLine;
+            int lines = (LastLevel - FirstLevel + perLine) / perLine;
+            return UnfoldedHeight - Math.Max(0, fullLines - lines) * ballLineHeight;
+        }
+    }
 
     protected override void Awake()
     {
@@ -103,12 +118,12 @@ public sealed class UIEpisodeItemList : Behaviour
 
         if (doNotTween)
         {
-            SetPanelHeight(UnfoldedHeight);
+            SetPanelHeight(UnfoldedPanelHeight);
             tweenState = EpisodeItemTweenState.Open;
             return;
         }
         tweenState = EpisodeItemTweenState.Opening;
-        TweenPanelHeight(UnfoldedHeight).OnComplete(_onOpened!);
+        TweenPanelHeight(UnfoldedPanelHeight).OnComplete(_onOpened!);
     }
 
     void Fold()
