@@ -31,6 +31,8 @@ public static class TolvaneGame
         AppOverlayTemplates.Register(host.Templates);
         PopupTemplates.Register(host.Templates);
         ShellScenes.RegisterTemplates(host.Templates);
+        LobbyContent.RegisterTemplates(host.Templates);
+        GameDisplayContent.RegisterTemplates(host.Templates);
         ShellScenes.Register(host.Scenes);
 
         host.Scenes.LoadAdditive(ShellScenes.FirstLoad);
@@ -40,6 +42,8 @@ public static class TolvaneGame
     {
         var art = new ArtRegistry();
         GameArt.RegisterAll(art);
+        LobbyArt.Register(art);
+        IngameArt.Register(art);
         // The engine lays sprites out by their natural size and nine-slice border; the window rasterises them.
         for (int i = 0; i < art.Names.Count; i++)
         {

@@ -3,8 +3,8 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
-/// <summary>Root of the lobby scene, the scene between levels.</summary>
-public class SceneLobby : SceneClass
+/// <summary>Root of the lobby scene, the scene between levels. Its level list lives in the lobby's own file.</summary>
+public partial class SceneLobby : SceneClass
 {
     public const string MusicPlaylist = "Lobby";
 
@@ -13,8 +13,11 @@ public class SceneLobby : SceneClass
         Time.targetFrameRate = GlobalSetting.FPS;
         UIManager.Instance.SetCoinCurrencyMenuLayer(false);
         SoundSFX.PlayPlaylist(MusicPlaylist, fromFirstTrack: true);
+        LoadLevelBallList();
         // The layout settles for a frame before anything scrolls or opens over it.
         yield return null;
+        ShowCurrentEpisode();
+        OpenEntryPopup();
     }
 
     public override void OnSceneHideEnd()

@@ -83,6 +83,12 @@ public sealed class LevelBot
                 break;
             }
 
+            // A tutorial page waits for the player's tap before the board takes swaps.
+            if (_driver.IsPopupOpen(PopupType.PopupLiteTutorial))
+            {
+                _driver.TapPopupButton(PopupType.PopupLiteTutorial, PopupTemplates.ButtonOK);
+                continue;
+            }
             if (CanSwap(gm) && TryPickMove(gm, out var move))
             {
                 var side = move.toX > move.fromX ? Side.Right : Side.Top;

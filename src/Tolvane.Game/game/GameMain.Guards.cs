@@ -3,16 +3,25 @@ namespace Tolvane;
 // The guards everybody consults before acting, the board event counter and the movement ids.
 public partial class GameMain
 {
+    // The display never polls: both numbers reach it when they change.
     public int Score
     {
         get => score;
-        set => score = value;
+        set
+        {
+            score = value;
+            CPanelGameUI.Instance?.SetTargetScore(value);
+        }
     }
 
     public int MoveCount
     {
         get => moveCount;
-        set => moveCount = Math.Max(0, value);
+        set
+        {
+            moveCount = Math.Max(0, value);
+            CPanelGameUI.Instance?.SetMoveCount(moveCount);
+        }
     }
 
     public int ComboCount

@@ -9,6 +9,7 @@ public partial class GameMain
     /// <summary>Leaves the level for the lobby; <paramref name="isWin"/> tells the lobby whether the level was won.</summary>
     public void GotoGameToLobby(bool isWin)
     {
+        LobbyManager.afterFailed = !isWin;
         StopLevelRoutines();
         SoundSFX.Output.StopMusic();
         if (SceneControlManager.HasInstance)

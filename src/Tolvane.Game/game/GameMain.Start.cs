@@ -212,7 +212,8 @@ public partial class GameMain
         {
             int tutorialIndex = ServerDataTable.Instance.GetTutorialIndex(level.gid);
             if (tutorialIndex != -1)
-                PopupManager.Instance.Open(PopupType.PopupLiteTutorial, false, null, null, null, false, false, false, false, false, true);
+                (PopupManager.Instance.Open(PopupType.PopupLiteTutorial, false, null, null, null, false, false, false, false, false, true)
+                    as PopupLiteTutorial)?.SetData(tutorialIndex);
         }
 
         if (rewardMove3ByADStart)

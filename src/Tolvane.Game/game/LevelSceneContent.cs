@@ -31,7 +31,7 @@ public static class LevelSceneContent
         camera.orthographicSize = BoardCameraHalfHeight;
         camera.backgroundColor = ShellScenes.GameBackgroundColor;
         objects.Control.controlCamera = camera;
-        new SceneObject("CPanelGameUI", group.transform).AddComponent<CPanelGameUI>();
+        GameDisplayContent.Build(group);
         return objects.GameMain;
     }
 

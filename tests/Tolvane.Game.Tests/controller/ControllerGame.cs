@@ -65,6 +65,9 @@ sealed class ControllerGame : IDisposable
     {
         Game.StartProto(level);
         StepUntil(() => GameMain.main != null && GameMain.main.HasFinishedFirstBoardPass, maxSeconds, "the first board pass to finish");
+        // A tutorial level greets with its page; it goes at once, as its button would close it, so the
+        // level's own timing (hints) is not shifted by the tap.
+        Driver.FindPopup(PopupType.PopupLiteTutorial)?.OnEventClose();
     }
 
     public void StepUntil(Func<bool> condition, float maxSeconds, string awaited) =>

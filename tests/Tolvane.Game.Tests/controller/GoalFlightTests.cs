@@ -84,6 +84,6 @@ public class GoalFlightTests
         Assert.Equal(2, gm.countOfEachTargetCount[(int)CollectBlockType.RockCandy]);
         Assert.Equal(2, gm.countOfEachTargetCountPreValue[(int)CollectBlockType.RockCandy]);
         Assert.Equal(score + ScoreManager.Instance.GetScoreUnit(ScoreType.CollectItem), gm.score);
-        Assert.Equal(2, CPanelGameUI.Instance!.shownCollectCount[(int)CollectBlockType.RockCandy]);
+        Assert.Equal("2", CPanelGameUI.Instance!.varPortrait!.dicCollectObjs[CollectBlockType.RockCandy].TextTargetCount!.text);
     }
 }

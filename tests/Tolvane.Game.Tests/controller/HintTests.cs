@@ -10,6 +10,11 @@ public class HintTests
         using var g = ControllerGame.Boot();
         g.Play(ControllerGame.Level(ControllerBoards.RowWithMove, moves: 5));
         var gm = g.Game;
+        // The board idles under the goal banner too, so a first hint may have come there: time the next one,
+        // which a board event allows and whose wait starts when the first was shown.
+        g.StepUntil(() => gm.bestMove != null, 8f, "a first hint");
+        gm.SetBestMovesNull();
+        gm.EventCounter();
         float idleSince = Time.unscaledTime;
         g.StepUntil(() =>
         {

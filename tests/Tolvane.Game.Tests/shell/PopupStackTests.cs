@@ -304,6 +304,7 @@ public class PopupStackTests
     {
         using var game = Shell.BootAtLobby();
         Shell.ChangeTo(game, SceneType.Game);
+        Shell.WaitForIdleLevel(game);
         var sound = new RecordingSoundOutput();
         SoundSFX.Output = sound;
         var popup = Shell.Popups.Open(PopupType.PopupCommonYesNo)!;

@@ -67,6 +67,7 @@ public class SceneFlowTests
         Shell.ChangeTo(game, SceneType.Game);
         var firstGameRoot = scenes.CurrentScene;
         Assert.IsType<SceneGame>(firstGameRoot);
+        Shell.WaitForIdleLevel(game);
         Assert.Equal(GlobalSetting.LOW_FPS, Time.targetFrameRate);
         // The level's own routines run on the scheduler too (the match finder among them).
         int levelRoutines = Scheduler.Count;

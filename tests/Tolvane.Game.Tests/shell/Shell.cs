@@ -24,6 +24,17 @@ static class Shell
         Assert.Equal(type, Scenes.CurrentSceneType);
     }
 
+    /// <summary>
+    /// Steps through a level's opening (goal banner, tutorial page, first board pass), which plays at the
+    /// busy frame rate, and leaves the level idle with no popup open.
+    /// </summary>
+    public static void WaitForIdleLevel(GameDriver game)
+    {
+        Assert.True(game.Host.StepUntil(() => GameMain.main is { HasFinishedFirstBoardPass: true }, 15f), "the level's first board pass never ended");
+        Popups.CloseAllPopup(false);
+        Assert.True(game.Host.StepUntil(() => Time.targetFrameRate == GlobalSetting.LOW_FPS, 2f), "the level never went back to the idle frame rate");
+    }
+
     public static int LoadedScenesNamed(EngineHost host, string name)
     {
         int count = 0;

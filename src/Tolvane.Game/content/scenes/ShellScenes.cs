@@ -52,8 +52,9 @@ public static class ShellScenes
     static void BuildLobby(Scene scene)
     {
         var root = new SceneObject("SceneLobby");
-        root.AddComponent<SceneLobby>();
+        var lobby = root.AddComponent<SceneLobby>();
         AddBackground(root, "LobbyCanvas", LobbyBackground);
+        LobbyContent.Build(lobby);
     }
 
     // The pools of the board's objects; their templates come with the board.

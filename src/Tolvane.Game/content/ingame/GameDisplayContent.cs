@@ -1,0 +1,321 @@
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// The level display of the game scene, portrait on the 720 x 1280 canvas: the info block above the board
+/// (option button, level, score with its star gauges, moves, goals), the booster bar below it, the board's
+/// two anchors, the road and digging mask, and the layer that bought items fly across.
+/// </summary>
+public static class GameDisplayContent
+{
+    public const int DisplayCanvasOrder = 10;
+    public const string ButtonBooster = "ButtonBooster";
+    public const string GoalCounter = "GoalCounter";
+    public const string FlyItem = "FlyItem";
+    public const string AddText = "AddText";
+    public const string ArrivalFlash = "ArrivalFlash";
+    public const string GoalDecreaseEffect = "GoalDecreaseEffect";
+    public const string ButtonOption = "ButtonOption";
+
+    const float TopInfoHeight = 250f;
+    const float BoardTopFromTop = 262f;
+    const float BoardBottomFromBottom = 150f;
+    const float BoosterBarWidth = 600f;
+    // Centres the bar on the screen at its shown x (-320 from the right edge).
+    const float BoosterBarPivotX = 0.5667f;
+    const float BoosterPitch = 112f;
+
+    static readonly Color MaskColor = Color.Hex("#120A24");
+    // Covers the board camera's view (1280 world units high) on any portrait or square window.
+    static readonly Vector2 BackgroundSize = new(1400f, 1400f);
+    static readonly Color CaptionPink = Color.Hex("#FFB3D4");
+
+    public static void RegisterTemplates(Templates templates)
+    {
+        templates.Register(ButtonBooster, BuildButtonBooster);
+        templates.Register(GoalCounter, BuildGoalCounter);
+        templates.Register(FlyItem, BuildFlyItem);
+        templates.Register(AddText, BuildAddText);
+        templates.Register(ArrivalFlash, p => BuildSparkleEffect(ArrivalFlash, p, 170f, 1f));
+        templates.Register(GoalDecreaseEffect, p => BuildSparkleEffect(GoalDecreaseEffect, p, 110f, 0.9f));
+    }
+
+    /// <summary>Builds the display, and the level's background behind the board, under the level's group.</summary>
+    public static CPanelGameUI Build(SceneObject gameRoot)
+    {
+        var background = BuildBackground(gameRoot.transform);
+        var game = gameRoot.GetComponentInChildren<GameMain>(includeInactive: true);
+        if (game != null) game.UIGameBG = background;
+
+        var canvas = UiBuild.Canvas("GameUI", DisplayCanvasOrder);
+        canvas.transform.SetParent(gameRoot.transform, worldPositionStays: false);
+
+        var mask = BuildMask(canvas.transform);
+
+        var panel = UiBuild.Stretched("CPanelGameUI", canvas.transform);
+        var display = panel.AddComponent<CPanelGameUI>();
+        display.ObjBGMask = mask;
+        display.GameBackground = background.GetComponent<SpriteRenderer>();
+        display.BGMaskBands = mask.GetComponent<BoardMaskBands>();
+
+        var layoutObject = UiBuild.Stretched("InGameUIOrientationPortrait", panel.transform);
+        // Built inactive: the layout's first start needs every part in place.
+        layoutObject.SetActive(false);
+        var layout = layoutObject.AddComponent<InGameUIOrientationPortrait>();
+        display.varPortrait = layout;
+
+        BuildTopInfo(layout, layoutObject.transform);
+        BuildBoardAnchors(layout, layoutObject.transform);
+        BuildBoosterBar(layout, layoutObject.transform);
+
+        var fly = UiBuild.Stretched("FlyLayer", layoutObject.transform);
+        layout.FlyLayer = fly.GetComponent<UIRect>();
+        layout.PrefabFlyItem = FlyItem;
+        layout.PrefabAddText = AddText;
+        layout.PrefabArrivalFlash = ArrivalFlash;
+        layout.PrefabDecreaseEffect = GoalDecreaseEffect;
+        layout.PrefabCollect = GoalCounter;
+
+        layoutObject.SetActive(true);
+        return display;
+    }
+
+    // In the world, behind everything the board draws: the canvas is drawn over the world.
+    static SceneObject BuildBackground(Transform parent)
+    {
+        var background = new SceneObject("UIGameBG", parent);
+        var sprite = background.AddComponent<SpriteRenderer>();
+        sprite.sprite = ArtNames.BoardBackground;
+        sprite.size = BackgroundSize;
+        sprite.sortingLayerName = SortingLayers.Default;
+        sprite.sortingOrder = -1000;
+        return background;
+    }
+
+    static SceneObject BuildMask(Transform canvas)
+    {
+        var mask = UiBuild.Stretched("ObjBGMask", canvas);
+        var bands = mask.AddComponent<BoardMaskBands>();
+        bands.Top = Band("Top", mask.transform);
+        bands.Bottom = Band("Bottom", mask.transform);
+        bands.Left = Band("Left", mask.transform);
+        bands.Right = Band("Right", mask.transform);
+        mask.SetActive(false);
+        return mask;
+    }
+
+    static UIRect Band(string name, Transform parent)
+    {
+        var band = new SceneObject(name, parent);
+        var rect = band.AddComponent<UIRect>();
+        UiBuild.Image(band, ArtNames.White, MaskColor);
+        return rect;
+    }
+
+    static void BuildTopInfo(InGameUIOrientationPortrait layout, Transform parent)
+    {
+        var top = Anchored("PositionTopInfo", parent, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TopInfoHeight));
+        layout.PositionTopInfo = top.transform;
+
+        // Option button, top left: for now the in-level exit.
+        var option = Anchored(ButtonOption, top.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.One, new Vector2(96f, -18f), new Vector2(76f, 76f));
+        UiBuild.Image(option, IngameArt.OptionButton, Color.White);
+        var optionButton = option.AddComponent<Button>();
+        optionButton.look = ControlLook.Scale;
+        optionButton.onClick.AddListener(OnPressOption);
+        layout.TweenValueOption = option.GetComponent<UIRect>();
+
+        var level = Anchored("LevelInfo", top.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-252f, -22f), new Vector2(150f, 60f));
+        Plate(level);
+        var levelText = UiBuild.Stretched("TextLevel", level.transform);
+        layout.TextLevel = Outlined(UiBuild.Text(levelText, "", 32f, Color.White));
+        layout.TweenValueLevelInfo = level.GetComponent<UIRect>();
+
+        BuildScoreInfo(layout, top.transform);
+        BuildMoveInfo(layout, top.transform);
+        BuildCollectInfo(layout, top.transform);
+    }
+
+    static void BuildScoreInfo(InGameUIOrientationPortrait layout, Transform parent)
+    {
+        var score = Anchored("ScoreInfo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-350f, -94f), new Vector2(256f, 142f));
+        Plate(score);
+        layout.TweenValueScoreInfo = score.GetComponent<UIRect>();
+
+        var caption = UiBuild.Rect("TextCaption", score.transform, new Vector2(0f, 46f), new Vector2(220f, 34f));
+        UiBuild.Text(caption, "Score", 26f, CaptionPink);
+        var value = UiBuild.Rect("TextScore", score.transform, new Vector2(0f, 10f), new Vector2(230f, 50f));
+        layout.TextScore = Outlined(UiBuild.Text(value, "0", 42f, Color.White));
+
+        // Three gauges side by side, each filling its own band of the score, a star at its end.
+        const float GaugeWidth = 70f, Gap = 6f;
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * (GaugeWidth + Gap);
+            var gaugeObject = UiBuild.Rect("StarGauge" + (i + 1), score.transform, new Vector2(x, -36f), new Vector2(GaugeWidth, 22f));
+            UiBuild.Image(gaugeObject, IngameArt.GaugeBack, Color.White, sliced: true).raycastTarget = false;
+            var fill = new SceneObject("Fill", gaugeObject.transform);
+            var fillRect = fill.AddComponent<UIRect>();
+            fillRect.Stretch();
+            UiBuild.Image(fill, IngameArt.GaugeFill, Color.White, sliced: true).raycastTarget = false;
+            var gauge = gaugeObject.AddComponent<Slider>();
+            gauge.interactable = false;
+            gauge.fillRect = fillRect;
+            gauge.SetValueWithoutNotify(0f);
+            layout.starGauges[i] = gauge;
+
+            var starAt = new Vector2(x + GaugeWidth * 0.5f - 10f, -36f);
+            var emptyStar = UiBuild.Rect("StarSlot" + (i + 1), score.transform, starAt, new Vector2(34f, 34f));
+            UiBuild.Image(emptyStar, ArtNames.StarEmpty, Color.White).raycastTarget = false;
+            var fullStar = UiBuild.Rect("FullStarEffect" + (i + 1), score.transform, starAt, new Vector2(40f, 40f));
+            UiBuild.Image(fullStar, ArtNames.StarFull, Color.White).raycastTarget = false;
+            fullStar.SetActive(false);
+            layout.FullStarEffects[i] = fullStar;
+        }
+    }
+
+    static void BuildMoveInfo(InGameUIOrientationPortrait layout, Transform parent)
+    {
+        var moves = Anchored("MoveInfo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(176f, 176f));
+        UiBuild.Image(moves, IngameArt.MovesBadge, Color.White).raycastTarget = false;
+        layout.TweenValueMoveInfo = moves.GetComponent<UIRect>();
+        var caption = UiBuild.Rect("TextCaption", moves.transform, new Vector2(0f, 44f), new Vector2(140f, 34f));
+        UiBuild.Text(caption, "Moves", 28f, CaptionPink);
+        var count = UiBuild.Rect("TextMoveCount", moves.transform, new Vector2(0f, -10f), new Vector2(140f, 84f));
+        var label = UiBuild.Text(count, "0", 76f, Color.White);
+        label.outlineColor = Color.Hex("#2A1040");
+        label.outlineWidth = 4f;
+        layout.TextMoveCount = label;
+        layout.throwingTarget = count;
+    }
+
+    static void BuildCollectInfo(InGameUIOrientationPortrait layout, Transform parent)
+    {
+        var goals = Anchored("CollectInfo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(98f, -22f), new Vector2(254f, 180f));
+        Plate(goals);
+        layout.TweenValueCollectInfo = goals.GetComponent<UIRect>();
+        var caption = UiBuild.Rect("TextCaption", goals.transform, new Vector2(0f, 66f), new Vector2(220f, 34f));
+        UiBuild.Text(caption, "Goals", 26f, CaptionPink);
+        var row = UiBuild.Rect("ObjCollectParent", goals.transform, new Vector2(0f, -14f), new Vector2(240f, 112f));
+        layout.ObjCollectParent = row;
+    }
+
+    static void BuildBoardAnchors(InGameUIOrientationPortrait layout, Transform parent)
+    {
+        var top = Anchored("AnchorBoardPositionTop", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -BoardTopFromTop), new Vector2(8f, 8f));
+        var bottom = Anchored("AnchorBoardPositionBottom", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, BoardBottomFromBottom), new Vector2(8f, 8f));
+        layout.AnchorBoardPositionTop = top.transform;
+        layout.AnchorBoardPositionBottom = bottom.transform;
+    }
+
+    static void BuildBoosterBar(InGameUIOrientationPortrait layout, Transform parent)
+    {
+        var bar = Anchored("BoosterBar", parent, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(BoosterBarPivotX, 0f),
+            new Vector2(InGameUIOrientationVariable.BoosterBarShownX, 18f), new Vector2(BoosterBarWidth, 120f));
+        layout.TweenValueBoosterButton = bar.GetComponent<UIRect>();
+        layout.boosterRoot = bar.transform;
+        layout.PrefabButtonBooster = ButtonBooster;
+        layout.boosterButtonPitch = BoosterPitch;
+    }
+
+    static void OnPressOption() => GameMain.main?.OnPressButtonExit();
+
+    static SceneObject BuildButtonBooster(Transform? parent)
+    {
+        var root = UiBuild.Rect(ButtonBooster, parent, Vector2.Zero, new Vector2(92f, 92f));
+        root.SetActive(false);
+        UiBuild.Image(root, IngameArt.BoosterSlot, Color.White);
+        var button = root.AddComponent<Button>();
+        button.look = ControlLook.Scale;
+
+        var icon = UiBuild.Rect("Icon", root.transform, new Vector2(0f, 2f), new Vector2(62f, 62f));
+        var iconImage = UiBuild.Image(icon, null, Color.White);
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        var badge = UiBuild.Rect("Count", root.transform, new Vector2(30f, -30f), new Vector2(36f, 36f));
+        UiBuild.Image(badge, IngameArt.CountBadge, Color.White).raycastTarget = false;
+        var countText = UiBuild.Stretched("TextBoosterCount", badge.transform);
+        var label = UiBuild.Text(countText, "", 24f, Color.White);
+
+        var booster = root.AddComponent<Booster>();
+        booster.ImageBoosterIcon = iconImage;
+        booster.TextBoosterCount = label;
+        booster.SpriteBoosterIcons = new[] { IngameArt.Hammer, ArtNames.ChipP_W, IngameArt.Shuffle, IngameArt.LineBombH, IngameArt.LineBombV };
+        return root;
+    }
+
+    static SceneObject BuildGoalCounter(Transform? parent)
+    {
+        var root = UiBuild.Rect(GoalCounter, parent, Vector2.Zero, new Vector2(60f, 100f));
+        var widget = root.AddComponent<InGameUICollectBlock>();
+        var icon = UiBuild.Rect("ImageTarget", root.transform, new Vector2(0f, 16f), new Vector2(56f, 56f));
+        widget.ImageTarget = UiBuild.Image(icon, null, Color.White);
+        widget.ImageTarget.raycastTarget = false;
+        var count = UiBuild.Rect("TextTargetCount", root.transform, new Vector2(0f, -30f), new Vector2(64f, 36f));
+        widget.TextTargetCount = Outlined(UiBuild.Text(count, "", 30f, Color.White));
+        var check = UiBuild.Rect("ObjCheck", root.transform, new Vector2(0f, -30f), new Vector2(36f, 36f));
+        UiBuild.Image(check, IngameArt.Check, Color.White).raycastTarget = false;
+        check.SetActive(false);
+        widget.ObjCheck = check;
+        return root;
+    }
+
+    static SceneObject BuildFlyItem(Transform? parent)
+    {
+        var root = UiBuild.Rect(FlyItem, parent, Vector2.Zero, new Vector2(96f, 96f));
+        var image = UiBuild.Image(root, IngameArt.MovesIcon, Color.White);
+        image.raycastTarget = false;
+        image.preserveAspect = true;
+        var look = root.AddComponent<FlyItemLook>();
+        look.Icon = image;
+        look.SpriteMoves = IngameArt.MovesIcon;
+        look.SpriteHammer = IngameArt.Hammer;
+        look.SpriteCandyPack = ArtNames.ChipP_W;
+        look.SpriteHBomb = IngameArt.LineBombH;
+        look.SpriteVBomb = IngameArt.LineBombV;
+        return root;
+    }
+
+    static SceneObject BuildAddText(Transform? parent)
+    {
+        var root = UiBuild.Rect(AddText, parent, Vector2.Zero, new Vector2(160f, 64f));
+        var label = UiBuild.Text(root, "", 48f, Color.Hex("#FFE066"));
+        label.outlineColor = Color.Hex("#8A4B00");
+        label.outlineWidth = 4f;
+        return root;
+    }
+
+    static SceneObject BuildSparkleEffect(string name, Transform? parent, float size, float seconds)
+    {
+        var root = UiBuild.Rect(name, parent, Vector2.Zero, new Vector2(size, size));
+        var image = UiBuild.Image(root, ArtNames.Sparkle, Color.Hex("#FFF4B0"));
+        image.raycastTarget = false;
+        root.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
+        Tween.Scale(root.transform, 1.4f, seconds * 0.6f, Ease.OutQuad);
+        Tween.Fade(image, root, 0f, seconds * 0.5f).SetDelay(seconds * 0.4f);
+        return root;
+    }
+
+    static void Plate(SceneObject obj) => UiBuild.Image(obj, IngameArt.InfoPlate, Color.White, sliced: true).raycastTarget = false;
+
+    static TextLabel Outlined(TextLabel label)
+    {
+        label.outlineColor = Color.Hex("#2A1040");
+        label.outlineWidth = 3f;
+        return label;
+    }
+
+    static SceneObject Anchored(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent);
+        var rect = obj.AddComponent<UIRect>();
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.pivot = pivot;
+        rect.sizeDelta = size;
+        rect.anchoredPosition = position;
+        return obj;
+    }
+}
