@@ -59,8 +59,11 @@ public sealed class PieceTests
         Assert.Equal(0, game.Game.matching);
         // The board is idle for the frame between the crush and the fall it opens.
         game.Settle();
-        // The piece above fell in; the colour's goal was counted once.
-        Assert.Equal(0, game.Game.countOfEachTargetCount[piece.id]);
+        // The piece above fell in; the colour's goal is counted once, when its flying item lands.
+        int colour = piece.id;
+        Assert.True(game.Host.StepUntil(() => game.Game.countOfEachTargetCount[colour] == 0, 3f), "the goal item never landed");
+        game.Host.StepSeconds(1f);
+        Assert.Equal(0, game.Game.countOfEachTargetCount[colour]);
         Assert.NotNull(game.ChipAt(1, 0));
         Assert.Null(BoardInvariants.Check(game));
     }
