@@ -45,7 +45,26 @@ public sealed class LevelLauncher : Behaviour
             SceneObject.Destroy(gameObject);
             return;
         }
-        if (autoPlay) PlayOneMove();
+        if (!autoPlay) return;
+        CloseTutorialPage();
+        PlayOneMove();
+    }
+
+    // The lite tutorial waits for a tap; an unattended run reads it as read once it has opened.
+    static void CloseTutorialPage()
+    {
+        if (!PopupManager.HasInstance) return;
+        var popups = PopupManager.Instance;
+        var stack = popups.listOpenedPopupObject;
+        for (int i = 0; i < stack.Count; i++)
+        {
+            var popup = stack[i];
+            if (popup.IsAlive() && popup.m_PopupType == PopupType.PopupLiteTutorial && popup.IsOpeningAnimationDone)
+            {
+                popups.Close(popup);
+                return;
+            }
+        }
     }
 
     static void PlayOneMove()
