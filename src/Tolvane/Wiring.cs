@@ -70,6 +70,8 @@ static class Wiring
                 if (stack[i].IsAlive()) popups.Add(stack[i].m_PopupType.ToString());
         }
         int? level = SceneControlManager.CurrentTypeOrNone == SceneType.Game ? MapData.main.gid : null;
-        return new GameStatus(SceneControlManager.CurrentTypeOrNone.ToString(), Time.frameCount, level, popups, Moves: null, Score: null);
+        var game = level != null && GameMain.main.IsAlive() ? GameMain.main : null;
+        return new GameStatus(SceneControlManager.CurrentTypeOrNone.ToString(), Time.frameCount, level, popups,
+            Moves: game?.MoveCount, Score: game?.Score);
     }
 }
