@@ -75,21 +75,7 @@ public sealed class BoardHost : IDisposable
     public Chip? ChipAt(int x, int y) => Board.GetSlot(x, y)?.GetChip();
 
     /// <summary>The colour ids of the board, top row first, "." for an empty cell and " " for no cell.</summary>
-    public string Colours()
-    {
-        var sb = new System.Text.StringBuilder();
-        for (int y = MapData.MaxHeight - 1; y >= 0; y--)
-        {
-            for (int x = 0; x < MapData.MaxWidth; x++)
-            {
-                var cell = Board.GetSlot(x, y);
-                var chip = cell?.GetChip();
-                sb.Append(cell == null ? ' ' : chip == null ? '.' : chip.id >= 0 ? (char)('0' + chip.id) : '*');
-            }
-            sb.Append('\n');
-        }
-        return sb.ToString();
-    }
+    public string Colours() => BoardDump.Colours(Board);
 
     public Vector3 CellPosition(int x, int y) => Cell(x, y).transform.position;
 

@@ -129,21 +129,7 @@ public sealed class PlayHost : IDisposable
     }
 
     /// <summary>The colour ids of the board, top row first, "." for an empty cell, "*" for a colourless piece, " " for no cell.</summary>
-    public string Colours()
-    {
-        var sb = new System.Text.StringBuilder();
-        for (int y = MapData.MaxHeight - 1; y >= 0; y--)
-        {
-            for (int x = 0; x < MapData.MaxWidth; x++)
-            {
-                var cell = Board.GetSlot(x, y);
-                var chip = cell?.GetChip();
-                sb.Append(cell == null ? ' ' : chip == null ? '.' : chip.id >= 0 ? (char)('0' + chip.id) : '*');
-            }
-            sb.Append('\n');
-        }
-        return sb.ToString().TrimEnd();
-    }
+    public string Colours() => BoardDump.Colours(Board).TrimEnd();
 
     /// <summary>Cells crushed with their piece, in call order.</summary>
     public List<(int, int)> CrushedCells(Func<CrushRecord, bool>? where = null)
