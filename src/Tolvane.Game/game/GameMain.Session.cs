@@ -122,6 +122,7 @@ public partial class GameMain
     {
         IsSessionRunning = true;
         SetUpGoals();
+        ActiveNumberChocolate(1);
 
         while (true)
         {
