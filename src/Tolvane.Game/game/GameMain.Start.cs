@@ -198,6 +198,7 @@ public partial class GameMain
         if (level != null && board != null && level.target == GoalTarget.Jelly)
         {
             board.GenerateJellyFirst();
+            board.GenerateEmptyTile();
         }
 
         float delay = 0f;
