@@ -10,6 +10,8 @@ public sealed class ChocolateJail : LayerBlock
     const float RemoveDelaySeconds = 0.5f;
 
     public SlotGravity? gravity;
+    // The turn waits for the cage to go: the piece inside may fall only then.
+    BusyHandle _removing;
 
     public override bool EnableBoosterHammer => true;
     public override bool EnableBoosterCandyCrane => false;
@@ -36,6 +38,7 @@ public sealed class ChocolateJail : LayerBlock
         BoardVisuals.SetSpritesVisible(gameObject, false);
         PlayCrushEffect(CrushEffectSeconds);
         gm?.DecreaseCollect(CollectBlockType.ChocolateJail, false);
+        if (gm != null) _removing = gm.Busy.animate.Begin(this);
         StartRoutine(RemoveAfterBreak());
     }
 
@@ -53,12 +56,14 @@ public sealed class ChocolateJail : LayerBlock
         if (gravity.IsAlive()) gravity!.enabled = true;
         SlotGravity.Reshading();
         if (cell != null) GameMain.main?.CheckRescueGingerMan(cell.x, cell.y);
+        _removing.End();
         SceneObject.Destroy(gameObject);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        _removing.End();
         if (gravity.IsAlive()) gravity!.enabled = true;
     }
 }
