@@ -140,9 +140,6 @@ public sealed class Prefs
         ReadOnlySpan<byte> data = bytes;
         if (data.StartsWith("\uFEFF"u8)) data = data[3..];
         var reader = new Utf8JsonReader(data, isFinalBlock: true, new JsonReaderState(Lenient));
-        // A number is kept only once the next token is read: a file cut inside it would give a smaller one.
-        string? pendingKey = null;
-        double pendingNumber = 0;
         try
         {
             if (!reader.Read()) throw new JsonException("the file is empty");
@@ -150,11 +147,6 @@ public sealed class Prefs
             while (true)
             {
                 if (!reader.Read()) throw new JsonException("the file ends inside the object");
-                if (pendingKey != null)
-                {
-                    into[pendingKey] = new Value(pendingNumber, null);
-                    pendingKey = null;
-                }
                 if (reader.TokenType == JsonTokenType.EndObject) break;
 
                 string? key = TryGetText(ref reader);
@@ -168,12 +160,10 @@ public sealed class Prefs
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.Number:
-                        if (reader.TryGetDouble(out double number) && double.IsFinite(number))
-                        {
-                            pendingKey = key;
-                            pendingNumber = number;
-                        }
-                        else Log.Warn("prefs", $"{file}: key '{key}' holds a number outside the stored range; skipped");
+                        if (!reader.TryGetDouble(out double number) || !double.IsFinite(number))
+                            Log.Warn("prefs", $"{file}: key '{key}' holds a number outside the stored range; skipped");
+                        else if (IsFollowedByMore(data, reader.BytesConsumed)) into[key] = new Value(number, null);
+                        else throw new JsonException($"the file ends inside the number of key '{key}'");
                         break;
                     case JsonTokenType.String:
                         string? text = TryGetText(ref reader);
@@ -194,6 +184,14 @@ public sealed class Prefs
             problem = e.Message;
             return false;
         }
+    }
+
+    // A number is whole only when something follows it: a file cut inside "250" reads as 25 otherwise.
+    static bool IsFollowedByMore(ReadOnlySpan<byte> data, long end)
+    {
+        for (long i = end; i < data.Length; i++)
+            if (data[(int)i] is not ((byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return true;
+        return false;
     }
 
     static string? TryGetText(ref Utf8JsonReader reader)
