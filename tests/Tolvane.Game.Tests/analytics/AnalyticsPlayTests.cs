@@ -46,11 +46,11 @@ public class AnalyticsPlayTests
     [Fact]
     public void A_continue_then_a_final_loss_reports_the_move_pack_and_the_failed_level_once_per_install()
     {
-        using var driver = InGame.EnterLevel(InGame.Level(20, [100, 200, 300], ("N1", 10)), out var game, coins: 900);
-        var offer = InGame.PlayToLoss(driver, game);
+        using var driver = Lobby.InGame.EnterLevel(Lobby.InGame.Level(20, [100, 200, 300], ("N1", 10)), out var game, coins: 900);
+        var offer = Lobby.InGame.PlayToLoss(driver, game);
         Assert.True(driver.TapPopupButton(offer.m_PopupType, LevelPopupTemplates.ButtonContinue), "no continue button to tap");
         Assert.True(driver.Host.StepUntil(() => game.CanIWait() && game.isPlaying, 3f), "the level never resumed");
-        var popup = InGame.PlayToLoss(driver, game);
+        var popup = Lobby.InGame.PlayToLoss(driver, game);
         Assert.True(driver.TapPopupButton(popup.m_PopupType, PopupTemplates.ButtonClose), "no close button to tap");
         Assert.True(driver.WaitForScene(SceneType.Lobby, 5f), "the lobby never came back");
 
@@ -75,7 +75,7 @@ public class AnalyticsPlayTests
     [Fact]
     public void Leaving_a_level_reports_it_as_failed_by_the_player()
     {
-        using var driver = InGame.EnterLevel(InGame.Level(20, [100, 200, 300], ("N1", 10)), out var game);
+        using var driver = Lobby.InGame.EnterLevel(Lobby.InGame.Level(20, [100, 200, 300], ("N1", 10)), out var game);
         game.OnPressButtonExit();
         Assert.True(driver.WaitForPopup(PopupType.PopupGameQuit), "the quit popup never opened");
         Assert.True(driver.TapPopupButton(PopupType.PopupGameQuit, LevelPopupTemplates.ButtonQuit), "no quit button to tap");
