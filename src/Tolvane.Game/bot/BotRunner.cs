@@ -16,7 +16,7 @@ public static class BotRunner
             for (int game = 1; game <= options.Games; game++)
             {
                 int seed = unchecked(options.Seed * 7919 + gid * 31 + game);
-                var result = PlayOne(gid, game, seed, options.Policy);
+                var result = PlayOne(gid, game, seed, options.Policy, options.DataFolder);
                 results.Add(result);
                 output.WriteLine(result.ToString());
                 output.Flush();
@@ -25,12 +25,18 @@ public static class BotRunner
         return Summarise(results, options, output);
     }
 
-    public static BotGameResult PlayOne(int gid, int game, int seed, BotPolicy policy)
+    /// <summary>
+    /// One game on a fresh boot. With <paramref name="tablesFrom"/> (a data folder) the fresh data folder first
+    /// receives that folder's level tables, so the bot plays those levels (the test fixtures) instead of the shipped ones.
+    /// </summary>
+    public static BotGameResult PlayOne(int gid, int game, int seed, BotPolicy policy, string? tablesFrom = null)
     {
         GameDriver? driver = null;
+        string? folder = null;
         try
         {
-            driver = GameDriver.BootHeadless(seed);
+            if (tablesFrom != null) folder = SeededDataFolder(tablesFrom);
+            driver = GameDriver.BootHeadless(seed, folder);
             // The player has reached the level, so nothing in the game treats it as locked or as an old one.
             if (!driver.WaitForScene(SceneType.Lobby, 20f))
                 return new BotGameResult(gid, game, BotOutcome.Failed, 0, 0, 0, 0, Time.frameCount, 0, "the lobby never came");
@@ -44,6 +50,33 @@ public static class BotRunner
         finally
         {
             driver?.Dispose();
+            if (folder != null) TryDelete(folder);
+        }
+    }
+
+    static readonly string[] LevelTables = { LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, LocalDataManager.FILE_NAME_TABLE_MAP_DATA };
+
+    static string SeededDataFolder(string tablesFrom)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tolvane-bot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        foreach (string table in LevelTables)
+        {
+            string from = Path.Combine(tablesFrom, table);
+            if (File.Exists(from)) File.Copy(from, Path.Combine(folder, table));
+        }
+        return folder;
+    }
+
+    static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn("bot", $"cannot delete temporary data folder {folder}: {e.Message}");
         }
     }
 
