@@ -63,7 +63,6 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
     {
         base.Awake();
         InitializePurchasing();
-        IAPPayLogger.RetryPending();
     }
 
     /// <summary>Starts the purchase service with the catalogue, once; the store answers on a later frame.</summary>
@@ -80,6 +79,8 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         IsStoreInitialized = true;
         if (m_Controller.GetProduct(productIds[0]) != null) m_SelectedItemIndex = 0;
         Log.Info("services", "store ready with " + ProductCount.ToString(CultureInfo.InvariantCulture) + " products");
+        // By now the configuration that names the backend has been read.
+        IAPPayLogger.RetryPending();
     }
 
     void OnInitializeFailed(PurchaseInitFailureReason reason)

@@ -62,7 +62,7 @@ public sealed class PopupPeriodEventPack : PopupPurchasePack
     void UpdateRemainTime()
     {
         if (TextRemainTime == null) return;
-        double seconds = (endDateTime - DateTime.Now).TotalSeconds;
+        double seconds = (endDateTime - LocalClock.Now).TotalSeconds;
         int remaining = seconds <= 0 ? 0 : (int)Math.Min(int.MaxValue, seconds);
         // Formatted only when the second changes.
         if (remaining == _shownRemaining) return;
