@@ -22,7 +22,7 @@ public sealed class PopupDailySpinReward : Popup
     const float TickDegrees = -36f;
     const float TickSeconds = 0.0625f;
     const float PrizeDelaySeconds = 0.5f;
-    const AppEventManager.ItemEarnedBy DailySpinBonus = (AppEventManager.ItemEarnedBy)23;
+    const AppEventManager.ItemEarnedBy DailySpinBonus = AppEventManager.ItemEarnedBy.Daily_Spin_Bonus;
 
     public static readonly dailySpinItemData[] itemData =
     {

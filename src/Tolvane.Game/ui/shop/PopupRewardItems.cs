@@ -13,7 +13,7 @@ public sealed class PopupRewardItems : Popup
 {
     public const int SlotCount = 3;
     static readonly Vector2 CoinFlyOffset = new(0f, 100f);
-    const AppEventManager.ItemEarnedBy DoubleRewardEarnedBy = (AppEventManager.ItemEarnedBy)16;
+    const AppEventManager.ItemEarnedBy DoubleRewardEarnedBy = AppEventManager.ItemEarnedBy.Daily_Bonus_Double_Watch_AD;
 
     // Scene data.
     public readonly SceneObject?[] items = new SceneObject?[SlotCount];
