@@ -39,6 +39,13 @@ public sealed class EngineHost : IDisposable
     public Prefs Prefs { get; }
     internal RoutineRunner ObjectRoutines { get; } = new();
     internal RoutineRunner Scheduler { get; } = new();
+    internal BusyTable Busy { get; } = new();
+
+    /// <summary>Busy handles begun and not ended, of every counter.</summary>
+    public int BusyHandleCount => Busy.ActiveCount;
+
+    /// <summary>The owners of the counter's open handles, for a failing test's message.</summary>
+    public string DescribeBusyHolders(BusyCounter counter) => Busy.DescribeHolders(counter);
 
     // The engine's own delayed work (delayed destroy and despawn): apart from the game's scheduler,
     // which the game stops as a whole.

@@ -114,6 +114,17 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
         {
             dicAllSceneClass.TryAdd(newSceneType, CurrentScene!);
             CurrentSceneType = newSceneType;
+
+            // A new player coming from the title goes straight into the first level; that change
+            // finishes the overlay and the event system.
+            if (OldSceneType == SceneType.Title && newSceneType == SceneType.Lobby && PlayerDataManager.Instance.CurrentLevelNo == 1)
+            {
+                MapData.main = new MapData(1);
+                GameMain.CompleteGameStart();
+                LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
+                yield break;
+            }
+
             // Runs on the root, so a root destroyed during its show ends the wait.
             yield return CurrentScene!.StartRoutine(CurrentScene.OnSceneShow());
         }

@@ -148,16 +148,16 @@ public partial class GameMain
     /// <summary>Level-start reset, run by the board build for a level's first sub-map only.</summary>
     public void Reset()
     {
-        // Returning the pieces first lets each one take itself off the busy counters; they are zeroed below anyway.
+        // Returning the pieces first lets each one end its own busy handles; what is left is ended below.
         GamePools.PoolGameEffect.DespawnAll();
         GamePools.PoolGameBlocks.DespawnAll();
         var board = BoardManager.main;
         if (board != null && board.slotGroup.IsAlive()) SceneObject.DestroyNow(board.slotGroup);
 
-        animate = 0;
-        gravity = 0;
-        matching = 0;
-        rolling = 0;
+        Busy.animate.Reset();
+        Busy.gravity.Reset();
+        Busy.matching.Reset();
+        Busy.rolling.Reset();
         isTurnResultEnd = true;
         eventCount = 0;
         lastMovementId = 0;
@@ -180,7 +180,7 @@ public partial class GameMain
     }
 
     /// <summary>Per-sub-map reset, run by every board build.</summary>
-    public void ResetBoard() => fillingMilkEffectCount = 0;
+    public void ResetBoard() => Busy.fillingMilkEffectCount.Reset();
 
     /// <summary>Close callback of the goal banner.</summary>
     public void OnMessageStartCompleted()
@@ -198,6 +198,7 @@ public partial class GameMain
         if (level != null && board != null && level.target == GoalTarget.Jelly)
         {
             board.GenerateJellyFirst();
+            board.GenerateEmptyTile();
         }
 
         float delay = 0f;

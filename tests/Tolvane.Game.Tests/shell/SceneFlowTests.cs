@@ -246,6 +246,28 @@ public class SceneFlowTests
         Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "GamePool"));
     }
 
+    [Theory]
+    [InlineData(1, SceneType.Game)]
+    [InlineData(2, SceneType.Lobby)]
+    public void Leaving_the_title_for_the_lobby_starts_level_1_for_a_new_player(int currentLevel, SceneType shown)
+    {
+        using var game = Shell.BootAtLobby();
+        game.Host.Scenes.Register(SceneControlManager.SceneNameTitle, _ => new SceneObject("TitleRoot").AddComponent<ProbeSceneRoot>());
+        PlayerDataManager.Instance.CurrentLevelNo = currentLevel;
+        Shell.ChangeTo(game, SceneType.Title);
+
+        Shell.Scenes.LoadScene(SceneType.Lobby, SceneChangeEffect.Color, Color.Clear);
+
+        Assert.True(game.WaitForScene(shown, 10f), $"the change from the title never showed {shown}");
+        if (shown == SceneType.Game)
+        {
+            Assert.True(game.Host.StepUntil(() => GameMain.main is { IsSessionRunning: true }, 10f), "level 1 never started");
+            Assert.Equal(1, MapData.main!.gid);
+        }
+        Assert.True(UIEventSystem.current!.enabled, "input stayed off after the change");
+        Assert.False(Shell.Scenes.IsLoadingScene);
+    }
+
     static System.Collections.IEnumerator Forever()
     {
         while (true) yield return null;

@@ -81,6 +81,7 @@ public static class LobbyContent
         var scroll = panel.AddComponent<ScrollView>();
         scroll.vertical = true;
         scroll.horizontal = false;
+        panel.AddComponent<PlayScrollSound>();
 
         var content = new SceneObject("Content", panel.transform);
         var contentRect = content.AddComponent<UIRect>();

@@ -238,8 +238,6 @@ public partial class Slot
             effect.transform.position = transform.position;
             effect.transform.localRotationZ = angles[i];
             GamePools.PoolGameEffect.Despawn(effect, fillingMilkEffectTime);
-            var gm = GameMain.main;
-            if (gm != null) gm.fillingMilkEffectCount++;
             InvokeBubbleEffectDespawn();
         }
 
@@ -292,17 +290,18 @@ public partial class Slot
         isFillSweet = true;
     }
 
-    /// <summary>Lowers the milk-effect counter once the bubble effect has played.</summary>
+    /// <summary>One milk effect counts as busy until its bubble effect has played.</summary>
     public void InvokeBubbleEffectDespawn()
     {
-        if (gameObject.activeInHierarchy) StartRoutine(LowerMilkEffectCount(fillingMilkEffectTime));
+        var gm = GameMain.main;
+        if (gm == null || !gameObject.activeInHierarchy) return;
+        StartRoutine(LowerMilkEffectCount(fillingMilkEffectTime, gm.Busy.fillingMilkEffectCount.Begin(this)));
     }
 
-    static IEnumerator LowerMilkEffectCount(float delay)
+    static IEnumerator LowerMilkEffectCount(float delay, BusyHandle busy)
     {
         yield return Wait.Seconds(delay);
-        var gm = GameMain.main;
-        if (gm != null) gm.fillingMilkEffectCount = Math.Max(0, gm.fillingMilkEffectCount - 1);
+        busy.End();
     }
 
     public bool IsEnableContinuousDiagonalFill() => fillMilkFrameCount > 0;

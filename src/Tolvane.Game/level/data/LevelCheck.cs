@@ -16,15 +16,10 @@ public static partial class LevelCheck
         public override string ToString() => $"level {Gid}: {Problem}";
     }
 
-    // What the board builds so far: the Score mode with colour and make-special goals.
+    // What the board builds so far: the Score mode; the goal kinds it builds are marked in GoalKinds.
     static readonly HashSet<GoalTarget> PlayableModes = new() { GoalTarget.Score };
 
-    static readonly HashSet<CollectBlockType> PlayableGoals = new()
-    {
-        CollectBlockType.NormalRed, CollectBlockType.NormalOrange, CollectBlockType.NormalYellow,
-        CollectBlockType.NormalGreen, CollectBlockType.NormalBlue, CollectBlockType.NormalPurple,
-        CollectBlockType.MakeSimpleBomb, CollectBlockType.MakeHBomb, CollectBlockType.MakeVBomb, CollectBlockType.MakeRainbowChip,
-    };
+
 
     /// <summary>
     /// Loads the rows into the level caches (replacing what they held), then builds and checks levels 1 to
@@ -162,7 +157,7 @@ public static partial class LevelCheck
             if (string.IsNullOrEmpty(goal.blockType)) continue;
             goals++;
             var kind = goal.GetCollectBlockType();
-            if (!PlayableGoals.Contains(kind))
+            if (GoalKinds.Of(kind)?.IsPlayable != true)
             {
                 problems.Add($"goal \"{goal.blockType}\" is not a playable goal yet");
                 continue;

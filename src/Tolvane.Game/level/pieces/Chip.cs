@@ -61,6 +61,8 @@ public partial class Chip : AnimationObject
     SpriteRenderer? _bodySprite;
     float _bounceElapsed;
     bool _inPlay;
+    BusyHandle _fallBusy;
+    BusyHandle _matchingBusy;
 
     /// <summary>The creation hook; piece classes extend it to set their kind and flags.</summary>
     protected override void Awake()
@@ -76,12 +78,13 @@ public partial class Chip : AnimationObject
         get => isMatching;
         set
         {
-            var gm = GameMain.main;
-            if (gm != null)
+            // One handle per piece: marking a marked piece again does not count it twice.
+            if (value && !_matchingBusy.IsActive)
             {
-                if (value) gm.matching++;
-                else gm.matching = Math.Max(0, gm.matching - 1);
+                var gm = GameMain.main;
+                if (gm != null) _matchingBusy = gm.Busy.matching.Begin(this);
             }
+            else if (!value) _matchingBusy.End();
             isMatching = value;
         }
     }
@@ -122,8 +125,7 @@ public partial class Chip : AnimationObject
         swapDirection = SwapDiagonalType.None;
         parentSlot = null;
         ResetBody();
-        var gm = GameMain.main;
-        if (gm != null) gm.gravity++;
+        BeginFall(GameMain.main);
         BoardVisuals.SetSpritesVisible(gameObject, true);
         _inPlay = true;
         BoardManager.main?.AddSteppedChip(this);
@@ -137,12 +139,7 @@ public partial class Chip : AnimationObject
         BoardManager.main?.RemoveSteppedChip(this);
         StopBounceEffect();
         if (isMatching) IsMatching = false;
-        var gm = GameMain.main;
-        if (move)
-        {
-            move = false;
-            if (gm != null) gm.gravity = Math.Max(0, gm.gravity - 1);
-        }
+        if (move) EndFall();
         ReleaseHintDropLock();
         // A holder must never name a piece that is back in the pool.
         if (parentSlot != null && parentSlot.chip == this)
@@ -261,9 +258,8 @@ public partial class Chip : AnimationObject
         {
             // A piece off its cell by 0.1 or less creeps back without counting as falling.
             velocity = 2f;
-            move = true;
+            BeginFall(gm);
             t.localScale = dropScale;
-            gm.gravity++;
         }
         velocity = Math.Min(velocity + acceleration * dt, velocityLimit);
         lastPosition = t.position;
@@ -301,11 +297,23 @@ public partial class Chip : AnimationObject
 
     void Land(GameMain gm)
     {
-        move = false;
+        EndFall();
         transform.localScale = baseScale;
         velocity = 0f;
-        gm.gravity = Math.Max(0, gm.gravity - 1);
         SetBoundEffect();
+    }
+
+    // The piece counts in the gravity count exactly while it moves.
+    void BeginFall(GameMain? gm)
+    {
+        move = true;
+        if (gm != null && !_fallBusy.IsActive) _fallBusy = gm.Busy.gravity.Begin(this);
+    }
+
+    void EndFall()
+    {
+        move = false;
+        _fallBusy.End();
     }
 
     void RunPushSpring(GameMain gm, float dt)
@@ -319,8 +327,7 @@ public partial class Chip : AnimationObject
                 impulse = Vector3.Zero;
                 return;
             }
-            if (!move) gm.gravity++;
-            move = true;
+            if (!move) BeginFall(gm);
             StopBounceEffect();
             impulsParent = cell.transform.position;
         }
@@ -336,8 +343,7 @@ public partial class Chip : AnimationObject
             impulse = Vector3.Zero;
             t.position = impulsParent;
             impulsParent.Z = -1f;
-            if (move) gm.gravity = Math.Max(0, gm.gravity - 1);
-            move = false;
+            EndFall();
             t.localScale = baseScale;
         }
     }
