@@ -34,7 +34,7 @@ public sealed class GameDataLoadManager : MonoSingleton<GameDataLoadManager>
         if (lastLogin > 0)
         {
             var last = Utils.UnixTimeStampToDateTime(lastLogin);
-            if (AppEventCommonParameters.IsDifferentDay(last)) AppEventManager.SendAppEventDailyPlayerStatus();
+            if (AppEventCommonParameters.IsDifferentDay(last)) AppEventManager.Instance.SendAppEventDailyPlayerStatus();
         }
         prefs.SetInt(KeyLastLoginTime, Utils.ConvertToTimestamp(DateTime.Now));
 
