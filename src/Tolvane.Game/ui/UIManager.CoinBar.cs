@@ -56,6 +56,7 @@ public sealed partial class UIManager
         var top = popups.CurrentPopupType;
         if (top is PopupType.PopupShopCoin or PopupType.PopupCoinDoubleShop or PopupType.PopupCoinShop2 && popups.CurrentPopup.IsAlive()) return;
 
+        AppEventManager.m_TempBox.coinCategory = AppEventManager.CoinCategory.Null;
         AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.Coin_Store_Popup;
         var type = PlayerDataManager.Instance.EnabledDoubleShopCoin ? PopupType.PopupCoinDoubleShop : PopupType.PopupShopCoin;
         var shop = popups.Open(type, enableBackCloseButton: true, actionCloseEvent: OffPopupShopCoin);

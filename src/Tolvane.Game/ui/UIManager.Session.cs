@@ -24,6 +24,7 @@ public sealed partial class UIManager
 
     void OnPaused()
     {
+        AppEventManager.m_TempBox.remotePushAs = AppEventManager.SessionStartedAs.Resumed;
         appPauseLastTime = DateTime.UtcNow;
         IsAppPause = true;
     }
@@ -37,6 +38,9 @@ public sealed partial class UIManager
         {
             PlayerDataManager.Instance.IsFirstSession = false;
             LastResumeSessionHours = (int)(LastPauseMinutes / 60.0);
+            var events = AppEventManager.Instance;
+            events.SendAppEventPlayerSessionStart(LastResumeSessionHours, AppEventManager.SessionStartedAs.Resumed);
+            events.SendAppEventPlayerADSource();
             PlayerDataManager.SetSessionEndDateTimeString();
         }
         IsAppPause = false;

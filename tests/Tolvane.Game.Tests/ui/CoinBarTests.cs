@@ -74,7 +74,7 @@ public class CoinBarTests
         driver.Host.Step();
         Assert.Equal("40", label.text);
 
-        PlayerDataManager.Instance.RewardServerItem(ServerItemIndex.Coin, 1000, AppEventManager.ItemEarnedBy.None, 0, holdOnUpdateCoin: true);
+        PlayerDataManager.Instance.RewardServerItem(ServerItemIndex.Coin, 1000, AppEventManager.ItemEarnedBy.Other_Reward, 0, holdOnUpdateCoin: true);
         UI.ShowGetCoinEffect(UI.CoinBar.transform, new Vector2(0f, -400f), null, 1000);
         driver.Host.StepSeconds(1f);
         Assert.Equal("40", label.text);

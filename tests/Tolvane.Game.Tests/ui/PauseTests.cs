@@ -55,6 +55,9 @@ public class PauseTests
         Assert.Equal(sessionHours, ui.LastResumeSessionHours);
         Assert.Equal(sessionHours < 0, PlayerDataManager.Instance.IsFirstSession);
         Assert.NotEqual("", PlayerDataManager.GetSessionStartDateTimeString());
+        string path = AppEventManager.Instance.Outlet.FilePath;
+        string events = File.Exists(path) ? File.ReadAllText(path) : "";
+        Assert.Equal(sessionHours >= 0, events.Contains("\"PLAYER_HOURS_SINCE_LAST_SESSION_END\":" + sessionHours));
     }
 
     [Fact]
