@@ -48,10 +48,13 @@ public sealed class SlotGenerator : Behaviour
         var key = new BoardPosition(x, y);
         if (board.dicGeneratorSpecialDrop.TryGetValue(key, out var special))
             FromSpecialTable(gm, board, special, x, y, p);
-        else if (generatorDropIndex < MapData.MaxDropList && board.dicGeneratorDrop.TryGetValue(key, out var scripted))
-            FromScriptedList(board, scripted, x, y, p);
+        else if (generatorDropIndex < MapData.MaxDropList)
+        {
+            // A generator with neither table never gets past its first seven and makes nothing; level data
+            // cannot make one (the reader refuses it), only a board edited in play.
+            if (board.dicGeneratorDrop.TryGetValue(key, out var scripted)) FromScriptedList(board, scripted, x, y, p);
+        }
         else
-            // A generator with neither table, or past its first seven pieces, makes plain random pieces.
             board.GetNewSimpleChip(x, y, p);
 
         board.SetChipPositionNextDownChip(x, y);
