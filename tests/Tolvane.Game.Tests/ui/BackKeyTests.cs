@@ -38,7 +38,7 @@ public class BackKeyTests
     public void The_back_key_does_what_its_place_asks(Place place, Outcome expected)
     {
         bool inLevel = place is Place.InLevel or Place.Festival or Place.ResultDecided;
-        using var driver = inLevel ? InGame.EnterLevel(InGame.Level(20, new[] { 100, 200, 300 }, ("N1", 10)), out _) : Lobby.Lobby.BootAt(1);
+        using var driver = inLevel ? Lobby.InGame.EnterLevel(Lobby.InGame.Level(20, new[] { 100, 200, 300 }, ("N1", 10)), out _) : Lobby.Lobby.BootAt(1);
         var popups = PopupManager.Instance;
         int closed = 0;
         switch (place)

@@ -13,7 +13,7 @@ public class PauseTests
     public void Focus_lost_mid_cascade_stops_the_level_where_it_is_and_regained_it_goes_on()
     {
         var level = ControllerGame.Level(ControllerBoards.RowWithMove, moves: 20, gid: 5);
-        using var driver = InGame.EnterLevel(level, out var game);
+        using var driver = Lobby.InGame.EnterLevel(level, out var game);
         driver.SwapCells(2, 0, Side.Right);
         Assert.True(driver.Host.StepUntil(() => !game.CanIWait(), 1f), "the swap never made the board busy");
 
