@@ -13,8 +13,12 @@ public static class Program
     const int ExitFailed = 1;
     const int ExitUsage = 2;
 
+    static string _systemLanguage = "en";
+
     public static int Main(string[] args)
     {
+        // Read before the process turns invariant: the device's language picks the language table.
+        _systemLanguage = SystemLocale.LanguageTag(CultureInfo.CurrentUICulture.Name);
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -77,6 +81,7 @@ public static class Program
             DataFolder = dataFolder,
             // Headless runs replay by default; the window plays a new game each time unless told the seed.
             Seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount),
+            SystemLanguage = _systemLanguage,
         };
     }
 
