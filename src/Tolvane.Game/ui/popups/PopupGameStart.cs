@@ -11,7 +11,7 @@ namespace Tolvane;
 /// goal sentence by the level's mode and a play button that starts the level. Fields marked scene data are
 /// set by its template.
 /// </summary>
-public sealed class PopupGameStart : Popup
+public sealed partial class PopupGameStart : Popup
 {
     public enum PoupGameStartType
     {
@@ -60,6 +60,7 @@ public sealed class PopupGameStart : Popup
 
     protected override void OnEnable()
     {
+        adCompletedStepReachedForGuestAds = AppEventManager.AdCompletedStepReached.None;
         transform.localScale = Vector3.One;
         base.OnEnable();
     }
@@ -201,6 +202,8 @@ public sealed class PopupGameStart : Popup
     {
         for (int i = 0; i < objGetStarEffect.Length; i++) DestroyEffect(ref objGetStarEffect[i]);
         for (int i = 0; i < objStarIdleEffect.Length; i++) DestroyEffect(ref objStarIdleEffect[i]);
+        RemoveGetStarEffectForAdd();
+        RemoveIdleStarEffectForAdd();
     }
 
     static void SetStarImage(SceneObject star, bool enabled)
