@@ -58,6 +58,7 @@ public partial class GameMain
         isTurnResultEnd = false;
         bestMove = null;
         MoveCount = moveCount - 1;
+        AppEventManager.m_TempBox.UsedMoveCount++;
         StartRoutine(waitPlayResult());
     }
 
@@ -207,6 +208,7 @@ public partial class GameMain
                 targetBringDownCount = goal.count;
             }
         }
+        AppEventManager.m_TempBox.SetTotalCollectCount(countOfEachTargetCount);
         var ui = CPanelGameUI.Instance;
         if (ui != null)
             for (int i = 0; i < countOfEachTargetCount.Length; i++)

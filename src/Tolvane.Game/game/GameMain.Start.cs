@@ -31,9 +31,12 @@ public partial class GameMain
     /// <summary>Level-start bookkeeping, run by whoever sets <see cref="MapData.main"/> to the level about to load.</summary>
     public static void CompleteGameStart()
     {
-        // The session record's play counters and the level-start event and request belong to the analytics
-        // and backend layers, which assemble nothing yet; the level itself needs nothing from here.
-        Log.Info("game", $"level {MapData.main?.gid} starting");
+        int gid = MapData.main?.gid ?? 0;
+        Log.Info("game", $"level {gid} starting");
+        var box = AppEventManager.m_TempBox;
+        box.sessionGamePlayCount++;
+        AppEventManager.Instance.SendAppEventLevelStart(gid, box.prevGamePlayCount, box.prevGameClearCount, box.prevGameFailCount,
+            box.prevGameStar, box.prevGameBestScore);
     }
 
     /// <summary>Starts level <paramref name="level"/> with its record built anew from the tables.</summary>
@@ -50,6 +53,7 @@ public partial class GameMain
         MapData.main = mapData;
         mapData.currentBoardDataIndex = 0;
         mapData.currentLineDataIndex = 0;
+        AppEventManager.m_TempBox.InitGamePlay();
 
         var board = BoardManager.main;
         if (board == null)
@@ -82,6 +86,7 @@ public partial class GameMain
         var (jingle, musicDelay) = GoalJingle(mapData.target);
         if (jingle != null) SoundSFX.Play(jingle.Value);
         StartRoutine(SoundConnectDelay(musicDelay));
+        AppEventManager.Instance.SendAppEventTimeSpent(SceneType.Lobby, mapData.gid);
 
         StartOpeningTweens(board);
     }
