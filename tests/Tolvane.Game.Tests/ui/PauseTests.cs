@@ -56,8 +56,10 @@ public class PauseTests
         Assert.Equal(sessionHours < 0, PlayerDataManager.Instance.IsFirstSession);
         Assert.NotEqual("", PlayerDataManager.GetSessionStartDateTimeString());
         string path = AppEventManager.Instance.Outlet.FilePath;
-        string events = File.Exists(path) ? File.ReadAllText(path) : "";
-        Assert.Equal(sessionHours >= 0, events.Contains("\"PLAYER_HOURS_SINCE_LAST_SESSION_END\":" + sessionHours));
+        var resumed = (File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>())
+            .Where(line => line.Contains("PLAYER_SESSION_START_M") && line.Contains("Resumed")).ToList();
+        Assert.Equal(sessionHours >= 0 ? 1 : 0, resumed.Count);
+        if (sessionHours >= 0) Assert.Contains("\"PLAYER_HOURS_SINCE_LAST_SESSION_END\":" + sessionHours, resumed[0]);
     }
 
     [Fact]
