@@ -31,6 +31,7 @@ public static class TolvaneGame
         PlatformServices.Purchases = new SimulatedStore(IAPManager.CatalogueDollarPrices());
 
         AppOverlayTemplates.Register(host.Templates);
+        CoinBarTemplates.Register(host.Templates);
         PopupTemplates.Register(host.Templates);
         ShellScenes.RegisterTemplates(host.Templates);
         LobbyContent.RegisterTemplates(host.Templates);

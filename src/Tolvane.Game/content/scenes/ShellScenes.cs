@@ -32,7 +32,7 @@ public static class ShellScenes
         host.Scenes.KeepAcrossScenes(managers);
         managers.AddComponent<PlayerDataManager>();
         var sceneControl = managers.AddComponent<SceneControlManager>();
-        managers.AddComponent<UIManager>();
+        var ui = managers.AddComponent<UIManager>();
         managers.AddComponent<GameDataLoadManager>();
         // The store starts with the app; its products and prices arrive on a later frame.
         managers.AddComponent<IAPManager>();
@@ -47,6 +47,7 @@ public static class ShellScenes
 
         var popups = host.Templates.Instantiate(ShellTemplateNames.PopupRoot);
         if (popups != null) host.Scenes.KeepAcrossScenes(popups);
+        CoinBarTemplates.Create(ui);
 
         var root = new SceneObject("SceneFirstLoad");
         root.AddComponent<SceneFirstLoad>();
