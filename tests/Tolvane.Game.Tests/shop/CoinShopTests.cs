@@ -15,7 +15,7 @@ public class CoinShopTests
     public void A_confirmed_row_grants_its_coins_once_and_they_survive_a_restart(int row)
     {
         using var shop = ShopGame.Boot(coins: 3);
-        shop.TapLobby(LobbyShopButtons.ButtonAddCoin);
+        shop.TapLobby(CoinBarTemplates.ButtonAddCoinName);
         Assert.True(shop.Game.WaitForPopup(PopupType.PopupShopCoin), "the coin button opened no shop");
 
         shop.TapCoinRow(PopupType.PopupShopCoin, row);
@@ -40,7 +40,7 @@ public class CoinShopTests
     public void A_cancelled_purchase_grants_nothing_and_leaves_the_shop_open_without_a_failure_notice()
     {
         using var shop = ShopGame.Boot(coins: 3);
-        shop.TapLobby(LobbyShopButtons.ButtonAddCoin);
+        shop.TapLobby(CoinBarTemplates.ButtonAddCoinName);
         Assert.True(shop.Game.WaitForPopup(PopupType.PopupShopCoin));
 
         shop.TapCoinRow(PopupType.PopupShopCoin, 2);
@@ -58,7 +58,7 @@ public class CoinShopTests
         using var shop = ShopGame.Boot(coins: 0);
         shop.Player.PayCount = 1;
         shop.Player.EnabledDoubleShopCoin = true;
-        shop.TapLobby(LobbyShopButtons.ButtonAddCoin);
+        shop.TapLobby(CoinBarTemplates.ButtonAddCoinName);
         Assert.True(shop.Game.WaitForPopup(PopupType.PopupCoinDoubleShop), "the coin button did not open the double shop");
         var popup = (PopupShopCoin)shop.Game.FindPopup(PopupType.PopupCoinDoubleShop)!;
         Assert.Equal((2 * ShownRowCoins(1)).ToString(), popup.listItem[1].Find("Text_X2_02")!.GetComponent<TextLabel>()!.text);
@@ -75,7 +75,7 @@ public class CoinShopTests
     public void Rows_show_the_table_price_until_the_store_is_ready_then_its_price_and_the_sixth_row_is_hidden()
     {
         using var shop = ShopGame.Boot();
-        shop.TapLobby(LobbyShopButtons.ButtonAddCoin);
+        shop.TapLobby(CoinBarTemplates.ButtonAddCoinName);
         Assert.True(shop.Game.WaitForPopup(PopupType.PopupShopCoin));
         var popup = (PopupShopCoin)shop.Game.FindPopup(PopupType.PopupShopCoin)!;
 
@@ -93,7 +93,7 @@ public class CoinShopTests
     public void A_second_tap_during_a_purchase_buys_nothing_more()
     {
         using var shop = ShopGame.Boot();
-        shop.TapLobby(LobbyShopButtons.ButtonAddCoin);
+        shop.TapLobby(CoinBarTemplates.ButtonAddCoinName);
         Assert.True(shop.Game.WaitForPopup(PopupType.PopupShopCoin));
         shop.TapCoinRow(PopupType.PopupShopCoin, 0);
         var first = shop.WaitForStore();
@@ -115,7 +115,7 @@ public class CoinShopTests
     public void A_delivery_that_arrives_after_its_window_closed_is_still_granted_and_saved()
     {
         using var shop = ShopGame.Boot(coins: 1);
-        shop.TapLobby(LobbyShopButtons.ButtonAddCoin);
+        shop.TapLobby(CoinBarTemplates.ButtonAddCoinName);
         Assert.True(shop.Game.WaitForPopup(PopupType.PopupShopCoin));
         shop.TapCoinRow(PopupType.PopupShopCoin, 3);
         shop.WaitForStore();

@@ -54,11 +54,12 @@ sealed class ShopGame : IDisposable
     public PlayerDataManager Player => PlayerDataManager.Instance;
     public Prefs Prefs => Host.Prefs;
 
-    /// <summary>Taps a lobby button by its object name.</summary>
+    /// <summary>Taps a button of the lobby, or of the coin bar over it, by its object name.</summary>
     public void TapLobby(string name)
     {
         var root = SceneControlManager.Instance.CurrentScene!.gameObject;
         var obj = Find(root, name);
+        if (obj == null && UIManager.Instance.CoinBar is { } bar) obj = Find(bar, name);
         Assert.True(obj != null, "no lobby button " + name);
         Game.Tap(obj!.GetComponent<UIRect>()!.GetScreenRect().Center);
     }

@@ -4,12 +4,11 @@ using Tolvane.Engine;
 namespace Tolvane;
 
 /// <summary>
-/// The lobby's shop buttons: "+" on the coin bar for the coin shop, the settings and the daily spin beside
-/// the play button, and a column of pack offers along the right edge.
+/// The lobby's shop buttons: the settings and the daily spin beside the play button, and a column of pack
+/// offers along the right edge. The coin shop opens from the app's coin bar.
 /// </summary>
 public static class LobbyShopButtons
 {
-    public const string ButtonAddCoin = "ButtonAddCoin";
     public const string ButtonOption = "ButtonOption";
     public const string ButtonDailySpin = "ButtonDailySpin";
     public const string ButtonStarterPack = "ButtonStarterPack";
@@ -19,15 +18,8 @@ public static class LobbyShopButtons
     const float OfferSize = 76f;
     const float OfferPitch = 92f;
 
-    public static void Build(SceneLobby lobby, Transform topBar, Transform playBar, Transform canvas)
+    public static void Build(SceneLobby lobby, Transform playBar, Transform canvas)
     {
-        var coinBar = topBar.Find("CoinBar");
-        if (coinBar != null)
-        {
-            var add = UiBuild.Button(ButtonAddCoin, coinBar, new Vector2(98f, 0f), new Vector2(52f, 52f), ArtNames.ButtonPrimary, "+", lobby.OnPressShopCoin);
-            add.gameObject.Find("Text")!.GetComponent<TextLabel>()!.fontSize = 40f;
-        }
-
         UIOptionButton? optionButton = null;
         var option = UiBuild.Button(ButtonOption, playBar, new Vector2(-280f, 4f), new Vector2(80f, 80f), ArtNames.ButtonSecondary, null, () => optionButton!.OnPressMainButton());
         ShopUiIcon(option.transform, IngameArt.OptionButton, 56f);
@@ -48,7 +40,7 @@ public static class LobbyShopButtons
         foreach (var pack in ShopGoods.BoosterPacks)
         {
             var type = pack.type;
-            Offer(column.transform, ButtonBoosterPackPrefix + type, ref y, ShopEffects.GetServerRewardItemTypeSprite(pack.booster), "Pack", () => lobby.OnPressBoosterPack(type));
+            Offer(column.transform, ButtonBoosterPackPrefix + type, ref y, UIManager.GetServerRewardItemTypeSprite(pack.booster), "Pack", () => lobby.OnPressBoosterPack(type));
         }
     }
 

@@ -161,7 +161,7 @@ public static class ShopPopupTemplates
         {
             // Coins on the top line, the four boosters under them.
             var at = i == 0 ? new Vector2(0f, 70f) : new Vector2(-195f + (i - 1) * 130f, -60f);
-            ShopUi.Icon("ImageReward" + i, goods.transform, at, i == 0 ? 100f : 90f, ShopEffects.GetServerRewardItemTypeSprite(popup.rewardType[i]));
+            ShopUi.Icon("ImageReward" + i, goods.transform, at, i == 0 ? 100f : 90f, UIManager.GetServerRewardItemTypeSprite(popup.rewardType[i]));
             popup.textRewardCount.Add(ShopUi.Text("TextRewardCount" + i, goods.transform, at + new Vector2(0f, -62f), new Vector2(120f, 40f), "", 34f, Color.White, outlined: true));
         }
 

@@ -80,7 +80,7 @@ public static class SpinPopupTemplates
         ShopUi.Icon("IconCoin", balance.transform, new Vector2(36f, 0f), 36f, ArtNames.Coin);
         var have = ShopUi.Text("TextCoin", balance.transform, new Vector2(110f, 0f), new Vector2(110f, 40f), "0", 30f, UiBuild.TextOnLight);
         have.alignment = TextAlignment.Left;
-        balance.AddComponent<CoinBalanceLabel>().TextCoin = have;
+        have.gameObject.AddComponent<UpdateCoin>().text = have;
 
         popup.objCloseButton = ShopUi.Close(popup, bg.transform, popup.OnEventClose).gameObject;
         return root;

@@ -2,19 +2,12 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
-// The lobby's shop buttons: coins, the settings, and the packs on offer.
+// The lobby's pack offers; the coin shop opens from the app's coin bar.
 public partial class SceneLobby
 {
     // Scene data.
     public SceneObject? ObjStarterPackButton;
     public SceneObject? ObjChristmasPackButton;
-
-    public void OnPressShopCoin()
-    {
-        SoundSFX.Play(SFXIndex.ButtonClick);
-        AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.Coin_Store_Popup;
-        PopupManager.Instance.OpenPopupShopCoin();
-    }
 
     public void OnPressStarterPack() => OpenPack(PopupType.PopupStarterPack);
 

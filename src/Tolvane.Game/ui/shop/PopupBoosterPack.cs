@@ -49,7 +49,7 @@ public sealed class PopupBoosterPack : PopupPurchasePack
         if (!DontDestroy) StartPopupTween();
         UIManager.Instance.SetCoinCurrencyMenuLayer(true);
         ShowStorePrice();
-        if (ImageRewardBoosterType != null) ImageRewardBoosterType.sprite = ShopEffects.GetServerRewardItemTypeSprite(rewardBoosterType);
+        if (ImageRewardBoosterType != null) ImageRewardBoosterType.sprite = UIManager.GetServerRewardItemTypeSprite(rewardBoosterType);
         if (TextRewardBoosterCount != null) TextRewardBoosterCount.text = rewardBoosterCount.ToString(CultureInfo.InvariantCulture);
         if (TextRewardCoinCount != null) TextRewardCoinCount.text = rewardCoinCount.ToString(CultureInfo.InvariantCulture);
     }

@@ -73,7 +73,7 @@ public sealed class PopupDailySpinReward : Popup
         ShowSpinButtons(free);
         for (int i = 0; i < MaxItem; i++)
         {
-            if (i < ImageRewardItems.Count) ImageRewardItems[i].sprite = ShopEffects.GetServerRewardItemTypeSprite(itemData[i].rewardIndex);
+            if (i < ImageRewardItems.Count) ImageRewardItems[i].sprite = UIManager.GetServerRewardItemTypeSprite(itemData[i].rewardIndex);
             if (i < TextRewardItemValues.Count) TextRewardItemValues[i].text = "x " + itemData[i].rewardCount.ToString(CultureInfo.InvariantCulture);
         }
         if (TextRetryCoinCount != null) TextRetryCoinCount.text = "x " + RetryCoinCount.ToString(CultureInfo.InvariantCulture);

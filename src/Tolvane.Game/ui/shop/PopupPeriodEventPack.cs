@@ -37,7 +37,7 @@ public sealed class PopupPeriodEventPack : PopupPurchasePack
         }
         for (int i = 0; i < rewardBoosterType.Length; i++)
         {
-            if (i < ImageRewardBoosterType.Count) ImageRewardBoosterType[i].sprite = ShopEffects.GetServerRewardItemTypeSprite(rewardBoosterType[i]);
+            if (i < ImageRewardBoosterType.Count) ImageRewardBoosterType[i].sprite = UIManager.GetServerRewardItemTypeSprite(rewardBoosterType[i]);
             if (i < TextRewardBoosterCount.Count) TextRewardBoosterCount[i].text = "x" + rewardBoosterCount[i].ToString(CultureInfo.InvariantCulture);
         }
         if (TextRewardCoinCount != null) TextRewardCoinCount.text = "x" + rewardCoinCount.ToString(CultureInfo.InvariantCulture);

@@ -66,7 +66,7 @@ public abstract class PopupPurchasePack : Popup
     protected static void TurnDoubleShopOn(PlayerDataManager player)
     {
         player.EnabledDoubleShopCoin = true;
-        ShopEffects.ShowDoubleShopCoinAlarm(true);
+        UIManager.Instance.ShowDoubleShopCoinAlarm(true);
     }
 
     protected const AppEventManager.ItemEarnedBy PackEarnedBy = AppEventManager.ItemEarnedBy.Package_Product;

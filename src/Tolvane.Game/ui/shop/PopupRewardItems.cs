@@ -34,7 +34,7 @@ public sealed class PopupRewardItems : Popup
     {
         base.Start();
         SoundSFX.Play(SFXIndex.DailyBonusGet);
-        if (rewardItemIndex[0] == ServerItemIndex.Coin) ShopEffects.ShowGetCoinEffect(transform, CoinFlyOffset, null, RewardCount[0]);
+        if (rewardItemIndex[0] == ServerItemIndex.Coin) UIManager.Instance.ShowGetCoinEffect(transform, CoinFlyOffset, null, RewardCount[0]);
     }
 
     public void SetGrid(int count)
@@ -50,7 +50,7 @@ public sealed class PopupRewardItems : Popup
         if ((uint)index >= SlotCount) return;
         rewardItemIndex[index] = item_index;
         RewardCount[index] = value;
-        if (ImageRewardItem[index] != null) ImageRewardItem[index]!.sprite = ShopEffects.GetServerRewardItemTypeSprite(item_index);
+        if (ImageRewardItem[index] != null) ImageRewardItem[index]!.sprite = UIManager.GetServerRewardItemTypeSprite(item_index);
         if (TextRewardValue[index] != null) TextRewardValue[index]!.text = PlayerDataManager.GetRewardCountValue(item_index, value);
     }
 
@@ -75,7 +75,7 @@ public sealed class PopupRewardItems : Popup
         SetGrid(1);
         rewardItemIndex[0] = item;
         RewardCount[0] = value;
-        if (ImageRewardItem[0] != null) ImageRewardItem[0]!.sprite = ShopEffects.GetServerRewardItemTypeSprite(item);
+        if (ImageRewardItem[0] != null) ImageRewardItem[0]!.sprite = UIManager.GetServerRewardItemTypeSprite(item);
         bool counted = item is ServerItemIndex.Coin or ServerItemIndex.BoosterHammer or ServerItemIndex.BoosterCandyPack;
         if (TextRewardValue[0] != null)
         {

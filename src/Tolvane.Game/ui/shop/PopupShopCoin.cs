@@ -185,17 +185,17 @@ public class PopupShopCoin : Popup
         if (player.PayCount == 1 && coinShopType == CoinShopType.Regular)
         {
             player.EnabledDoubleShopCoin = true;
-            ShopEffects.ShowDoubleShopCoinAlarm(true);
+            UIManager.Instance.ShowDoubleShopCoinAlarm(true);
         }
         if (IsDouble)
         {
             player.EnabledDoubleShopCoin = false;
-            ShopEffects.ShowDoubleShopCoinAlarm(false);
+            UIManager.Instance.ShowDoubleShopCoinAlarm(false);
         }
 
         _openDoubleShop ??= OpenDoubleShopCoinAfterPurchased;
         var from = buyingItemListIndex < listItem.Count ? listItem[buyingItemListIndex].transform : transform;
-        ShopEffects.ShowGetCoinEffect(from, CoinFlyOffset, player.EnabledDoubleShopCoin ? _openDoubleShop : null, gained);
+        UIManager.Instance.ShowGetCoinEffect(from, CoinFlyOffset, player.EnabledDoubleShopCoin ? _openDoubleShop : null, gained);
         player.SavePayInfo();
     }
 
