@@ -41,6 +41,21 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     public int ScreenHeight => _isOpen ? GetScreenHeight() : _settings.Height;
     public bool CloseRequested => _isOpen && WindowShouldClose();
 
+    bool _hadFocus;
+
+    // Only a focus once held can be lost: a window that never gets it (a virtual display without a window
+    // manager) must not stand still.
+    public bool HasFocus
+    {
+        get
+        {
+            if (!_isOpen) return true;
+            bool focused = IsWindowFocused();
+            if (focused) _hadFocus = true;
+            return focused || !_hadFocus;
+        }
+    }
+
     /// <summary>Sprite textures by name, built on first use.</summary>
     public TextureCache Textures { get; private set; } = null!;
 
