@@ -3,6 +3,8 @@ namespace Tolvane;
 // The brush: a pointer event over a canvas cell applies the selected item to it; the right button erases.
 public partial class MapToolManager
 {
+    readonly bool[] _paintedThisPress = new bool[MapData.MaxWidth * MapData.MaxHeight];
+
     /// <summary>The cell panel's name: row, "x", column.</summary>
     public static string CellName(int x, int y) => y + "x" + x;
 
@@ -21,9 +23,11 @@ public partial class MapToolManager
     {
         if (!TryParseCellName(targetName, out int x, out int y)) return;
         var cell = Slot(x, y);
-        // The same cell is painted once per press: a drag across it and back does not toggle it twice.
-        if (cell == prevInputDownSlot) return;
+        // A cell is painted once per press: a drag across it and back does not toggle it twice.
+        int index = BOARD_MAX_COL * y + x;
+        if (cell == prevInputDownSlot || (!isRightButton && _paintedThisPress[index])) return;
         prevInputDownSlot = cell;
+        if (!isRightButton) _paintedThisPress[index] = true;
         var board = MapData.main.CurrentMapBoardData;
 
         if (isRightButton)

@@ -138,7 +138,9 @@ public partial class MapToolManager
     public void Tick(float deltaSeconds, bool primaryReleased)
     {
         if (tweenMessageTime >= 0f) tweenMessageTime -= deltaSeconds;
-        if (primaryReleased) prevInputDownSlot = null;
+        if (!primaryReleased) return;
+        prevInputDownSlot = null;
+        Array.Clear(_paintedThisPress);
     }
 
     // ---- brush item ----

@@ -104,7 +104,7 @@ public static partial class MapToolContent
         var pages = new SceneObject[TabNames.Length];
         for (int i = 0; i < TabNames.Length; i++)
         {
-            pages[i] = UiBuild.Rect("Tab" + TabNames[i], pageArea.transform, Vector2.Zero, new Vector2(720f, 424f));
+            pages[i] = UiBuild.Rect("Page" + TabNames[i], pageArea.transform, Vector2.Zero, new Vector2(720f, 424f));
             pages[i].SetActive(i == 0);
         }
         view.Pages = pages;
