@@ -29,6 +29,7 @@ public sealed partial class SceneDrawer
         public string? Source;
         public float FontSize, MinFontSize, BoxWidth, BoxHeight, LineSpacing;
         public bool Wrap, Shrink;
+        public FontFace? Face;
         public bool IsBuiltInFont;
         public string Shown = "";
         public float Size;
@@ -37,6 +38,7 @@ public sealed partial class SceneDrawer
     readonly ConditionalWeakTable<TextLabel, LabelLayout> _layouts = new();
     LineMeasure? _measureAtSize;
     float _measureSize;
+    FontFace? _measureFace;
 
     void DrawText(in DrawCommand cmd)
     {
@@ -52,7 +54,7 @@ public sealed partial class SceneDrawer
         var anchor = box.ToWindow(BoxPoint[a].X, BoxPoint[a].Y);
         var fill = ScreenBox.ToRaylib(cmd.Color);
         var outline = ScreenBox.ToRaylib(label.outlineColor.WithAlpha(label.outlineColor.A * cmd.Color.A));
-        _window.Text.Draw(layout.Shown, anchor, BlockPoint[a], sizePx, fill, outline, label.outlineWidth * unit,
+        layout.Face!.Draw(layout.Shown, anchor, BlockPoint[a], sizePx, fill, outline, label.outlineWidth * unit,
             box.WindowRotation, label.lineSpacing);
     }
 
@@ -61,9 +63,9 @@ public sealed partial class SceneDrawer
         var layout = _layouts.GetOrCreateValue(label);
         bool wrap = label.wrap && boxWidth > 0f;
         bool shrink = label.shrinkToFit && boxWidth > 0f;
-        bool builtIn = _window.Text.IsBuiltIn;
         if (ReferenceEquals(layout.Source, label.text) && layout.FontSize == label.fontSize && layout.MinFontSize == label.minFontSize
-            && layout.Wrap == wrap && layout.Shrink == shrink && layout.LineSpacing == label.lineSpacing && layout.IsBuiltInFont == builtIn
+            && layout.Wrap == wrap && layout.Shrink == shrink && layout.LineSpacing == label.lineSpacing
+            && layout.Face != null && layout.Face.IsBuiltIn == layout.IsBuiltInFont
             && (!(wrap || shrink) || (Near(layout.BoxWidth, boxWidth) && Near(layout.BoxHeight, boxHeight))))
             return layout;
 
@@ -76,14 +78,18 @@ public sealed partial class SceneDrawer
         layout.LineSpacing = label.lineSpacing;
         layout.BoxWidth = boxWidth;
         layout.BoxHeight = boxHeight;
-        layout.IsBuiltInFont = builtIn;
+        // Chosen once per text: wrapping and drawing must measure with the face that draws it.
+        var face = _window.Text.FaceFor(label.text);
+        layout.Face = face;
+        layout.IsBuiltInFont = face.IsBuiltIn;
 
         float size = label.fontSize;
+        _measureFace = face;
         string shown = wrap ? WrapAt(label.text, boxWidth, size) : label.text;
         if (shrink)
         {
             float min = Math.Min(label.minFontSize, label.fontSize);
-            while (size - ShrinkStep >= min && !FitsBox(shown, size, boxWidth, boxHeight, label.lineSpacing))
+            while (size - ShrinkStep >= min && !FitsBox(face, shown, size, boxWidth, boxHeight, label.lineSpacing))
             {
                 size -= ShrinkStep;
                 if (wrap) shown = WrapAt(label.text, boxWidth, size);
@@ -97,16 +103,16 @@ public sealed partial class SceneDrawer
     // Box sizes come from float layout math; a change below a hundredth of a unit is not a new box.
     static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
 
-    bool FitsBox(string text, float size, float boxWidth, float boxHeight, float lineSpacing)
+    static bool FitsBox(FontFace face, string text, float size, float boxWidth, float boxHeight, float lineSpacing)
     {
-        var block = _window.Text.Measure(text, size, lineSpacing);
+        var block = face.Measure(text, size, lineSpacing);
         return block.X <= boxWidth + 0.01f && (boxHeight <= 0f || block.Y <= boxHeight + 0.01f);
     }
 
     string WrapAt(string text, float width, float size)
     {
         _measureSize = size;
-        _measureAtSize ??= line => _window.Text.MeasureLine(line, _measureSize);
+        _measureAtSize ??= line => _measureFace!.MeasureLine(line, _measureSize);
         return TextWrap.Wrap(text, width, _measureAtSize);
     }
 }

@@ -12,7 +12,7 @@ public static class AppPaths
     /// <summary>Folder of the resources shipped with the app ("table/Option" lives at table/Option.txt).</summary>
     public static string ResourcesFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "resources");
 
-    /// <summary>Two-letter code of the system language, lower case ("en" when unknown).</summary>
+    /// <summary>Language tag of the system ("fr-FR", "zh-Hans"; "en" when unknown): see <see cref="SystemLocale"/>.</summary>
     public static string SystemLanguage { get; set; } = "en";
 
     public static string DefaultDataFolder()

@@ -13,8 +13,12 @@ public static class Program
     const int ExitFailed = 1;
     const int ExitUsage = 2;
 
+    static string _systemLanguage = "en";
+
     public static int Main(string[] args)
     {
+        // Read before the process turns invariant: the device's language picks the language table.
+        _systemLanguage = SystemLocale.LanguageTag(CultureInfo.CurrentUICulture.Name);
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -24,7 +28,7 @@ public static class Program
         LaunchOptions options;
         try
         {
-            options = CommandLine.Parse(args);
+            options = CommandLine.Parse(args, ServerDataTable.MAX_LEVEL);
         }
         catch (UsageException e)
         {
@@ -77,6 +81,7 @@ public static class Program
             DataFolder = dataFolder,
             // Headless runs replay by default; the window plays a new game each time unless told the seed.
             Seed = options.Seed ?? (options.Headless ? 1 : Environment.TickCount),
+            SystemLanguage = _systemLanguage,
         };
     }
 
@@ -138,7 +143,19 @@ public static class Program
 
     static int Fail(int code, string message)
     {
-        Console.Error.WriteLine($"tolvane: {message}");
+        Console.Error.WriteLine($"tolvane: {Printable(message)}");
         return code;
+    }
+
+    /// <summary>The text with control characters written as \xNN: an option's value must not move the terminal's cursor or break the line.</summary>
+    public static string Printable(string text)
+    {
+        var printable = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            if (char.IsControl(c)) printable.Append("\\x").Append(((int)c).ToString("x2", CultureInfo.InvariantCulture));
+            else printable.Append(c);
+        }
+        return printable.ToString();
     }
 }

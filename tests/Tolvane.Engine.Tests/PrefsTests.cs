@@ -53,7 +53,7 @@ public class PrefsTests
     }
 
     [Fact]
-    public void A_save_leaves_one_valid_JSON_file_and_no_temporary_file()
+    public void A_save_leaves_the_new_file_the_one_before_it_as_backup_and_no_temporary_file()
     {
         string file = NewFile();
         var prefs = new Prefs(file);
@@ -64,10 +64,14 @@ public class PrefsTests
             Assert.True(prefs.Save());
         }
 
-        Assert.Equal(new[] { "prefs.json" }, Array.ConvertAll(Directory.GetFiles(Path.GetDirectoryName(file)!), Path.GetFileName));
+        var names = Array.ConvertAll(Directory.GetFiles(Path.GetDirectoryName(file)!), Path.GetFileName);
+        Array.Sort(names, StringComparer.Ordinal);
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, names);
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
         Assert.Equal(2, doc.RootElement.GetProperty("round").GetInt32());
         Assert.Equal(1000, doc.RootElement.GetProperty("text").GetString()!.Length);
+        using var backup = JsonDocument.Parse(File.ReadAllText(file + ".bak"));
+        Assert.Equal(1, backup.RootElement.GetProperty("round").GetInt32());
     }
 
     [Fact]
@@ -180,5 +184,114 @@ public class PrefsTests
 
         using var next = EngineHost.CreateHeadless(options);
         Assert.Equal("player", next.Prefs.GetString("who"));
+    }
+
+    // A late player's file as the game writes it; the backup is the save before.
+    const string Good = "{\"CCC\": 250, \"LocalGid\": 12, \"Booster_0\": 4, \"LastLoginDateTime\": \"12/26/2026 20:00:00\"}";
+    const string OlderGood = "{\"CCC\": 200, \"LocalGid\": 11, \"Booster_0\": 3, \"LastLoginDateTime\": \"12/25/2026 20:00:00\"}";
+
+    // <FF> stands for one byte that is not UTF-8, <BOM> for a byte-order mark.
+    static byte[] Bytes(string text)
+    {
+        var bytes = new List<byte>(System.Text.Encoding.UTF8.GetBytes(text.Replace("<BOM>", "\uFEFF")));
+        var marker = System.Text.Encoding.ASCII.GetBytes("<FF>");
+        for (int i = 0; i + marker.Length <= bytes.Count; i++)
+            if (bytes.GetRange(i, marker.Length).SequenceEqual(marker)) { bytes.RemoveRange(i, marker.Length); bytes.Insert(i, 0xFF); }
+        return bytes.ToArray();
+    }
+
+    [Theory]
+    [InlineData("a number past the double range", "{\"Junk\": 1e309, \"CCC\": 250, \"LocalGid\": 12, \"Booster_0\": 4}", null, 250, 12, 4)]
+    [InlineData("a number past the negative range", "{\"CCC\": 250, \"Junk\": -1e400, \"LocalGid\": 12, \"Booster_0\": 4}", null, 250, 12, 4)]
+    [InlineData("text that is not UTF-8", "{\"a\": \"<FF>\", \"CCC\": 250, \"LocalGid\": 12, \"Booster_0\": 4}", null, 250, 12, 4)]
+    [InlineData("a key that is not UTF-8", "{\"<FF>\": 1, \"CCC\": 250, \"LocalGid\": 12, \"Booster_0\": 4}", null, 250, 12, 4)]
+    [InlineData("a lone surrogate", "{\"a\": \"\\udc00\", \"CCC\": 250, \"LocalGid\": 12, \"Booster_0\": 4}", null, 250, 12, 4)]
+    [InlineData("a byte-order mark", "<BOM>" + Good, OlderGood, 250, 12, 4)]
+    [InlineData("a trailing comma", "{\"CCC\": 250, \"LocalGid\": 12, \"Booster_0\": 4,}", OlderGood, 250, 12, 4)]
+    [InlineData("one byte cut off, with a backup", "{\"CCC\": 250, \"LocalGid\": 12, \"Booster_0\": 4, \"LastLoginDateTime\": \"x\"", OlderGood, 200, 11, 3)]
+    [InlineData("one byte cut off, no backup", "{\"CCC\": 250, \"LocalGid\": 12, \"Booster_0\": 4, \"LastLoginDateTime\": \"x\"", null, 250, 12, 4)]
+    [InlineData("both cut off", "{\"CCC\": 250, \"LocalGid\": 12, \"Booster_0\": 4", "{\"Booster_0\": 3, \"CCC\": 2", 250, 12, 3)]
+    [InlineData("the backup damaged, the current whole", Good, "{\"CCC\": 2", 250, 12, 4)]
+    [InlineData("no current file, only the backup", null, OlderGood, 200, 11, 3)]
+    public void Progress_coins_and_boosters_survive_a_damaged_file(string why, string? current, string? backup, int coins, int level, int booster)
+    {
+        string file = NewFile();
+        if (current != null) File.WriteAllBytes(file, Bytes(current));
+        if (backup != null) File.WriteAllBytes(file + ".bak", Bytes(backup));
+
+        var prefs = new Prefs(file);
+
+        Assert.True(coins == prefs.GetInt("CCC", -1), $"{why}: coins {prefs.GetInt("CCC", -1)}");
+        Assert.True(level == prefs.GetInt("LocalGid", -1), $"{why}: level {prefs.GetInt("LocalGid", -1)}");
+        Assert.True(booster == prefs.GetInt("Booster_0", -1), $"{why}: booster {prefs.GetInt("Booster_0", -1)}");
+        // The store goes on saving, and what it saves reads back whole.
+        prefs.SetInt("CCC", coins + 1);
+        Assert.True(prefs.Save(), $"{why}: the save failed");
+        var again = new Prefs(file);
+        Assert.Equal(coins + 1, again.GetInt("CCC"));
+        Assert.Equal(level, again.GetInt("LocalGid"));
+    }
+
+    [Fact]
+    public void A_damaged_file_does_not_become_the_backup()
+    {
+        string file = NewFile();
+        File.WriteAllText(file, "{\"CCC\": 25");
+        File.WriteAllText(file + ".bak", OlderGood);
+
+        var prefs = new Prefs(file);
+        prefs.SetInt("CCC", 201);
+        Assert.True(prefs.Save());
+
+        Assert.Equal(200, new Prefs(file + ".bak").GetInt("CCC"));
+        Assert.Equal(201, new Prefs(file).GetInt("CCC"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_overwritten_and_saves_report_failure()
+    {
+        string file = NewFile();
+        // A folder in its place reads as "access denied", as a file without permission does (tests may run as root).
+        Directory.CreateDirectory(file);
+        File.WriteAllText(Path.Combine(file, "inside"), "kept");
+        File.WriteAllText(file + ".bak", OlderGood);
+        Log.Clear();
+
+        var prefs = new Prefs(file);
+        var failures = new List<string>();
+        prefs.SaveFailed += failures.Add;
+        prefs.SetInt("CCC", 1);
+
+        Assert.Equal(1, prefs.GetInt("CCC"));
+        Assert.Equal(11, prefs.GetInt("LocalGid"));
+        Assert.False(prefs.Save());
+        Assert.False(prefs.Save());
+        Assert.Equal(2, failures.Count);
+        Assert.True(Directory.Exists(file), "the unreadable file was replaced");
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(file, "inside")));
+        Assert.Equal(200, new Prefs(file + ".bak").GetInt("CCC"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "prefs.json.damaged*"));
+        Assert.True(Log.Contains("cannot be read"), "no log line about the unreadable file");
+    }
+
+    [Fact]
+    public void A_full_disk_fails_the_save_without_throwing_and_keeps_the_old_file()
+    {
+        if (!File.Exists("/dev/full")) return;
+        string file = NewFile();
+        var prefs = new Prefs(file);
+        prefs.SetInt("CCC", 1);
+        Assert.True(prefs.Save());
+        // The temporary file is written through a link to a device that is always full.
+        File.CreateSymbolicLink(file + ".tmp", "/dev/full");
+        var failures = new List<string>();
+        prefs.SaveFailed += failures.Add;
+        prefs.SetInt("CCC", 2);
+
+        Assert.False(prefs.Save());
+
+        Assert.Single(failures);
+        Assert.Equal(1, new Prefs(file).GetInt("CCC"));
+        Assert.True(prefs.HasPendingChanges);
     }
 }

@@ -14,6 +14,7 @@ public abstract class Behaviour : EngineObject
     internal bool _awoken, _started, _enabledCalled;
     internal readonly List<Routine> _routines = new();
     internal int _creationIndex;
+    internal int _busyHeld;
     bool _enabled = true;
 
     public SceneObject gameObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
@@ -136,6 +137,8 @@ public abstract class Behaviour : EngineObject
             last.Stop();
             if (_routines.Count > 0 && _routines[^1] == last) _routines.RemoveAt(_routines.Count - 1);
         }
+        // The work those routines counted as busy will never end by itself now.
+        if (_busyHeld > 0 && EngineHost.HasCurrent) EngineHost.Current.Busy.EndOwnedBy(this);
     }
 
     public override string ToString() => $"{GetType().Name} on '{name}'";

@@ -39,6 +39,13 @@ public sealed class EngineHost : IDisposable
     public Prefs Prefs { get; }
     internal RoutineRunner ObjectRoutines { get; } = new();
     internal RoutineRunner Scheduler { get; } = new();
+    internal BusyTable Busy { get; } = new();
+
+    /// <summary>Busy handles begun and not ended, of every counter.</summary>
+    public int BusyHandleCount => Busy.ActiveCount;
+
+    /// <summary>The owners of the counter's open handles, for a failing test's message.</summary>
+    public string DescribeBusyHolders(BusyCounter counter) => Busy.DescribeHolders(counter);
 
     // The engine's own delayed work (delayed destroy and despawn): apart from the game's scheduler,
     // which the game stops as a whole.
@@ -151,6 +158,15 @@ public sealed class EngineHost : IDisposable
     public void Step()
     {
         if (_current != this) throw new InvalidOperationException("this host is not current");
+        // A backgrounded app runs no frames: it only redraws until it comes back, and resumes where it was.
+        bool focused = Platform.HasFocus;
+        if (focused == IsPaused) SetPaused(!focused);
+        if (IsPaused)
+        {
+            Platform.NextFrameSeconds(Clock.TargetFrameRate);
+            Platform.Draw(this);
+            return;
+        }
         float dt = Platform.NextFrameSeconds(Clock.TargetFrameRate);
         Clock.Advance(dt);
         InputState.BeginFrame();
@@ -253,7 +269,11 @@ public sealed class EngineHost : IDisposable
     public void StepSeconds(float seconds)
     {
         double end = Clock.UnscaledTime + seconds - Clock.TimeTolerance;
-        while (Clock.UnscaledTime < end) Step();
+        while (Clock.UnscaledTime < end)
+        {
+            Step();
+            if (IsPaused) return;
+        }
     }
 
     /// <summary>
@@ -268,6 +288,8 @@ public sealed class EngineHost : IDisposable
             if (condition()) return true;
             if (Clock.UnscaledTime >= end) return false;
             Step();
+            // Nothing runs while paused, so waiting longer cannot help (and its clock stands still).
+            if (IsPaused) return condition();
         }
     }
 

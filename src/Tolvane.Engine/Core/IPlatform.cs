@@ -15,26 +15,7 @@ public interface IPlatform : IDisposable
 
     /// <summary>The window was closed by the player.</summary>
     bool CloseRequested { get; }
-}
 
-/// <summary>No window, no audio; fixed frame time; input from a script.</summary>
-public sealed class HeadlessPlatform : IPlatform
-{
-    readonly int _width, _height;
-    internal ScriptedInput? Script;
-
-    public HeadlessPlatform(int width = 720, int height = 1280)
-    {
-        _width = width;
-        _height = height;
-    }
-
-    public bool IsHeadless => true;
-    public int ScreenWidth => _width;
-    public int ScreenHeight => _height;
-    public bool CloseRequested => false;
-    public float NextFrameSeconds(int targetFrameRate) => 1f / targetFrameRate;
-    public void PollInput(InputState state) => Script?.Apply(state);
-    public void Draw(EngineHost host) { }
-    public void Dispose() { }
+    /// <summary>Whether the app is in the foreground (the window has the input focus); read once a frame.</summary>
+    bool HasFocus => true;
 }

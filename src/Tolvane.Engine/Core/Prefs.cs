@@ -4,8 +4,10 @@ namespace Tolvane.Engine;
 
 /// <summary>
 /// The preference store: int, float and string values by key, kept in one JSON file. <see cref="Save"/>
-/// writes a temporary file, flushes it and renames it over the old one, so a crash mid-save loses nothing
-/// saved before. A damaged file is set aside and the store starts empty.
+/// writes a temporary file, flushes it and swaps it in, keeping the file it replaces as
+/// <c>prefs.json.bak</c>, so a crash mid-save loses nothing saved before and a file damaged later falls
+/// back to the save before it. A damaged file is set aside; when the backup is damaged too, every key that
+/// can still be read is kept. A file that cannot be read at all (permissions, I/O) is never overwritten.
 /// </summary>
 public sealed class Prefs
 {
@@ -15,44 +17,196 @@ public sealed class Prefs
         public bool IsText => Text != null;
     }
 
+    const int ReadAttempts = 3;
+    const int ReadRetryMilliseconds = 20;
+
+    static readonly JsonReaderOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     readonly string _path;
+    readonly string _backupPath;
     readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     bool _dirty;
+    // Set when the file exists but could not be read: writing would replace what the player has with less.
+    string? _blockedReason;
+    bool _blockedLogged;
+    // Only a file that loaded whole, or that this store wrote, may become the backup.
+    bool _currentIsGood;
 
     public Prefs(string path)
     {
         _path = path;
+        _backupPath = path + ".bak";
         Load();
     }
 
     public string FilePath => _path;
+    public string BackupPath => _backupPath;
     public bool HasPendingChanges => _dirty;
+
+    /// <summary>Raised after a save the disk refused, with the reason; the store keeps its values and stays pending.</summary>
+    public event Action<string>? SaveFailed;
 
     void Load()
     {
-        if (!File.Exists(_path)) return;
-        try
+        var current = ReadFile(_path, out byte[]? currentBytes, out string? readError);
+        if (current == FileRead.Unreadable)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"the top level is {doc.RootElement.ValueKind}, not an object");
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                switch (property.Value.ValueKind)
-                {
-                    case JsonValueKind.Number: _values[property.Name] = new Value(property.Value.GetDouble(), null); break;
-                    case JsonValueKind.String: _values[property.Name] = new Value(0, property.Value.GetString()!); break;
-                    default: Log.Warn("prefs", $"{Path.GetFileName(_path)}: key '{property.Name}' holds {property.Value.ValueKind}; skipped"); break;
-                }
-            }
+            _blockedReason = readError;
+            Log.Error("prefs", $"preference file {Path.GetFileName(_path)} cannot be read ({readError}); it is left as it is and nothing is saved over it this run");
+            LoadBackupInto(_values, "the current file cannot be read");
+            return;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        if (current == FileRead.Missing)
         {
-            _values.Clear();
-            SetAside(e);
+            // A save always leaves the current file; only a crash between setting a damaged file aside
+            // and the next save leaves the backup alone.
+            if (File.Exists(_backupPath)) LoadBackupInto(_values, "there is no current file");
+            return;
+        }
+
+        var salvaged = new Dictionary<string, Value>(StringComparer.Ordinal);
+        if (Parse(currentBytes!, salvaged, _path, out string? problem))
+        {
+            foreach (var (key, value) in salvaged) _values[key] = value;
+            _currentIsGood = true;
+            return;
+        }
+
+        bool fromBackup = LoadBackupInto(_values, $"the current file is damaged ({problem})");
+        if (!fromBackup)
+        {
+            // Both damaged (or no backup): the newer file's readable keys win over the backup's.
+            foreach (var (key, value) in salvaged) _values[key] = value;
+            if (salvaged.Count > 0) Log.Warn("prefs", $"kept {salvaged.Count} readable keys of the damaged {Path.GetFileName(_path)}");
+        }
+        SetAside(problem!);
+        // What was recovered is not on disk as the current file yet.
+        _dirty = _values.Count > 0;
+    }
+
+    /// <summary>Reads the backup into <paramref name="into"/>; true when it was whole. A damaged backup gives its readable keys.</summary>
+    bool LoadBackupInto(Dictionary<string, Value> into, string why)
+    {
+        var read = ReadFile(_backupPath, out byte[]? bytes, out string? error);
+        if (read == FileRead.Missing) return false;
+        if (read == FileRead.Unreadable)
+        {
+            Log.Warn("prefs", $"backup {Path.GetFileName(_backupPath)} cannot be read ({error})");
+            return false;
+        }
+        bool whole = Parse(bytes!, into, _backupPath, out string? problem);
+        if (whole) Log.Warn("prefs", $"{why}: starting from the backup {Path.GetFileName(_backupPath)}");
+        else Log.Warn("prefs", $"{why}, and the backup {Path.GetFileName(_backupPath)} is damaged too ({problem}); kept {into.Count} readable keys of it");
+        return whole;
+    }
+
+    enum FileRead { Missing, Read, Unreadable }
+
+    // Permission and I/O errors are not damage: the disk may answer on a second try, and the file stays.
+    static FileRead ReadFile(string path, out byte[]? bytes, out string? error)
+    {
+        bytes = null;
+        error = null;
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                if (!File.Exists(path) && !Directory.Exists(path)) return FileRead.Missing;
+                bytes = File.ReadAllBytes(path);
+                return FileRead.Read;
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return FileRead.Missing;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error = e.Message;
+                if (attempt >= ReadAttempts) return FileRead.Unreadable;
+                Thread.Sleep(ReadRetryMilliseconds);
+            }
         }
     }
 
-    void SetAside(Exception problem)
+    /// <summary>
+    /// Reads a top-level object of numbers and strings. Keys it cannot use (other kinds, numbers outside
+    /// the double range, broken text) are skipped with a log line. Returns false when the JSON itself is
+    /// broken; the keys read before the break are in <paramref name="into"/>.
+    /// </summary>
+    static bool Parse(byte[] bytes, Dictionary<string, Value> into, string path, out string? problem)
+    {
+        problem = null;
+        string file = Path.GetFileName(path);
+        ReadOnlySpan<byte> data = bytes;
+        if (data.StartsWith("\uFEFF"u8)) data = data[3..];
+        var reader = new Utf8JsonReader(data, isFinalBlock: true, new JsonReaderState(Lenient));
+        try
+        {
+            if (!reader.Read()) throw new JsonException("the file is empty");
+            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"the top level is {reader.TokenType}, not an object");
+            while (true)
+            {
+                if (!reader.Read()) throw new JsonException("the file ends inside the object");
+                if (reader.TokenType == JsonTokenType.EndObject) break;
+
+                string? key = TryGetText(ref reader);
+                if (!reader.Read()) throw new JsonException("the file ends after a key");
+                if (key == null)
+                {
+                    Log.Warn("prefs", $"{file}: a key is not valid text; skipped");
+                    reader.Skip();
+                    continue;
+                }
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.Number:
+                        if (!reader.TryGetDouble(out double number) || !double.IsFinite(number))
+                            Log.Warn("prefs", $"{file}: key '{key}' holds a number outside the stored range; skipped");
+                        else if (IsFollowedByMore(data, reader.BytesConsumed)) into[key] = new Value(number, null);
+                        else throw new JsonException($"the file ends inside the number of key '{key}'");
+                        break;
+                    case JsonTokenType.String:
+                        string? text = TryGetText(ref reader);
+                        if (text != null) into[key] = new Value(0, text);
+                        else Log.Warn("prefs", $"{file}: key '{key}' holds text that is not valid UTF-8 or UTF-16; skipped");
+                        break;
+                    default:
+                        Log.Warn("prefs", $"{file}: key '{key}' holds {reader.TokenType}; skipped");
+                        reader.Skip();
+                        break;
+                }
+            }
+            if (reader.Read()) throw new JsonException($"text after the object ({reader.TokenType})");
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    // A number is whole only when something follows it: a file cut inside "250" reads as 25 otherwise.
+    static bool IsFollowedByMore(ReadOnlySpan<byte> data, long end)
+    {
+        for (long i = end; i < data.Length; i++)
+            if (data[(int)i] is not ((byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return true;
+        return false;
+    }
+
+    static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    void SetAside(string problem)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string aside = $"{_path}.damaged-{stamp}";
@@ -60,15 +214,18 @@ public sealed class Prefs
         try
         {
             File.Move(_path, aside);
-            Log.Warn("prefs", $"preference file {Path.GetFileName(_path)} is damaged ({problem.Message}); set aside as {Path.GetFileName(aside)}, starting empty");
+            Log.Warn("prefs", $"preference file {Path.GetFileName(_path)} is damaged ({problem}); set aside as {Path.GetFileName(aside)}");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            Log.Warn("prefs", $"preference file {Path.GetFileName(_path)} is damaged ({problem.Message}) and could not be set aside ({moveError.Message}); starting empty");
+            Log.Warn("prefs", $"preference file {Path.GetFileName(_path)} is damaged ({problem}) and could not be set aside ({moveError.Message})");
         }
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>Whether the key holds text (so an int or float read of it gives the default).</summary>
+    public bool HoldsText(string key) => _values.TryGetValue(key, out var v) && v.IsText;
 
     public void DeleteKey(string key)
     {
@@ -92,7 +249,8 @@ public sealed class Prefs
     public float GetFloat(string key, float defaultValue = 0f)
     {
         if (!_values.TryGetValue(key, out var v) || v.IsText) return defaultValue;
-        return (float)v.Number;
+        float f = (float)v.Number;
+        return float.IsFinite(f) ? f : defaultValue;
     }
 
     /// <summary>The string under the key; the default when absent or a number.</summary>
@@ -121,10 +279,20 @@ public sealed class Prefs
         _dirty = true;
     }
 
-    /// <summary>Writes pending changes atomically. Returns false (and logs) when the disk refuses.</summary>
+    /// <summary>
+    /// Writes pending changes atomically, the replaced file kept as the backup. Never throws: returns false
+    /// (logs, raises <see cref="SaveFailed"/>) when the disk refuses, and the old file stays.
+    /// </summary>
     public bool Save()
     {
         if (!_dirty) return true;
+        if (_blockedReason != null)
+        {
+            if (!_blockedLogged) Log.Error("prefs", $"preferences are not saved: {Path.GetFileName(_path)} could not be read at start ({_blockedReason})");
+            _blockedLogged = true;
+            SaveFailed?.Invoke(_blockedReason);
+            return false;
+        }
         string tmp = _path + ".tmp";
         try
         {
@@ -142,14 +310,18 @@ public sealed class Prefs
                 }
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, _path, overwrite: true);
+            // The replace links the old file to the backup name before renaming, so a current file is always there.
+            if (_currentIsGood && File.Exists(_path)) File.Replace(tmp, _path, _backupPath, ignoreMetadataErrors: true);
+            else File.Move(tmp, _path, overwrite: true);
             _dirty = false;
+            _currentIsGood = true;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error("prefs", $"cannot save preferences to {Path.GetFileName(_path)}: {e.Message}");
             TryDelete(tmp);
+            SaveFailed?.Invoke(e.Message);
             return false;
         }
     }

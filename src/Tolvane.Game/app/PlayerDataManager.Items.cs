@@ -26,7 +26,7 @@ public partial class PlayerDataManager
     {
         if (!IsStock(boosterType)) return;
         int previous = BoosterCount[(int)boosterType];
-        AppEventManager.SendAppEventInGameItemEarned(boosterType, earnedBy, incValue, 0, previous);
+        AppEventManager.Instance.SendAppEventInGameItemEarned(boosterType, earnedBy, incValue, 0, previous);
         UpdateBoosterData(boosterType, previous + incValue);
     }
 
@@ -81,7 +81,7 @@ public partial class PlayerDataManager
                 int before = coin;
                 IncreaseCoin(count);
                 UIManager.holdOnUpdateCoin = holdOnUpdateCoin;
-                AppEventManager.SendAppEventCoinEarned(gid, before, count, coin, earnedBy);
+                AppEventManager.Instance.SendAppEventCoinEarned(gid, before, count, coin, earnedBy);
                 break;
         }
     }

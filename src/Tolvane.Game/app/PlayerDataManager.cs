@@ -23,7 +23,7 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     const string KeyFirstLaunchTick = "FirstGameLaunchTick_2";
     const string KeyLastLogin = "LastLoginDateTime";
     const string KeyStreakFail = "lastLevelStreakFailCount";
-    const string KeyLastDailyBonus = "LastDailyBonus";
+    public const string KeyLastDailyBonus = "LastDailyBonus";
     const string KeyPayCount = "P_Count";
     const string KeyPayTotal = "P_Total";
     const string KeyPayDate = "P_Date";
@@ -70,7 +70,47 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
 
     static Prefs Store => EngineHost.Current.Prefs;
 
+    const string SaveFailedTitle = "Notice";
+    const string SaveFailedMessage = "Your progress cannot be saved right now (the disk is full or the data folder is read-only). You can keep playing.";
+
+    Prefs? _watchedStore;
+    bool _saveFailureSeen;
+    bool _saveFailureNoticeDue;
+    Action<string>? _onSaveFailed;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onSaveFailed = OnSaveFailed;
+        _watchedStore = Store;
+        _watchedStore.SaveFailed += _onSaveFailed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_watchedStore != null) _watchedStore.SaveFailed -= _onSaveFailed;
+        base.OnDestroy();
+    }
+
     protected override void Start() => LoadPlayerData();
+
+    // The player is told once per run; every failure is in the log.
+    void OnSaveFailed(string reason)
+    {
+        if (_saveFailureSeen) return;
+        _saveFailureSeen = true;
+        _saveFailureNoticeDue = true;
+    }
+
+    // The notice waits for a scene to stand: a scene change closes every popup.
+    protected override void Update()
+    {
+        if (!_saveFailureNoticeDue || !PopupManager.HasInstance || !SceneControlManager.HasInstance) return;
+        var scenes = SceneControlManager.Instance;
+        if (scenes.IsLoadingScene || scenes.CurrentSceneType is not (SceneType.Lobby or SceneType.Game)) return;
+        _saveFailureNoticeDue = false;
+        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, SaveFailedTitle, SaveFailedMessage);
+    }
 
     /// <summary>The load sequence run when the object starts.</summary>
     public void LoadPlayerData()
@@ -81,8 +121,8 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         firstGameLaunchTick = store.GetInt(KeyFirstLaunchTick, Utils.ConvertToTimestamp(now));
         store.SetInt(KeyFirstLaunchTick, firstGameLaunchTick);
 
-        coin = store.GetInt(KEY_COIN, 0);
-        for (int i = 0; i < BoosterStockCount; i++) BoosterCount[i] = store.GetInt(KEY_HEADER_BOOSTER + i, 1);
+        coin = ReadInt(store, KEY_COIN, 0, 0, int.MaxValue);
+        for (int i = 0; i < BoosterStockCount; i++) BoosterCount[i] = ReadInt(store, KEY_HEADER_BOOSTER + i, 1, 0, int.MaxValue);
 
         IsOnSoundBGM = store.GetInt(KEY_OPTION_SOUND_BGM, 1) == 1;
         IsOnSoundEffect = store.GetInt(KEY_OPTION_SOUND_EFFECT, 1) == 1;
@@ -97,7 +137,7 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
 
         dicPlayedLevelScore.Clear();
         dicPlayedLevelStarPoint.Clear();
-        CurrentLevelNo = store.GetInt(KEY_LEVEL, 1);
+        CurrentLevelNo = ReadInt(store, KEY_LEVEL, 1, 1, int.MaxValue);
         AllLevelCleared = store.GetInt(KEY_HEADER_ALL_CLEAR_LEVEL_TAG, 0) != 0;
         ReadLevelArray(store.GetString(KEY_HEADER_LEVEL_SCORE, "[0]"), dicPlayedLevelScore, KEY_HEADER_LEVEL_SCORE);
         ReadLevelArray(store.GetString(KEY_HEADER_LEVEL_STAR, "[0]"), dicPlayedLevelStarPoint, KEY_HEADER_LEVEL_STAR);
@@ -129,16 +169,56 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         // The level editor loads its own tables.
         if (SceneControlManager.CurrentTypeOrNone != SceneType.MapTool)
             ServerDataTable.Instance.LoadTableFromLocalFile();
+        // The last level is known once the tables are in.
+        if (CurrentLevelNo > ServerDataTable.MAX_LEVEL)
+        {
+            Log.Warn("prefs", $"{KEY_LEVEL} {CurrentLevelNo} is past the last level; using {ServerDataTable.MAX_LEVEL}");
+            CurrentLevelNo = ServerDataTable.MAX_LEVEL;
+        }
     }
 
+    // A value of the wrong kind or out of range gets the default or the bound, with one line each.
+    static int ReadInt(Prefs store, string key, int defaultValue, int min, int max)
+    {
+        if (store.HoldsText(key))
+        {
+            Log.Warn("prefs", $"{key} holds text, not a number; using {defaultValue}");
+            return defaultValue;
+        }
+        int value = store.GetInt(key, defaultValue);
+        if (value >= min && value <= max) return value;
+        int bounded = Math.Clamp(value, min, max);
+        Log.Warn("prefs", $"{key} {value} is outside {min}..{max}; using {bounded}");
+        return bounded;
+    }
+
+    // One bad entry must not cost the others: it reads as 0, and a list cut short keeps what comes before the cut.
     static void ReadLevelArray(string text, Dictionary<int, int> target, string key)
     {
-        if (!PacketJson.TryFromJson(text, out int[]? values, out string error))
+        // Not the final block: a number cut at the end of the text is not read as a smaller one.
+        var reader = new System.Text.Json.Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text), isFinalBlock: false, default);
+        int level = 0, bad = 0;
+        try
         {
-            Log.Warn("prefs", "Quentaro PlayerDataManager.LoadPlayerData unreadable " + key + ": " + error);
-            return;
+            if (!reader.Read() || reader.TokenType != System.Text.Json.JsonTokenType.StartArray)
+                throw new System.Text.Json.JsonException("not a list");
+            while (reader.Read() && reader.TokenType != System.Text.Json.JsonTokenType.EndArray)
+            {
+                level++;
+                if (reader.TokenType == System.Text.Json.JsonTokenType.Number && reader.TryGetInt32(out int value)) target[level] = value;
+                else
+                {
+                    target[level] = 0;
+                    bad++;
+                    if (!reader.TrySkip()) break;
+                }
+            }
         }
-        for (int i = 0; i < values!.Length; i++) target[i + 1] = values[i];
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Warn("prefs", "Quentaro PlayerDataManager.LoadPlayerData unreadable " + key + " after " + target.Count + " entries: " + e.Message);
+        }
+        if (bad > 0) Log.Warn("prefs", $"{key}: {bad} entries are not whole numbers; read as 0");
     }
 
     public void SaveOptionSound()
@@ -149,10 +229,12 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         var sound = SoundSFX.Output;
         sound.MusicVolume = IsOnSoundBGM ? 1f : 0f;
         sound.EffectsOff = !IsOnSoundEffect;
+        store.Save();
     }
 
     public bool IsPayUser() => PayCount > 0;
 
+    /// <summary>Written to disk at once, like the coins the purchase granted.</summary>
     public void SavePayInfo()
     {
         var store = Store;
@@ -160,5 +242,6 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         store.SetFloat(KeyPayTotal, PayTotalDollar);
         store.SetInt(KeyPayDate, LastPayUnixTimeStamp);
         store.SetInt(KeyDoubleShop, EnabledDoubleShopCoin ? 1 : 0);
+        store.Save();
     }
 }

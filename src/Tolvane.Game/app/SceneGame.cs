@@ -28,6 +28,8 @@ public class SceneGame : SceneClass
 
     public override void OnSceneHideStart()
     {
+        // Every way out of a level takes its board down, not only quit and result.
+        BoardManager.main?.RemoveBoard();
         // Board objects go back to their pools rather than being destroyed with the scene.
         var pools = EngineHost.Current.Pools;
         DespawnAllIfEnabled(pools, PoolGameEffect);

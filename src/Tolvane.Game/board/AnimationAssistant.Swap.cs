@@ -51,6 +51,22 @@ public partial class AnimationAssistant
         return true;
     }
 
+    // Analytics only: whether the level's first swap was the one its tutorial shows. It restricts nothing.
+    static void RecordFirstMove(GameMain gm, Chip a, Chip b)
+    {
+        var level = MapData.main;
+        var data = BoardManager.main?.boardData;
+        if (level == null || data == null || gm.moveCount != level.moveCount) return;
+        var box = AppEventManager.m_TempBox;
+        box.didAreaTutorialPlay = 0;
+        if (data.tutorial1X == -1 || data.tutorial1Y == -1 || data.tutorial2X == -1 || data.tutorial2Y == -1) return;
+        var cellA = a.parentSlot!.slot;
+        var cellB = b.parentSlot!.slot;
+        bool forward = cellA.x == data.tutorial1X && cellA.y == data.tutorial1Y && cellB.x == data.tutorial2X && cellB.y == data.tutorial2Y;
+        bool backward = cellB.x == data.tutorial1X && cellB.y == data.tutorial1Y && cellA.x == data.tutorial2X && cellA.y == data.tutorial2Y;
+        box.didAreaTutorialPlay = forward || backward ? 1 : -1;
+    }
+
     public IEnumerator SwapTwoItemRoutine(Chip? a, Chip? b, Side swapDirection)
     {
         if (!CanStartSwap(a, b)) yield break;
@@ -60,111 +76,115 @@ public partial class AnimationAssistant
 
         gm.EventCounter();
         gm.TurnStart();
+        RecordFirstMove(gm, chipA, chipB);
         bool mix = BombMixEffect.ContainsPair(chipA.chipType, chipB.chipType);
         int move = 0;
-        gm.animate++;
-        Swaping = true;
-        var cellA = chipA.parentSlot!.slot;
-        var cellB = chipB.parentSlot!.slot;
-        Vector3 posA = cellA.transform.position;
-        Vector3 posB = cellB.transform.position;
-        float progress = 0f;
-        var normal = cellA.x == cellB.x ? Vector3.UnitX : Vector3.UnitY;
-        SoundSFX.Play(SFXIndex.BlockSwap);
+        // The swap holds the board busy from here to whichever exit ends it; the handle ends once.
+        var busy = gm.Busy.animate.Begin(this);
+        try
+        {
+            Swaping = true;
+            var cellA = chipA.parentSlot!.slot;
+            var cellB = chipB.parentSlot!.slot;
+            Vector3 posA = cellA.transform.position;
+            Vector3 posB = cellB.transform.position;
+            float progress = 0f;
+            var normal = cellA.x == cellB.x ? Vector3.UnitX : Vector3.UnitY;
+            SoundSFX.Play(SFXIndex.BlockSwap);
 
-        while (progress < swapDuration)
-        {
-            float t = Math.Clamp(progress / swapDuration, 0f, 1f);
-            float s = BowHeight * MathF.Sin(progress * BowPi / swapDuration);
-            if (chipA.IsAlive()) chipA.transform.position = posA + (posB - posA) * t + normal * s;
-            if (!mix && chipB.IsAlive()) chipB.transform.position = posB + (posA - posB) * t - normal * s;
-            progress += Time.deltaTime;
-            yield return null;
-        }
-        if (chipA.IsAlive()) chipA.transform.position = posB;
-        if (!mix && chipB.IsAlive()) chipB.transform.position = posA;
-        int movement = GameMain.main?.GetMovementID() ?? 0;
-        chipA.movementID = movement;
-        chipB.movementID = movement;
-
-        gm = GameMain.main;
-        if (mix)
-        {
-            // Both holders are read before the pieces leave them; a piece taken meanwhile ends the swap unmixed.
-            var holderTo = StillOnBoard(chipB) ? chipB.parentSlot : null;
-            var holderFrom = StillOnBoard(chipA) ? chipA.parentSlot : null;
-            Swaping = false;
-            if (gm == null || holderTo == null || holderFrom == null)
-            {
-                if (gm != null) gm.animate = Math.Max(0, gm.animate - 1);
-                yield break;
-            }
-            MixIds(chipA, chipB, out int targetId, out int subId);
-            var pa = chipA.chipType;
-            var pb = chipB.chipType;
-            chipA.HideChip(true);
-            chipB.HideChip(true);
-            gm.animate = Math.Max(0, gm.animate - 1);
-            BombMixEffect.Mix(pa, pb, holderTo, holderFrom, targetId, subId, swapDirection);
-            gm.TurnEnd(false);
-            yield break;
-        }
-
-        if (gm == null || !StillOnBoard(chipA) || !StillOnBoard(chipB))
-        {
-            Abandon(gm);
-            yield break;
-        }
-        slotA = chipA.parentSlot;
-        slotB = chipB.parentSlot;
-        chipA.swapDirection = SwapDiagonalType.None;
-        chipB.swapDirection = SwapDiagonalType.None;
-        slotB!.SetChip(chipA);
-        slotA!.SetChip(chipB);
-        move = 1;
-
-        int total = MatchTotal(slotA) + MatchTotal(slotB);
-        if (total > 0 || forceSwap)
-        {
-            gm.swapEvent++;
-        }
-        else
-        {
-            SoundSFX.Play(SFXIndex.BlockMismatch);
-            while (progress > 0f)
+            while (progress < swapDuration)
             {
                 float t = Math.Clamp(progress / swapDuration, 0f, 1f);
                 float s = BowHeight * MathF.Sin(progress * BowPi / swapDuration);
-                if (chipA.IsAlive()) chipA.transform.position = posA + (posB - posA) * t - normal * s;
-                if (chipB.IsAlive()) chipB.transform.position = posB + (posA - posB) * t + normal * s;
-                progress -= Time.deltaTime;
+                if (chipA.IsAlive()) chipA.transform.position = posA + (posB - posA) * t + normal * s;
+                if (!mix && chipB.IsAlive()) chipB.transform.position = posB + (posA - posB) * t - normal * s;
+                progress += Time.deltaTime;
                 yield return null;
             }
-            if (chipA.IsAlive()) chipA.transform.position = posA;
-            if (chipB.IsAlive()) chipB.transform.position = posB;
-            movement = GameMain.main?.GetMovementID() ?? 0;
+            if (chipA.IsAlive()) chipA.transform.position = posB;
+            if (!mix && chipB.IsAlive()) chipB.transform.position = posA;
+            int movement = GameMain.main?.GetMovementID() ?? 0;
             chipA.movementID = movement;
             chipB.movementID = movement;
-            if (slotB.IsAlive() && StillInPlay(chipB)) slotB.SetChip(chipB);
-            if (slotA.IsAlive() && StillInPlay(chipA)) slotA.SetChip(chipA);
-            move = 0;
-        }
 
-        gm = GameMain.main;
-        if (gm != null)
-        {
-            gm.firstChipGeneration = false;
-            if (move >= 1 && gm.currentTurn == VSTurn.Player) gm.TurnEnd(false);
-            gm.animate = Math.Max(0, gm.animate - 1);
+            gm = GameMain.main;
+            if (mix)
+            {
+                // Both holders are read before the pieces leave them; a piece taken meanwhile ends the swap unmixed.
+                var holderTo = StillOnBoard(chipB) ? chipB.parentSlot : null;
+                var holderFrom = StillOnBoard(chipA) ? chipA.parentSlot : null;
+                Swaping = false;
+                if (gm == null || holderTo == null || holderFrom == null) yield break;
+                MixIds(chipA, chipB, out int targetId, out int subId);
+                var pa = chipA.chipType;
+                var pb = chipB.chipType;
+                chipA.HideChip(true);
+                chipB.HideChip(true);
+                busy.End();
+                BombMixEffect.Mix(pa, pb, holderTo, holderFrom, targetId, subId, swapDirection);
+                gm.TurnEnd(false);
+                yield break;
+            }
+
+            if (gm == null || !StillOnBoard(chipA) || !StillOnBoard(chipB))
+            {
+                Abandon();
+                yield break;
+            }
+            slotA = chipA.parentSlot;
+            slotB = chipB.parentSlot;
+            chipA.swapDirection = SwapDiagonalType.None;
+            chipB.swapDirection = SwapDiagonalType.None;
+            slotB!.SetChip(chipA);
+            slotA!.SetChip(chipB);
+            move = 1;
+
+            int total = MatchTotal(slotA) + MatchTotal(slotB);
+            if (total > 0 || forceSwap)
+            {
+                gm.swapEvent++;
+            }
+            else
+            {
+                SoundSFX.Play(SFXIndex.BlockMismatch);
+                AppEventManager.m_TempBox.GameUnMatchedMoveBlockCount++;
+                while (progress > 0f)
+                {
+                    float t = Math.Clamp(progress / swapDuration, 0f, 1f);
+                    float s = BowHeight * MathF.Sin(progress * BowPi / swapDuration);
+                    if (chipA.IsAlive()) chipA.transform.position = posA + (posB - posA) * t - normal * s;
+                    if (chipB.IsAlive()) chipB.transform.position = posB + (posA - posB) * t + normal * s;
+                    progress -= Time.deltaTime;
+                    yield return null;
+                }
+                if (chipA.IsAlive()) chipA.transform.position = posA;
+                if (chipB.IsAlive()) chipB.transform.position = posB;
+                movement = GameMain.main?.GetMovementID() ?? 0;
+                chipA.movementID = movement;
+                chipB.movementID = movement;
+                if (slotB.IsAlive() && StillInPlay(chipB)) slotB.SetChip(chipB);
+                if (slotA.IsAlive() && StillInPlay(chipA)) slotA.SetChip(chipA);
+                move = 0;
+            }
+
+            gm = GameMain.main;
+            if (gm != null)
+            {
+                gm.firstChipGeneration = false;
+                if (move >= 1 && gm.currentTurn == VSTurn.Player) gm.TurnEnd(false);
+            }
+            Swaping = false;
+            slotA = null;
+            slotB = null;
         }
-        Swaping = false;
-        slotA = null;
-        slotB = null;
+        finally
+        {
+            busy.End();
+        }
     }
 
-    void Abandon(GameMain? gm)
+    void Abandon()
     {
-        if (gm != null) gm.animate = Math.Max(0, gm.animate - 1);
         Swaping = false;
         slotA = null;
         slotB = null;

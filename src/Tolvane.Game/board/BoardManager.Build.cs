@@ -189,7 +189,7 @@ public partial class BoardManager
 
     // The board stands at the display's board anchor; a sub-map whose empty side columns differ by an odd
     // number is shifted to x = 34 (whichever side has more).
-    Vector3 BoardCentre(MapBoardData data)
+    public Vector3 BoardCentre(MapBoardData data)
     {
         int left = 0, right = 0;
         while (left < data.width && !ColumnHasCell(data, left)) left++;

@@ -7,4 +7,8 @@ public enum GameFailResultReason
     ScoreNoStar = 1,
     MissionFailed = 2,
     ShuffleLimit = 3,
+    // How a level ended, for the unmatched-move report: won, lost for another reason, or left by the player.
+    Clear = 10,
+    Other = 11,
+    UserManualQuitButton = 12,
 }

@@ -107,7 +107,7 @@ public partial class GameMain
     /// </summary>
     public void ThrowCollectItem(SceneObject? objThrowItem, CollectBlockType collectBlockType, float startDelay, ObjectPool? pool)
     {
-        throwingCollectItemCount++;
+        var busy = Busy.throwingCollectItemCount.Begin(this);
         var target = GetCollectTargetPosition(collectBlockType);
         var start = objThrowItem.IsAlive() ? objThrowItem!.transform.position : target;
         float t = CalculateThrowingTime(start, target);
@@ -116,7 +116,7 @@ public partial class GameMain
             && countOfEachTargetCount[(int)collectBlockType] == 0)
         {
             // The goal is met already: the item is shown where it was made and goes away after its time.
-            StartRoutine(WaitCompleteThrowCollectItem(t, objThrowItem, collectBlockType, pool, false));
+            StartRoutine(WaitCompleteThrowCollectItem(t, objThrowItem, collectBlockType, pool, false, busy));
             return;
         }
 
@@ -141,7 +141,7 @@ public partial class GameMain
                 Tween.Fade(_flightSprites[i], obj, 0f, FlightFadeSeconds).SetDelay(Math.Max(0f, t + stagger - lead));
             _flightSprites.Clear();
 
-            if ((int)collectBlockType >= (int)CollectBlockType.RescueGingerMan)
+            if (GoalKinds.Of(collectBlockType)?.ScalesInFlight == true)
             {
                 if (collectBlockType is CollectBlockType.Crow or CollectBlockType.MagicalCrow) StartRoutine(Utils.LookAtTarget(obj, t));
                 Vector3 s = tr.localScale;
@@ -150,14 +150,18 @@ public partial class GameMain
                 Tween.Scale(tr, new Vector3(end, end, end), t / 2f).SetDelay(t / 2f + startDelay);
             }
         }
-        StartRoutine(WaitCompleteThrowCollectItem(Math.Max(0f, t + stagger - lead), objThrowItem, collectBlockType, pool, true));
+        StartRoutine(WaitCompleteThrowCollectItem(Math.Max(0f, t + stagger - lead), objThrowItem, collectBlockType, pool, true, busy));
     }
 
-    public IEnumerator WaitCompleteThrowCollectItem(float duration, SceneObject? destroyItem, CollectBlockType type, ObjectPool? pool, bool isCollectItem)
+    /// <summary>A flight of its own: counts as busy from now until the item lands.</summary>
+    public IEnumerator WaitCompleteThrowCollectItem(float duration, SceneObject? destroyItem, CollectBlockType type, ObjectPool? pool, bool isCollectItem) =>
+        WaitCompleteThrowCollectItem(duration, destroyItem, type, pool, isCollectItem, Busy.throwingCollectItemCount.Begin(this));
+
+    IEnumerator WaitCompleteThrowCollectItem(float duration, SceneObject? destroyItem, CollectBlockType type, ObjectPool? pool, bool isCollectItem, BusyHandle busy)
     {
         int generation = destroyItem.IsAlive() ? destroyItem!.SpawnGeneration : 0;
         yield return Wait.Seconds(duration);
-        throwingCollectItemCount = Math.Max(0, throwingCollectItemCount - 1);
+        busy.End();
         // An item returned to its pool meanwhile (a board rebuilt under it) is not this flight's any more.
         if (destroyItem.IsAlive() && destroyItem!.SpawnGeneration == generation) RemoveThrowCollectItem(destroyItem, pool);
         if (isCollectItem) DecreaseCollect(type, false);

@@ -32,6 +32,10 @@ public partial class GameMain
 
     public VSTurn CurrentTurn => currentTurn;
 
+    // Each guard reads only the kinds of work that must be over before its caller acts: a swap may start
+    // while a banner shows, a match may be found while pieces are marked, and the idle test leaves the goal
+    // flights and the candy factories to the callers that wait for them.
+
     /// <summary>No fall, match or roll under way: swaps may start.</summary>
     public bool CanIAnimate() => gravity == 0 && matching == 0 && rolling == 0;
 

@@ -171,6 +171,7 @@ public partial class GameMain
             _ => (ScoreType.MakeItem5x1, CollectBlockType.MakeRainbowChip),
         };
 
+        int madeByMove = target.GetChip()?.movementID ?? -1;
         IncCombo();
         board.SlotCrush(target.x, target.y, true, scoreType, true, solution.count - 1, solution.color, Side.Null, paintJelly, -1);
         target.GetChip()?.HideChip(true);
@@ -192,7 +193,16 @@ public partial class GameMain
         DecreaseCollectMakeSpecialBlock(goal, at, special == Powerup.RainbowBomb ? 0 : solution.color);
         _crushList.Remove(target);
         SoundSFX.PlayCap(SFXIndex.Fusion);
+        if (madeByMove == lastMovementId && isPlaying && !isBonusTime) CountSpecialMade(special);
         return true;
+    }
+
+    static void CountSpecialMade(Powerup special)
+    {
+        var box = AppEventManager.m_TempBox;
+        if (special == Powerup.SimpleBomb) box.howManyMakeBlock3x3++;
+        else if (special == Powerup.RainbowBomb) box.howManyMakeBlock5x1++;
+        else box.howManyMakeBlock4x1++;
     }
 
     /// <summary>One more match this turn: the combo sound rises with the count, up to the tenth.</summary>

@@ -28,8 +28,8 @@ public partial class GameMain
         StopAllRoutines();
         IsSessionRunning = false;
         HasFinishedFirstBoardPass = false;
-        // The flights and grants of a previous start were stopped with the routines that would have counted them off.
-        throwingCollectItemCount = 0;
+        // The flights of a previous start were stopped with the routines that would have ended their handles.
+        Busy.throwingCollectItemCount.Reset();
         throwingIntervalCount = 0;
         if (MapData.main?.target != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
 
@@ -58,6 +58,7 @@ public partial class GameMain
         isTurnResultEnd = false;
         bestMove = null;
         MoveCount = moveCount - 1;
+        AppEventManager.m_TempBox.UsedMoveCount++;
         StartRoutine(waitPlayResult());
     }
 
@@ -81,7 +82,7 @@ public partial class GameMain
         if (!isGameResult)
         {
             yield return StartRoutine(waitDynamicBoardCommon(firstMove));
-            // Pastry bags and slime act here, after the regions and crows, once the board carries them.
+            yield return RunTurnEndActions(TurnEndStage.AfterSwap, firstMove);
         }
         EventCounter();
     }
@@ -90,8 +91,21 @@ public partial class GameMain
     {
         while (!completeBombCandyFactory) yield return null;
         if (isConnectedTolvane || isGameResult) yield break;
-        // Rails, moving regions, rotating regions and crows act here in that order, once the board carries them.
+        yield return RunTurnEndActions(TurnEndStage.Board, moveBoardForce);
         SetBestMovesNull();
+    }
+
+    /// <summary>Runs the stage's actions of <see cref="TurnEndActions"/> in their order, each to its end.</summary>
+    public IEnumerator RunTurnEndActions(TurnEndStage stage, bool firstBoardPass)
+    {
+        var actions = TurnEndActions.All;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            var action = actions[i];
+            if (action.Stage != stage || (firstBoardPass && !action.OnFirstBoardPass) || !action.IsActive(this)) continue;
+            var routine = action.Routine(this, firstBoardPass);
+            if (routine != null) yield return StartRoutine(routine);
+        }
     }
 
     /// <summary>A targeted booster's effect is over; it costs no move.</summary>
@@ -122,6 +136,7 @@ public partial class GameMain
     {
         IsSessionRunning = true;
         SetUpGoals();
+        yield return RunTurnEndActions(TurnEndStage.LevelStart, firstBoardPass: false);
 
         while (true)
         {
@@ -193,6 +208,7 @@ public partial class GameMain
                 targetBringDownCount = goal.count;
             }
         }
+        AppEventManager.m_TempBox.SetTotalCollectCount(countOfEachTargetCount);
         var ui = CPanelGameUI.Instance;
         if (ui != null)
             for (int i = 0; i < countOfEachTargetCount.Length; i++)
@@ -211,7 +227,7 @@ public partial class GameMain
         if (effectTextType == SpawnStringEffectType.TextEffectSweetParty) SoundSFX.Play(SFXIndex.SweetFestivalStart);
         else if (effectTextType == SpawnStringEffectType.TextEffectShuffle) SoundSFX.Play(SFXIndex.Shuffle);
 
-        animate++;
+        var busy = Busy.animate.Begin(this);
         {
             var banner = SpawnStringEffect.GetSpawnEffectObject(effectTextType);
             if (banner != null) banner.transform.position = BannerPosition();
@@ -232,7 +248,7 @@ public partial class GameMain
             if (banner != null) GamePools.PoolGameEffect.Despawn(banner, showTextEffectBaseDelayTime);
             yield return Wait.Seconds(delay);
         }
-        animate = Math.Max(0, animate - 1);
+        busy.End();
     }
 
     static System.Numerics.Vector3 BannerPosition()
@@ -249,6 +265,6 @@ public partial class GameMain
     public IEnumerator DoMatchEndProcess()
     {
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
-        yield return Utils.WaitFor(CanISpewCandyFactory, 0.2f);
+        yield return RunTurnEndActions(TurnEndStage.MatchEnd, firstBoardPass: false);
     }
 }

@@ -31,9 +31,12 @@ public partial class GameMain
     /// <summary>Level-start bookkeeping, run by whoever sets <see cref="MapData.main"/> to the level about to load.</summary>
     public static void CompleteGameStart()
     {
-        // The session record's play counters and the level-start event and request belong to the analytics
-        // and backend layers, which assemble nothing yet; the level itself needs nothing from here.
-        Log.Info("game", $"level {MapData.main?.gid} starting");
+        int gid = MapData.main?.gid ?? 0;
+        Log.Info("game", $"level {gid} starting");
+        var box = AppEventManager.m_TempBox;
+        box.sessionGamePlayCount++;
+        AppEventManager.Instance.SendAppEventLevelStart(gid, box.prevGamePlayCount, box.prevGameClearCount, box.prevGameFailCount,
+            box.prevGameStar, box.prevGameBestScore);
     }
 
     /// <summary>Starts level <paramref name="level"/> with its record built anew from the tables.</summary>
@@ -50,6 +53,7 @@ public partial class GameMain
         MapData.main = mapData;
         mapData.currentBoardDataIndex = 0;
         mapData.currentLineDataIndex = 0;
+        AppEventManager.m_TempBox.InitGamePlay();
 
         var board = BoardManager.main;
         if (board == null)
@@ -82,6 +86,7 @@ public partial class GameMain
         var (jingle, musicDelay) = GoalJingle(mapData.target);
         if (jingle != null) SoundSFX.Play(jingle.Value);
         StartRoutine(SoundConnectDelay(musicDelay));
+        AppEventManager.Instance.SendAppEventTimeSpent(SceneType.Lobby, mapData.gid);
 
         StartOpeningTweens(board);
     }
@@ -148,16 +153,16 @@ public partial class GameMain
     /// <summary>Level-start reset, run by the board build for a level's first sub-map only.</summary>
     public void Reset()
     {
-        // Returning the pieces first lets each one take itself off the busy counters; they are zeroed below anyway.
+        // Returning the pieces first lets each one end its own busy handles; what is left is ended below.
         GamePools.PoolGameEffect.DespawnAll();
         GamePools.PoolGameBlocks.DespawnAll();
         var board = BoardManager.main;
         if (board != null && board.slotGroup.IsAlive()) SceneObject.DestroyNow(board.slotGroup);
 
-        animate = 0;
-        gravity = 0;
-        matching = 0;
-        rolling = 0;
+        Busy.animate.Reset();
+        Busy.gravity.Reset();
+        Busy.matching.Reset();
+        Busy.rolling.Reset();
         isTurnResultEnd = true;
         eventCount = 0;
         lastMovementId = 0;
@@ -180,7 +185,7 @@ public partial class GameMain
     }
 
     /// <summary>Per-sub-map reset, run by every board build.</summary>
-    public void ResetBoard() => fillingMilkEffectCount = 0;
+    public void ResetBoard() => Busy.fillingMilkEffectCount.Reset();
 
     /// <summary>Close callback of the goal banner.</summary>
     public void OnMessageStartCompleted()
@@ -198,6 +203,7 @@ public partial class GameMain
         if (level != null && board != null && level.target == GoalTarget.Jelly)
         {
             board.GenerateJellyFirst();
+            board.GenerateEmptyTile();
         }
 
         float delay = 0f;

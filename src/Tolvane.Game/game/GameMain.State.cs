@@ -3,8 +3,8 @@ using Tolvane.Engine;
 namespace Tolvane;
 
 /// <summary>
-/// The level controller. This file holds its state: the busy counters that the board, the swap and the
-/// effects raise and lower, the turn and level flags, and the level's numbers. The session and turn
+/// The level controller. This file holds its state: the busy counts that the board, the swap and the
+/// effects hold handles on, the turn and level flags, and the level's numbers. The session and turn
 /// routines live in the controller's other files.
 /// </summary>
 public partial class GameMain : Behaviour
@@ -36,15 +36,17 @@ public partial class GameMain : Behaviour
     /// <summary>Sprite of a milk-filled road cell.</summary>
     public string SpriteFilledMilk = BoardSprites.FilledMilk;
 
-    // Busy counters: each raiser adds 1 when its work starts and takes 1 off when it ends.
-    public int animate;
-    public int matching;
-    public int gravity;
-    public int rolling;
-    public int fillingMilkEffectCount;
-    public int throwingMoveEffectCount;
-    public int SpewingCandyFactoryCount;
-    public int throwingCollectItemCount;
+    // Busy counts: work holds a handle of its kind (Busy.gravity.Begin(owner)) and ends it once; the
+    // counts read below are what the guards consult, never written by hand.
+    public readonly GameBusy Busy = new();
+    public int animate => Busy.animate.Count;
+    public int matching => Busy.matching.Count;
+    public int gravity => Busy.gravity.Count;
+    public int rolling => Busy.rolling.Count;
+    public int fillingMilkEffectCount => Busy.fillingMilkEffectCount.Count;
+    public int throwingMoveEffectCount => Busy.throwingMoveEffectCount.Count;
+    public int SpewingCandyFactoryCount => Busy.SpewingCandyFactoryCount.Count;
+    public int throwingCollectItemCount => Busy.throwingCollectItemCount.Count;
 
     // Turn and level flags.
     public bool isPlaying;

@@ -25,8 +25,8 @@ public partial class CPanelGameUI : Behaviour
     const float MovePunchScale = 2f;
     const float MovePunchSeconds = 0.2f;
 
-    // Rewarded and bought moves are earned "by other reward"; the analytics enum has no such member yet.
-    const AppEventManager.ItemEarnedBy RewardEarnedBy = AppEventManager.ItemEarnedBy.None;
+    // Rewarded and bought moves are earned "by other reward".
+    const AppEventManager.ItemEarnedBy RewardEarnedBy = AppEventManager.ItemEarnedBy.Other_Reward;
 
     static CPanelGameUI? _instance;
     static int _instanceHost = -1;

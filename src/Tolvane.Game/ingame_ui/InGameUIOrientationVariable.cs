@@ -279,10 +279,9 @@ public class InGameUIOrientationVariable : Behaviour
     /// </summary>
     public IEnumerator BuyEffect(SpawnStringEffectType EffectType, SceneObject? effTargetObject, int NumOfItem, AppEventManager.ItemEarnedBy earnedBy, Vector3 startPos)
     {
-        // The board counts as busy while items fly. The routine ends only with the layout, and the layout
-        // only with the game scene and its controller, so the counter is always lowered or gone.
+        // The board counts as busy while items fly; the handle ends with the flight or with this layout's routines.
         var game = GameMain.main;
-        if (game != null) game.throwingMoveEffectCount++;
+        var busy = game != null ? game.Busy.throwingMoveEffectCount.Begin(this) : default;
 
         var fly = FlyLayer != null && !string.IsNullOrEmpty(PrefabFlyItem) ? EngineHost.Current.Templates.Instantiate(PrefabFlyItem, FlyLayer.transform) : null;
         if (fly != null)
@@ -335,7 +334,7 @@ public class InGameUIOrientationVariable : Behaviour
             }
         }
 
-        if (game.IsAlive() && game!.throwingMoveEffectCount > 0) game.throwingMoveEffectCount--;
+        busy.End();
     }
 
     static SceneObject? Instantiate(string? template, Transform parent)

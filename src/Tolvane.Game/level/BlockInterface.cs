@@ -41,6 +41,8 @@ public abstract class BlockInterface : AnimationObject
         if (ahead != null) pool.Despawn(ahead);
     }
 
+    protected override void OnDestroy() => BoardManager.main?.UnlistBlock(this);
+
     /// <summary>Marks the obstacle as leaving and clears its entry in the block grid; the caller detaches it.</summary>
     public void Crush()
     {

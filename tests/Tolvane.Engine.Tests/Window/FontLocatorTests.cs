@@ -28,4 +28,17 @@ public class FontLocatorTests
         Assert.Equal(DejaVu, FontLocator.Pick(null, p => p == DejaVu || p == Noto));
         Assert.Null(FontLocator.Pick("/opt/fonts/Gone.ttf", _ => false));
     }
+
+    [Fact]
+    public void All_fonts_list_a_latin_face_then_cjk_faces_each_once_and_only_usable_files()
+    {
+        const string Droid = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+        var present = new HashSet<string> { DejaVu, Droid, "/opt/cjk/Sans.otf", "/opt/cjk/Collection.ttc" };
+
+        var picked = FontLocator.PickAll("/opt/cjk/Sans.otf", new[] { "/opt/cjk/Collection.ttc", Droid, "/opt/cjk/Sans.otf", null }, present.Contains);
+
+        // fontconfig's "sans" answer first, though it is a CJK face: a Latin face still follows.
+        Assert.Equal(new[] { "/opt/cjk/Sans.otf", DejaVu, Droid }, picked);
+        Assert.Empty(FontLocator.PickAll(null, new string?[] { null }, _ => false));
+    }
 }

@@ -33,6 +33,29 @@ public class LanguageTests
         Assert.Equal(expected, GlobalSetting.ToSystemLanguage(tag));
     }
 
+    // LC_ALL, LC_MESSAGES, LANG and the .NET UI culture, as the executable reads them at start.
+    [Theory]
+    [InlineData(null, null, "fr_FR.UTF-8", "", "FR")]
+    [InlineData(null, null, "ja_JP.UTF-8", "en-US", "JP")]
+    [InlineData("ko_KR.UTF-8", null, "en_US.UTF-8", "", "KR")]           // LC_ALL overrides LANG
+    [InlineData(null, "de_DE.UTF-8", "en_GB.UTF-8", "", "GE")]           // so does LC_MESSAGES
+    [InlineData(null, null, "zh_CN.UTF-8", "", "CH")]
+    [InlineData(null, null, "zh_TW.UTF-8", "", "EN")]                    // traditional Chinese reads English
+    [InlineData(null, null, "pt_BR.UTF-8@euro", "", "PO")]
+    [InlineData("C", null, "C.UTF-8", "es-ES", "SP")]                    // "C" names no language: the culture decides
+    [InlineData(null, null, "POSIX", "it-IT", "IT")]
+    [InlineData(null, null, null, "zh-Hans", "CH")]
+    [InlineData(null, null, null, "ru-RU", "EN")]
+    [InlineData(null, null, null, "", "EN")]
+    public void Device_locale_picks_the_language_table(string? lcAll, string? lcMessages, string? lang, string uiCulture, string code)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+
+        string tag = SystemLocale.LanguageTag(name => environment.GetValueOrDefault(name), uiCulture);
+
+        Assert.Equal(code, ServerDataTable.GetLangCode(GlobalSetting.ToSystemLanguage(tag)));
+    }
+
     [Theory]
     [InlineData("pt", "Leve as coroas até o fundo do tabuleiro!")]
     [InlineData("ja", "王冠を盤面のいちばん下まで運ぼう！")]

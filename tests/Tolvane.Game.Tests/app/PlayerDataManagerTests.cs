@@ -102,7 +102,7 @@ public class PlayerDataManagerTests
     }
 
     [Fact]
-    public void Damaged_stored_values_read_as_absent()
+    public void Damaged_stored_values_read_as_absent_and_a_cut_list_keeps_its_first_entries()
     {
         using var test = TestHost.Boot();
         var prefs = test.Host.Prefs;
@@ -111,7 +111,7 @@ public class PlayerDataManagerTests
         prefs.SetString("LastDailyBonus", "31/31/2024 99:99");
         var player = StartPlayer(test);
 
-        Assert.Empty(player.dicPlayedLevelScore);
+        Assert.Equal(new Dictionary<int, int> { [1] = 1, [2] = 2 }, player.dicPlayedLevelScore);
         Assert.True(player.IsFirstAppInstall);
         player.LoadLastDailyBonusDate();
         Assert.True(Math.Abs((DateTime.Now.AddDays(-1) - player.lastRecvDailyBonusDateTime).TotalMinutes) < 1);

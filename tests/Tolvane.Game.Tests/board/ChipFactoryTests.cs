@@ -146,7 +146,7 @@ public sealed class ChipFactoryTests
         game.Build(MatchBoards.RowOfFive);
         game.Settle();
         var bomb = game.Board.GetNewBomb(2, 0, game.CellPosition(2, 0), 0, isCombination: true)!;
-        game.Game.animate = 1;
+        var animating = game.Game.Busy.animate.Begin("test");
 
         game.Step(10);
         Assert.True(bomb.isMuteki);
@@ -154,7 +154,7 @@ public sealed class ChipFactoryTests
         Assert.InRange(Time.time, 0.39f, 1f);
 
         var again = game.Board.GetNewBomb(2, 0, game.CellPosition(2, 0), 0, isCombination: true)!;
-        game.Game.animate = 0;
+        animating.End();
         game.Step(2);
         Assert.False(again.isMuteki);
     }

@@ -1,3 +1,5 @@
+using Tolvane.Engine;
+
 namespace Tolvane.Game.Tests.Board;
 
 [Collection(BoardHostCollection.Name)]
@@ -17,8 +19,14 @@ public sealed class GameMainStateTests
     {
         using var game = new BoardHost();
         var gm = game.Game;
-        (gm.animate, gm.matching, gm.gravity, gm.rolling, gm.fillingMilkEffectCount, gm.throwingMoveEffectCount) =
-            (animate, matching, gravity, rolling, milk, moves);
+        var b = gm.Busy;
+        (BusyCounter, int)[] held =
+        {
+            (b.animate, animate), (b.matching, matching), (b.gravity, gravity), (b.rolling, rolling),
+            (b.fillingMilkEffectCount, milk), (b.throwingMoveEffectCount, moves),
+        };
+        foreach (var (counter, n) in held)
+            for (int i = 0; i < n; i++) counter.Begin("test");
 
         Assert.Equal(canMatch, gm.CanIMatch());
         Assert.Equal(canAnimate, gm.CanIAnimate());
@@ -33,8 +41,9 @@ public sealed class GameMainStateTests
     {
         using var game = new BoardHost();
         var gm = game.Game;
-        (gm.animate, gm.matching, gm.rolling, gm.fillingMilkEffectCount) = (3, 3, 3, 3);
-        (gm.throwingMoveEffectCount, gm.SpewingCandyFactoryCount, gm.throwingCollectItemCount) = (3, 3, 3);
+        var b = gm.Busy;
+        foreach (var counter in b.All)
+            for (int i = 0; i < 3; i++) counter.Begin("test");
         gm.lastMovementId = 40;
         gm.isGameResult = true;
 

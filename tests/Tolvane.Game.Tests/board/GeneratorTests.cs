@@ -119,16 +119,14 @@ public sealed class GeneratorTests
     }
 
     [Fact]
-    public void A_generator_whose_tables_are_gone_makes_plain_random_pieces()
+    public void A_generator_whose_tables_are_gone_makes_nothing()
     {
         using var game = new BoardHost(seed: 4);
         game.Build(GeneratorBoards.ScriptedList);
         game.Board.dicGeneratorDrop.Remove(new BoardPosition(0, 1));
 
-        var made = Harvest(game, 30);
-
-        Assert.Equal(30, made.Count);
-        Assert.All(made, c => Assert.InRange(c.id, 0, 3));
+        Assert.Empty(Harvest(game, 30));
+        Assert.Equal(0, game.Board.GetSlot(0, 1)!.gameObject.GetComponent<SlotGenerator>()!.generatorDropIndex);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public sealed class GravityTests
         Assert.Null(game.ChipAt(1, 1));
 
         game.Game.isLockDrop = false;
-        game.Game.animate = 1;
+        using var animating = game.Game.Busy.animate.Begin("test");
         game.Step();
         // During an animation a new fall starts only while something already falls: the new pieces still count.
         Assert.Same(piece, game.ChipAt(1, 1));

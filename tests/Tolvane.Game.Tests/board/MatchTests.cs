@@ -71,7 +71,7 @@ public sealed class MatchTests
         using var game = new BoardHost();
         game.Build(MatchBoards.RowOfFive);
         game.Settle();
-        game.Game.animate = 1;
+        using var animating = game.Game.Busy.animate.Begin("test");
         game.ChipAt(2, 0)!.SetMutekiTime(1f);
 
         Assert.Null(game.Cell(2, 0).slotForChip!.MatchAnaliz(false));

@@ -50,4 +50,30 @@ public class LevelStartTests
         Assert.True(g.Driver.TapPopupButton(PopupType.PopupCommonAlarm, PopupTemplates.ButtonOK));
         Assert.True(g.Driver.WaitForScene(SceneType.Lobby, 5f), "the lobby never came back");
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 6)]
+    public void A_jelly_level_lays_its_test_layer_under_every_cell_only_when_a_tile_look_is_chosen(int tileLook, int layered)
+    {
+        using var g = ControllerGame.Boot();
+        Slot.jellyModeTileTestLogicIndex = tileLook;
+        try
+        {
+            g.Play(ControllerGame.Level(ControllerBoards.RowWithMove, moves: 5, mode: GoalTarget.Jelly));
+            int withLayer = 0, shown = 0;
+            foreach (var pair in g.Board.slots)
+            {
+                if (!pair.Value.IsAlive() || pair.Value!.EmptyLayer == null) continue;
+                withLayer++;
+                if (pair.Value.EmptyLayer.enabled) shown++;
+            }
+            Assert.Equal(layered, withLayer);
+            Assert.Equal(0, shown); // shown only under factories and bags
+        }
+        finally
+        {
+            Slot.jellyModeTileTestLogicIndex = 0;
+        }
+    }
 }

@@ -212,6 +212,47 @@ public class LevelPopupTests
         Assert.Equal(new[] { true, true, false }, popup.ObjsStar.Select(s => s!.activeSelf).ToArray());
     }
 
+    [Fact]
+    public void Added_stars_appear_after_the_one_they_join_and_only_they_glow()
+    {
+        using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out _);
+        var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart)!;
+        popup.beforeStarIndex = 0;
+
+        popup.StartRoutine(popup.waitGetStarEffectForAdd(PopupGameStart.StarDelaySeconds, starCount: 3));
+        driver.Host.StepSeconds(1.2f); // the second star is in, the third not yet
+        Assert.True(popup.ObjsStar[1]!.activeSelf);
+        Assert.NotNull(popup.objGetStarEffectForAdd[1]);
+        Assert.Null(popup.objGetStarEffectForAdd[0]);
+        driver.Host.StepSeconds(2f);
+
+        Assert.Equal(new[] { true, true, true }, popup.ObjsStar.Select(s => s!.activeSelf).ToArray());
+        Assert.Equal(new[] { false, true, true }, popup.objStarIdleEffectForAdd.Select(e => e.IsAlive()).ToArray());
+        Assert.All(popup.objGetStarEffectForAdd, e => Assert.False(e.IsAlive()));
+        Assert.All(popup.objStarIdleEffect, e => Assert.False(e.IsAlive()));
+    }
+
+    [Theory]
+    [InlineData("Star", "Level Result Popup")]
+    [InlineData("GuestBonus", "Guest GameStartPopup RankingUI")]
+    public void An_ad_funnel_step_is_kept_and_reported_with_its_reward_and_access_point(string reward, string accessPoint)
+    {
+        using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out _);
+        var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart)!;
+        var file = AppEventManager.Instance.Outlet.FilePath;
+        long before = File.Exists(file) ? new FileInfo(file).Length : 0;
+
+        var step = AppEventManager.AdCompletedStepReached.Clicked_ADWatching_Button;
+        if (reward == "Star") popup.SendAppEventAdWatchingFunnelForStar(beforeLife: 5, step);
+        else popup.SendAppEventAdWatchingFunnelForGuestBonus(beforeLife: 5, step);
+
+        Assert.Equal(step, reward == "Star" ? popup.adCompletedStepReached : popup.adCompletedStepReachedForGuestAds);
+        string written = File.ReadAllText(file).Substring((int)before);
+        Assert.Contains("REWARD_AD_CONVERSION_RATE_M_7", written);
+        Assert.Contains(accessPoint, written);
+        Assert.Contains("2. Clicked ADWatching Button", written);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

@@ -81,7 +81,8 @@ public class SceneFlowTests
         Shell.ChangeTo(game, SceneType.Game);
         Assert.True(scenes.isLoadGamePool);
         Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "GamePool"));
-        Assert.Equal(2, Shell.LoadedScenesNamed(game.Host, "Game"));
+        // Loaded anew (a new root), and the left one is no longer in the list.
+        Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "Game"));
         Assert.NotSame(firstGameRoot, scenes.CurrentScene);
         Assert.True(scenes.CurrentScene.IsAlive());
     }
@@ -243,8 +244,30 @@ public class SceneFlowTests
         Assert.False(firstRoot.IsAlive());
         Assert.IsType<SceneGame>(scenes.CurrentScene);
         Assert.NotSame(firstRoot, scenes.CurrentScene);
-        Assert.Equal(2, Shell.LoadedScenesNamed(game.Host, "Game"));
+        Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "Game"));
         Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "GamePool"));
+    }
+
+    [Theory]
+    [InlineData(1, SceneType.Game)]
+    [InlineData(2, SceneType.Lobby)]
+    public void Leaving_the_title_for_the_lobby_starts_level_1_for_a_new_player(int currentLevel, SceneType shown)
+    {
+        using var game = Shell.BootAtLobby();
+        game.Host.Scenes.Register(SceneControlManager.SceneNameTitle, _ => new SceneObject("TitleRoot").AddComponent<ProbeSceneRoot>());
+        PlayerDataManager.Instance.CurrentLevelNo = currentLevel;
+        Shell.ChangeTo(game, SceneType.Title);
+
+        Shell.Scenes.LoadScene(SceneType.Lobby, SceneChangeEffect.Color, Color.Clear);
+
+        Assert.True(game.WaitForScene(shown, 10f), $"the change from the title never showed {shown}");
+        if (shown == SceneType.Game)
+        {
+            Assert.True(game.Host.StepUntil(() => GameMain.main is { IsSessionRunning: true }, 10f), "level 1 never started");
+            Assert.Equal(1, MapData.main!.gid);
+        }
+        Assert.True(UIEventSystem.current!.enabled, "input stayed off after the change");
+        Assert.False(Shell.Scenes.IsLoadingScene);
     }
 
     static System.Collections.IEnumerator Forever()

@@ -11,7 +11,7 @@ namespace Tolvane;
 /// goal sentence by the level's mode and a play button that starts the level. Fields marked scene data are
 /// set by its template.
 /// </summary>
-public sealed class PopupGameStart : Popup
+public sealed partial class PopupGameStart : Popup
 {
     public enum PoupGameStartType
     {
@@ -60,6 +60,7 @@ public sealed class PopupGameStart : Popup
 
     protected override void OnEnable()
     {
+        adCompletedStepReachedForGuestAds = AppEventManager.AdCompletedStepReached.None;
         transform.localScale = Vector3.One;
         base.OnEnable();
     }
@@ -114,6 +115,7 @@ public sealed class PopupGameStart : Popup
     /// <summary>The result form: fills it and starts the score count-up and the star appearance together.</summary>
     public void SetPopupLevelSuccess(int score, int level, GoalTarget target, int starCount, bool isLogined, PoupGameStartType type)
     {
+        AppEventManager.m_TempBox.stageClearedPopupClosedAction = AppEventManager.StageClearPopupClosedAction.Close;
         UIManager.Instance.HideCoinCurrentMenuLayer();
         m_Type = type;
         nStartLevel = level;
@@ -201,6 +203,8 @@ public sealed class PopupGameStart : Popup
     {
         for (int i = 0; i < objGetStarEffect.Length; i++) DestroyEffect(ref objGetStarEffect[i]);
         for (int i = 0; i < objStarIdleEffect.Length; i++) DestroyEffect(ref objStarIdleEffect[i]);
+        RemoveGetStarEffectForAdd();
+        RemoveIdleStarEffectForAdd();
     }
 
     static void SetStarImage(SceneObject star, bool enabled)
@@ -230,11 +234,20 @@ public sealed class PopupGameStart : Popup
     }
 
     /// <summary>The result form's next button: the caller's next step (the next level).</summary>
-    public override void OnEventOK() => base.OnEventOK();
+    public override void OnEventOK()
+    {
+        base.OnEventOK();
+        if (m_Type != PoupGameStartType.GameResult) return;
+        var box = AppEventManager.m_TempBox;
+        if (box.stageClearedPopupClosedAction != AppEventManager.StageClearPopupClosedAction.Invite)
+            box.stageClearedPopupClosedAction = AppEventManager.StageClearPopupClosedAction.Next;
+        AppEventManager.Instance.SendAppEventPopupLevelCleared();
+    }
 
     /// <summary>Close and back key: the caller's close step (the lobby), then an interstitial ad.</summary>
     public override void OnEventClose()
     {
+        if (m_Type == PoupGameStartType.GameResult) AppEventManager.Instance.SendAppEventPopupLevelCleared();
         base.OnEventClose();
         PlatformServices.Ads.Show(AdKind.Interstitial);
     }
@@ -245,6 +258,8 @@ public sealed class PopupGameStart : Popup
         // The moves are granted when the ad reports it was watched, never for a skipped one.
         new NextByAdReward(PlatformServices.Ads).Show();
         OnEventOK();
+        int coin = PlayerDataManager.Instance.Coin;
+        AppEventManager.Instance.SendAppEventAdCompleted(coin, coin, AdRewardType.StartMove3, 3, AppEventManager.AdAccessedBy.Level_Result_Popup);
     }
 
     /// <summary>The play button of the info form: the whole level-start road.</summary>

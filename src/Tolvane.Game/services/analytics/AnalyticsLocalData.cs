@@ -1,0 +1,7 @@
+namespace Tolvane;
+
+/// <summary>The stored record: {"successiveWinCount":N}.</summary>
+public sealed class AnalyticsLocalData
+{
+    public int successiveWinCount;
+}
