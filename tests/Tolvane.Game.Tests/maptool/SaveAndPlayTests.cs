@@ -72,7 +72,7 @@ public class SaveAndPlayTests
         Assert.NotSame(edited, MapData.main);
         Assert.True(e.Game.Host.StepUntil(() => GameMain.main is { HasFinishedFirstBoardPass: true }, 15f), "the level never settled");
         // Play fills the copy's board; leaving returns to the editor.
-        GameMain.main.BackToMapTool();
+        GameMain.main!.BackToMapTool();
         Assert.True(e.Game.WaitForScene(SceneType.MapTool, 10f), "the editor never came back");
 
         Assert.Same(editorRoot, SceneControlManager.Instance.CurrentScene);
