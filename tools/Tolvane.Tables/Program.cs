@@ -6,11 +6,12 @@ using wenlow;
 // test fixture levels into a data folder that --data-dir (or the bot) reads in place of the shipped levels.
 //   dotnet run --project tools/Tolvane.Tables -- build
 //   dotnet run --project tools/Tolvane.Tables -- check
+//   dotnet run --project tools/Tolvane.Tables -- export [DATA_DIR]   (the level editor's saved tables back into the sources)
 //   dotnet run --project tools/Tolvane.Tables -- fixtures
 string command = args.Length > 0 ? args[0] : "";
-if (command != "build" && command != "check" && command != "fixtures")
+if (command != "build" && command != "check" && command != "export" && command != "fixtures")
 {
-    Console.Error.WriteLine("usage: Tolvane.Tables build | check | fixtures");
+    Console.Error.WriteLine("usage: Tolvane.Tables build | check | export [DATA_DIR] | fixtures");
     return 2;
 }
 
@@ -23,6 +24,8 @@ if (root == null)
 var paths = new TablePaths(root);
 Log.EchoToConsole = true;
 DataEncryption.key = TableKey.Resolve(paths);
+
+if (command == "export") return EditorExport.Run(paths, args.Length > 1 ? args[1] : AppPaths.DefaultDataFolder());
 
 var problems = new List<string>();
 if (command == "fixtures")
