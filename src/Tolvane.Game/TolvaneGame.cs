@@ -29,6 +29,7 @@ public static class TolvaneGame
         GameAudio.Install(host);
 
         AppOverlayTemplates.Register(host.Templates);
+        CoinBarTemplates.Register(host.Templates);
         PopupTemplates.Register(host.Templates);
         ShellScenes.RegisterTemplates(host.Templates);
         LobbyContent.RegisterTemplates(host.Templates);

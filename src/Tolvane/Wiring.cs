@@ -25,9 +25,20 @@ static class Wiring
     static int RunBot(LaunchOptions options, HostOptions hostOptions)
     {
         var (first, last) = options.Levels ?? (1, ServerDataTable.MAX_LEVEL);
+        // The games' folders and the log live in the data folder, as a game's would.
+        string data = hostOptions.DataFolder ?? AppPaths.DefaultDataFolder();
+        Directory.CreateDirectory(data);
+        Log.SetFile(Path.Combine(data, "tolvane.log"), writeKeptLines: true);
         var bot = new BotRunner.Options(first, last, options.Games ?? 1, options.Random ? BotPolicy.Random : BotPolicy.BestMove,
-            hostOptions.Seed, hostOptions.DataFolder);
-        return BotRunner.Run(bot, Console.Out);
+            hostOptions.Seed, data);
+        try
+        {
+            return BotRunner.Run(bot, Console.Out);
+        }
+        finally
+        {
+            Log.SetFile(null);
+        }
     }
 
     static int CheckLevels(LaunchOptions options, HostOptions hostOptions)

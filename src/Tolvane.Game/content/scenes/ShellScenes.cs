@@ -32,7 +32,7 @@ public static class ShellScenes
         host.Scenes.KeepAcrossScenes(managers);
         managers.AddComponent<PlayerDataManager>();
         var sceneControl = managers.AddComponent<SceneControlManager>();
-        managers.AddComponent<UIManager>();
+        var ui = managers.AddComponent<UIManager>();
         managers.AddComponent<GameDataLoadManager>();
 
         var overlay = host.Templates.Instantiate(ShellTemplateNames.SceneLoadingOverlay);
@@ -44,6 +44,7 @@ public static class ShellScenes
 
         var popups = host.Templates.Instantiate(ShellTemplateNames.PopupRoot);
         if (popups != null) host.Scenes.KeepAcrossScenes(popups);
+        CoinBarTemplates.Create(ui);
 
         var root = new SceneObject("SceneFirstLoad");
         root.AddComponent<SceneFirstLoad>();
