@@ -22,6 +22,7 @@ public static class CommandLine
           --random                  with --bot: random legal swaps instead of the game's move search
           --check-levels            parse and build every shipped level, report failures
           --demo-info-popup         open the new-level notice on the lobby (for looking at the popup frame)
+          --demo-strings            show the shipped string table's texts in the system language on the lobby
           --data-dir DIR            an existing folder for preferences, tables and logs
           --seed N                  seed of the game's random numbers
           --help                    this text
@@ -72,6 +73,7 @@ public static class CommandLine
                 case "--gallery": NoValue(); o = o with { Gallery = true }; break;
                 case "--check-levels": NoValue(); o = o with { CheckLevels = true }; break;
                 case "--demo-info-popup": NoValue(); o = o with { DemoInfoPopup = true }; break;
+                case "--demo-strings": NoValue(); o = o with { DemoStrings = true }; break;
                 case "--frames": o = o with { Frames = Number(name, Value(), min: 0) }; break;
                 case "--seed": o = o with { Seed = Number(name, Value(), min: int.MinValue) }; break;
                 case "--level": o = o with { Level = Number(name, Value(), min: 1, max: lastLevel) }; break;

@@ -20,5 +20,8 @@ public sealed record LaunchOptions
 
     /// <summary>Opens the new-level notice on the lobby: a switch for looking at the popup frame.</summary>
     public bool DemoInfoPopup { get; init; }
+
+    /// <summary>Shows the string table's texts in the system language on the lobby: for looking at every glyph.</summary>
+    public bool DemoStrings { get; init; }
     public bool CheckLevels { get; init; }
 }
