@@ -119,6 +119,8 @@ public class TableVersionTests
         var player = PlayerDataManager.Instance;
         player.AllLevelCleared = true;
         player.CurrentLevelNo = 740;
+        // A paying player: the rebuilt lobby offers no starter pack over the notice.
+        player.PayCount = 1;
         var loader = GameDataLoadManager.Instance;
         loader.LobbyLoadedLevelBallCount = builtLevelCount;
         var lobbyRoot = Shell.Scenes.CurrentScene;
