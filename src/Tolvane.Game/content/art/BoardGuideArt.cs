@@ -11,6 +11,8 @@ public static class BoardGuideArt
     public const string TutorialHand = "Board/TutorialHand";
 
     const float Cell = PieceShapes.CellSize;
+    public const float SideHeight = Cell + 24f;
+    public const float HandSize = 96f;
 
     public static void RegisterAll(ArtRegistry art)
     {
@@ -22,8 +24,8 @@ public static class BoardGuideArt
     public static SpriteRecipe Side(string name)
     {
         const float Width = 18f;
-        var recipe = new SpriteRecipe(name, Width, Cell + 8f, 2f);
-        var center = new Vector2(Width * 0.5f, (Cell + 8f) * 0.5f);
+        var recipe = new SpriteRecipe(name, Width, SideHeight, 2f);
+        var center = new Vector2(Width * 0.5f, SideHeight * 0.5f);
         Shape bar = Shape.RoundedRect(center, 5f, Cell + 4f, 2.5f);
         recipe.Glow(bar, 6f, Color.Hex("#FFFFFF", 0.55f));
         recipe.Fill(bar, Color.Hex("#FFFFFF"));
@@ -33,7 +35,7 @@ public static class BoardGuideArt
     /// <summary>A pointing hand, fingertip at the picture's centre so it presses where it stands.</summary>
     public static SpriteRecipe Hand(string name)
     {
-        const float Size = 80f;
+        const float Size = HandSize;
         var recipe = new SpriteRecipe(name, Size, Size, 2f).PivotAt(0.38f, 0.2f);
         var tip = new Vector2(Size * 0.38f, Size * 0.2f);
         Shape finger = Shape.Line(tip + new Vector2(0f, 4f), tip + new Vector2(0f, 30f), 12f);

@@ -10,6 +10,7 @@ public static class BoardGuideContent
     // Above the cell tiles and their layers, under the pieces (which draw on the block layer).
     const int FrameOrder = 20;
     const int TutorialOrder = 60;
+    const float HandDrawnSize = 64f;
 
     public const string TutorialCursor = "TutorialGuideCursor";
     public const string TutorialOutline = "TutorialOutlineEffect";
@@ -25,7 +26,7 @@ public static class BoardGuideContent
         }
         board.TemplateBoardOutlines = names;
 
-        templates.Register(TutorialOutline, p => Piece(p, BoardGuideArt.TutorialSide, BoardSprites.LayerEffect, TutorialOrder, new Vector2(18f, Cell + 8f)));
+        templates.Register(TutorialOutline, p => Piece(p, BoardGuideArt.TutorialSide, BoardSprites.LayerEffect, TutorialOrder, new Vector2(18f, BoardGuideArt.SideHeight)));
         templates.Register(TutorialCursor, Cursor);
         game.TemplateTutorialGuideCursor = TutorialCursor;
         game.TemplateTutorialOutlineEffect = TutorialOutline;
@@ -44,7 +45,7 @@ public static class BoardGuideContent
 
     static SceneObject Cursor(Transform? parent)
     {
-        var obj = Piece(parent, BoardGuideArt.TutorialHand, BoardSprites.LayerEffect, TutorialOrder + 1, new Vector2(80f, 80f));
+        var obj = Piece(parent, BoardGuideArt.TutorialHand, BoardSprites.LayerEffect, TutorialOrder + 1, new Vector2(HandDrawnSize, HandDrawnSize));
         obj.name = TutorialCursor;
         obj.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
         return obj;
