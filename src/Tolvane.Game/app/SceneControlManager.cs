@@ -85,7 +85,7 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
             else
             {
                 dicAllSceneClass.Remove(OldSceneType);
-                SceneObject.Destroy(hidden.gameObject);
+                DestroyRoot(hidden);
                 OldScene = null;
             }
             // The hidden root must not stand in for the new scene when that scene brings no root.
@@ -180,13 +180,21 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
         else
         {
             dicAllSceneClass.Remove(CurrentSceneType);
-            if (CurrentScene.IsAlive()) SceneObject.Destroy(CurrentScene!.gameObject);
+            if (CurrentScene.IsAlive()) DestroyRoot(CurrentScene!);
             CurrentScene = null;
         }
 
         // The previous root may be gone already; only its type comes back.
         CurrentScene = OldScene.IsAlive() ? OldScene : null;
         CurrentSceneType = OldSceneType;
+    }
+
+    // A left scene goes with its root: kept loaded, the list of loaded scenes would grow by one per level played.
+    static void DestroyRoot(SceneClass root)
+    {
+        var scene = root.gameObject.Scene;
+        SceneObject.Destroy(root.gameObject);
+        if (scene != null) EngineHost.Current.Scenes.Unload(scene);
     }
 
     /// <summary>The level editor's root is the first scene of an editor build.</summary>

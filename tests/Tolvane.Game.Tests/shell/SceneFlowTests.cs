@@ -81,7 +81,8 @@ public class SceneFlowTests
         Shell.ChangeTo(game, SceneType.Game);
         Assert.True(scenes.isLoadGamePool);
         Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "GamePool"));
-        Assert.Equal(2, Shell.LoadedScenesNamed(game.Host, "Game"));
+        // Loaded anew (a new root), and the left one is no longer in the list.
+        Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "Game"));
         Assert.NotSame(firstGameRoot, scenes.CurrentScene);
         Assert.True(scenes.CurrentScene.IsAlive());
     }
@@ -242,7 +243,7 @@ public class SceneFlowTests
         Assert.False(firstRoot.IsAlive());
         Assert.IsType<SceneGame>(scenes.CurrentScene);
         Assert.NotSame(firstRoot, scenes.CurrentScene);
-        Assert.Equal(2, Shell.LoadedScenesNamed(game.Host, "Game"));
+        Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "Game"));
         Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "GamePool"));
     }
 

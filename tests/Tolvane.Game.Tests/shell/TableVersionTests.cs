@@ -148,7 +148,8 @@ public class TableVersionTests
         Assert.Equal(SceneType.Lobby, Shell.Scenes.CurrentSceneType);
         Assert.False(Shell.Scenes.IsLoadingScene);
         Assert.False(faded, "the lobby rebuild faded");
-        Assert.Equal(rebuilds ? 2 : 1, Shell.LoadedScenesNamed(game.Host, "Lobby"));
+        // A rebuilt lobby replaces the old one in the list of loaded scenes.
+        Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "Lobby"));
         Assert.Equal(!rebuilds, lobbyRoot.IsAlive());
     }
 }
