@@ -37,6 +37,7 @@ public static class TolvaneGame
         LobbyContent.RegisterTemplates(host.Templates);
         GameDisplayContent.RegisterTemplates(host.Templates);
         ShellScenes.Register(host.Scenes);
+        MapToolContent.Register(host.Scenes);
 
         host.Scenes.LoadAdditive(ShellScenes.FirstLoad);
     }
