@@ -182,6 +182,36 @@ public partial class GameMain
         Array.Clear(countOfEachTargetCount);
         Array.Clear(countOfEachTargetCountPreValue);
         reachedTheTarget = false;
+        ResetLevelState();
+    }
+
+    // The rest of what a level reads from its start: left from a previous level on the same controller, a
+    // stale shuffleOrder skips the automatic shuffle check, a stale bring-down count becomes the new goal.
+    void ResetLevelState()
+    {
+        Busy.throwingMoveEffectCount.Reset();
+        Busy.SpewingCandyFactoryCount.Reset();
+        shuffleOrder = 0;
+        bestMove = null;
+        isLockDrop = false;
+        waitContinue = false;
+        IsMovingNextMap = false;
+        IsGettingItem = false;
+        isConnectedTolvane = false;
+        isConnectedOnlyTolvane = false;
+        completeBombCandyFactory = true;
+        remainMoveCount = 0;
+        StarPoint = 0;
+        ComboCount = 0;
+        magicalCrowHitCount = 0;
+        chameleonColorChanged = 0;
+        createdBringDownCount = 0;
+        targetBringDownCount = 0;
+        targetBringDownRemainCount = 0;
+        targetOreoMilkHeight = 0;
+        curOreoMilkHeight = -1;
+        throwingIntervalCount = 0;
+        moveGeneratorPosition.Clear();
     }
 
     /// <summary>Per-sub-map reset, run by every board build.</summary>
