@@ -42,9 +42,15 @@ public partial class GameMain
     /// <summary>Starts level <paramref name="level"/> with its record built anew from the tables.</summary>
     public void StartProto(int level)
     {
-        var record = new MapData(level);
-        MapData.main = record;
-        StartProto(record);
+        if (!TryReadLevel(level, out var record))
+        {
+            isPlaying = false;
+            isGameResult = true;
+            OpenLevelBrokenAlarm();
+            return;
+        }
+        MapData.main = record!;
+        StartProto(record!);
     }
 
     /// <summary>Starts the level of the record: board, session, display, goal banner, music and the opening tweens.</summary>
@@ -104,7 +110,7 @@ public partial class GameMain
     void OpenLevelBrokenAlarm()
     {
         _onLevelBrokenClosed ??= OnLevelBrokenClosed;
-        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, "Error", "Sorry, Map board data is lost",
+        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, LevelBrokenTitle, LevelBrokenMessage,
             _onLevelBrokenClosed, _onLevelBrokenClosed);
         if (alarm == null) OnLevelBrokenClosed();
     }
@@ -189,8 +195,6 @@ public partial class GameMain
     // stale shuffleOrder skips the automatic shuffle check, a stale bring-down count becomes the new goal.
     void ResetLevelState()
     {
-        Busy.throwingMoveEffectCount.Reset();
-        Busy.SpewingCandyFactoryCount.Reset();
         shuffleOrder = 0;
         bestMove = null;
         isLockDrop = false;

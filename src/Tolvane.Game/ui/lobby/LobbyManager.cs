@@ -36,8 +36,8 @@ public sealed class LobbyManager : MonoSingleton<LobbyManager>
         if (scenes.IsLoadingScene || scenes.CurrentSceneType == SceneType.Game) return false;
 
         SoundSFX.Play(SFXIndex.ButtonClick);
+        if (!GameMain.TrySetLevelForStart(level)) return false;
         PlayerDataManager.Instance.lastPlayedLevel = level;
-        MapData.main = new MapData(level);
         scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
         GameMain.CompleteGameStart();
         return true;

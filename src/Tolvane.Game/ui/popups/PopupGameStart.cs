@@ -267,8 +267,8 @@ public sealed partial class PopupGameStart : Popup
     {
         eventClose = null;
         OnEventClose();
+        if (!GameMain.TrySetLevelForStart(nStartLevel)) return;
         PlayerDataManager.Instance.lastPlayedLevel = nStartLevel;
-        MapData.main = new MapData(nStartLevel);
         var scenes = SceneControlManager.Instance;
         if (scenes.CurrentSceneType != SceneType.Lobby)
         {
