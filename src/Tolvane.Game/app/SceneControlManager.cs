@@ -14,6 +14,7 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
     public const string SceneNameGamePool = "GamePool";
     public const string SceneNameGame = "Game";
     public const string SceneNameTitle = "Title";
+    public const string SceneNameMapTool = "MapTool";
 
     public SceneClass? CurrentScene;
     public SceneType CurrentSceneType = SceneType.None;
@@ -160,8 +161,13 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
             case SceneType.Title:
                 if (scenes.IsRegistered(SceneNameTitle)) scenes.LoadAdditive(SceneNameTitle);
                 return true;
+            case SceneType.MapTool:
+                // The editor's root is kept across a test play; it is loaded only the first time.
+                if (!scenes.IsRegistered(SceneNameMapTool)) return false;
+                scenes.LoadAdditive(SceneNameMapTool);
+                return true;
             default:
-                // First load, the editor and its test tool register their own roots.
+                // First load and the level test tool register their own roots.
                 return false;
         }
     }
