@@ -39,6 +39,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         var scenes = SceneControlManager.Instance;
         if (scenes.IsLoadingScene) return;
         if (scenes.CurrentSceneType == SceneType.Lobby) EngineHost.Current.Quit();
+        else if (scenes.CurrentSceneType == SceneType.Game && GameMain.main is { } game && !game.isBonusTime && !game.outOfGame)
+            game.OnPressButtonExit();
     }
 
     public void ShowLoading() { }
