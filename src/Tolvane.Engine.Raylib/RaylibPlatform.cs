@@ -41,6 +41,21 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     public int ScreenHeight => _isOpen ? GetScreenHeight() : _settings.Height;
     public bool CloseRequested => _isOpen && WindowShouldClose();
 
+    bool _hadFocus;
+
+    // Only a focus once held can be lost: a window that never gets it (a virtual display without a window
+    // manager) must not stand still.
+    public bool HasFocus
+    {
+        get
+        {
+            if (!_isOpen) return true;
+            bool focused = IsWindowFocused();
+            if (focused) _hadFocus = true;
+            return focused || !_hadFocus;
+        }
+    }
+
     /// <summary>Sprite textures by name, built on first use.</summary>
     public TextureCache Textures { get; private set; } = null!;
 
@@ -194,6 +209,11 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
 
         state.ScrollDelta = _scroll;
         _scroll = 0f;
+
+        bool secondary = IsMouseButtonDown(MouseButton.Right);
+        // A right click between two polls is down for neither; it still counts as pressed.
+        if (!secondary && IsMouseButtonPressed(MouseButton.Right)) state.SetSecondary(true);
+        state.SetSecondary(secondary);
 
         for (int i = 0; i < KeyMap.Count; i++)
         {

@@ -158,6 +158,15 @@ public sealed class EngineHost : IDisposable
     public void Step()
     {
         if (_current != this) throw new InvalidOperationException("this host is not current");
+        // A backgrounded app runs no frames: it only redraws until it comes back, and resumes where it was.
+        bool focused = Platform.HasFocus;
+        if (focused == IsPaused) SetPaused(!focused);
+        if (IsPaused)
+        {
+            Platform.NextFrameSeconds(Clock.TargetFrameRate);
+            Platform.Draw(this);
+            return;
+        }
         float dt = Platform.NextFrameSeconds(Clock.TargetFrameRate);
         Clock.Advance(dt);
         InputState.BeginFrame();
@@ -260,7 +269,11 @@ public sealed class EngineHost : IDisposable
     public void StepSeconds(float seconds)
     {
         double end = Clock.UnscaledTime + seconds - Clock.TimeTolerance;
-        while (Clock.UnscaledTime < end) Step();
+        while (Clock.UnscaledTime < end)
+        {
+            Step();
+            if (IsPaused) return;
+        }
     }
 
     /// <summary>
@@ -275,6 +288,8 @@ public sealed class EngineHost : IDisposable
             if (condition()) return true;
             if (Clock.UnscaledTime >= end) return false;
             Step();
+            // Nothing runs while paused, so waiting longer cannot help (and its clock stands still).
+            if (IsPaused) return condition();
         }
     }
 
