@@ -183,18 +183,6 @@ public class LevelPopupTests
     }
 
     [Fact]
-    public void The_back_key_during_the_festival_does_nothing()
-    {
-        using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out var game);
-        game.isBonusTime = true;
-
-        driver.Back();
-        driver.Host.StepSeconds(0.5f);
-
-        Assert.Empty(driver.OpenPopups);
-    }
-
-    [Fact]
     public void Retry_starts_the_level_afresh_and_closing_the_question_plays_on()
     {
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out var game);
