@@ -321,7 +321,7 @@ public partial class GameMain
             scenes.RemoveCurrentScene();
             player.lastPlayedLevel = player.CurrentLevelNo;
             // A level that cannot be read still gets its scene: its start tells the player and leaves for the lobby.
-            MapData.main = TryReadLevel(player.CurrentLevelNo, out var next) ? next! : new MapData { gid = player.CurrentLevelNo };
+            MapData.main = TryReadLevel(player.CurrentLevelNo, out var next) ? next : new MapData { gid = player.CurrentLevelNo };
             CompleteGameStart();
             scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
         }
@@ -415,6 +415,7 @@ public partial class GameMain
 
     public void ProcessGameLose() => OpenFailPopup();
 
+    /// <summary>The declined continue's ending: back to the lobby, with an interstitial ad.</summary>
     public void OpenFailPopup()
     {
         if (IsTestPlayFromEditor)
@@ -423,6 +424,7 @@ public partial class GameMain
             return;
         }
         GotoGameToLobby(false);
+        PlatformServices.Ads.Show(AdKind.Interstitial);
     }
 
     public void OnEventLosePopupClose()

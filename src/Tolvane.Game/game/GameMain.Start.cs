@@ -49,8 +49,8 @@ public partial class GameMain
             OpenLevelBrokenAlarm();
             return;
         }
-        MapData.main = record!;
-        StartProto(record!);
+        MapData.main = record;
+        StartProto(record);
     }
 
     /// <summary>Starts the level of the record: board, session, display, goal banner, music and the opening tweens.</summary>
