@@ -27,6 +27,8 @@ public static class TolvaneGame
         ArgumentNullException.ThrowIfNull(host);
         RegisterArt(host);
         GameAudio.Install(host);
+        // The desktop store charges nothing but shows the catalogue's prices.
+        PlatformServices.Purchases = new SimulatedStore(IAPManager.CatalogueDollarPrices());
 
         AppOverlayTemplates.Register(host.Templates);
         CoinBarTemplates.Register(host.Templates);
@@ -35,6 +37,7 @@ public static class TolvaneGame
         LobbyContent.RegisterTemplates(host.Templates);
         GameDisplayContent.RegisterTemplates(host.Templates);
         ShellScenes.Register(host.Scenes);
+        MapToolContent.Register(host.Scenes);
 
         host.Scenes.LoadAdditive(ShellScenes.FirstLoad);
         // After the first scene has read the configuration, which holds the reporter's settings.
@@ -47,6 +50,7 @@ public static class TolvaneGame
         GameArt.RegisterAll(art);
         LobbyArt.Register(art);
         IngameArt.Register(art);
+        ShopArt.Register(art);
         // The engine lays sprites out by their natural size and nine-slice border; the window rasterises them.
         for (int i = 0; i < art.Names.Count; i++)
         {

@@ -24,4 +24,7 @@ public sealed record LaunchOptions
     /// <summary>Shows the string table's texts in the system language on the lobby: for looking at every glyph.</summary>
     public bool DemoStrings { get; init; }
     public bool CheckLevels { get; init; }
+
+    /// <summary>A popup to open on the lobby once it has settled (for looking at it).</summary>
+    public PopupType? OpenPopup { get; init; }
 }

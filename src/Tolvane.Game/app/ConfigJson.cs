@@ -19,4 +19,6 @@ public class ConfigJson
     public string? CrashReportAppId;
     /// <summary>The crash-report service's REST key, a secret (TOLVANE_CRASH_API_KEY wins).</summary>
     public string? CrashReportApiKey;
+    /// <summary>The backend's base address ("https://..."); empty means no backend: purchase records stay in the data folder.</summary>
+    public string? BackendUrl;
 }

@@ -25,13 +25,15 @@ public partial class PlayerDataManager
     {
         lastRecvDailyBonusDateTime = TryParseStoredDateTime(Store.GetString(KeyLastDailyBonus, ""), out DateTime received)
             ? received
-            : DateTime.Now.AddDays(-1);
+            : LocalClock.Now.AddDays(-1);
     }
 
+    /// <summary>Saved at once: a prize paid and then lost to a crash must not come back as a free spin.</summary>
     public void SetDailyBonusReceived()
     {
-        DateTime now = DateTime.Now;
+        DateTime now = LocalClock.Now;
         Store.SetString(KeyLastDailyBonus, ToStoredDateTime(now));
+        Store.Save();
         lastRecvDailyBonusDateTime = now;
     }
 

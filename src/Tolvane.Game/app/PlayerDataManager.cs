@@ -23,7 +23,7 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     const string KeyFirstLaunchTick = "FirstGameLaunchTick_2";
     const string KeyLastLogin = "LastLoginDateTime";
     const string KeyStreakFail = "lastLevelStreakFailCount";
-    const string KeyLastDailyBonus = "LastDailyBonus";
+    public const string KeyLastDailyBonus = "LastDailyBonus";
     const string KeyPayCount = "P_Count";
     const string KeyPayTotal = "P_Total";
     const string KeyPayDate = "P_Date";
@@ -229,10 +229,12 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         var sound = SoundSFX.Output;
         sound.MusicVolume = IsOnSoundBGM ? 1f : 0f;
         sound.EffectsOff = !IsOnSoundEffect;
+        store.Save();
     }
 
     public bool IsPayUser() => PayCount > 0;
 
+    /// <summary>Written to disk at once, like the coins the purchase granted.</summary>
     public void SavePayInfo()
     {
         var store = Store;
@@ -240,5 +242,6 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         store.SetFloat(KeyPayTotal, PayTotalDollar);
         store.SetInt(KeyPayDate, LastPayUnixTimeStamp);
         store.SetInt(KeyDoubleShop, EnabledDoubleShopCoin ? 1 : 0);
+        store.Save();
     }
 }
