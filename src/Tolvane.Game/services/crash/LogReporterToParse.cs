@@ -17,8 +17,7 @@ public sealed class LogReporterToParse : Behaviour
     public const string CrashLogFileName = "crash.log";
     const long CrashLogLimitBytes = 256 * 1024;
 
-    static LogReporterToParse? s_instance;
-    static int s_instanceHostId = -1;
+    static readonly HostLocal<LogReporterToParse?> s_instance = new(initial: null);
 
     public readonly List<KeyValuePair<string, string>> headers = new();
     public readonly LogJson logJson = new();
@@ -35,13 +34,12 @@ public sealed class LogReporterToParse : Behaviour
     {
         get
         {
-            var host = EngineHost.Current;
-            if (s_instance.IsAlive() && s_instanceHostId == host.Id) return s_instance!;
+            if (s_instance.Value is { } live && live.IsAlive()) return live;
             var holder = new SceneObject("LogReport");
-            host.Scenes.KeepAcrossScenes(holder);
-            s_instance = holder.AddComponent<LogReporterToParse>();
-            s_instanceHostId = host.Id;
-            return s_instance;
+            EngineHost.Current.Scenes.KeepAcrossScenes(holder);
+            var created = holder.AddComponent<LogReporterToParse>();
+            s_instance.Value = created;
+            return created;
         }
     }
 
