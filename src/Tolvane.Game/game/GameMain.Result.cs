@@ -320,7 +320,8 @@ public partial class GameMain
             var player = PlayerDataManager.Instance;
             scenes.RemoveCurrentScene();
             player.lastPlayedLevel = player.CurrentLevelNo;
-            MapData.main = new MapData(player.CurrentLevelNo);
+            // A level that cannot be read still gets its scene: its start tells the player and leaves for the lobby.
+            MapData.main = TryReadLevel(player.CurrentLevelNo, out var next) ? next : new MapData { gid = player.CurrentLevelNo };
             CompleteGameStart();
             scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
         }
@@ -414,6 +415,7 @@ public partial class GameMain
 
     public void ProcessGameLose() => OpenFailPopup();
 
+    /// <summary>The declined continue's ending: back to the lobby, with an interstitial ad.</summary>
     public void OpenFailPopup()
     {
         if (IsTestPlayFromEditor)
@@ -422,6 +424,7 @@ public partial class GameMain
             return;
         }
         GotoGameToLobby(false);
+        PlatformServices.Ads.Show(AdKind.Interstitial);
     }
 
     public void OnEventLosePopupClose()
