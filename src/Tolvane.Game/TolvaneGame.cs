@@ -34,6 +34,7 @@ public static class TolvaneGame
         ShellScenes.RegisterTemplates(host.Templates);
         LobbyContent.RegisterTemplates(host.Templates);
         GameDisplayContent.RegisterTemplates(host.Templates);
+        BoosterEffectTemplates.Register(host.Templates);
         ShellScenes.Register(host.Scenes);
 
         host.Scenes.LoadAdditive(ShellScenes.FirstLoad);
