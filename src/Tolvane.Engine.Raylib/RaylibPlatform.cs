@@ -210,6 +210,11 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         state.ScrollDelta = _scroll;
         _scroll = 0f;
 
+        bool secondary = IsMouseButtonDown(MouseButton.Right);
+        // A right click between two polls is down for neither; it still counts as pressed.
+        if (!secondary && IsMouseButtonPressed(MouseButton.Right)) state.SetSecondary(true);
+        state.SetSecondary(secondary);
+
         for (int i = 0; i < KeyMap.Count; i++)
         {
             var key = (Key)i;

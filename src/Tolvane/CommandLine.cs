@@ -22,6 +22,8 @@ public static class CommandLine
           --random                  with --bot: random legal swaps instead of the game's move search
           --check-levels            parse and build every shipped level, report failures
           --demo-info-popup         open the new-level notice on the lobby (for looking at the popup frame)
+          --open-popup TYPE         open a popup by its type name on the lobby (PopupShopCoin, PopupSetting, ...)
+          --demo-strings            show the shipped string table's texts in the system language on the lobby
           --data-dir DIR            an existing folder for preferences, tables and logs
           --seed N                  seed of the game's random numbers
           --help                    this text
@@ -72,6 +74,7 @@ public static class CommandLine
                 case "--gallery": NoValue(); o = o with { Gallery = true }; break;
                 case "--check-levels": NoValue(); o = o with { CheckLevels = true }; break;
                 case "--demo-info-popup": NoValue(); o = o with { DemoInfoPopup = true }; break;
+                case "--demo-strings": NoValue(); o = o with { DemoStrings = true }; break;
                 case "--frames": o = o with { Frames = Number(name, Value(), min: 0) }; break;
                 case "--seed": o = o with { Seed = Number(name, Value(), min: int.MinValue) }; break;
                 case "--level": o = o with { Level = Number(name, Value(), min: 1, max: lastLevel) }; break;
@@ -79,6 +82,7 @@ public static class CommandLine
                 case "--levels": o = o with { Levels = Range(name, Value(), lastLevel) }; break;
                 case "--data-dir": o = o with { DataDir = NonEmpty(name, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = NonEmpty(name, Value()) }; break;
+                case "--open-popup": o = o with { OpenPopup = PopupTypeName(name, Value()) }; break;
                 default: throw new UsageException($"unknown option '{name}' (see --help)");
             }
         }
@@ -97,6 +101,12 @@ public static class CommandLine
         if (o.Bot && o.Frames != null) throw new UsageException("--bot plays until its levels end; leave out --frames");
         int scenes = (o.Level != null ? 1 : 0) + (o.Editor ? 1 : 0) + (o.Gallery ? 1 : 0) + (o.Bot ? 1 : 0) + (o.CheckLevels ? 1 : 0);
         if (scenes > 1) throw new UsageException("choose one of --level, --editor, --gallery, --bot and --check-levels");
+    }
+
+    static PopupType PopupTypeName(string name, string text)
+    {
+        if (Enum.TryParse(text, ignoreCase: false, out PopupType type) && type is > PopupType.PopupNone and < PopupType.Max) return type;
+        throw new UsageException($"{name}: '{text}' is not a popup type");
     }
 
     static int Number(string name, string text, int min, int max = int.MaxValue)

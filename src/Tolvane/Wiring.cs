@@ -15,7 +15,7 @@ static class Wiring
             if (!host.SaveScreenshot(path)) throw new IOException($"screenshot could not be written to {path}");
         };
 
-        GameEntry.SupportsScene = options => options.Gallery || options.Level != null;
+        GameEntry.SupportsScene = options => options.Gallery || options.Level != null || options.Editor;
         GameEntry.Boot = Boot;
         GameEntry.ReadStatus = ReadStatus;
         GameEntry.CheckLevels = CheckLevels;
@@ -67,8 +67,11 @@ static class Wiring
         TolvaneGame.Boot(host);
         if (!host.Platform.IsHeadless) host.UseArt(TolvaneGame.Art);
         if (options.DemoInfoPopup) new SceneObject("DemoInfoPopup").AddComponent<DemoInfoPopup>();
+        if (options.OpenPopup is PopupType popup) new SceneObject("DemoPopup").AddComponent<DemoInfoPopup>().popupType = popup;
+        if (options.DemoStrings) new SceneObject("DemoStrings").AddComponent<DemoStrings>();
         // TOLVANE_AUTOPLAY=1 lets the game's own move search play the level (for looking at it in the window).
         if (options.Level is int level) LevelLauncher.Create(level, Environment.GetEnvironmentVariable("TOLVANE_AUTOPLAY") == "1");
+        else if (options.Editor) EditorLauncher.Create();
     }
 
     static GameStatus ReadStatus(EngineHost host)

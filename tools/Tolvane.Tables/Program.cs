@@ -5,10 +5,11 @@ using wenlow;
 // Builds the shipped encrypted tables from the readable sources, or checks the shipped ones.
 //   dotnet run --project tools/Tolvane.Tables -- build
 //   dotnet run --project tools/Tolvane.Tables -- check
+//   dotnet run --project tools/Tolvane.Tables -- export [DATA_DIR]   (the level editor's saved tables back into the sources)
 string command = args.Length > 0 ? args[0] : "";
-if (command != "build" && command != "check")
+if (command != "build" && command != "check" && command != "export")
 {
-    Console.Error.WriteLine("usage: Tolvane.Tables build | check");
+    Console.Error.WriteLine("usage: Tolvane.Tables build | check | export [DATA_DIR]");
     return 2;
 }
 
@@ -21,6 +22,8 @@ if (root == null)
 var paths = new TablePaths(root);
 Log.EchoToConsole = true;
 DataEncryption.key = TableKey.Resolve(paths);
+
+if (command == "export") return EditorExport.Run(paths, args.Length > 1 ? args[1] : AppPaths.DefaultDataFolder());
 
 var problems = new List<string>();
 foreach (var table in TableSteps.All)

@@ -13,4 +13,6 @@ public class ConfigJson
     public int AppVersionNumber = 100000;
     /// <summary>The table key; empty means the built-in key (the environment variable TOLVANE_TABLE_KEY wins over both).</summary>
     public string? TableKey;
+    /// <summary>The backend's base address ("https://..."); empty means no backend: purchase records stay in the data folder.</summary>
+    public string? BackendUrl;
 }

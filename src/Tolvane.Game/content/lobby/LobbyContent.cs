@@ -42,6 +42,7 @@ public static class LobbyContent
         BuildScrollPanel(lobby, canvas.transform);
         BuildTopBar(lobby, canvas.transform);
         BuildPlayBar(lobby, canvas.transform);
+        LobbyShopButtons.Build(lobby, canvas.transform.Find("PlayBar")!, canvas.transform);
     }
 
     static void BuildTopBar(SceneLobby lobby, Transform parent)

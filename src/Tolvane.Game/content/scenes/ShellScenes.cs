@@ -34,6 +34,9 @@ public static class ShellScenes
         var sceneControl = managers.AddComponent<SceneControlManager>();
         var ui = managers.AddComponent<UIManager>();
         managers.AddComponent<GameDataLoadManager>();
+        // The store starts with the app; its products and prices arrive on a later frame.
+        managers.AddComponent<IAPManager>();
+        managers.AddComponent<MobileServicesInit>();
 
         var overlay = host.Templates.Instantiate(ShellTemplateNames.SceneLoadingOverlay);
         if (overlay != null)
