@@ -76,7 +76,7 @@ public static class PlayContent
     {
         var root = new SceneObject("Piece", parent);
         var body = new SceneObject(Chip.BodyName, root.transform);
-        Sprite(body, sprite, BoardSprites.LayerBlock, 10, PieceSize);
+        Sprite(body, sprite, BoardSprites.LayerBlock, 10, PieceSize).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         var sparkle = new SceneObject("Sparkle", root.transform);
         var burst = Burst(sparkle, 6, 10f, 40f, 0.4f, 0.8f, 10f, 1f, BoardSprites.LayerBlock, 12);
         burst.palette = colour >= 0 ? PaletteOf(colour) : PlaySprites.RainbowPalette();
@@ -166,6 +166,8 @@ public static class PlayContent
         glow.color = tint.WithAlpha(0.55f);
         glow.sortingLayerName = BoardSprites.LayerEffect;
         glow.sortingOrder = 1;
+        // A beam runs along the board's row or column and stops at its edge, clear of the interface.
+        glow.clipToMaskBounds = true;
         var coreObject = new SceneObject("Core", lineObject.transform);
         var core = coreObject.AddComponent<LineStrip>();
         core.SetPoints(new[] { -dir * BoardSpan, dir * BoardSpan });
@@ -173,8 +175,10 @@ public static class PlayContent
         core.color = light;
         core.sortingLayerName = BoardSprites.LayerEffect;
         core.sortingOrder = 2;
+        core.clipToMaskBounds = true;
         var sparks = Burst(lineObject, 40, 30f, 120f, 0.3f, 0.7f, 14f, 2f, BoardSprites.LayerEffect, 3);
         sparks.palette = new[] { tint, light, Color.White };
+        sparks.clipToMaskBounds = true;
         sparks.emitRadius = BoardSpan * 0.5f;
         sparks.directionDegrees = vertical ? 0f : 90f;
         sparks.spreadDegrees = 360f;
