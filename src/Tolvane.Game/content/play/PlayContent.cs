@@ -111,12 +111,18 @@ public static class PlayContent
 
     static SceneObject RainbowInUse(Transform? parent)
     {
+        // The wind-up lasts a second or more: turning rays behind the spinning bomb and a steady shower of
+        // sparks big enough to read on a phone-sized board.
         var root = new SceneObject("RainbowInUse", parent);
         var pop = new SceneObject(PooledEffect.PopName, root.transform);
+        var rays = new SceneObject("Rays", pop.transform);
+        Sprite(rays, PlaySprites.Sparkle, BoardSprites.LayerEffect, 18, PieceSize * 2.6f).color = Color.White.WithAlpha(0.85f);
         Sprite(pop, PlaySprites.RainbowBomb, BoardSprites.LayerEffect, 20, PieceSize);
-        var burst = Burst(root, 24, 30f, 90f, 0.5f, 1f, 14f, 2f, BoardSprites.LayerEffect, 19);
+        var burst = Burst(root, 10, 90f, 220f, 0.45f, 0.8f, 30f, 8f, BoardSprites.LayerEffect, 19);
+        burst.maxParticles = 64;
+        burst.emitRadius = PieceSize * 0.3f;
         burst.palette = PlaySprites.RainbowPalette();
-        root.AddComponent(new PooledEffect { popFromScale = 1f, popToScale = 1.3f, popSeconds = 0.4f, spinDegreesPerSecond = 240f });
+        root.AddComponent(new PooledEffect { popFromScale = 1f, popToScale = 1.3f, popSeconds = 0.4f, spinDegreesPerSecond = 240f, reemitSeconds = 0.12f });
         return root;
     }
 
@@ -203,10 +209,12 @@ public static class PlayContent
     {
         var root = new SceneObject("RainbowSpark", parent);
         var pop = new SceneObject(PooledEffect.PopName, root.transform);
-        Sprite(pop, PlaySprites.Spark, BoardSprites.LayerEffect, 30, 28f);
-        var trail = Burst(root, 12, 5f, 25f, 0.2f, 0.4f, 12f, 1f, BoardSprites.LayerEffect, 29);
+        Sprite(pop, PlaySprites.Spark, BoardSprites.LayerEffect, 30, 46f);
+        // A trail left along the flight: the bursts re-emit where the spark is now.
+        var trail = Burst(root, 4, 5f, 30f, 0.25f, 0.45f, 22f, 4f, BoardSprites.LayerEffect, 29);
+        trail.maxParticles = 48;
         trail.emitRadius = 6f;
-        root.AddComponent(new PooledEffect());
+        root.AddComponent(new PooledEffect { reemitSeconds = 0.04f });
         return root;
     }
 
