@@ -10,6 +10,9 @@ static class KeyMap
     public static KeyboardKey For(Key key) => Keys[(int)key];
     public static int Count => Keys.Length;
 
+    /// <summary>The engine key of a keyboard key, as an index; -1 for keys the engine does not know.</summary>
+    public static int IndexOf(KeyboardKey key) => Array.IndexOf(Keys, key);
+
     static KeyboardKey[] Build()
     {
         var keys = new KeyboardKey[Enum.GetValues<Key>().Length];

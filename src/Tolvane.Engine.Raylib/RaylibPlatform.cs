@@ -19,7 +19,13 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     readonly WindowSettings _settings;
     readonly List<IWindowLayer> _layers = new();
     readonly StringBuilder _typed = new();
-    int _appliedFrameRate = -1;
+    readonly PointerEdgeQueue _pointerEdges = new();
+    readonly bool[] _rawEdges = new bool[32];
+    X11ButtonEvents? _buttons;
+    bool _rawDown;
+    readonly bool[] _keyTapped = new bool[KeyMap.Count];
+    float _scroll;
+    long _lastFrameTicks;
     bool _isOpen;
     bool _disposed;
     string? _capturePath;
@@ -34,6 +40,21 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     public int ScreenWidth => _isOpen ? GetScreenWidth() : _settings.Width;
     public int ScreenHeight => _isOpen ? GetScreenHeight() : _settings.Height;
     public bool CloseRequested => _isOpen && WindowShouldClose();
+
+    bool _hadFocus;
+
+    // Only a focus once held can be lost: a window that never gets it (a virtual display without a window
+    // manager) must not stand still.
+    public bool HasFocus
+    {
+        get
+        {
+            if (!_isOpen) return true;
+            bool focused = IsWindowFocused();
+            if (focused) _hadFocus = true;
+            return focused || !_hadFocus;
+        }
+    }
 
     /// <summary>Sprite textures by name, built on first use.</summary>
     public TextureCache Textures { get; private set; } = null!;
@@ -79,6 +100,10 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
 
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
+        // The frame is paced here, polling input while it waits (see NextFrameSeconds).
+        SetTargetFPS(0);
+        _buttons = X11ButtonEvents.TryOpen();
+        Log.Info("window", _buttons != null ? "mouse buttons from the X server's raw events" : "mouse buttons from raylib's polls");
         SetWindowMinSize(180, 320);
         FitToMonitor();
 
@@ -98,18 +123,80 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         SetWindowSize(width, limit);
     }
 
+    /// <summary>
+    /// Waits for the frame's time, polling input about every millisecond meanwhile, and returns the seconds
+    /// since the previous frame (clamped to <see cref="MaxFrameSeconds"/>).
+    /// </summary>
     public float NextFrameSeconds(int targetFrameRate)
     {
-        _frameStartTicks = Stopwatch.GetTimestamp();
+        long now = Stopwatch.GetTimestamp();
         int rate = Unpaced ? 0 : targetFrameRate;
-        if (rate != _appliedFrameRate)
+        if (rate > 0 && _lastFrameTicks != 0)
         {
-            SetTargetFPS(rate);
-            _appliedFrameRate = rate;
+            long due = _lastFrameTicks + Stopwatch.Frequency / rate;
+            while (now < due)
+            {
+                // Sleep while a millisecond is left, spin the rest: sleeps overshoot by a fraction of one.
+                if (due - now > Stopwatch.Frequency / 700) Thread.Sleep(1);
+                else Thread.Yield();
+                Poll();
+                now = Stopwatch.GetTimestamp();
+            }
         }
-        float measured = GetFrameTime();
-        if (measured <= 0f) return 1f / Math.Max(1, targetFrameRate);
-        return Math.Min(measured, MaxFrameSeconds);
+        float seconds = _lastFrameTicks == 0 ? 1f / Math.Max(1, targetFrameRate) : (float)Stopwatch.GetElapsedTime(_lastFrameTicks, now).TotalSeconds;
+        _lastFrameTicks = now;
+        _frameStartTicks = now;
+        return Math.Min(seconds, MaxFrameSeconds);
+    }
+
+    void Poll()
+    {
+        // The X server's edges are read before raylib's poll, so the pointer motion that came before a
+        // press has reached raylib when the press is recorded at raylib's pointer position.
+        int rawEdges = _buttons?.Read(_rawEdges) ?? 0;
+        PollInputEvents();
+        Sample();
+        if (_buttons != null) RecordRawEdges(rawEdges);
+    }
+
+    void RecordRawEdges(int count)
+    {
+        var at = ToEngineScreen(GetMousePosition(), GetScreenHeight());
+        for (int i = 0; i < count; i++)
+        {
+            if (_rawEdges[i])
+            {
+                // Raw events come from the whole screen: only a press on this window is the game's.
+                if (_rawDown || !IsCursorOnScreen()) continue;
+                _rawDown = true;
+                _pointerEdges.Add(true, at);
+            }
+            else if (_rawDown)
+            {
+                _rawDown = false;
+                _pointerEdges.Add(false, at);
+            }
+        }
+    }
+
+    // After every poll: raylib keeps a button's or key's edges, the wheel and typed characters only until
+    // the next poll, so each poll's are added up here and handed to the next frame.
+    void Sample()
+    {
+        if (_buttons == null)
+            _pointerEdges.Record(ToEngineScreen(GetMousePosition(), GetScreenHeight()),
+                IsMouseButtonDown(MouseButton.Left), IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
+        _scroll += GetMouseWheelMove();
+        for (int i = 0; i < KeyMap.Count; i++)
+            if (IsKeyPressed(KeyMap.For((Key)i))) _keyTapped[i] = true;
+        // The key queue holds presses that came and went inside one poll, which the key state misses.
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            int i = KeyMap.IndexOf((KeyboardKey)k);
+            if (i >= 0) _keyTapped[i] = true;
+        }
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
     }
 
     public void PollInput(InputState state)
@@ -117,30 +204,34 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         // Looping streams are refilled from the main thread, once a frame.
         if (_audio is { IsAvailable: true }) _audio.Update();
 
-        var p = ToEngineScreen(GetMousePosition(), GetScreenHeight());
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        bool pressed = IsMouseButtonPressed(MouseButton.Left);
-        bool released = IsMouseButtonReleased(MouseButton.Left);
-        PointerEdges.Apply(state, p, down, pressed, released);
+        Poll();
+        _pointerEdges.Drain(state, ToEngineScreen(GetMousePosition(), GetScreenHeight()));
 
-        state.ScrollDelta = GetMouseWheelMove();
+        state.ScrollDelta = _scroll;
+        _scroll = 0f;
+
+        bool secondary = IsMouseButtonDown(MouseButton.Right);
+        // A right click between two polls is down for neither; it still counts as pressed.
+        if (!secondary && IsMouseButtonPressed(MouseButton.Right)) state.SetSecondary(true);
+        state.SetSecondary(secondary);
 
         for (int i = 0; i < KeyMap.Count; i++)
         {
-            var key = KeyMap.For((Key)i);
-            bool held = IsKeyDown(key);
-            // A key tapped between two polls is down for neither; it still counts as pressed.
-            if (!held && IsKeyPressed(key)) state.SetKey((Key)i, true);
-            state.SetKey((Key)i, held);
+            var key = (Key)i;
+            if (_keyTapped[i])
+            {
+                // Pressed since the last frame, though perhaps let go again (or still held from before).
+                state.SetKey(key, false);
+                state.SetKey(key, true);
+                _keyTapped[i] = false;
+            }
+            state.SetKey(key, IsKeyDown(KeyMap.For(key)));
         }
 
-        int c = GetCharPressed();
-        if (c != 0)
+        if (_typed.Length > 0)
         {
-            _typed.Clear();
-            for (; c != 0; c = GetCharPressed())
-                if (c >= 32) _typed.Append(char.ConvertFromUtf32(c));
             state.TypedText = _typed.ToString();
+            _typed.Clear();
         }
     }
 
@@ -155,6 +246,8 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         if (_capturePath != null) Capture();
         LastFrameWorkMilliseconds = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds;
         EndDrawing();
+        // EndDrawing polled input itself; what that poll saw would be gone by the next one.
+        Sample();
         // The close button ends the game as its own quit would: the loop stops after this frame and
         // disposing the host runs the quit hooks.
         if (WindowShouldClose()) host.Quit();
@@ -203,6 +296,8 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         _layers.Clear();
         _audio?.Dispose();
         _audio = null;
+        _buttons?.Dispose();
+        _buttons = null;
         if (!_isOpen) return;
         Text.Dispose();
         Textures.Dispose();

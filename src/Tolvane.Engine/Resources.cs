@@ -3,7 +3,7 @@ namespace Tolvane.Engine;
 /// <summary>Text resources shipped with the app, addressed by name without extension ("table/Option").</summary>
 public static class Resources
 {
-    static readonly string[] Extensions = { ".txt", ".json", "" };
+    static readonly string[] Extensions = { ".txt", ".json", ".xml", "" };
 
     /// <summary>The resource's text, or null when there is none.</summary>
     public static string? LoadText(string name)

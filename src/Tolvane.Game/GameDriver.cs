@@ -27,8 +27,13 @@ public sealed class GameDriver : IDisposable
         _tempFolder = tempFolder;
     }
 
-    /// <summary>Boots the game headless. Without a data folder a fresh temporary one is made and deleted on dispose.</summary>
-    public static GameDriver BootHeadless(int seed, string? dataFolder = null)
+    /// <summary>
+    /// Boots the game headless. Without a data folder a fresh temporary one is made and deleted on dispose.
+    /// Unless <paramref name="entryOffers"/>, a player without a daily-bonus date counts as having taken
+    /// today's free spin and bought the period pack, so the lobby opens without an offer covering it (they
+    /// depend on the day the tests run).
+    /// </summary>
+    public static GameDriver BootHeadless(int seed, string? dataFolder = null, bool entryOffers = false)
     {
         string? temp = null;
         if (dataFolder == null)
@@ -39,6 +44,11 @@ public sealed class GameDriver : IDisposable
         var host = EngineHost.CreateHeadless(new HostOptions { DataFolder = dataFolder, Seed = seed, ResourcesFolder = ShippedResourcesFolder() });
         try
         {
+            if (!entryOffers && !host.Prefs.HasKey(PlayerDataManager.KeyLastDailyBonus))
+            {
+                host.Prefs.SetString(PlayerDataManager.KeyLastDailyBonus, PlayerDataManager.ToStoredDateTime(DateTime.Now));
+                PeriodEventData.SetBuyPeriodEventPack(PeriodEvent.Christmas);
+            }
             TolvaneGame.Boot(host);
         }
         catch

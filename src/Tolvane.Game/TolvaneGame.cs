@@ -7,8 +7,7 @@ namespace Tolvane;
 /// <summary>The game's entry: what the app registers and creates at start, on any host.</summary>
 public static class TolvaneGame
 {
-    static ArtRegistry? _art;
-    static int _artHostId;
+    static readonly HostLocal<ArtRegistry?> CurrentArt = new(initial: null);
 
     /// <summary>The sprite recipes of the current host's game; the window draws sprites from it.</summary>
     public static ArtRegistry Art
@@ -16,8 +15,9 @@ public static class TolvaneGame
         get
         {
             var host = EngineHost.Current;
-            if (_art == null || _artHostId != host.Id) throw new InvalidOperationException("the game has not been booted on this host");
-            return _art;
+            var art = CurrentArt.Value;
+            if (art == null) throw new InvalidOperationException("the game has not been booted on this host");
+            return art;
         }
     }
 
@@ -27,15 +27,22 @@ public static class TolvaneGame
         ArgumentNullException.ThrowIfNull(host);
         RegisterArt(host);
         GameAudio.Install(host);
+        // The desktop store charges nothing but shows the catalogue's prices.
+        PlatformServices.Purchases = new SimulatedStore(IAPManager.CatalogueDollarPrices());
 
         AppOverlayTemplates.Register(host.Templates);
+        CoinBarTemplates.Register(host.Templates);
         PopupTemplates.Register(host.Templates);
         ShellScenes.RegisterTemplates(host.Templates);
         LobbyContent.RegisterTemplates(host.Templates);
         GameDisplayContent.RegisterTemplates(host.Templates);
+        BoosterEffectTemplates.Register(host.Templates);
         ShellScenes.Register(host.Scenes);
+        MapToolContent.Register(host.Scenes);
 
         host.Scenes.LoadAdditive(ShellScenes.FirstLoad);
+        // After the first scene has read the configuration, which holds the reporter's settings.
+        _ = LogReporterToParse.instance;
     }
 
     static void RegisterArt(EngineHost host)
@@ -44,6 +51,7 @@ public static class TolvaneGame
         GameArt.RegisterAll(art);
         LobbyArt.Register(art);
         IngameArt.Register(art);
+        ShopArt.Register(art);
         // The engine lays sprites out by their natural size and nine-slice border; the window rasterises them.
         for (int i = 0; i < art.Names.Count; i++)
         {
@@ -52,7 +60,6 @@ public static class TolvaneGame
             SpriteCatalog.Register(recipe.Name, new Vector2(recipe.Width, recipe.Height),
                 new Vector2(recipe.Pivot.X, 1f - recipe.Pivot.Y), new Vector4(s.Left, s.Bottom, s.Right, s.Top));
         }
-        _art = art;
-        _artHostId = host.Id;
+        CurrentArt.Value = art;
     }
 }

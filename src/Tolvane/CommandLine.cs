@@ -22,12 +22,18 @@ public static class CommandLine
           --random                  with --bot: random legal swaps instead of the game's move search
           --check-levels            parse and build every shipped level, report failures
           --demo-info-popup         open the new-level notice on the lobby (for looking at the popup frame)
+          --open-popup TYPE         open a popup by its type name on the lobby (PopupShopCoin, PopupSetting, ...)
+          --demo-strings            show the shipped string table's texts in the system language on the lobby
           --data-dir DIR            an existing folder for preferences, tables and logs
           --seed N                  seed of the game's random numbers
           --help                    this text
         """;
 
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    /// <summary>Most games per level a bot run takes: a bound that keeps a typo from running for ever.</summary>
+    public const int MaxGames = 10000;
+
+    /// <summary>Reads the options; level numbers must lie within 1..<paramref name="lastLevel"/>.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, int lastLevel)
     {
         var o = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -68,13 +74,15 @@ public static class CommandLine
                 case "--gallery": NoValue(); o = o with { Gallery = true }; break;
                 case "--check-levels": NoValue(); o = o with { CheckLevels = true }; break;
                 case "--demo-info-popup": NoValue(); o = o with { DemoInfoPopup = true }; break;
+                case "--demo-strings": NoValue(); o = o with { DemoStrings = true }; break;
                 case "--frames": o = o with { Frames = Number(name, Value(), min: 0) }; break;
                 case "--seed": o = o with { Seed = Number(name, Value(), min: int.MinValue) }; break;
-                case "--level": o = o with { Level = Number(name, Value(), min: 1) }; break;
-                case "--games": o = o with { Games = Number(name, Value(), min: 1) }; break;
-                case "--levels": o = o with { Levels = Range(name, Value()) }; break;
+                case "--level": o = o with { Level = Number(name, Value(), min: 1, max: lastLevel) }; break;
+                case "--games": o = o with { Games = Number(name, Value(), min: 1, max: MaxGames) }; break;
+                case "--levels": o = o with { Levels = Range(name, Value(), lastLevel) }; break;
                 case "--data-dir": o = o with { DataDir = NonEmpty(name, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = NonEmpty(name, Value()) }; break;
+                case "--open-popup": o = o with { OpenPopup = PopupTypeName(name, Value()) }; break;
                 default: throw new UsageException($"unknown option '{name}' (see --help)");
             }
         }
@@ -95,22 +103,29 @@ public static class CommandLine
         if (scenes > 1) throw new UsageException("choose one of --level, --editor, --gallery, --bot and --check-levels");
     }
 
-    static int Number(string name, string text, int min)
+    static PopupType PopupTypeName(string name, string text)
+    {
+        if (Enum.TryParse(text, ignoreCase: false, out PopupType type) && type is > PopupType.PopupNone and < PopupType.Max) return type;
+        throw new UsageException($"{name}: '{text}' is not a popup type");
+    }
+
+    static int Number(string name, string text, int min, int max = int.MaxValue)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
             throw new UsageException($"{name} needs a whole number, not '{text}'");
         if (n < min) throw new UsageException($"{name} needs a number of at least {min}, not {n}");
+        if (n > max) throw new UsageException($"{name} needs a number of at most {max}, not {n}");
         return n;
     }
 
-    static (int, int) Range(string name, string text)
+    static (int, int) Range(string name, string text, int lastLevel)
     {
         var parts = text.Split('-');
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int first)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int last)
-            || first < 1 || last < first)
-            throw new UsageException($"{name} needs two level numbers A-B with 1 <= A <= B, not '{text}'");
+            || first < 1 || last < first || last > lastLevel)
+            throw new UsageException($"{name} needs two level numbers A-B with 1 <= A <= B <= {lastLevel}, not '{text}'");
         return (first, last);
     }
 

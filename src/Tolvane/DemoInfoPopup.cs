@@ -3,15 +3,22 @@ using Tolvane.Engine;
 
 namespace Tolvane.App;
 
-/// <summary>Opens the new-level notice once the lobby has settled, then removes itself.</summary>
+/// <summary>Opens the new-level notice (or another popup) once the lobby has settled, then removes itself.</summary>
 sealed class DemoInfoPopup : Behaviour
 {
+    public PopupType? popupType;
+
     protected override void Start() => StartRoutine(OpenWhenLobbyShows());
 
     IEnumerator OpenWhenLobbyShows()
     {
         yield return Wait.Until(() => SceneControlManager.CurrentTypeOrNone == SceneType.Lobby && !SceneControlManager.Instance.IsLoadingScene);
-        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonInfo, GameDataLoadManager.NewLevelTitle, GameDataLoadManager.NewLevelMessage);
+        if (popupType is PopupType type)
+        {
+            var popup = PopupManager.Instance.Open(type);
+            if (popup is PopupSetting setting) setting.SetPopup(UIOptionButton.OptionMenuType.Lobby);
+        }
+        else PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonInfo, GameDataLoadManager.NewLevelTitle, GameDataLoadManager.NewLevelMessage);
         SceneObject.Destroy(gameObject);
     }
 }

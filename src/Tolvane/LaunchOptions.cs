@@ -20,5 +20,11 @@ public sealed record LaunchOptions
 
     /// <summary>Opens the new-level notice on the lobby: a switch for looking at the popup frame.</summary>
     public bool DemoInfoPopup { get; init; }
+
+    /// <summary>Shows the string table's texts in the system language on the lobby: for looking at every glyph.</summary>
+    public bool DemoStrings { get; init; }
     public bool CheckLevels { get; init; }
+
+    /// <summary>A popup to open on the lobby once it has settled (for looking at it).</summary>
+    public PopupType? OpenPopup { get; init; }
 }

@@ -28,7 +28,7 @@ public static class Program
         LaunchOptions options;
         try
         {
-            options = CommandLine.Parse(args);
+            options = CommandLine.Parse(args, ServerDataTable.MAX_LEVEL);
         }
         catch (UsageException e)
         {
@@ -143,7 +143,19 @@ public static class Program
 
     static int Fail(int code, string message)
     {
-        Console.Error.WriteLine($"tolvane: {message}");
+        Console.Error.WriteLine($"tolvane: {Printable(message)}");
         return code;
+    }
+
+    /// <summary>The text with control characters written as \xNN: an option's value must not move the terminal's cursor or break the line.</summary>
+    public static string Printable(string text)
+    {
+        var printable = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            if (char.IsControl(c)) printable.Append("\\x").Append(((int)c).ToString("x2", CultureInfo.InvariantCulture));
+            else printable.Append(c);
+        }
+        return printable.ToString();
     }
 }

@@ -15,7 +15,7 @@ static class Wiring
             if (!host.SaveScreenshot(path)) throw new IOException($"screenshot could not be written to {path}");
         };
 
-        GameEntry.SupportsScene = options => options.Gallery || options.Level != null;
+        GameEntry.SupportsScene = options => options.Gallery || options.Level != null || options.Editor;
         GameEntry.Boot = Boot;
         GameEntry.ReadStatus = ReadStatus;
         GameEntry.CheckLevels = CheckLevels;
@@ -25,9 +25,20 @@ static class Wiring
     static int RunBot(LaunchOptions options, HostOptions hostOptions)
     {
         var (first, last) = options.Levels ?? (1, ServerDataTable.MAX_LEVEL);
+        // The games' folders and the log live in the data folder, as a game's would.
+        string data = hostOptions.DataFolder ?? AppPaths.DefaultDataFolder();
+        Directory.CreateDirectory(data);
+        Log.SetFile(Path.Combine(data, "tolvane.log"), writeKeptLines: true);
         var bot = new BotRunner.Options(first, last, options.Games ?? 1, options.Random ? BotPolicy.Random : BotPolicy.BestMove,
-            hostOptions.Seed, hostOptions.DataFolder);
-        return BotRunner.Run(bot, Console.Out);
+            hostOptions.Seed, data);
+        try
+        {
+            return BotRunner.Run(bot, Console.Out);
+        }
+        finally
+        {
+            Log.SetFile(null);
+        }
     }
 
     static int CheckLevels(LaunchOptions options, HostOptions hostOptions)
@@ -56,8 +67,11 @@ static class Wiring
         TolvaneGame.Boot(host);
         if (!host.Platform.IsHeadless) host.UseArt(TolvaneGame.Art);
         if (options.DemoInfoPopup) new SceneObject("DemoInfoPopup").AddComponent<DemoInfoPopup>();
+        if (options.OpenPopup is PopupType popup) new SceneObject("DemoPopup").AddComponent<DemoInfoPopup>().popupType = popup;
+        if (options.DemoStrings) new SceneObject("DemoStrings").AddComponent<DemoStrings>();
         // TOLVANE_AUTOPLAY=1 lets the game's own move search play the level (for looking at it in the window).
         if (options.Level is int level) LevelLauncher.Create(level, Environment.GetEnvironmentVariable("TOLVANE_AUTOPLAY") == "1");
+        else if (options.Editor) EditorLauncher.Create();
     }
 
     static GameStatus ReadStatus(EngineHost host)

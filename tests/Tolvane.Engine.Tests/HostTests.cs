@@ -43,6 +43,28 @@ public class HostTests
     }
 
     [Fact]
+    public void A_platform_without_focus_pauses_the_host_which_runs_no_frame_until_the_focus_is_back()
+    {
+        using var host = TestHosts.Create();
+        var events = new SceneObject("app").AddComponent<AppEvents>();
+        var platform = (HeadlessPlatform)host.Platform;
+        host.Step(5);
+        int frames = Time.frameCount;
+
+        platform.HasFocus = false;
+        host.Step(10);
+        Assert.True(host.IsPaused);
+        Assert.Equal(frames, Time.frameCount);
+        Assert.False(host.StepUntil(() => false, 5f), "a paused host waited out its clock");
+
+        platform.HasFocus = true;
+        host.Step();
+        Assert.False(host.IsPaused);
+        Assert.Equal(frames + 1, Time.frameCount);
+        Assert.Equal(new[] { "pause", "resume" }, events.Seen.ToArray());
+    }
+
+    [Fact]
     public void The_seed_replays_the_same_random_numbers()
     {
         int[] Draw(int seed)

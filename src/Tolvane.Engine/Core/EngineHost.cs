@@ -158,6 +158,15 @@ public sealed class EngineHost : IDisposable
     public void Step()
     {
         if (_current != this) throw new InvalidOperationException("this host is not current");
+        // A backgrounded app runs no frames: it only redraws until it comes back, and resumes where it was.
+        bool focused = Platform.HasFocus;
+        if (focused == IsPaused) SetPaused(!focused);
+        if (IsPaused)
+        {
+            Platform.NextFrameSeconds(Clock.TargetFrameRate);
+            Platform.Draw(this);
+            return;
+        }
         float dt = Platform.NextFrameSeconds(Clock.TargetFrameRate);
         Clock.Advance(dt);
         InputState.BeginFrame();
@@ -171,7 +180,7 @@ public sealed class EngineHost : IDisposable
             var b = _updaters[i];
             if (!b._started || !b.isActiveAndEnabled) continue;
             try { b.Update(); }
-            catch (Exception e) { Log.Error("engine", $"{b}.Update threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"{b}.Update threw", e); }
         }
 
         ObjectRoutines.ResumeAll();
@@ -185,7 +194,7 @@ public sealed class EngineHost : IDisposable
             var b = _lateUpdaters[i];
             if (!b._started || !b.isActiveAndEnabled) continue;
             try { b.LateUpdate(); }
-            catch (Exception e) { Log.Error("engine", $"{b}.LateUpdate threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"{b}.LateUpdate threw", e); }
         }
 
         RunDestroys();
@@ -260,7 +269,11 @@ public sealed class EngineHost : IDisposable
     public void StepSeconds(float seconds)
     {
         double end = Clock.UnscaledTime + seconds - Clock.TimeTolerance;
-        while (Clock.UnscaledTime < end) Step();
+        while (Clock.UnscaledTime < end)
+        {
+            Step();
+            if (IsPaused) return;
+        }
     }
 
     /// <summary>
@@ -275,6 +288,8 @@ public sealed class EngineHost : IDisposable
             if (condition()) return true;
             if (Clock.UnscaledTime >= end) return false;
             Step();
+            // Nothing runs while paused, so waiting longer cannot help (and its clock stands still).
+            if (IsPaused) return condition();
         }
     }
 
@@ -296,7 +311,7 @@ public sealed class EngineHost : IDisposable
             var b = _behaviours[i];
             if (b._destroyed || !b._awoken) continue;
             try { b.OnApplicationPause(paused); }
-            catch (Exception e) { Log.Error("engine", $"{b}.OnApplicationPause threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"{b}.OnApplicationPause threw", e); }
         }
     }
 
@@ -331,7 +346,7 @@ public sealed class EngineHost : IDisposable
             var b = _behaviours[i];
             if (b._destroyed || !b._awoken) continue;
             try { b.OnApplicationQuit(); }
-            catch (Exception e) { Log.Error("engine", $"{b}.OnApplicationQuit threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"{b}.OnApplicationQuit threw", e); }
         }
         Prefs.Save();
         Platform.Dispose();

@@ -16,6 +16,9 @@ public sealed class HeadlessPlatform : IPlatform
     public int ScreenWidth => _width;
     public int ScreenHeight => _height;
     public bool CloseRequested => false;
+
+    /// <summary>Tests switch it off to play the app going to the background.</summary>
+    public bool HasFocus { get; set; } = true;
     public float NextFrameSeconds(int targetFrameRate) => 1f / targetFrameRate;
     public void PollInput(InputState state) => Script?.Apply(state);
     public void Draw(EngineHost host) { }

@@ -15,4 +15,7 @@ public interface IPlatform : IDisposable
 
     /// <summary>The window was closed by the player.</summary>
     bool CloseRequested { get; }
+
+    /// <summary>Whether the app is in the foreground (the window has the input focus); read once a frame.</summary>
+    bool HasFocus => true;
 }

@@ -24,6 +24,10 @@ public sealed class InputState
     public bool PointerReleased;
     public float ScrollDelta;
 
+    /// <summary>The secondary (right) mouse button: held, and went down this frame. Not a touch; UI events ignore it.</summary>
+    public bool SecondaryHeld;
+    public bool SecondaryPressed;
+
     /// <summary>Characters typed this frame, for text fields.</summary>
     public string TypedText = "";
 
@@ -35,6 +39,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        SecondaryPressed = false;
         ScrollDelta = 0f;
         TypedText = "";
         Array.Clear(_pressed);
@@ -45,6 +50,12 @@ public sealed class InputState
         int i = (int)key;
         if (held && !_held[i]) _pressed[i] = true;
         _held[i] = held;
+    }
+
+    public void SetSecondary(bool held)
+    {
+        if (held && !SecondaryHeld) SecondaryPressed = true;
+        SecondaryHeld = held;
     }
 
     public void PressPointer(Vector2 at)
@@ -74,6 +85,9 @@ public static class Input
     /// <summary>Went up this frame.</summary>
     public static bool PointerReleased => S.PointerReleased;
     public static float ScrollDelta => S.ScrollDelta;
+    public static bool SecondaryHeld => S.SecondaryHeld;
+    /// <summary>The secondary (right) button went down this frame.</summary>
+    public static bool SecondaryPressed => S.SecondaryPressed;
     public static string TypedText => S.TypedText;
     /// <summary>The back key (Escape on a desktop) went down this frame.</summary>
     public static bool BackPressed => S.KeyPressed(Key.Escape);

@@ -26,6 +26,15 @@ public sealed class ScriptedInput
     public void PointerMove(Vector2 to) => _frames.Enqueue(s => s.PointerPosition = to);
     public void PointerUp(Vector2 at) => _frames.Enqueue(s => s.ReleasePointer(at));
 
+    /// <summary>A right click at a point: the pointer moves there and the secondary button goes down, then up.</summary>
+    public void SecondaryClick(Vector2 at)
+    {
+        _frames.Enqueue(s => { s.PointerPosition = at; s.SetSecondary(true); });
+        Idle(1);
+        _frames.Enqueue(s => s.SetSecondary(false));
+        Idle(1);
+    }
+
     /// <summary>Press, hold for two frames, release: a quick tap.</summary>
     public void Tap(Vector2 at)
     {

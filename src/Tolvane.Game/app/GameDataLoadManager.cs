@@ -39,8 +39,29 @@ public sealed class GameDataLoadManager : MonoSingleton<GameDataLoadManager>
         prefs.SetInt(KeyLastLoginTime, Utils.ConvertToTimestamp(DateTime.Now));
 
         UIManager.Instance.HideLoading();
+        ReportSessionStart(firstInstall: lastLogin <= 0);
         PlayerDataManager.SetSessionStartDateTimeString();
         SceneControlManager.Instance.LoadScene(SceneType.Lobby, SceneChangeEffect.Color, Color.Clear);
+    }
+
+    // Read before this session's start is stored: the marks are those the last session left.
+    static void ReportSessionStart(bool firstInstall)
+    {
+        var events = AppEventManager.Instance;
+        if (firstInstall) events.SendAppEventPlayerSessionStart(-1, AppEventManager.SessionStartedAs.First_Launch);
+        else if (!AppEventCommonParameters.TryGetSessionEnd(out DateTime end))
+        {
+            if (PlayerDataManager.GetSessionStartDateTimeString().Length == 0)
+                events.SendAppEventPlayerSessionStart(-100, AppEventManager.SessionStartedAs.Relaunched);
+        }
+        else
+        {
+            var away = DateTime.Now - end;
+            if (away < TimeSpan.Zero) events.SendAppEventPlayerSessionStart(-101, AppEventManager.SessionStartedAs.Relaunched);
+            else if (away.TotalMinutes >= ServerDataTable.Instance.SessionTimeMinute)
+                events.SendAppEventPlayerSessionStart((int)away.TotalHours, AppEventManager.SessionStartedAs.Relaunched);
+        }
+        events.SendAppEventPlayerADSource();
     }
 
     public void StartLoadData() => NetworkCheckTableVersion();

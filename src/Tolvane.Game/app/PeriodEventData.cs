@@ -9,17 +9,17 @@ public static class PeriodEventData
     const int ChristmasPackStoreIndex = 10;
     const int StarterPackLevel = 50;
 
-    public static DateTime GetPeriodStartDateTime(PeriodEvent periodEvent) => GetPeriodStartDateTime(periodEvent, DateTime.Now);
+    public static DateTime GetPeriodStartDateTime(PeriodEvent periodEvent) => GetPeriodStartDateTime(periodEvent, LocalClock.Now);
 
     public static DateTime GetPeriodStartDateTime(PeriodEvent periodEvent, DateTime now) =>
         periodEvent == PeriodEvent.Christmas ? new DateTime(now.Year, 12, 20, 0, 0, 0, DateTimeKind.Local) : now;
 
-    public static DateTime GetPeriodEndDateTime(PeriodEvent periodEvent) => GetPeriodEndDateTime(periodEvent, DateTime.Now);
+    public static DateTime GetPeriodEndDateTime(PeriodEvent periodEvent) => GetPeriodEndDateTime(periodEvent, LocalClock.Now);
 
     public static DateTime GetPeriodEndDateTime(PeriodEvent periodEvent, DateTime now) =>
         periodEvent == PeriodEvent.Christmas ? new DateTime(now.Year, 12, 30, 0, 0, 0, DateTimeKind.Local).AddDays(1) : now;
 
-    public static PeriodEvent GetCurrentPeriodEvent() => GetCurrentPeriodEvent(DateTime.Now);
+    public static PeriodEvent GetCurrentPeriodEvent() => GetCurrentPeriodEvent(LocalClock.Now);
 
     public static PeriodEvent GetCurrentPeriodEvent(DateTime now) =>
         now >= GetPeriodStartDateTime(PeriodEvent.Christmas, now) && now < GetPeriodEndDateTime(PeriodEvent.Christmas, now)

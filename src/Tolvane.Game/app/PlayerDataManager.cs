@@ -23,7 +23,7 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     const string KeyFirstLaunchTick = "FirstGameLaunchTick_2";
     const string KeyLastLogin = "LastLoginDateTime";
     const string KeyStreakFail = "lastLevelStreakFailCount";
-    const string KeyLastDailyBonus = "LastDailyBonus";
+    public const string KeyLastDailyBonus = "LastDailyBonus";
     const string KeyPayCount = "P_Count";
     const string KeyPayTotal = "P_Total";
     const string KeyPayDate = "P_Date";
@@ -60,7 +60,13 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     public int[] BoosterCount = new int[BoosterStockCount];
     int coin;
 
-    public static int firstGameLaunchTick;
+    static readonly HostLocal<int> FirstGameLaunchTick = new(0);
+
+    public static int firstGameLaunchTick
+    {
+        get => FirstGameLaunchTick.Value;
+        set => FirstGameLaunchTick.Value = value;
+    }
 
     public int Coin
     {
@@ -229,10 +235,12 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         var sound = SoundSFX.Output;
         sound.MusicVolume = IsOnSoundBGM ? 1f : 0f;
         sound.EffectsOff = !IsOnSoundEffect;
+        store.Save();
     }
 
     public bool IsPayUser() => PayCount > 0;
 
+    /// <summary>Written to disk at once, like the coins the purchase granted.</summary>
     public void SavePayInfo()
     {
         var store = Store;
@@ -240,5 +248,6 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         store.SetFloat(KeyPayTotal, PayTotalDollar);
         store.SetInt(KeyPayDate, LastPayUnixTimeStamp);
         store.SetInt(KeyDoubleShop, EnabledDoubleShopCoin ? 1 : 0);
+        store.Save();
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
     public const string SceneNameGamePool = "GamePool";
     public const string SceneNameGame = "Game";
     public const string SceneNameTitle = "Title";
+    public const string SceneNameMapTool = "MapTool";
 
     public SceneClass? CurrentScene;
     public SceneType CurrentSceneType = SceneType.None;
@@ -85,7 +86,7 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
             else
             {
                 dicAllSceneClass.Remove(OldSceneType);
-                SceneObject.Destroy(hidden.gameObject);
+                DestroyRoot(hidden);
                 OldScene = null;
             }
             // The hidden root must not stand in for the new scene when that scene brings no root.
@@ -160,8 +161,13 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
             case SceneType.Title:
                 if (scenes.IsRegistered(SceneNameTitle)) scenes.LoadAdditive(SceneNameTitle);
                 return true;
+            case SceneType.MapTool:
+                // The editor's root is kept across a test play; it is loaded only the first time.
+                if (!scenes.IsRegistered(SceneNameMapTool)) return false;
+                scenes.LoadAdditive(SceneNameMapTool);
+                return true;
             default:
-                // First load, the editor and its test tool register their own roots.
+                // First load and the level test tool register their own roots.
                 return false;
         }
     }
@@ -180,13 +186,21 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
         else
         {
             dicAllSceneClass.Remove(CurrentSceneType);
-            if (CurrentScene.IsAlive()) SceneObject.Destroy(CurrentScene!.gameObject);
+            if (CurrentScene.IsAlive()) DestroyRoot(CurrentScene!);
             CurrentScene = null;
         }
 
         // The previous root may be gone already; only its type comes back.
         CurrentScene = OldScene.IsAlive() ? OldScene : null;
         CurrentSceneType = OldSceneType;
+    }
+
+    // A left scene goes with its root: kept loaded, the list of loaded scenes would grow by one per level played.
+    static void DestroyRoot(SceneClass root)
+    {
+        var scene = root.gameObject.Scene;
+        SceneObject.Destroy(root.gameObject);
+        if (scene != null) EngineHost.Current.Scenes.Unload(scene);
     }
 
     /// <summary>The level editor's root is the first scene of an editor build.</summary>

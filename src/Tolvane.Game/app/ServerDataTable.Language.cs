@@ -75,6 +75,9 @@ public partial class ServerDataTable
         return (row.lang_value ?? "").Trim().Replace("\\n", "\n", StringComparison.Ordinal);
     }
 
+    /// <summary>Sets the text control to the key's text.</summary>
+    public void SetLangValue(TextLabel objText, string key) => objText.text = GetLangValue(key);
+
     /// <summary>
     /// The text of the key with its bracketed tags filled, in the list's order, on the text as changed so far.
     /// "[CURRENCY]" is never filled.

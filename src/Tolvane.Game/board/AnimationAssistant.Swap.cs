@@ -51,6 +51,22 @@ public partial class AnimationAssistant
         return true;
     }
 
+    // Analytics only: whether the level's first swap was the one its tutorial shows. It restricts nothing.
+    static void RecordFirstMove(GameMain gm, Chip a, Chip b)
+    {
+        var level = MapData.main;
+        var data = BoardManager.main?.boardData;
+        if (level == null || data == null || gm.moveCount != level.moveCount) return;
+        var box = AppEventManager.m_TempBox;
+        box.didAreaTutorialPlay = 0;
+        if (data.tutorial1X == -1 || data.tutorial1Y == -1 || data.tutorial2X == -1 || data.tutorial2Y == -1) return;
+        var cellA = a.parentSlot!.slot;
+        var cellB = b.parentSlot!.slot;
+        bool forward = cellA.x == data.tutorial1X && cellA.y == data.tutorial1Y && cellB.x == data.tutorial2X && cellB.y == data.tutorial2Y;
+        bool backward = cellB.x == data.tutorial1X && cellB.y == data.tutorial1Y && cellA.x == data.tutorial2X && cellA.y == data.tutorial2Y;
+        box.didAreaTutorialPlay = forward || backward ? 1 : -1;
+    }
+
     public IEnumerator SwapTwoItemRoutine(Chip? a, Chip? b, Side swapDirection)
     {
         if (!CanStartSwap(a, b)) yield break;
@@ -60,6 +76,7 @@ public partial class AnimationAssistant
 
         gm.EventCounter();
         gm.TurnStart();
+        RecordFirstMove(gm, chipA, chipB);
         bool mix = BombMixEffect.ContainsPair(chipA.chipType, chipB.chipType);
         int move = 0;
         // The swap holds the board busy from here to whichever exit ends it; the handle ends once.
@@ -130,6 +147,7 @@ public partial class AnimationAssistant
             else
             {
                 SoundSFX.Play(SFXIndex.BlockMismatch);
+                AppEventManager.m_TempBox.GameUnMatchedMoveBlockCount++;
                 while (progress > 0f)
                 {
                     float t = Math.Clamp(progress / swapDuration, 0f, 1f);

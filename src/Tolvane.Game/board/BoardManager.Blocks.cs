@@ -19,11 +19,6 @@ public partial class BoardManager
         SlotGravity.Reshading();
     }
 
-    void ClearObstacleLists()
-    {
-        // The per-kind lists (crows, factories, bags, slime, cartons, number chocolate) come with their kinds.
-    }
-
     /// <summary>
     /// Makes the obstacle of one cell. A kind whose object the content catalogue does not hold is logged once
     /// per build and the cell is built without it.
@@ -63,7 +58,8 @@ public partial class BoardManager
         if (type >= IBlockType.Digging_HP1_Treasure_G1 && type <= IBlockType.Digging_HP3_Treasure_G3) block.blockType = type;
         cell.SetBlock(block);
         block.slot = cell;
-        block.Initialize();
+        ListBlock(block);
+        InitializeBlock(block, type, x, y);
     }
 
     /// <summary>The content item and object-name prefix of an obstacle kind; false for kinds the build places nothing for.</summary>

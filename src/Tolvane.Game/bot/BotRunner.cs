@@ -2,7 +2,10 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
-/// <summary>Plays a range of levels, several games each on a fresh boot, and prints each game and a summary.</summary>
+/// <summary>
+/// Plays a range of levels, several games each on a fresh boot, and prints each game and a summary. Each
+/// game gets a fresh folder inside the data folder (removed after it), so nothing is written outside it.
+/// </summary>
 public static class BotRunner
 {
     public sealed record Options(int FirstLevel, int LastLevel, int Games, BotPolicy Policy, int Seed, string? DataFolder);
@@ -11,12 +14,15 @@ public static class BotRunner
     public static int Run(Options options, TextWriter output)
     {
         var results = new List<BotGameResult>();
-        for (int gid = options.FirstLevel; gid <= options.LastLevel; gid++)
+        // Counted from 0 so a range that ends at int.MaxValue still ends.
+        for (int l = 0; l <= options.LastLevel - options.FirstLevel; l++)
         {
-            for (int game = 1; game <= options.Games; game++)
+            int gid = options.FirstLevel + l;
+            for (int g = 0; g < options.Games; g++)
             {
+                int game = g + 1;
                 int seed = unchecked(options.Seed * 7919 + gid * 31 + game);
-                var result = PlayOne(gid, game, seed, options.Policy);
+                var result = PlayOne(gid, game, seed, options.Policy, GameFolder(options.DataFolder), options.DataFolder);
                 results.Add(result);
                 output.WriteLine(result.ToString());
                 output.Flush();
@@ -25,12 +31,25 @@ public static class BotRunner
         return Summarise(results, options, output);
     }
 
-    public static BotGameResult PlayOne(int gid, int game, int seed, BotPolicy policy)
+    static string? GameFolder(string? dataFolder) =>
+        dataFolder == null ? null : Path.Combine(dataFolder, "bot-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>
+    /// One game on a fresh boot; <paramref name="gameFolder"/> (made here, deleted after) or a temporary folder
+    /// holds its data. With <paramref name="tablesFrom"/> (a data folder) the game folder first receives that
+    /// folder's level tables, so the bot plays those levels (the test fixtures) instead of the shipped ones.
+    /// </summary>
+    public static BotGameResult PlayOne(int gid, int game, int seed, BotPolicy policy, string? gameFolder = null, string? tablesFrom = null)
     {
         GameDriver? driver = null;
         try
         {
-            driver = GameDriver.BootHeadless(seed);
+            if (gameFolder != null)
+            {
+                Directory.CreateDirectory(gameFolder);
+                if (tablesFrom != null) CopyLevelTables(tablesFrom, gameFolder);
+            }
+            driver = GameDriver.BootHeadless(seed, gameFolder);
             // The player has reached the level, so nothing in the game treats it as locked or as an old one.
             if (!driver.WaitForScene(SceneType.Lobby, 20f))
                 return new BotGameResult(gid, game, BotOutcome.Failed, 0, 0, 0, 0, Time.frameCount, 0, "the lobby never came");
@@ -44,6 +63,31 @@ public static class BotRunner
         finally
         {
             driver?.Dispose();
+            DeleteGameFolder(gameFolder);
+        }
+    }
+
+    static readonly string[] LevelTables = { LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, LocalDataManager.FILE_NAME_TABLE_MAP_DATA };
+
+    static void CopyLevelTables(string from, string to)
+    {
+        foreach (string table in LevelTables)
+        {
+            string source = Path.Combine(from, table);
+            if (File.Exists(source)) File.Copy(source, Path.Combine(to, table));
+        }
+    }
+
+    static void DeleteGameFolder(string? folder)
+    {
+        if (folder == null) return;
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn("bot", $"cannot delete the game folder {folder}: {e.Message}");
         }
     }
 
@@ -64,8 +108,9 @@ public static class BotRunner
             errors += r.Errors;
             if (r.Detail.StartsWith("busy at the end", StringComparison.Ordinal)) busy++;
         }
-        for (int gid = options.FirstLevel; gid <= options.LastLevel; gid++)
+        for (int l = 0; l <= options.LastLevel - options.FirstLevel; l++)
         {
+            int gid = options.FirstLevel + l;
             int levelWins = 0, levelGames = 0;
             for (int i = 0; i < results.Count; i++)
                 if (results[i].Gid == gid)

@@ -16,12 +16,19 @@ public partial class GameMain
     /// <summary>The quit popup's OK: the level counts as failed and the player goes back to the lobby.</summary>
     public void OnEventExitYes()
     {
+        BoardManager.main?.RemoveTutorialOutlineEffect();
+        AppEventManager.m_TempBox.didPlayerQuit = -1;
         ProcessGameQuit(false);
         ShowInterstitialAd();
     }
 
     /// <summary>The quit popup's retry: the level counts as failed and starts afresh.</summary>
-    public void OnEventGameRetry() => ProcessGameQuit(true);
+    public void OnEventGameRetry()
+    {
+        BoardManager.main?.RemoveTutorialOutlineEffect();
+        AppEventManager.m_TempBox.didPlayerQuit = 1;
+        ProcessGameQuit(true);
+    }
 
     public void ProcessGameQuit(bool IsExitRetry)
     {
@@ -45,8 +52,11 @@ public partial class GameMain
         {
             // The quit level counts as started and failed; a retry counts a start of its own.
             CompleteGameStart();
+            ReportLevelLeft();
             if (IsExitRetry)
             {
+                int gid = MapData.main?.gid ?? 0;
+                if (!IsGettingItem) AppEventManager.Instance.SendAppEventLevelResetWithoutUsingMove(gid);
                 PopupManager.Instance.CloseAllPopup(false);
                 scenes.RemoveCurrentScene();
                 CompleteGameStart();
@@ -81,6 +91,19 @@ public partial class GameMain
         isPlaying = true;
         waitContinue = false;
         isGameResult = false;
+    }
+
+    void ReportLevelLeft()
+    {
+        int gid = MapData.main?.gid ?? 0;
+        var box = AppEventManager.m_TempBox;
+        box.didClearLastPlayedLevel = 0;
+        box.sessionGameFailCount++;
+        var events = AppEventManager.Instance;
+        events.SendAppEventLevelFail(gid, StarPoint, score, moveCount, countOfEachTargetCount);
+        events.SendAppEventMISCUnMatchedMove(GameFailResultReason.UserManualQuitButton, gid);
+        events.SendAppEventCreateSpecialBlock(gid, false);
+        events.SendAppEventShuffleOccurred(gid, false, shuffleOccurredCount);
     }
 
     static void ShowInterstitialAd() => PlatformServices.Ads.Show(AdKind.Interstitial);

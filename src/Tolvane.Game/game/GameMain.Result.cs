@@ -57,7 +57,7 @@ public partial class GameMain
     }
 
     // Armed boosters come with the booster framework; until then there is nothing to cancel.
-    static void CancelArmedBooster() { }
+    static void CancelArmedBooster() => UIManager.Instance.CancelBooster();
 
     public void DoStartSweetFestival()
     {
@@ -216,6 +216,7 @@ public partial class GameMain
         if (level == null) return;
         if (!IsTestPlayFromEditor)
         {
+            ReportWin(level.gid);
             Store.SetInt(PrefCountFailStreak, 0);
             Store.SetInt(LocalDataString.GetString(LocalDataString.StringIndex.IsDecreasingLife), 0);
             Store.Save();
@@ -223,6 +224,21 @@ public partial class GameMain
         if (IsTestPlayFromEditor) return;
         PlayerDataManager.Instance.UpdateLevelScore(level.gid, score, Math.Max(1, StarPoint));
         DoGameResultProcess(true, GameFailResultReason.None);
+    }
+
+    void ReportWin(int gid)
+    {
+        var box = AppEventManager.m_TempBox;
+        box.didClearLastPlayedLevel = 1;
+        box.sessionGameClearCount++;
+        int stars = Math.Max(1, StarPoint);
+        var events = AppEventManager.Instance;
+        events.SendAppEventLevelClear(gid, stars, score, moveCount);
+        events.SendAppEventLevelClearScore(gid, stars, score, moveCount);
+        events.SendAppEventCreateSpecialBlock(gid, true);
+        events.SendAppEventMISCUnMatchedMove(GameFailResultReason.Clear, gid);
+        events.SendAppEventShuffleOccurred(gid, true, shuffleOccurredCount);
+        box.countFailStreak = 0;
     }
 
     public void DoGameResultProcess(bool isSuccess, GameFailResultReason reason)
@@ -285,25 +301,32 @@ public partial class GameMain
         Scheduler.KillAll();
         StopAllRoutines();
         BoardManager.main?.RemoveBoard();
+        var level = MapData.main;
+        var events = AppEventManager.Instance;
+        events.SendAppEventTimeSpent(SceneType.Game, level?.gid ?? 0);
 
         if (IsTestPlayFromEditor)
         {
             BackToMapTool();
             return;
         }
-        var level = MapData.main;
         var scenes = SceneControlManager.Instance;
         if (level != null && level.gid >= ServerDataTable.MAX_LEVEL)
         {
             scenes.LoadScene(SceneType.Lobby, SceneChangeEffect.Color, Color.Clear);
-            return;
         }
-        var player = PlayerDataManager.Instance;
-        scenes.RemoveCurrentScene();
-        player.lastPlayedLevel = player.CurrentLevelNo;
-        MapData.main = new MapData(player.CurrentLevelNo);
-        CompleteGameStart();
-        scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
+        else
+        {
+            var player = PlayerDataManager.Instance;
+            scenes.RemoveCurrentScene();
+            player.lastPlayedLevel = player.CurrentLevelNo;
+            // A level that cannot be read still gets its scene: its start tells the player and leaves for the lobby.
+            MapData.main = TryReadLevel(player.CurrentLevelNo, out var next) ? next : new MapData { gid = player.CurrentLevelNo };
+            CompleteGameStart();
+            scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
+        }
+        PlatformServices.Ads.Show(AdKind.Interstitial);
+        events.SendAppEventShowIntetstitialAD(AppEventManager.AdAccessedBy.Level_Clear_Click_Next_Button);
     }
 
     /// <summary>The result popup's close button: back to the lobby.</summary>
@@ -363,7 +386,24 @@ public partial class GameMain
     /// <summary>The final loss's counters: the fail streaks (a loss that is continued is no loss).</summary>
     public void AppEventGameFail()
     {
-        Store.SetInt(PrefCountFailStreak, Store.GetInt(PrefCountFailStreak, 0) + 1);
+        var box = AppEventManager.m_TempBox;
+        var events = AppEventManager.Instance;
+        if (PlayerDataManager.Instance.IsFirstSession && box.firstSessionFailCheck)
+        {
+            box.firstSessionFailCheck = false;
+            events.AppsFlyerAppEvent("1st_session_level_failed", new Dictionary<string, string>());
+        }
+        box.countFailStreak++;
+        Store.SetInt(PrefCountFailStreak, box.countFailStreak);
+        box.sessionGameFailCount++;
+        box.didClearLastPlayedLevel = 0;
+        box.didPlayerQuit = 0;
+        int gid = MapData.main?.gid ?? 0;
+        events.SendAppEventLevelFail(gid, StarPoint, score, moveCount, countOfEachTargetCount);
+        events.SendAppEventMISCUnMatchedMove(GameFailResultReason.Other, gid);
+        events.SendAppEventCreateSpecialBlock(gid, false);
+        events.SendAppEventShuffleOccurred(gid, false, shuffleOccurredCount);
+        if (!box.IsFirstLevelFail) events.SendAppEventFirstTimeLevelFailed(gid);
         var level = MapData.main;
         if (level != null && IsCurrentLevel(level.gid))
         {
@@ -376,6 +416,7 @@ public partial class GameMain
 
     public void ProcessGameLose() => OpenFailPopup();
 
+    /// <summary>The declined continue's ending: back to the lobby, with an interstitial ad.</summary>
     public void OpenFailPopup()
     {
         if (IsTestPlayFromEditor)
@@ -384,6 +425,7 @@ public partial class GameMain
             return;
         }
         GotoGameToLobby(false);
+        PlatformServices.Ads.Show(AdKind.Interstitial);
     }
 
     public void OnEventLosePopupClose()

@@ -44,12 +44,14 @@ public partial class GameMain
     {
         Time.targetFrameRate = GlobalSetting.FPS;
         ComboCount = 0;
+        _turnHalted = false;
         var data = BoardManager.main?.boardData;
         if (data != null)
         {
             for (int i = 0; i < data.listMovingSlot.Count; i++) data.listMovingSlot[i].TurnStartGamePlay();
             for (int i = 0; i < data.listRotationSlot.Count; i++) data.listRotationSlot[i].TurnStartGamePlay();
         }
+        BoardManager.main?.RemoveTutorialOutlineEffect();
     }
 
     /// <summary>A swap made a match or a mix: one move is spent and the end of the turn is awaited.</summary>
@@ -58,13 +60,14 @@ public partial class GameMain
         isTurnResultEnd = false;
         bestMove = null;
         MoveCount = moveCount - 1;
+        AppEventManager.m_TempBox.UsedMoveCount++;
         StartRoutine(waitPlayResult());
     }
 
     public IEnumerator waitPlayResult()
     {
         yield return null;
-        yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
+        yield return WaitTurnSettled();
         if (!isGameResult && !isConnectedTolvane && !IsGameSuccess(true))
             yield return StartRoutine(waitDynamicBoard(false, 0f));
         if (!isGameResult && moveCount == FiveMovesBannerAt)
@@ -120,7 +123,7 @@ public partial class GameMain
         {
             isTurnResultEnd = false;
             yield return null;
-            yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
+            yield return WaitTurnSettled();
             yield return StartRoutine(waitDynamicBoardCommon(firstMove));
         }
         isTurnResultEnd = true;
@@ -207,6 +210,7 @@ public partial class GameMain
                 targetBringDownCount = goal.count;
             }
         }
+        AppEventManager.m_TempBox.SetTotalCollectCount(countOfEachTargetCount);
         var ui = CPanelGameUI.Instance;
         if (ui != null)
             for (int i = 0; i < countOfEachTargetCount.Length; i++)

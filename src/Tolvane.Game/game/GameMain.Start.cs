@@ -31,15 +31,24 @@ public partial class GameMain
     /// <summary>Level-start bookkeeping, run by whoever sets <see cref="MapData.main"/> to the level about to load.</summary>
     public static void CompleteGameStart()
     {
-        // The session record's play counters and the level-start event and request belong to the analytics
-        // and backend layers, which assemble nothing yet; the level itself needs nothing from here.
-        Log.Info("game", $"level {MapData.main?.gid} starting");
+        int gid = MapData.main?.gid ?? 0;
+        Log.Info("game", $"level {gid} starting");
+        var box = AppEventManager.m_TempBox;
+        box.sessionGamePlayCount++;
+        AppEventManager.Instance.SendAppEventLevelStart(gid, box.prevGamePlayCount, box.prevGameClearCount, box.prevGameFailCount,
+            box.prevGameStar, box.prevGameBestScore);
     }
 
     /// <summary>Starts level <paramref name="level"/> with its record built anew from the tables.</summary>
     public void StartProto(int level)
     {
-        var record = new MapData(level);
+        if (!TryReadLevel(level, out var record))
+        {
+            isPlaying = false;
+            isGameResult = true;
+            OpenLevelBrokenAlarm();
+            return;
+        }
         MapData.main = record;
         StartProto(record);
     }
@@ -50,6 +59,7 @@ public partial class GameMain
         MapData.main = mapData;
         mapData.currentBoardDataIndex = 0;
         mapData.currentLineDataIndex = 0;
+        AppEventManager.m_TempBox.InitGamePlay();
 
         var board = BoardManager.main;
         if (board == null)
@@ -82,6 +92,7 @@ public partial class GameMain
         var (jingle, musicDelay) = GoalJingle(mapData.target);
         if (jingle != null) SoundSFX.Play(jingle.Value);
         StartRoutine(SoundConnectDelay(musicDelay));
+        AppEventManager.Instance.SendAppEventTimeSpent(SceneType.Lobby, mapData.gid);
 
         StartOpeningTweens(board);
     }
@@ -99,7 +110,7 @@ public partial class GameMain
     void OpenLevelBrokenAlarm()
     {
         _onLevelBrokenClosed ??= OnLevelBrokenClosed;
-        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, "Error", "Sorry, Map board data is lost",
+        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, LevelBrokenTitle, LevelBrokenMessage,
             _onLevelBrokenClosed, _onLevelBrokenClosed);
         if (alarm == null) OnLevelBrokenClosed();
     }
@@ -177,6 +188,35 @@ public partial class GameMain
         Array.Clear(countOfEachTargetCount);
         Array.Clear(countOfEachTargetCountPreValue);
         reachedTheTarget = false;
+        ResetLevelState();
+    }
+
+    // The rest of what a level reads from its start: left from a previous level on the same controller, a
+    // stale shuffleOrder skips the automatic shuffle check, a stale bring-down count becomes the new goal.
+    void ResetLevelState()
+    {
+        shuffleOrder = 0;
+        _turnHalted = false;
+        bestMove = null;
+        isLockDrop = false;
+        waitContinue = false;
+        IsMovingNextMap = false;
+        IsGettingItem = false;
+        isConnectedTolvane = false;
+        isConnectedOnlyTolvane = false;
+        completeBombCandyFactory = true;
+        remainMoveCount = 0;
+        StarPoint = 0;
+        ComboCount = 0;
+        magicalCrowHitCount = 0;
+        chameleonColorChanged = 0;
+        createdBringDownCount = 0;
+        targetBringDownCount = 0;
+        targetBringDownRemainCount = 0;
+        targetOreoMilkHeight = 0;
+        curOreoMilkHeight = -1;
+        throwingIntervalCount = 0;
+        moveGeneratorPosition.Clear();
     }
 
     /// <summary>Per-sub-map reset, run by every board build.</summary>

@@ -82,6 +82,7 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
         obj.transform.localPosition = Vector3.Zero;
 
         popup.Open(type, actionEvent, actionNegativeEvent, actionCloseEvent, holdEventOK, holdEventNegative);
+        Log.Info("ui", $"popup {type} open");
 
         IsActive = true;
         if (popup.EnableOverlapPopup && ObjBackBlocking.IsAlive())

@@ -107,6 +107,9 @@ public sealed class BoardBuildTests
     public void An_obstacle_without_an_object_is_logged_once_and_its_cell_built_without_it()
     {
         using var game = new BoardHost();
+        // As a build whose catalogue lacks these kinds' templates.
+        game.Objects.Catalogue.content.Remove("Obstacle_Crunky_lv2");
+        game.Objects.Catalogue.content.Remove("ChocolateJail");
         game.Build(BuildBoards.WithObstacles);
 
         Assert.Null(game.Cell(1, 0).block);

@@ -58,6 +58,29 @@ public sealed class BoardHost : IDisposable
         return Board;
     }
 
+    /// <summary>Line cells the level's match resolution has crushed since <see cref="ResolveMatches"/>.</summary>
+    public int LinesResolved { get; private set; }
+
+    /// <summary>
+    /// Runs the level controller's own match finder on the built board, as a session does, without the
+    /// session's win, loss and shuffle (a board test has no popups to show them).
+    /// </summary>
+    public void ResolveMatches()
+    {
+        if (!_counting)
+        {
+            _counting = true;
+            Board.SlotCrushed += (x, y, radius, type, chip, from, dir) =>
+            {
+                if (radius && type == ScoreType.None && dir == Side.Null && chip) LinesResolved++;
+            };
+        }
+        Scheduler.KillAll();
+        Scheduler.RunRoutine(Game.FindingSolutionsRoutine());
+    }
+
+    bool _counting;
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     public void StepUntil(Func<bool> condition, float maxSeconds, string awaited) =>

@@ -17,8 +17,8 @@ public sealed class LongRunTests
     public void The_counters_and_links_hold_every_frame_of_a_long_cascading_run(string name, string board)
     {
         using var game = new BoardHost(seed: 21);
-        var resolver = StandInResolver.Add();
         game.Build(board);
+        game.ResolveMatches();
         var player = new Random(5);
         int idleFrames = 0, crushes = 0;
 
@@ -36,7 +36,7 @@ public sealed class LongRunTests
             Assert.True(broken == null, $"{name}, frame {frame}: {broken}");
         }
 
-        Assert.True(resolver.Resolved > 0 && crushes > 5, $"{name}: {resolver.Resolved} lines and {crushes} crushes; the run did not cascade");
+        Assert.True(game.LinesResolved > 0 && crushes > 5, $"{name}: {game.LinesResolved} line cells and {crushes} crushes; the run did not cascade");
         Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -46,8 +46,8 @@ public sealed class LongRunTests
     public void An_empty_board_refills_to_full_in_under_three_seconds(string? board)
     {
         using var game = new BoardHost(seed: 8);
-        StandInResolver.Add();
         game.Build(board ?? RunBoards.Empty9x9WithGenerators);
+        game.ResolveMatches();
 
         // Lines crushed on the way may keep the board busy afterwards; the fill itself is what is timed.
         game.StepUntil(() => game.Game.gravity == 0 && !game.Colours().Contains('.'), 3f, "every cell to hold a resting piece");
@@ -94,9 +94,8 @@ public sealed class FrameOrderTests
     public void A_rebuilt_board_plays_the_same_frames_with_reused_pieces()
     {
         using var game = new BoardHost();
-        StandInResolver.Add();
 
-        string First() { GameRandom.Seed(11); game.Build(RunBoards.Empty9x9WithGenerators); return Record(game); }
+        string First() { GameRandom.Seed(11); game.Build(RunBoards.Empty9x9WithGenerators); game.ResolveMatches(); return Record(game); }
         string first = First();
         Assert.True(GamePools.PoolGameBlocks.SpawnedCount > 0);
         string second = First();

@@ -12,12 +12,12 @@ public sealed class ShippedLevelTests
     public void Every_shipped_level_builds_and_holds_the_invariants_through_its_cascades()
     {
         using var game = new BoardHost(seed: 31);
-        var resolver = StandInResolver.Add();
         var gids = ShippedLevels.Load();
         Assert.Equal(750, gids.Length);
         var player = new Random(7);
         var failures = new List<string>();
 
+        game.ResolveMatches();
         foreach (int gid in gids)
         {
             ShippedLevels.Build(game, gid);
@@ -37,14 +37,13 @@ public sealed class ShippedLevelTests
 
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
         Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
-        Assert.True(resolver.Resolved > 750, $"only {resolver.Resolved} lines crushed in all levels");
+        Assert.True(game.LinesResolved > 750, $"only {game.LinesResolved} line cells crushed in all levels");
     }
 
     [Fact]
     public void Every_shipped_level_refills_to_full_from_empty_in_under_three_seconds()
     {
         using var game = new BoardHost(seed: 32);
-        StandInResolver.Add();
         var slow = new List<string>();
 
         foreach (int gid in ShippedLevels.Load())

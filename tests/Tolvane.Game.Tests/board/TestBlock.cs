@@ -29,13 +29,13 @@ public sealed class TestBlock : BlockInterface
 
     public override bool CanBeCrushedByNearSlot() => !holdsPiece;
 
-    /// <summary>Registers the obstacle under a content item name of the board build.</summary>
+    /// <summary>Puts the stand-in in place of the content item of the board build, so the build makes it.</summary>
     public static void Register(ContentAssistant catalogue, string itemName, bool holdsPiece, int hitPoints = 1, IBlockType type = IBlockType.None) =>
-        catalogue.Add(itemName, parent =>
+        catalogue.content[itemName] = parent =>
         {
             var root = new SceneObject(itemName, parent);
             root.AddComponent<SpriteRenderer>().sprite = "Obstacle/Test";
             root.AddComponent(new TestBlock { holdsPiece = holdsPiece, hitPoints = hitPoints, blockType = type });
             return root;
-        }, "test obstacle");
+        };
 }

@@ -39,7 +39,7 @@ public class WholeRoadTests
     }
 
     /// <summary>Swaps the game's best move whenever the board waits for one, taps the tutorial page away, until the result opens.</summary>
-    static PopupGameStart PlayUntilResult(GameDriver driver)
+    internal static PopupGameStart PlayUntilResult(GameDriver driver)
     {
         for (int guard = 0; guard < 20000; guard++)
         {

@@ -64,7 +64,7 @@ public sealed class CrushDispatchTests
         game.Board.SlotCrush(4, 4, false, ScoreType.Match3, true, 0, -1, crushDir, false, -1);
         PlayChecks.Settled(game, "after the line bomb");
 
-        var cells = game.CrushedCells(c => c.FromCrushId == 0).Distinct().ToList();
+        var cells = game.CrushedCells(c => c.FromCrushId == 0 && !c.IsMatch).Distinct().ToList();
         Assert.Equal(8, cells.Count);
         Assert.All(cells, c => Assert.True(firesVertically ? c.Item1 == 4 : c.Item2 == 4, $"{c} is off the {(firesVertically ? "column" : "row")}"));
     }

@@ -63,10 +63,10 @@ public sealed class MixTests
         game.Swap(4, 4, Side.Right);
         PlayChecks.Settled(game, name);
 
-        var withPiece = game.CrushedCells();
+        var withPiece = game.CrushedBySpecials();
         Assert.Equal(withPiece.Count, withPiece.Distinct().Count());
         Assert.Equal(Expected(name).OrderBy(c => c), withPiece.Distinct().OrderBy(c => c));
-        Assert.DoesNotContain(game.Crushes, c => c.X == Tx && c.Y == Ty && c.IncludeCrushChip);
+        Assert.DoesNotContain(game.Crushes, c => c.X == Tx && c.Y == Ty && c.IncludeCrushChip && !c.IsMatch);
         var own = OwnScore(name);
         if (own != null) Assert.Contains(game.Crushes, c => c.X == Tx && c.Y == Ty && c.ScoreType == own && !c.IncludeCrushChip);
         Assert.Equal(19, game.Game.moveCount);

@@ -5,7 +5,11 @@ using Tolvane.Game.Tests.Board;
 namespace Tolvane.Game.Tests.Play;
 
 /// <summary>One call of the crush dispatch, as the spy saw it.</summary>
-public readonly record struct CrushRecord(int X, int Y, bool Radius, ScoreType ScoreType, bool IncludeCrushChip, int FromCrushId, Side CrushDir, int Frame);
+public readonly record struct CrushRecord(int X, int Y, bool Radius, ScoreType ScoreType, bool IncludeCrushChip, int FromCrushId, Side CrushDir, int Frame)
+{
+    /// <summary>A crush of the level's match resolution (a line found on the board), not of a special or a mix.</summary>
+    public bool IsMatch => Radius && ScoreType == ScoreType.None && CrushDir == Side.Null;
+}
 
 /// <summary>
 /// A headless game scene for board play: the board's objects with the real special pieces and effects, the
@@ -27,7 +31,7 @@ public sealed class PlayHost : IDisposable
     public ControlAssistant Control => Objects.Control;
     public AnimationAssistant Animation => Objects.Animation;
     public Camera Camera { get; }
-    public StandInResolver? Resolver { get; }
+    readonly bool _session;
     public List<CrushRecord> Crushes { get; } = new();
 
     public PlayHost(int seed = 1, int screenWidth = 720, int screenHeight = 1280, bool resolveMatches = true)
@@ -43,8 +47,7 @@ public sealed class PlayHost : IDisposable
         var cameraObject = new SceneObject("GameCamera") { tag = Camera.MainCameraTag };
         Camera = cameraObject.AddComponent<Camera>();
         Camera.orthographicSize = CameraHalfHeight;
-        if (resolveMatches) Resolver = StandInResolver.Add();
-        TurnStandIn.Add();
+        _session = resolveMatches;
         Board.SlotCrushed += (x, y, radius, type, chip, from, dir) =>
             Crushes.Add(new CrushRecord(x, y, radius, type, chip, from, dir, Time.frameCount));
     }
@@ -68,8 +71,9 @@ public sealed class PlayHost : IDisposable
         data.listBoardData.Add(sub);
         MapData.main = data;
         Board.StartBoard();
-        // What the session start does for every mode but jelly.
-        if (mode != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
+        // The level's own session resolves the matches and ends the turns; without it nothing is matched.
+        if (_session) Game.StartSession(mode, Limitation.None);
+        else if (mode != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
         Crushes.Clear();
         return Board;
     }
@@ -130,6 +134,9 @@ public sealed class PlayHost : IDisposable
 
     /// <summary>The colour ids of the board, top row first, "." for an empty cell, "*" for a colourless piece, " " for no cell.</summary>
     public string Colours() => BoardDump.Colours(Board).TrimEnd();
+
+    /// <summary>Cells crushed with their piece by specials and mixes, not by the lines the session resolved, in call order.</summary>
+    public List<(int, int)> CrushedBySpecials() => CrushedCells(c => !c.IsMatch);
 
     /// <summary>Cells crushed with their piece, in call order.</summary>
     public List<(int, int)> CrushedCells(Func<CrushRecord, bool>? where = null)

@@ -161,7 +161,8 @@ public sealed class SwapTests
     [InlineData(0, "no move left")]
     public void The_moves_left_decide_whether_a_swap_may_start(int moves, string why)
     {
-        using var game = new PlayHost();
+        // A session at 0 moves is lost at once; without one, the swap's own guard is what is read.
+        using var game = new PlayHost(resolveMatches: moves > 0);
         game.Build(PlayBoards.OneSwapFromALine, moves: moves);
         game.Settle();
 

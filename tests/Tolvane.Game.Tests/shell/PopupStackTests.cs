@@ -259,7 +259,7 @@ public class PopupStackTests
         var info = popups.Open(PopupType.PopupCommonInfo);
         int children = popups.ParentPopupGroup!.childCount;
 
-        Assert.Null(popups.Open(PopupType.PopupSetting));
+        Assert.Null(popups.Open(PopupType.PopupLeagueRanking));
         Assert.Null(popups.Open(PopupType.PopupTutorial));
 
         Assert.Equal(children, popups.ParentPopupGroup.childCount);

@@ -81,7 +81,8 @@ public class SceneFlowTests
         Shell.ChangeTo(game, SceneType.Game);
         Assert.True(scenes.isLoadGamePool);
         Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "GamePool"));
-        Assert.Equal(2, Shell.LoadedScenesNamed(game.Host, "Game"));
+        // Loaded anew (a new root), and the left one is no longer in the list.
+        Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "Game"));
         Assert.NotSame(firstGameRoot, scenes.CurrentScene);
         Assert.True(scenes.CurrentScene.IsAlive());
     }
@@ -185,7 +186,7 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void A_change_to_the_editor_without_its_kept_root_shows_no_scene_and_keeps_the_type()
+    public void A_change_to_the_editor_without_its_kept_root_loads_the_editor_scene_once()
     {
         using var game = Shell.BootAtLobby();
         var scenes = Shell.Scenes;
@@ -195,9 +196,10 @@ public class SceneFlowTests
         Assert.True(game.Host.StepUntil(() => !scenes.IsLoadingScene, 5f));
 
         Assert.False(lobbyRoot.IsAlive());
-        Assert.Null(scenes.CurrentScene);
-        Assert.Equal(SceneType.Lobby, scenes.CurrentSceneType);
-        Assert.False(scenes.dicAllSceneClass.ContainsKey(SceneType.MapTool));
+        Assert.IsType<SceneMapTool>(scenes.CurrentScene);
+        Assert.Equal(SceneType.MapTool, scenes.CurrentSceneType);
+        Assert.Same(scenes.CurrentScene, scenes.dicAllSceneClass[SceneType.MapTool]);
+        Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, SceneControlManager.SceneNameMapTool));
     }
 
     [Fact]
@@ -242,7 +244,7 @@ public class SceneFlowTests
         Assert.False(firstRoot.IsAlive());
         Assert.IsType<SceneGame>(scenes.CurrentScene);
         Assert.NotSame(firstRoot, scenes.CurrentScene);
-        Assert.Equal(2, Shell.LoadedScenesNamed(game.Host, "Game"));
+        Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "Game"));
         Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "GamePool"));
     }
 

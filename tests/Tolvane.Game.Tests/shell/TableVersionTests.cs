@@ -119,6 +119,8 @@ public class TableVersionTests
         var player = PlayerDataManager.Instance;
         player.AllLevelCleared = true;
         player.CurrentLevelNo = 740;
+        // A paying player: the rebuilt lobby offers no starter pack over the notice.
+        player.PayCount = 1;
         var loader = GameDataLoadManager.Instance;
         loader.LobbyLoadedLevelBallCount = builtLevelCount;
         var lobbyRoot = Shell.Scenes.CurrentScene;
@@ -146,7 +148,8 @@ public class TableVersionTests
         Assert.Equal(SceneType.Lobby, Shell.Scenes.CurrentSceneType);
         Assert.False(Shell.Scenes.IsLoadingScene);
         Assert.False(faded, "the lobby rebuild faded");
-        Assert.Equal(rebuilds ? 2 : 1, Shell.LoadedScenesNamed(game.Host, "Lobby"));
+        // A rebuilt lobby replaces the old one in the list of loaded scenes.
+        Assert.Equal(1, Shell.LoadedScenesNamed(game.Host, "Lobby"));
         Assert.Equal(!rebuilds, lobbyRoot.IsAlive());
     }
 }

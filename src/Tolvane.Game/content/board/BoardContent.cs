@@ -27,6 +27,7 @@ public static class BoardContent
         catalogue.Add(BoardContentNames.CowBell, p => Picture(p, BoardContentNames.CowBell, BoardSprites.CowBell, BoardSprites.LayerBlock, 40, 28f), "marker");
         catalogue.Add(BoardContentNames.GateFillMilk, p => Picture(p, BoardContentNames.GateFillMilk, BoardSprites.GateFillMilk, BoardSprites.LayerEffect, 0, CellSize), "effect");
         catalogue.Add(BoardContentNames.Lightning, LightningItem, "effect");
+        ObstacleContent.RegisterCatalogue(catalogue);
     }
 
     /// <summary>The pooled pieces of the "Blocks" pool: plain, +5-move, bring-down objects and the cracker.</summary>
@@ -62,10 +63,12 @@ public static class BoardContent
         catalogue.CheckRequired(BoardContentNames.RequiredByBuild, "the board build");
         RegisterPooledPieces(EngineHost.Current.Templates);
         RegisterCrushEffects(EngineHost.Current.Templates);
+        ObstacleContent.RegisterEffects(EngineHost.Current.Templates);
         PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);
         PlayContent.RegisterEffects(EngineHost.Current.Templates);
         CatalogueContent.RegisterRemaining(EngineHost.Current.Templates);
         var board = new SceneObject("BoardManager", parent).AddComponent<BoardManager>();
+        BoardGuideContent.Register(EngineHost.Current.Templates, board, gameMain);
         var animation = new SceneObject("AnimationAssistant", parent).AddComponent<AnimationAssistant>();
         var control = new SceneObject("ControlAssistant", parent).AddComponent<ControlAssistant>();
         return new BoardSceneObjects(gameMain, board, catalogue, animation, control);

@@ -290,7 +290,7 @@ public static class LevelPopupTemplates
         var haveValue = UiBuild.Rect("TextCoin", balance.transform, new Vector2(110f, 0f), new Vector2(110f, 40f));
         var haveLabel = UiBuild.Text(haveValue, "0", 30f, UiBuild.TextOnLight);
         haveLabel.alignment = TextAlignment.Left;
-        balance.AddComponent<CoinBalanceLabel>().TextCoin = haveLabel;
+        haveValue.AddComponent<UpdateCoin>();
 
         var close = UiBuild.Button(ButtonClose, main.transform, Vector2.Zero, CloseSize, ArtNames.CloseButton, null, popup.OnEventClose);
         var closeRect = close.gameObject.GetComponent<UIRect>()!;

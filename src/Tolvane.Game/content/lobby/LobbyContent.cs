@@ -42,6 +42,7 @@ public static class LobbyContent
         BuildScrollPanel(lobby, canvas.transform);
         BuildTopBar(lobby, canvas.transform);
         BuildPlayBar(lobby, canvas.transform);
+        LobbyShopButtons.Build(lobby, canvas.transform.Find("PlayBar")!, canvas.transform);
     }
 
     static void BuildTopBar(SceneLobby lobby, Transform parent)
@@ -58,13 +59,7 @@ public static class LobbyContent
         var subtitleText = UiBuild.Text(subtitle, "Sweet puzzle journey", 28f, Color.White.WithAlpha(0.8f));
         subtitleText.alignment = TextAlignment.Left;
 
-        var coins = UiBuild.Rect("CoinBar", bar.transform, new Vector2(228f, 0f), new Vector2(212f, 72f));
-        UiBuild.Image(coins, ArtNames.Panel, Color.White, sliced: true);
-        var coinIcon = UiBuild.Rect("IconCoin", coins.transform, new Vector2(-72f, 0f), new Vector2(60f, 60f));
-        UiBuild.Image(coinIcon, ArtNames.Coin, Color.White);
-        var coinText = UiBuild.Rect("TextCoin", coins.transform, new Vector2(26f, 0f), new Vector2(130f, 56f));
-        var coinLabel = UiBuild.Text(coinText, "0", 36f, UiBuild.TextOnLight);
-        coins.AddComponent<CoinBalanceLabel>().TextCoin = coinLabel;
+        // The coins are the app's coin bar, which the lobby shows over this corner.
 
         // Stand in place for their services: hidden until those exist.
         var noAds = UiBuild.Button("ButtonNoAds", bar.transform, new Vector2(-300f, -58f), new Vector2(96f, 48f), ArtNames.ButtonSecondary, "No Ads", lobby.OnPressNoAds);

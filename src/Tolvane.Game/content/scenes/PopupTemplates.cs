@@ -23,6 +23,10 @@ public static class PopupTemplates
         templates.Register(ShellTemplateNames.PopupCommonInfo, p => BuildCommon<PopupCommonInfo>(p, "PopupCommonInfo", CommonButtons.Ok));
         templates.Register(ShellTemplateNames.PopupCommonAlarm, p => BuildCommon<PopupCommonAlarm>(p, "PopupCommonAlarm", CommonButtons.Ok));
         LevelPopupTemplates.Register(templates);
+        InGameStoreTemplates.Register(templates);
+        ShopPopupTemplates.Register(templates);
+        SpinPopupTemplates.Register(templates);
+        SettingPopupTemplates.Register(templates);
     }
 
     /// <summary>Which template opens each popup type. Types without a line have no template yet.</summary>
@@ -32,6 +36,10 @@ public static class PopupTemplates
         Add(list, PopupType.PopupCommonInfo, ShellTemplateNames.PopupCommonInfo);
         Add(list, PopupType.PopupCommonAlarm, ShellTemplateNames.PopupCommonAlarm);
         LevelPopupTemplates.Fill(list);
+        InGameStoreTemplates.Fill(list);
+        ShopPopupTemplates.Fill(list);
+        SpinPopupTemplates.Fill(list);
+        SettingPopupTemplates.Fill(list);
     }
 
     static void Add(PopupList list, PopupType type, string template)

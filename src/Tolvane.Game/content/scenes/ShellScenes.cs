@@ -32,8 +32,11 @@ public static class ShellScenes
         host.Scenes.KeepAcrossScenes(managers);
         managers.AddComponent<PlayerDataManager>();
         var sceneControl = managers.AddComponent<SceneControlManager>();
-        managers.AddComponent<UIManager>();
+        var ui = managers.AddComponent<UIManager>();
         managers.AddComponent<GameDataLoadManager>();
+        // The store starts with the app; its products and prices arrive on a later frame.
+        managers.AddComponent<IAPManager>();
+        managers.AddComponent<MobileServicesInit>();
 
         var overlay = host.Templates.Instantiate(ShellTemplateNames.SceneLoadingOverlay);
         if (overlay != null)
@@ -44,6 +47,7 @@ public static class ShellScenes
 
         var popups = host.Templates.Instantiate(ShellTemplateNames.PopupRoot);
         if (popups != null) host.Scenes.KeepAcrossScenes(popups);
+        CoinBarTemplates.Create(ui);
 
         var root = new SceneObject("SceneFirstLoad");
         root.AddComponent<SceneFirstLoad>();

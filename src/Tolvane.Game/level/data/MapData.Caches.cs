@@ -9,7 +9,7 @@ public partial class MapData
     // A map_count beyond this is a damaged row; the array is never made larger.
     public const int MaxSubMapsPerLevel = 100;
 
-    static int _stateHost = -1;
+    static readonly HostLocal<bool> Synced = new(false);
     static MapData? _main;
     static int _maxEpisode = 1;
     static readonly Dictionary<int, PacketGameLevelData> _dicServerGameData = new();
@@ -17,9 +17,8 @@ public partial class MapData
 
     static void SyncHost()
     {
-        int id = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-        if (id == _stateHost) return;
-        _stateHost = id;
+        if (Synced.Value) return;
+        Synced.Value = true;
         _main = null;
         _maxEpisode = 1;
         _dicServerGameData.Clear();
@@ -100,6 +99,23 @@ public partial class MapData
             }
             StoreByMid(array, row);
         }
+    }
+
+    /// <summary>Puts one level's row and its sub-map rows in the caches in place of what they held for it.</summary>
+    public static void ReplaceLevel(PacketGameLevelData row, IReadOnlyList<PacketGameMapData> subMaps)
+    {
+        dicServerGameData[row.gid] = row;
+        var array = new PacketGameMapData?[SubMapArrayLength(row.map_count)];
+        for (int i = 0; i < subMaps.Count; i++)
+            if (subMaps[i].gid == row.gid) StoreByMid(array, subMaps[i]);
+        dicArrayServerMapData[row.gid] = array;
+    }
+
+    /// <summary>Takes a level out of the caches.</summary>
+    public static void RemoveLevel(int gid)
+    {
+        dicServerGameData.Remove(gid);
+        dicArrayServerMapData.Remove(gid);
     }
 
     /// <summary>The editor's reload of one level row: replaces it with the answer's first row.</summary>

@@ -35,8 +35,9 @@ public sealed class NumberChocolateChip : Chip
         canMove = false;
         IsMatching = true;
         yield return Wait.Seconds(CrushWaitSeconds);
-        // Opening the next order's obstacles comes with the number-chocolate obstacle.
-        GameMain.main?.DecreaseCollect(CollectBlockType.NumberChocolate, true);
+        var gm = GameMain.main;
+        gm?.ActiveNumberChocolate(inOrder + 1);
+        gm?.DecreaseCollect(CollectBlockType.NumberChocolate, true);
         canMove = true;
         ParentRemove();
         IsMatching = false;

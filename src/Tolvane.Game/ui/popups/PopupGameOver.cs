@@ -140,12 +140,15 @@ public sealed class PopupGameOver : Popup
         var player = PlayerDataManager.Instance;
         if (player.Coin < buyItem.normal_price)
         {
+            AppEventManager.m_TempBox.coinCategory = AppEventManager.CoinCategory.Move;
             AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.Coin_Store_Automatic_Popup;
             PopupManager.Instance.OpenPopupShopCoin();
             return;
         }
 
+        int before = player.Coin;
         player.DecreaseCoin(buyItem.normal_price);
+        ReportContinue(before, player.Coin);
         // The moves are the player's from here on; the flight across the screen only shows them arriving.
         var display = CPanelGameUI.Instance;
         if (display != null) display.ThrowPurchasedItemEffect(SpawnStringEffectType.SuccessBuyMove, ContinueMoves);
@@ -155,6 +158,22 @@ public sealed class PopupGameOver : Popup
         eventClose = null;
         base.OnEventOK();
         GameMain.main?.DoGameContinue();
+    }
+
+    void ReportContinue(int coinBefore, int coinAfter)
+    {
+        var game = GameMain.main;
+        int gid = MapData.main?.gid ?? 0;
+        int[] remaining = game?.countOfEachTargetCount ?? [];
+        var box = AppEventManager.m_TempBox;
+        box.isPurchaseInGameOver = true;
+        box.listUsedBoosterOrder.Add(Booster.BoosterType.Move5);
+        var events = AppEventManager.Instance;
+        int price = buyItem.normal_price;
+        events.SendAppEventMovePackPurchased(Booster.BoosterType.Move5, gid, price, box.gameContinueCount, coinBefore, coinAfter, remaining);
+        events.SendAppEventCoinConsumed(price, gid, coinBefore, coinAfter, AppEventManager.CoinCategory.Move, "Move+ Pack : 5 Moves", buyItem.iid);
+        events.SendAppEventInGameItemUsed(gid, price, 0, Booster.BoosterType.Move5, MapData.main?.moveCount ?? 0, game?.moveCount ?? 0, remaining);
+        box.gameContinueCount++;
     }
 
     Vector2 CanvasSize()

@@ -115,6 +115,7 @@ public sealed partial class PopupGameStart : Popup
     /// <summary>The result form: fills it and starts the score count-up and the star appearance together.</summary>
     public void SetPopupLevelSuccess(int score, int level, GoalTarget target, int starCount, bool isLogined, PoupGameStartType type)
     {
+        AppEventManager.m_TempBox.stageClearedPopupClosedAction = AppEventManager.StageClearPopupClosedAction.Close;
         UIManager.Instance.HideCoinCurrentMenuLayer();
         m_Type = type;
         nStartLevel = level;
@@ -233,11 +234,20 @@ public sealed partial class PopupGameStart : Popup
     }
 
     /// <summary>The result form's next button: the caller's next step (the next level).</summary>
-    public override void OnEventOK() => base.OnEventOK();
+    public override void OnEventOK()
+    {
+        base.OnEventOK();
+        if (m_Type != PoupGameStartType.GameResult) return;
+        var box = AppEventManager.m_TempBox;
+        if (box.stageClearedPopupClosedAction != AppEventManager.StageClearPopupClosedAction.Invite)
+            box.stageClearedPopupClosedAction = AppEventManager.StageClearPopupClosedAction.Next;
+        AppEventManager.Instance.SendAppEventPopupLevelCleared();
+    }
 
     /// <summary>Close and back key: the caller's close step (the lobby), then an interstitial ad.</summary>
     public override void OnEventClose()
     {
+        if (m_Type == PoupGameStartType.GameResult) AppEventManager.Instance.SendAppEventPopupLevelCleared();
         base.OnEventClose();
         PlatformServices.Ads.Show(AdKind.Interstitial);
     }
@@ -248,6 +258,8 @@ public sealed partial class PopupGameStart : Popup
         // The moves are granted when the ad reports it was watched, never for a skipped one.
         new NextByAdReward(PlatformServices.Ads).Show();
         OnEventOK();
+        int coin = PlayerDataManager.Instance.Coin;
+        AppEventManager.Instance.SendAppEventAdCompleted(coin, coin, AdRewardType.StartMove3, 3, AppEventManager.AdAccessedBy.Level_Result_Popup);
     }
 
     /// <summary>The play button of the info form: the whole level-start road.</summary>
@@ -255,8 +267,9 @@ public sealed partial class PopupGameStart : Popup
     {
         eventClose = null;
         OnEventClose();
+        if (!LobbyManager.TryReadLevel(nStartLevel, out var data)) return;
         PlayerDataManager.Instance.lastPlayedLevel = nStartLevel;
-        MapData.main = new MapData(nStartLevel);
+        MapData.main = data;
         var scenes = SceneControlManager.Instance;
         if (scenes.CurrentSceneType != SceneType.Lobby)
         {

@@ -1,0 +1,60 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+// The per-kind lists of obstacles that act on their own (end of turn, waking, milk), in creation order. An
+// obstacle leaves its list when it is destroyed, so a driver never names one that has gone.
+public partial class BoardManager
+{
+    public readonly List<MilkCarton> listMilkCarton = new();
+    public readonly List<NumberChocolateBlock> listNumberChocolate = new();
+    /// <summary>Crows and magical crows together, in creation order.</summary>
+    public readonly List<Crow> listCrow = new();
+
+    void ClearObstacleLists()
+    {
+        listMilkCarton.Clear();
+        listNumberChocolate.Clear();
+        listCrow.Clear();
+    }
+
+    void ListBlock(BlockInterface block)
+    {
+        switch (block)
+        {
+            case MilkCarton carton: listMilkCarton.Add(carton); break;
+            case NumberChocolateBlock number: listNumberChocolate.Add(number); break;
+            case Crow crow: listCrow.Add(crow); break;
+        }
+    }
+
+    /// <summary>Called by an obstacle as it is destroyed.</summary>
+    public void UnlistBlock(BlockInterface block)
+    {
+        switch (block)
+        {
+            case MilkCarton carton: listMilkCarton.Remove(carton); break;
+            case NumberChocolateBlock number: listNumberChocolate.Remove(number); break;
+            case Crow crow: listCrow.Remove(crow); break;
+        }
+    }
+
+    // Kinds whose numbers come from the cell's kind or the sub-map's grids rather than their template.
+    void InitializeBlock(BlockInterface block, IBlockType type, int x, int y)
+    {
+        switch (block)
+        {
+            case SpriteDrink drink:
+                int k = type - IBlockType.SpriteDrink_1_HP1;
+                drink.Initialize(k / 3, k % 3);
+                break;
+            case NumberChocolateBlock number:
+                int colour = type == IBlockType.NumberChocolate ? boardData.GetRandomChip() : type - IBlockType.NumberChocolate_1;
+                number.Initialize(colour, boardData.inOrder[x, y]);
+                break;
+            default:
+                block.Initialize();
+                break;
+        }
+    }
+}

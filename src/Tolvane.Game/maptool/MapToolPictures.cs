@@ -1,0 +1,95 @@
+namespace Tolvane;
+
+/// <summary>
+/// The editor's item keys, by picker, and the picture each key draws with: the board's own sprites where the
+/// game has one, otherwise the view draws the key as a small tag.
+/// </summary>
+public static class MapToolPictures
+{
+    public static readonly string[] SlotItems = { "SLOT", "B1", "B2", "J", "MK", "Moving", "Rotation" };
+
+    public static readonly string[] DirectionItems =
+    {
+        "DD", "DR", "DL", "DU", "G", "GS", "GateEnter", "GateExit", "BDS", "BDE", "Rail", "RI1", "RI2", "Safe",
+        "Tutorial", "TN1", "TN2", "RBN01", "RBN02", "RBN03", "KNOT.1", "KNOT.2", "KNOT.3", "YARN", "CBTN.1", "CBTN.2",
+        "CBTN.3", "Eraser",
+    };
+
+    public static readonly string[] ChipItems =
+    {
+        "Eraser", "N1", "N2", "N3", "N4", "N5", "N6", "N1H", "N2V", "N3B", "N0W", "N0L", "N0R", "N0D", "N0O", "E",
+    };
+
+    public static readonly string[] RescueItems = { "Eraser", "RB12", "RB21", "RB24", "RB42", "RB36", "RB63", "RB48", "RB84" };
+
+    public static readonly string[] GoalItems =
+    {
+        "X", "N1", "N2", "N3", "N4", "N5", "N6", "N0D", "N0O", "N0W", "N0B", "N0H", "RB", "O1", "O2.1", "O2.2", "O2.3",
+        "O4", "O9", "O10", "O13.0", "J", "MK", "B1",
+    };
+
+    public static readonly string[] ObstacleItems = BuildObstacleItems();
+
+    static readonly HashSet<string> Known = BuildKnown();
+
+    static string[] BuildObstacleItems()
+    {
+        var items = new List<string> { "Eraser", "WH", "WV" };
+        foreach (var kind in ObstacleArtNames.Kinds)
+        {
+            string code = MapData.GetBlockJsonFormat(kind);
+            if (code.Length > 0 && !items.Contains(code)) items.Add(code);
+        }
+        return items.ToArray();
+    }
+
+    static HashSet<string> BuildKnown()
+    {
+        var known = new HashSet<string>(StringComparer.Ordinal) { "RB" };
+        foreach (var list in new[] { SlotItems, DirectionItems, ChipItems, RescueItems, ObstacleItems }) known.UnionWith(list);
+        return known;
+    }
+
+    /// <summary>Whether the key has a picture: an item of a picker or a locked drop direction.</summary>
+    public static bool IsKnown(string key) => Known.Contains(key) || MapToolManager.TryDropDirection(key, out _, out _);
+
+    static readonly string[] Letters = { "R", "O", "Y", "G", "B", "P" };
+
+    /// <summary>The sprite a key draws with; null when the view draws the key as a tag.</summary>
+    public static string? SpriteFor(string key)
+    {
+        switch (key)
+        {
+            case "B1": return BoardSprites.RockCandy[0];
+            case "B2": return BoardSprites.RockCandy[1];
+            case "J": return BoardSprites.Jelly;
+            case "MK": return BoardSprites.Milk;
+            case "WH":
+            case "WV": return BoardSprites.Wall;
+            case "BDS": return BoardSprites.BringDownStart;
+            case "BDE": return BoardSprites.BringDownEnd;
+            case "Rail": return BoardSprites.SlotRail;
+            case "N0W": return ArtNames.RainbowBomb;
+            case "N0O": return BoardSprites.OreoCracker;
+            case "N0D": return BoardSprites.BringDown[0];
+        }
+        if (key.Length >= 2 && key[0] == 'N' && key[1] >= '1' && key[1] <= '6')
+        {
+            string colour = Letters[key[1] - '1'];
+            if (key.Length == 2) return "Chip/" + colour;
+            return key[2] switch
+            {
+                'H' => "Chip/" + colour + "_H",
+                'V' => "Chip/" + colour + "_V",
+                'B' => "Chip/" + colour + "_W",
+                _ => null,
+            };
+        }
+        if (key.Length > 1 && key[0] == 'O')
+        {
+            string sprite = ObstacleArtNames.ForKind(MapData.GetBlockTypeFromString(key));
+            return sprite.Length > 0 ? sprite : null;
+        }
+        return null;
+    }
+}

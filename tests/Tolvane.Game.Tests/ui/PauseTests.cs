@@ -1,0 +1,74 @@
+using Tolvane.Engine;
+using Tolvane.Tests.Controller;
+using Tolvane.Tests.Lobby;
+
+namespace Tolvane.Tests.UI;
+
+/// <summary>The app going to the background (the window losing focus) and coming back.</summary>
+public class PauseTests
+{
+    static HeadlessPlatform Platform(GameDriver driver) => (HeadlessPlatform)driver.Host.Platform;
+
+    [Fact]
+    public void Focus_lost_mid_cascade_stops_the_level_where_it_is_and_regained_it_goes_on()
+    {
+        var level = ControllerGame.Level(ControllerBoards.RowWithMove, moves: 20, gid: 5);
+        using var driver = Lobby.InGame.EnterLevel(level, out var game);
+        driver.SwapCells(2, 0, Side.Right);
+        Assert.True(driver.Host.StepUntil(() => !game.CanIWait(), 1f), "the swap never made the board busy");
+
+        Platform(driver).HasFocus = false;
+        driver.Host.Step();
+        Assert.True(UIManager.Instance.IsAppPause);
+        string board = driver.BoardText();
+        int frame = Time.frameCount;
+        float time = Time.time;
+        driver.Host.Step(30);
+        Assert.Equal(frame, Time.frameCount);
+        Assert.Equal(time, Time.time);
+        Assert.Equal(board, driver.BoardText());
+        Assert.False(game.CanIWait(), "the cascade ended while the app was in the background");
+
+        Platform(driver).HasFocus = true;
+        Assert.True(driver.WaitIdle(), "the level never settled after coming back");
+        Assert.False(UIManager.Instance.IsAppPause);
+        Assert.Equal(19, game.moveCount);
+        Assert.DoesNotContain("N3 N3 N3", driver.BoardText());
+    }
+
+    [Theory]
+    [InlineData(9.0, -1)]
+    [InlineData(10.0, 0)]
+    [InlineData(130.0, 2)]
+    public void A_return_after_the_session_time_starts_a_new_session(double minutes, int sessionHours)
+    {
+        using var driver = Lobby.Lobby.BootAt(1);
+        var ui = UIManager.Instance;
+        Platform(driver).HasFocus = false;
+        driver.Host.Step();
+        Assert.True(ui.IsAppPause);
+        PlayerDataManager.Instance.IsFirstSession = true;
+
+        ui.OnResumed(ui.appPauseLastTime.AddMinutes(minutes));
+
+        Assert.False(ui.IsAppPause);
+        Assert.Equal(sessionHours, ui.LastResumeSessionHours);
+        Assert.Equal(sessionHours < 0, PlayerDataManager.Instance.IsFirstSession);
+        Assert.NotEqual("", PlayerDataManager.GetSessionStartDateTimeString());
+        string path = AppEventManager.Instance.Outlet.FilePath;
+        var resumed = (File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>())
+            .Where(line => line.Contains("PLAYER_SESSION_START_M") && line.Contains("Resumed")).ToList();
+        Assert.Equal(sessionHours >= 0 ? 1 : 0, resumed.Count);
+        if (sessionHours >= 0) Assert.Contains("\"PLAYER_HOURS_SINCE_LAST_SESSION_END\":" + sessionHours, resumed[0]);
+    }
+
+    [Fact]
+    public void The_store_version_check_starts_a_second_after_the_first_frame()
+    {
+        using var driver = GameDriver.BootHeadless(1);
+        driver.Host.StepSeconds(0.9f);
+        Assert.Null(UIManager.Instance.VersionChecker);
+        driver.Host.StepSeconds(0.2f);
+        Assert.NotNull(UIManager.Instance.VersionChecker);
+    }
+}
