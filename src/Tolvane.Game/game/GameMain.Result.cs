@@ -57,7 +57,7 @@ public partial class GameMain
     }
 
     // Armed boosters come with the booster framework; until then there is nothing to cancel.
-    static void CancelArmedBooster() { }
+    static void CancelArmedBooster() => UIManager.Instance.CancelBooster();
 
     public void DoStartSweetFestival()
     {
