@@ -349,6 +349,8 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     {
         if (level < (int)TraceLogLevel.Warning) return;
         string message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        // A machine without a sound card: the sound player says so itself, in one line.
+        if (message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal)) return;
         if (level >= (int)TraceLogLevel.Error) Log.Error("window", message);
         else Log.Warn("window", message);
     }
