@@ -12,6 +12,8 @@ public partial class BoardManager
     public readonly List<Crow> listCrow = new();
     public readonly List<CandyFactory> listCandyFactory = new();
     public readonly List<PastryBag> listPastryBag = new();
+    /// <summary>Slime parents; their children are not listed here.</summary>
+    public readonly List<GreenSlimeParent> listSlime = new();
 
     void ClearObstacleLists()
     {
@@ -20,6 +22,7 @@ public partial class BoardManager
         listCrow.Clear();
         listCandyFactory.Clear();
         listPastryBag.Clear();
+        listSlime.Clear();
     }
 
     void ListBlock(BlockInterface block)
@@ -31,6 +34,7 @@ public partial class BoardManager
             case Crow crow: listCrow.Add(crow); break;
             case CandyFactory factory: listCandyFactory.Add(factory); break;
             case PastryBag bag: listPastryBag.Add(bag); break;
+            case GreenSlimeParent slime: listSlime.Add(slime); break;
         }
     }
 
@@ -44,6 +48,7 @@ public partial class BoardManager
             case Crow crow: listCrow.Remove(crow); break;
             case CandyFactory factory: listCandyFactory.Remove(factory); break;
             case PastryBag bag: listPastryBag.Remove(bag); break;
+            case GreenSlimeParent slime: listSlime.Remove(slime); break;
         }
     }
 
