@@ -41,6 +41,7 @@ public partial class GameMain
             return;
         }
         if (isGameResult) return;
+        if (MapData.main != null) NetRequestLevelClearRateLog.RequestLevelClear(MapData.main.gid);
         CancelArmedBooster();
         SoundSFX.Output.StopMusic();
         isGameResult = true;
