@@ -90,7 +90,6 @@ public partial class BoardManager
                 return true;
             }
             case IBlockType.GreenSlime: itemName = "Obstacle_Slime_body_idle"; prefix = "Slime_"; return true;
-            case IBlockType.GreenSlimeChild: itemName = GreenSlimeParent.ChildItem; prefix = "GreenSlimeChild_"; return true;
             case IBlockType.DiggingBlank: itemName = BoardContentNames.DiggingBlank; prefix = "DigBlank_"; return true;
             case IBlockType.MilkCarton: itemName = "Obstacle_MilkCarton"; prefix = "MilkCorton_"; return true;
             case IBlockType.Pocket: itemName = "Obstacle_Pocket"; prefix = "Pocket_"; return true;

@@ -52,6 +52,29 @@ public partial class BoardManager
         }
     }
 
+    /// <summary>
+    /// Puts a new obstacle from the catalogue item into cell (x, y), named <paramref name="name"/>, and lists it;
+    /// the caller initialises it. For obstacles made during play (slime children), which no level data names.
+    /// </summary>
+    public BlockInterface? CreateBlockFromItem(int x, int y, string itemName, string name)
+    {
+        var cell = GetSlot(x, y);
+        var item = cell != null ? ContentAssistant.main?.GetItem(itemName, cell.transform.position) : null;
+        if (cell == null || item == null) return null;
+        item.name = name;
+        item.transform.SetParent(cell.transform);
+        var block = item.GetComponent<BlockInterface>();
+        if (block == null)
+        {
+            SceneObject.DestroyNow(item);
+            return null;
+        }
+        cell.SetBlock(block);
+        block.slot = cell;
+        ListBlock(block);
+        return block;
+    }
+
     // Kinds whose numbers come from the cell's kind or the sub-map's grids rather than their template.
     void InitializeBlock(BlockInterface block, IBlockType type, int x, int y)
     {

@@ -139,8 +139,7 @@ public sealed class GreenSlimeParent : LayerBlock
 
         if (target.IsAlive() && target.block == null && target.GetChip() != null)
         {
-            board.CompatibleCreateBlock(target.x, target.y, IBlockType.GreenSlimeChild, 0, 0);
-            if (target.block is GreenSlimeChild child)
+            if (board.CreateBlockFromItem(target.x, target.y, ChildItem, "GreenSlimeChild_" + target.x + "x" + target.y) is GreenSlimeChild child)
             {
                 child.Initialize(this);
                 listSimeChild.Add(child);
