@@ -50,7 +50,7 @@ public sealed class EngineHost : IDisposable
 
     // The engine's own delayed work (delayed destroy and despawn): apart from the game's scheduler,
     // which the game stops as a whole.
-    internal RoutineRunner Delays { get; } = new();
+    internal DelayedObjects DelayedObjects { get; } = new();
 
     /// <summary>Game code may hook the quit and pause notifications here.</summary>
     public bool QuitRequested { get; private set; }
@@ -197,7 +197,7 @@ public sealed class EngineHost : IDisposable
 
         ObjectRoutines.ResumeAll();
         Scheduler.ResumeAll();
-        Delays.ResumeAll();
+        DelayedObjects.Run();
         Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 
         n = _lateUpdaters.Count;
