@@ -2,49 +2,63 @@ using System.Text;
 
 namespace Tolvane;
 
-/// <summary>A readable picture of the live board: one token per cell, top row first (for tests and bot reports).</summary>
+/// <summary>
+/// The live board in the board text's own cell tokens, the way a fixture writes it: rows top first, tokens
+/// split by one space, the holes at the end of a row and the rows of holes above the board left out. A
+/// cell reads as its piece ("N1", "N2H", "N0W", "E" for none) or its obstacle ("O2.2", a jail after its
+/// piece: "N1:O1"), with ":G" on a generator cell; "0" is a hole.
+/// </summary>
 public static class BoardSnapshot
 {
-    static readonly string[] Letters = { "R", "O", "Y", "G", "B", "P" };
-
     public static string Describe(BoardManager? board)
     {
         if (board == null || board.boardData == null) return "";
         var data = board.boardData;
-        var sb = new StringBuilder();
+        var rows = new List<string>();
+        var tokens = new List<string>();
         for (int y = data.height - 1; y >= 0; y--)
         {
-            for (int x = 0; x < data.width; x++)
-            {
-                if (x > 0) sb.Append(' ');
-                sb.Append(Token(board.GetSlot(x, y)));
-            }
-            sb.Append('\n');
+            tokens.Clear();
+            for (int x = 0; x < data.width; x++) tokens.Add(Token(board, x, y));
+            int n = tokens.Count;
+            while (n > 0 && tokens[n - 1] == "0") n--;
+            rows.Add(string.Join(" ", tokens.GetRange(0, n)));
+        }
+        int first = 0;
+        while (first < rows.Count && rows[first].Length == 0) first++;
+        var sb = new StringBuilder();
+        for (int i = first; i < rows.Count; i++)
+        {
+            if (i > first) sb.Append('\n');
+            sb.Append(rows[i]);
         }
         return sb.ToString();
     }
 
-    /// <summary>"--" no cell, ".." an empty cell, else the piece: colour letter and kind (N plain, H, V, B bomb, W rainbow, D bring-down, X other), "#" when an obstacle covers the cell.</summary>
-    public static string Token(Slot? cell)
+    /// <summary>The cell's token as the board text would write what stands on it now.</summary>
+    public static string Token(BoardManager board, int x, int y)
     {
-        if (cell == null) return "--";
+        var cell = board.GetSlot(x, y);
+        if (cell == null) return "0";
         var chip = cell.GetChip();
-        string t = chip == null ? ".." : Piece(chip);
-        return cell.block != null ? t + "#" : t;
+        string piece = chip == null ? "E" : Piece(chip);
+        string t = piece;
+        var block = cell.block;
+        if (block != null)
+        {
+            string code = MapData.GetBlockJsonFormat(block.blockType);
+            if (code.Length > 0) t = MapData.GetBlockLayerNo(block.blockType) == 2 ? piece + ":" + code : code;
+        }
+        var pos = new BoardPosition(x, y);
+        var data = board.boardData;
+        if (data.dicGeneratorSpecialDropBlock.ContainsKey(pos)) t += ":GS";
+        else if (data.dicGeneratorDropBlock.ContainsKey(pos)) t += ":G";
+        return t;
     }
 
-    static string Piece(Chip chip)
+    static string Piece(Chip chip) => chip.chipType switch
     {
-        string colour = chip.id >= 0 && chip.id < Letters.Length ? Letters[chip.id] : "*";
-        return chip.chipType switch
-        {
-            ChipType.SimpleChip => colour + "N",
-            ChipType.HBomb => colour + "H",
-            ChipType.VBomb => colour + "V",
-            ChipType.SimpleBomb => colour + "B",
-            ChipType.RainbowBomb => "*W",
-            ChipType.BringDown => "*D",
-            _ => colour + "X",
-        };
-    }
+        ChipType.SimpleChip or ChipType.HBomb or ChipType.VBomb or ChipType.SimpleBomb => MapData.GetChipJsonFormat(chip.chipType, chip.id + 1),
+        _ => MapData.GetChipJsonFormat(chip.chipType, 0),
+    };
 }
