@@ -159,7 +159,7 @@ public sealed partial class GameDriver : IDisposable
         DeleteFolder(_tempFolder);
     }
 
-    static void DeleteFolder(string? folder)
+    internal static void DeleteFolder(string? folder)
     {
         if (folder == null) return;
         try
