@@ -7,13 +7,6 @@ namespace Tolvane.Tests;
 /// <summary>The events a purchase in the coin shop and a booster used in a level leave in the analytics file.</summary>
 public class AnalyticsShopBoosterTests
 {
-    const string Quiet = @"
-        N3 N4 N3 N4 N3
-        N4 N3 N4 N3 N4
-        N3 N4 N3 N4 N3
-        N4 N3 N4 N3 N4
-        N3 N4 N3 N4 N3";
-
     [Fact]
     public void A_first_purchase_reports_the_purchase_the_coins_and_the_funnel()
     {
@@ -39,7 +32,7 @@ public class AnalyticsShopBoosterTests
     [Fact]
     public void A_hammer_used_in_a_level_is_reported_with_its_stock_and_counted_for_the_result()
     {
-        using var play = BoosterPlay.Start(Quiet, stock: 2);
+        using var play = BoosterPlay.Start(BoosterTests.Quiet, stock: 2);
         play.Arm(Booster.BoosterType.Hammer);
         play.TapCell(2, 4);
         play.WaitIdle();
