@@ -7,8 +7,7 @@ namespace Tolvane;
 /// <summary>The game's entry: what the app registers and creates at start, on any host.</summary>
 public static class TolvaneGame
 {
-    static ArtRegistry? _art;
-    static int _artHostId;
+    static readonly HostLocal<ArtRegistry?> CurrentArt = new(initial: null);
 
     /// <summary>The sprite recipes of the current host's game; the window draws sprites from it.</summary>
     public static ArtRegistry Art
@@ -16,8 +15,9 @@ public static class TolvaneGame
         get
         {
             var host = EngineHost.Current;
-            if (_art == null || _artHostId != host.Id) throw new InvalidOperationException("the game has not been booted on this host");
-            return _art;
+            var art = CurrentArt.Value;
+            if (art == null) throw new InvalidOperationException("the game has not been booted on this host");
+            return art;
         }
     }
 
@@ -57,7 +57,6 @@ public static class TolvaneGame
             SpriteCatalog.Register(recipe.Name, new Vector2(recipe.Width, recipe.Height),
                 new Vector2(recipe.Pivot.X, 1f - recipe.Pivot.Y), new Vector4(s.Left, s.Bottom, s.Right, s.Top));
         }
-        _art = art;
-        _artHostId = host.Id;
+        CurrentArt.Value = art;
     }
 }

@@ -2,14 +2,16 @@ using Tolvane.Engine;
 using Tolvane.Tables;
 using wenlow;
 
-// Builds the shipped encrypted tables from the readable sources, or checks the shipped ones.
+// Builds the shipped encrypted tables from the readable sources, or checks the shipped ones, or builds the
+// test fixture levels into a data folder that --data-dir (or the bot) reads in place of the shipped levels.
 //   dotnet run --project tools/Tolvane.Tables -- build
 //   dotnet run --project tools/Tolvane.Tables -- check
 //   dotnet run --project tools/Tolvane.Tables -- export [DATA_DIR]   (the level editor's saved tables back into the sources)
+//   dotnet run --project tools/Tolvane.Tables -- fixtures
 string command = args.Length > 0 ? args[0] : "";
-if (command != "build" && command != "check" && command != "export")
+if (command != "build" && command != "check" && command != "export" && command != "fixtures")
 {
-    Console.Error.WriteLine("usage: Tolvane.Tables build | check | export [DATA_DIR]");
+    Console.Error.WriteLine("usage: Tolvane.Tables build | check | export [DATA_DIR] | fixtures");
     return 2;
 }
 
@@ -26,6 +28,14 @@ DataEncryption.key = TableKey.Resolve(paths);
 if (command == "export") return EditorExport.Run(paths, args.Length > 1 ? args[1] : AppPaths.DefaultDataFolder());
 
 var problems = new List<string>();
+if (command == "fixtures")
+{
+    string written = Tolvane.Tables.Levels.FixtureLevels.Build(paths, problems);
+    foreach (string problem in problems) Console.Error.WriteLine("error: " + problem);
+    if (problems.Count > 0) return 1;
+    Console.WriteLine("built the fixture levels into " + written);
+    return 0;
+}
 foreach (var table in TableSteps.All)
 {
     if (command == "build") table.Build(paths, problems);

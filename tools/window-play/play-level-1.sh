@@ -1,24 +1,64 @@
 #!/bin/bash
-# Plays level 1 from the lobby in the real window with scripted mouse input.
-# Run under a display, e.g.: dotnet build && xvfb-run -a -s "-screen 0 1280x1400x24" tools/window-play/play-level-1.sh
-# Needs xdotool and imagemagick; random drags on the 540 x 960 window until the moves run out.
-export XDG_DATA_HOME="$(mktemp -d)"; mkdir -p $XDG_DATA_HOME
-dotnet "$(dirname "$0")/../../src/Tolvane/bin/Debug/net10.0/Tolvane.dll" --seed 3 > /dev/null 2>&1 &
-pid=$!
-sleep 6
-wid=$(xdotool search --name Tolvane | head -1)
-xdotool windowmove $wid 0 0; sleep 1; xdotool getwindowgeometry $wid
-shot() { import -window root -crop 540x960+0+0 "${OUT:-.}/play_$1.png" 2>/dev/null; }
-shot lobby
-xdotool mousemove 270 920 mousedown 1 sleep 0.1 mouseup 1; sleep 4; shot start
-xdotool mousemove 270 655 mousedown 1 sleep 0.1 mouseup 1; sleep 2; shot tut
-for i in $(seq 1 60); do
-  cx=$((RANDOM % 7)); cy=$((RANDOM % 7)); dir=$((RANDOM % 2))
-  x=$((118 + cx * 51)); y=$((328 + cy * 51))
-  if [ $dir -eq 0 ] && [ $cx -lt 6 ]; then tx=$((x + 45)); ty=$y; else tx=$x; ty=$((y + 45)); fi
-  xdotool mousemove $x $y mousedown 1 sleep 0.05 mousemove $(( (x+tx)/2 )) $(( (y+ty)/2 )) sleep 0.08 mousemove $tx $ty sleep 0.1 mouseup 1
-  sleep 1.2
-  if [ $((i % 10)) -eq 0 ]; then shot play$i; fi
+# Plays level 1 from the lobby in the real window with plain clicks (xdotool click: a press and a release
+# with no pause between them), tapping the buttons and swapping pieces by tapping two neighbours, until
+# the level's result shows. Build as the README says (dotnet build -c Release), then run it under a
+# display, for example:
+#   xvfb-run -a -s "-screen 0 1280x1400x24" tools/window-play/play-level-1.sh
+# Needs xdotool and ImageMagick's import (apt-get install xdotool imagemagick). Screenshots go to $OUT
+# (default: the current folder). Exit code 0 when the result popup opened, 1 when it did not.
+set -u
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+exe="$root/src/Tolvane/bin/Release/net10.0/Tolvane.dll"
+[ -f "$exe" ] || { echo "no build at $exe: run 'dotnet build -c Release' first" >&2; exit 2; }
+for tool in xdotool import; do
+  command -v "$tool" >/dev/null || { echo "needs $tool (apt-get install xdotool imagemagick)" >&2; exit 2; }
 done
-sleep 8; shot end
-kill $pid
+out="${OUT:-.}"
+mkdir -p "$out"
+data="$(mktemp -d)"
+log="$data/tolvane.log"
+echo "data folder: $data"
+dotnet "$exe" --data-dir "$data" --seed "${SEED:-3}" >/dev/null 2>&1 &
+pid=$!
+trap 'kill $pid 2>/dev/null' EXIT
+
+wid=""
+for _ in $(seq 1 40); do
+  wid=$(xdotool search --name Tolvane 2>/dev/null | head -1)
+  [ -n "$wid" ] && break
+  sleep 0.5
+done
+[ -n "$wid" ] || { echo "the window did not open" >&2; exit 1; }
+xdotool windowmove "$wid" 0 0
+sleep 3
+
+click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }
+shot() { import -window root -crop 540x960+0+0 "$out/play_$1.png" 2>/dev/null; }
+opened() { grep -q "popup $1 open" "$log"; }
+result() { grep -q -E "popup (PopupGameStart|PopupGameOver[A-Za-z]*) open" "$log"; }
+
+shot lobby
+click 95 282                       # the level 1 ball: straight into the level
+for _ in $(seq 1 20); do grep -q "level 1 starting" "$log" && break; sleep 0.5; done
+grep -q "level 1 starting" "$log" || { echo "tapping level 1 started no level" >&2; exit 1; }
+sleep 8                            # the goal banner closes itself; the how-to-play page follows
+opened PopupLiteTutorial || { echo "no how-to-play page" >&2; exit 1; }
+shot tutorial
+click 270 655                      # its "Got it!" button
+sleep 2
+shot level
+# Board of level 1 in the 540 x 960 window: 7 x 7 cells of 51 pixels, the top-left one centred at (117, 327).
+for i in $(seq 1 ${SWAPS:-150}); do
+  result && break
+  cx=$((RANDOM % 7)); cy=$((RANDOM % 7))
+  if [ $((RANDOM % 2)) -eq 0 ] && [ $cx -lt 6 ]; then nx=$((cx + 1)); ny=$cy; elif [ $cy -lt 6 ]; then nx=$cx; ny=$((cy + 1)); else nx=$((cx - 1)); ny=$cy; fi
+  click $((117 + cx * 51)) $((327 + cy * 51))
+  sleep 0.2
+  click $((117 + nx * 51)) $((327 + ny * 51))
+  sleep 1
+  [ $((i % 25)) -eq 0 ] && shot "play$i"
+done
+sleep 2
+shot result
+grep -o "popup [A-Za-z]* open" "$log"
+result || { echo "no result popup" >&2; exit 1; }

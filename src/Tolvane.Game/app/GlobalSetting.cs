@@ -12,28 +12,17 @@ public static class GlobalSetting
     public static int LOW_FPS = 30;
     public static StoreMarket storeMarket = StoreMarket.GooglePlay;
 
-    static ConfigJson _config = new();
-    static int _configHostId = -1;
-    static string? _tableKey;
-    static int _tableKeyHostId = -1;
+    static readonly HostLocal<ConfigJson> Config = new(static () => new ConfigJson());
+    // Read once per host from the shipped configuration.
+    static readonly HostLocal<Box<string?>?> TableKey = new(initial: null);
+
+    sealed record Box<T>(T Value);
 
     /// <summary>The version record; a default record until <see cref="LoadConfigData"/> ran for this host.</summary>
     public static ConfigJson ConfigData
     {
-        get
-        {
-            if (EngineHost.HasCurrent && _configHostId != EngineHost.Current.Id)
-            {
-                _config = new ConfigJson();
-                _configHostId = EngineHost.Current.Id;
-            }
-            return _config;
-        }
-        set
-        {
-            _config = value ?? new ConfigJson();
-            _configHostId = EngineHost.HasCurrent ? EngineHost.Current.Id : -1;
-        }
+        get => Config.Value;
+        set => Config.Value = value ?? new ConfigJson();
     }
 
     /// <summary>Reads the shipped configuration; without it (or when it does not parse) the defaults stay.</summary>
@@ -75,14 +64,13 @@ public static class GlobalSetting
     {
         get
         {
-            int hostId = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-            if (_tableKeyHostId == hostId) return _tableKey;
-            _tableKeyHostId = hostId;
-            _tableKey = null;
+            if (TableKey.Value is { } known) return known.Value;
+            string? key = null;
             string? text = Resources.LoadText(ConfigResourceName);
             if (!string.IsNullOrEmpty(text) && PacketJson.TryFromJson(text, out ConfigJson? config, out _))
-                _tableKey = string.IsNullOrEmpty(config!.TableKey) ? null : config.TableKey;
-            return _tableKey;
+                key = string.IsNullOrEmpty(config!.TableKey) ? null : config.TableKey;
+            TableKey.Value = new Box<string?>(key);
+            return key;
         }
     }
 

@@ -7,8 +7,7 @@ namespace Tolvane;
 
 public partial class PlayerDataManager
 {
-    static string deviceID = "";
-    static int _deviceIdHostId = -1;
+    static readonly HostLocal<string> DeviceId = new("");
 
     /// <summary>Stored date-times: the round-trip text, culture-independent.</summary>
     public static string ToStoredDateTime(DateTime value) => value.ToString("o", CultureInfo.InvariantCulture);
@@ -48,17 +47,13 @@ public partial class PlayerDataManager
     /// </summary>
     public static string GetDeviceID()
     {
-        if (!EngineHost.HasCurrent) return deviceID;
+        if (!EngineHost.HasCurrent) return DeviceId.Value;
         var host = EngineHost.Current;
-        if (_deviceIdHostId != host.Id)
-        {
-            deviceID = "";
-            _deviceIdHostId = host.Id;
-        }
-        if (deviceID.Length == 0) deviceID = host.Prefs.GetString(KEY_DEVICE_ID, "");
+        string deviceID = DeviceId.Value;
+        if (deviceID.Length == 0) DeviceId.Value = deviceID = host.Prefs.GetString(KEY_DEVICE_ID, "");
         if (deviceID.Length == 0)
         {
-            deviceID = Guid.NewGuid().ToString("N");
+            DeviceId.Value = deviceID = Guid.NewGuid().ToString("N");
             host.Prefs.SetString(KEY_DEVICE_ID, deviceID);
             host.Prefs.Save();
         }

@@ -60,7 +60,13 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     public int[] BoosterCount = new int[BoosterStockCount];
     int coin;
 
-    public static int firstGameLaunchTick;
+    static readonly HostLocal<int> FirstGameLaunchTick = new(0);
+
+    public static int firstGameLaunchTick
+    {
+        get => FirstGameLaunchTick.Value;
+        set => FirstGameLaunchTick.Value = value;
+    }
 
     public int Coin
     {

@@ -10,11 +10,10 @@ namespace Tolvane;
 /// </summary>
 public partial class AnimationAssistant : Behaviour
 {
-    static AnimationAssistant? _main;
-    static int _mainHostId;
+    static readonly HostLocal<AnimationAssistant?> Main = new(initial: null);
 
     public static AnimationAssistant? main =>
-        _main != null && _main.IsAlive() && EngineHost.HasCurrent && _mainHostId == EngineHost.Current.Id ? _main : null;
+        Main.Value is { } main && main.IsAlive() ? main : null;
 
     public bool forceSwap;
     public float swapDuration = 0.2f;
@@ -28,13 +27,12 @@ public partial class AnimationAssistant : Behaviour
 
     protected override void Awake()
     {
-        _main = this;
-        _mainHostId = EngineHost.Current.Id;
+        Main.Value = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_main == this) _main = null;
+        if (Main.Value == this) Main.Value = null;
     }
 
     public void TeleportChip(Chip chip, Slot target)

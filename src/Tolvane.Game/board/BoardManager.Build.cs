@@ -66,6 +66,7 @@ public partial class BoardManager
             case GoalTarget.CollectCracker: GenerateMilkTileFirst(); break;
         }
         if (level.GetRescueGingerManCount() > 0) GenerateRescueGingerMan();
+        DrawTutorialOutlineEffect();
 
         if (gm != null)
         {
@@ -77,6 +78,7 @@ public partial class BoardManager
     /// <summary>Removes the board: the pooled pieces and effects go back, the cells and everything on them are destroyed.</summary>
     public void RemoveBoard()
     {
+        RemoveTutorialOutlineEffect();
         listRailStartSlot.Clear();
         if (slotGroup.IsAlive())
         {
@@ -172,6 +174,10 @@ public partial class BoardManager
                 AddSteppedCell(cell);
             }
         }
+
+        DrawBoardOutline();
+        for (int i = 0; i < data.listMovingSlot.Count; i++) DrawMovingSlotOutlineEffect(data.listMovingSlot[i]);
+        for (int i = 0; i < data.listRotationSlot.Count; i++) DrawRotationSlotOutlineEffect(data.listRotationSlot[i]);
 
         ScratchSlots.Clear();
         group.GetComponentsInChildren(ScratchSlots, includeInactive: true);

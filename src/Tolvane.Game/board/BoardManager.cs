@@ -10,11 +10,9 @@ namespace Tolvane;
 /// </summary>
 public partial class BoardManager : Behaviour
 {
-    static BoardManager? _main;
-    static int _mainHostId;
+    static readonly HostLocal<BoardManager?> Main = new(initial: null);
 
-    public static BoardManager? main =>
-        _main != null && _main.IsAlive() && EngineHost.HasCurrent && _mainHostId == EngineHost.Current.Id ? _main : null;
+    public static BoardManager? main => Main.Value is { } board && board.IsAlive() ? board : null;
 
     public const float MOVING_SLOT_TIME = 1f;
     /// <summary>World units between the centres of two neighbouring cells.</summary>
@@ -68,8 +66,7 @@ public partial class BoardManager : Behaviour
 
     protected override void Awake()
     {
-        _main = this;
-        _mainHostId = EngineHost.Current.Id;
+        Main.Value = this;
         dragLineRotationVector45_1 = new Vector3(slotoffset, slotoffset, 0f);
         dragLineRotationVector45_2 = new Vector3(-slotoffset, -slotoffset, 0f);
         dragLineRotationVectorM45_1 = new Vector3(-slotoffset, slotoffset, 0f);
@@ -78,7 +75,7 @@ public partial class BoardManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_main == this) _main = null;
+        if (Main.Value == this) Main.Value = null;
     }
 
     public int width => MapData.MaxWidth;

@@ -12,11 +12,10 @@ public sealed class ContentAssistant : Behaviour
     /// <summary>One entry: the template's name, the method that builds it, and a category no code reads.</summary>
     public readonly record struct ContentAssistantItem(string name, Func<Transform?, SceneObject> item, string category);
 
-    static ContentAssistant? _main;
-    static int _mainHostId;
+    static readonly HostLocal<ContentAssistant?> Main = new(initial: null);
 
     public static ContentAssistant? main =>
-        _main != null && _main.IsAlive() && EngineHost.HasCurrent && _mainHostId == EngineHost.Current.Id ? _main : null;
+        Main.Value is { } main && main.IsAlive() ? main : null;
 
     public readonly List<ContentAssistantItem> cItems = new();
     public readonly Dictionary<string, Func<Transform?, SceneObject>> content = new(StringComparer.Ordinal);
@@ -25,13 +24,12 @@ public sealed class ContentAssistant : Behaviour
 
     protected override void Awake()
     {
-        _main = this;
-        _mainHostId = EngineHost.Current.Id;
+        Main.Value = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_main == this) _main = null;
+        if (Main.Value == this) Main.Value = null;
     }
 
     /// <summary>Registers an entry; a second entry of the same name is logged and the first kept.</summary>

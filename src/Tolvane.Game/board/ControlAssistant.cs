@@ -12,11 +12,10 @@ namespace Tolvane;
 /// </summary>
 public sealed class ControlAssistant : Behaviour
 {
-    static ControlAssistant? _main;
-    static int _mainHostId;
+    static readonly HostLocal<ControlAssistant?> Main = new(initial: null);
 
     public static ControlAssistant? main =>
-        _main != null && _main.IsAlive() && EngineHost.HasCurrent && _mainHostId == EngineHost.Current.Id ? _main : null;
+        Main.Value is { } main && main.IsAlive() ? main : null;
 
     /// <summary>Fixed false: drags are matched against the four straight sides only.</summary>
     public static bool EnableDiagonicSwap => false;
@@ -52,8 +51,7 @@ public sealed class ControlAssistant : Behaviour
 
     protected override void Awake()
     {
-        _main = this;
-        _mainHostId = EngineHost.Current.Id;
+        Main.Value = this;
         // Touches reach the engine as the pointer, so one handler reads both.
         isMobilePlatform = false;
         inputEvent = DecktopUpdate2;
@@ -61,7 +59,7 @@ public sealed class ControlAssistant : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_main == this) _main = null;
+        if (Main.Value == this) Main.Value = null;
     }
 
     protected override void Update()

@@ -22,7 +22,7 @@ public static class BotRunner
             {
                 int game = g + 1;
                 int seed = unchecked(options.Seed * 7919 + gid * 31 + game);
-                var result = PlayOne(gid, game, seed, options.Policy, GameFolder(options.DataFolder));
+                var result = PlayOne(gid, game, seed, options.Policy, GameFolder(options.DataFolder), options.DataFolder);
                 results.Add(result);
                 output.WriteLine(result.ToString());
                 output.Flush();
@@ -34,13 +34,21 @@ public static class BotRunner
     static string? GameFolder(string? dataFolder) =>
         dataFolder == null ? null : Path.Combine(dataFolder, "bot-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>One game on a fresh boot; <paramref name="gameFolder"/> (made here, deleted after) or a temporary folder holds its data.</summary>
-    public static BotGameResult PlayOne(int gid, int game, int seed, BotPolicy policy, string? gameFolder = null)
+    /// <summary>
+    /// One game on a fresh boot; <paramref name="gameFolder"/> (made here, deleted after) or a temporary folder
+    /// holds its data. With <paramref name="tablesFrom"/> (a data folder) the game folder first receives that
+    /// folder's level tables, so the bot plays those levels (the test fixtures) instead of the shipped ones.
+    /// </summary>
+    public static BotGameResult PlayOne(int gid, int game, int seed, BotPolicy policy, string? gameFolder = null, string? tablesFrom = null)
     {
         GameDriver? driver = null;
         try
         {
-            if (gameFolder != null) Directory.CreateDirectory(gameFolder);
+            if (gameFolder != null)
+            {
+                Directory.CreateDirectory(gameFolder);
+                if (tablesFrom != null) CopyLevelTables(tablesFrom, gameFolder);
+            }
             driver = GameDriver.BootHeadless(seed, gameFolder);
             // The player has reached the level, so nothing in the game treats it as locked or as an old one.
             if (!driver.WaitForScene(SceneType.Lobby, 20f))
@@ -56,6 +64,17 @@ public static class BotRunner
         {
             driver?.Dispose();
             DeleteGameFolder(gameFolder);
+        }
+    }
+
+    static readonly string[] LevelTables = { LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, LocalDataManager.FILE_NAME_TABLE_MAP_DATA };
+
+    static void CopyLevelTables(string from, string to)
+    {
+        foreach (string table in LevelTables)
+        {
+            string source = Path.Combine(from, table);
+            if (File.Exists(source)) File.Copy(source, Path.Combine(to, table));
         }
     }
 

@@ -16,6 +16,7 @@ public partial class GameMain
     /// <summary>The quit popup's OK: the level counts as failed and the player goes back to the lobby.</summary>
     public void OnEventExitYes()
     {
+        BoardManager.main?.RemoveTutorialOutlineEffect();
         AppEventManager.m_TempBox.didPlayerQuit = -1;
         ProcessGameQuit(false);
         ShowInterstitialAd();
@@ -24,6 +25,7 @@ public partial class GameMain
     /// <summary>The quit popup's retry: the level counts as failed and starts afresh.</summary>
     public void OnEventGameRetry()
     {
+        BoardManager.main?.RemoveTutorialOutlineEffect();
         AppEventManager.m_TempBox.didPlayerQuit = 1;
         ProcessGameQuit(true);
     }

@@ -414,6 +414,7 @@ public partial class GameMain
 
     public void ProcessGameLose() => OpenFailPopup();
 
+    /// <summary>The declined continue's ending: back to the lobby, with an interstitial ad.</summary>
     public void OpenFailPopup()
     {
         if (IsTestPlayFromEditor)
@@ -422,6 +423,7 @@ public partial class GameMain
             return;
         }
         GotoGameToLobby(false);
+        PlatformServices.Ads.Show(AdKind.Interstitial);
     }
 
     public void OnEventLosePopupClose()

@@ -50,6 +50,7 @@ public partial class GameMain
             for (int i = 0; i < data.listMovingSlot.Count; i++) data.listMovingSlot[i].TurnStartGamePlay();
             for (int i = 0; i < data.listRotationSlot.Count; i++) data.listRotationSlot[i].TurnStartGamePlay();
         }
+        BoardManager.main?.RemoveTutorialOutlineEffect();
     }
 
     /// <summary>A swap made a match or a mix: one move is spent and the end of the turn is awaited.</summary>

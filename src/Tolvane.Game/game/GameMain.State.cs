@@ -9,19 +9,12 @@ namespace Tolvane;
 /// </summary>
 public partial class GameMain : Behaviour
 {
-    static GameMain? _main;
-    static int _mainHostId;
+    static readonly HostLocal<GameMain?> Main = new(initial: null);
+    static readonly HostLocal<bool> RewardMove3ByADStart = new(false);
+    static readonly HostLocal<bool> OnFirstAction = new(false);
 
     /// <summary>The level controller of the game scene; null outside it and once its object is destroyed.</summary>
-    public static GameMain? main
-    {
-        get
-        {
-            // Statics belong to the current host: a controller of an earlier host is not this game's.
-            if (_main == null || !_main.IsAlive() || !EngineHost.HasCurrent || _mainHostId != EngineHost.Current.Id) return null;
-            return _main;
-        }
-    }
+    public static GameMain? main => Main.Value is { } gm && gm.IsAlive() ? gm : null;
 
     public static float BounceTweenTime = 0.3f;
     public static float BlockDropDelayTime = 0.15f;
@@ -30,8 +23,17 @@ public partial class GameMain : Behaviour
     public static float waitingTimeMovingBoardByOne = 0.4f;
 
     /// <summary>The next level starts with 3 extra moves (set by the level start popup's ad button).</summary>
-    public static bool rewardMove3ByADStart;
-    public static bool onFirstAction;
+    public static bool rewardMove3ByADStart
+    {
+        get => RewardMove3ByADStart.Value;
+        set => RewardMove3ByADStart.Value = value;
+    }
+
+    public static bool onFirstAction
+    {
+        get => OnFirstAction.Value;
+        set => OnFirstAction.Value = value;
+    }
 
     /// <summary>Sprite of a milk-filled road cell.</summary>
     public string SpriteFilledMilk = BoardSprites.FilledMilk;
@@ -116,13 +118,12 @@ public partial class GameMain : Behaviour
 
     protected override void Awake()
     {
-        _main = this;
-        _mainHostId = EngineHost.Current.Id;
+        Main.Value = this;
     }
 
     protected override void OnDestroy()
     {
-        if (_main == this) _main = null;
+        if (Main.Value == this) Main.Value = null;
     }
 
     // The generators set the flag during their step; clearing it here, once, before them (the controller is

@@ -28,8 +28,7 @@ public partial class CPanelGameUI : Behaviour
     // Rewarded and bought moves are earned "by other reward".
     const AppEventManager.ItemEarnedBy RewardEarnedBy = AppEventManager.ItemEarnedBy.Other_Reward;
 
-    static CPanelGameUI? _instance;
-    static int _instanceHost = -1;
+    static readonly HostLocal<CPanelGameUI?> Current = new(initial: null);
 
     int _currentMoveCount;
     int _currentScore;
@@ -57,13 +56,8 @@ public partial class CPanelGameUI : Behaviour
         get
         {
             if (!EngineHost.HasCurrent) return null;
-            var host = EngineHost.Current;
-            if (_instanceHost != host.Id || !_instance.IsAlive())
-            {
-                _instanceHost = host.Id;
-                _instance = host.FindFirstActive<CPanelGameUI>();
-            }
-            return _instance;
+            if (!Current.Value.IsAlive()) Current.Value = EngineHost.Current.FindFirstActive<CPanelGameUI>();
+            return Current.Value;
         }
     }
 
@@ -92,8 +86,7 @@ public partial class CPanelGameUI : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
-        _instanceHost = EngineHost.Current.Id;
+        Current.Value = this;
     }
 
     protected override void Start()
@@ -103,7 +96,7 @@ public partial class CPanelGameUI : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Current.Value == this) Current.Value = null;
     }
 
     protected override void Update()

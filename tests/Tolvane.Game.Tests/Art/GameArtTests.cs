@@ -72,6 +72,7 @@ public class GameArtTests
             BoardSprites.Jelly, BoardSprites.Milk, BoardSprites.FilledMilk, BoardSprites.MilkBubbles, BoardSprites.GateFillMilk,
             BoardSprites.PlusMoveBadge, BoardSprites.ChameleonRing, BoardSprites.OreoCracker,
         });
+        used.AddRange(new[] { BoardGuideArt.TutorialSide, BoardGuideArt.TutorialHand });
         used.AddRange(BoardSprites.RockCandy);
         used.AddRange(BoardSprites.BringDown);
         used.AddRange(ChipArtNames.NumberChocolate);

@@ -84,4 +84,41 @@ public class LevelEndTests
         Assert.InRange(Time.time - idleSince, 0.38f, 0.46f);
         Assert.Null(gm.endSound);
     }
+
+    [Fact]
+    public void Declining_the_continue_returns_to_the_lobby_with_an_interstitial()
+    {
+        using var g = ControllerGame.Boot();
+        var ads = new RecordingAdsService();
+        PlatformServices.Ads = ads;
+        g.Play(ControllerGame.Level(ControllerBoards.Quiet, moves: 1, goals: "N1:1"));
+        g.Game.MoveCount = 0;
+        g.StepUntil(() => g.IsPopupOpen(PopupType.PopupGameOver), 3f, "the game-over popup");
+        Assert.Empty(ads.shown);
+
+        Assert.True(g.Driver.TapPopupButton(PopupType.PopupGameOver, PopupTemplates.ButtonClose));
+
+        Assert.True(g.Driver.WaitForScene(SceneType.Lobby, 5f), "the lobby never came back");
+        Assert.Equal(new[] { AdKind.Interstitial }, ads.shown);
+    }
+
+    [Fact]
+    public void Next_on_the_result_popup_starts_the_current_level_with_an_interstitial()
+    {
+        using var g = ControllerGame.Boot();
+        var ads = new RecordingAdsService();
+        PlatformServices.Ads = ads;
+        g.Play(ControllerGame.Level(ControllerBoards.Quiet, moves: 1, goals: "N1:1"));
+        var gm = g.Game;
+        gm.MoveCount = 0;
+        gm.DecreaseCollect(CollectBlockType.NormalRed, true);
+        g.StepUntil(() => g.IsPopupOpen(PopupType.PopupGameStart), 8f, "the result popup");
+        Assert.Empty(ads.shown);
+
+        Assert.True(g.Driver.TapPopupButton(PopupType.PopupGameStart, LevelPopupTemplates.ButtonNext), "no next button to tap");
+
+        Assert.Equal(new[] { AdKind.Interstitial }, ads.shown);
+        Assert.True(g.Host.StepUntil(() => GameMain.main is { IsSessionRunning: true } && !SceneControlManager.Instance.IsLoadingScene, 10f),
+            "the next level never started");
+    }
 }

@@ -166,6 +166,23 @@ public class LevelPopupTests
     }
 
     [Fact]
+    public void The_back_key_in_a_level_asks_whether_to_quit_and_pressed_again_plays_on()
+    {
+        using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out var game);
+
+        driver.Back();
+        Assert.True(driver.WaitForPopup(PopupType.PopupGameQuit), "the back key opened no quit question");
+        driver.Host.StepSeconds(0.5f);
+
+        driver.Back();
+        Assert.True(driver.Host.StepUntil(() => driver.OpenPopups.Count == 0, 2f), "the back key left the quit question open");
+        driver.Host.StepSeconds(0.5f);
+        Assert.Equal(SceneType.Game, SceneControlManager.Instance.CurrentSceneType);
+        Assert.True(game.isPlaying, "the level does not play on");
+        Assert.Empty(InGame.Ads.shown);
+    }
+
+    [Fact]
     public void Retry_starts_the_level_afresh_and_closing_the_question_plays_on()
     {
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out var game);

@@ -64,6 +64,36 @@ public class LevelStartTests
         Assert.Equal(44, PlayerDataManager.Instance.lastPlayedLevel);
     }
 
+    [Theory]
+    [InlineData("ball")]
+    [InlineData("start popup")]
+    public void A_level_with_a_broken_board_text_is_not_started_the_player_is_told_and_stays_in_the_lobby(string startedFrom)
+    {
+        using var game = Lobby.BootAt(1);
+        // The start popup's close shows an interstitial; recorded, it covers nothing.
+        PlatformServices.Ads = new RecordingAdsService();
+        var lastPlayed = PlayerDataManager.Instance.lastPlayedLevel;
+        MapData.ReceiveServerMapData(new[] { Level.Boards.Row("R,N,R", gid: 1, mid: 1) });
+
+        if (startedFrom == "ball") game.Tap(Lobby.ScreenCentre(Lobby.Ball(1)!));
+        else
+        {
+            var popup = (PopupGameStart)PopupManager.Instance.Open(PopupType.PopupGameStart)!;
+            popup.SetPopupLevelStart(1, GoalTarget.Score, 0, PopupGameStart.PoupGameStartType.GameStart, false);
+            Assert.True(game.TapPopupButton(PopupType.PopupGameStart, LevelPopupTemplates.ButtonPlay), "no play button to tap");
+        }
+
+        Assert.True(game.WaitForPopup(PopupType.PopupCommonAlarm, 3f), "the player was not told");
+        game.Host.StepSeconds(1f);
+        Assert.Equal(SceneType.Lobby, SceneControlManager.Instance.CurrentSceneType);
+        Assert.False(SceneControlManager.Instance.IsLoadingScene, "a scene change began");
+        Assert.Equal(lastPlayed, PlayerDataManager.Instance.lastPlayedLevel);
+        Assert.True(game.TapPopupButton(PopupType.PopupCommonAlarm, "ButtonOK"), "the alarm has no OK button");
+        Assert.True(game.Host.StepUntil(() => !game.IsPopupOpen(PopupType.PopupCommonAlarm), 3f), "the alarm did not close");
+        Assert.False(game.IsPopupOpen(PopupType.PopupGameStart), "the start popup stayed open");
+        Assert.Equal(SceneType.Lobby, SceneControlManager.Instance.CurrentSceneType);
+    }
+
     static SceneObject? FindPlayButton() => Lobby.Scene.gameObject.Find("LobbyUI/PlayBar/" + LobbyContent.ButtonPlay);
 }
 

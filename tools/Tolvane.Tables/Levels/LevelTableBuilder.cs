@@ -67,9 +67,9 @@ public static class LevelTableBuilder
     }
 
     /// <summary>The level check over the source files; empty when every level passes.</summary>
-    public static List<LevelCheck.Failure> Check(string levelsFolder)
+    public static List<LevelCheck.Failure> Check(string levelsFolder, int expectedLevels = LevelCheck.ShippedLevelCount)
     {
         var (levels, maps) = ReadRows(levelsFolder);
-        return LevelCheck.CheckAll(levels, maps);
+        return LevelCheck.CheckAll(levels, maps, expectedLevels);
     }
 }

@@ -29,8 +29,20 @@ public class MarketVersionChecker : Behaviour
     public bool storeVersionReady;
     public VersionState CurrentVersionState = VersionState.None;
 
-    public static string appBundleId = "";
-    public static string currentVersion = "";
+    static readonly HostLocal<string> AppBundleId = new("");
+    static readonly HostLocal<string> CurrentVersion = new("");
+
+    public static string appBundleId
+    {
+        get => AppBundleId.Value;
+        set => AppBundleId.Value = value;
+    }
+
+    public static string currentVersion
+    {
+        get => CurrentVersion.Value;
+        set => CurrentVersion.Value = value;
+    }
 
     /// <summary>How every new checker reads a page: the address in, the page text out (null when unreachable).</summary>
     public static Func<string, Task<string?>> DefaultFetchPage { get; set; } = FetchWithHttp;

@@ -11,8 +11,7 @@ public static class SoundSFX
 {
     public static readonly DictEnumKeyGenericVal<string> dicString = BuildClipTable();
 
-    static ISoundOutput? _output;
-    static int _outputHostId = -1;
+    static readonly HostLocal<ISoundOutput> CurrentOutput = new(static () => new RecordingSoundOutput());
 
     static DictEnumKeyGenericVal<string> BuildClipTable()
     {
@@ -24,21 +23,8 @@ public static class SoundSFX
     /// <summary>The current host's sound output; a recording one until the sound player is set.</summary>
     public static ISoundOutput Output
     {
-        get
-        {
-            int hostId = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-            if (_output == null || _outputHostId != hostId)
-            {
-                _output = new RecordingSoundOutput();
-                _outputHostId = hostId;
-            }
-            return _output;
-        }
-        set
-        {
-            _output = value ?? throw new ArgumentNullException(nameof(value));
-            _outputHostId = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-        }
+        get => CurrentOutput.Value;
+        set => CurrentOutput.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public static bool TryGetClipName(SFXIndex index, out string clipName)

@@ -8,25 +8,10 @@ namespace Tolvane;
 /// </summary>
 public static class LocalClock
 {
-    static TimeSpan _offset;
-    static int _hostId = -1;
+    static readonly HostLocal<TimeSpan> Offset = new(TimeSpan.Zero);
 
-    public static DateTime Now => DateTime.Now + Offset;
-
-    static TimeSpan Offset
-    {
-        get
-        {
-            int id = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-            if (id != _hostId)
-            {
-                _hostId = id;
-                _offset = TimeSpan.Zero;
-            }
-            return _offset;
-        }
-    }
+    public static DateTime Now => DateTime.Now + Offset.Value;
 
     /// <summary>Moves the clock forward (tests).</summary>
-    public static void Advance(TimeSpan by) => _offset = Offset + by;
+    public static void Advance(TimeSpan by) => Offset.Value += by;
 }

@@ -68,6 +68,7 @@ public static class BoardContent
         PlayContent.RegisterEffects(EngineHost.Current.Templates);
         CatalogueContent.RegisterRemaining(EngineHost.Current.Templates);
         var board = new SceneObject("BoardManager", parent).AddComponent<BoardManager>();
+        BoardGuideContent.Register(EngineHost.Current.Templates, board, gameMain);
         var animation = new SceneObject("AnimationAssistant", parent).AddComponent<AnimationAssistant>();
         var control = new SceneObject("ControlAssistant", parent).AddComponent<ControlAssistant>();
         return new BoardSceneObjects(gameMain, board, catalogue, animation, control);

@@ -41,8 +41,9 @@ static class PlayingCatalogueTemplates
 
     static SceneObject BoardGlow(Transform? parent)
     {
+        // One side of a moving region's border: the board turns it for the other sides.
         var root = Root("BoardGlow", parent);
-        Breathe(root, Picture(root, EffectArtNames.BoardLight, Cell, 0), 1f, 1.04f, 0.6f);
+        Breathe(root, Picture(root, ArtNames.RegionSide, 16f, Cell, 0), 1f, 1.04f, 0.6f);
         return root;
     }
 

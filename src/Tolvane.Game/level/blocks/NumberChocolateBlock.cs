@@ -43,6 +43,7 @@ public sealed class NumberChocolateBlock : LayerBlock
         var chip = obj?.GetComponent<NumberChocolateChip>();
         if (chip != null)
         {
+            chip.OnSpawned();
             obj!.transform.position = transform.position;
             obj.name = "NumberChocolate_" + cell.x + "x" + cell.y;
             chip.Initialize(colorID, order);

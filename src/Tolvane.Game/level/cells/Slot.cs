@@ -52,18 +52,13 @@ public partial class Slot : Behaviour
     /// <summary>Test-layer variant (0: none); nothing changes it, so the layer never shows in play.</summary>
     public static int jellyModeTileTestLogicIndex;
 
-    static bool _firstJellyComplete;
-    static int _firstJellyHostId;
+    static readonly HostLocal<bool> FirstJellyComplete = new(false);
 
     /// <summary>The first jelly of a jelly level has landed; swaps wait for it. Belongs to the current host.</summary>
     public static bool isFirstJellyComplete
     {
-        get => _firstJellyComplete && EngineHost.HasCurrent && _firstJellyHostId == EngineHost.Current.Id;
-        set
-        {
-            _firstJellyComplete = value;
-            _firstJellyHostId = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-        }
+        get => FirstJellyComplete.Value;
+        set => FirstJellyComplete.Value = value;
     }
 
     bool _dropLock;

@@ -19,8 +19,8 @@ public static class GoalKinds
         new(CollectBlockType.RockCandy, new[] { "B", "B1", "B2" }, NotYet, Scales),
         new(CollectBlockType.Crow, new[] { "O4" }, NotYet, Scales),
         new(CollectBlockType.RescueFriend, new[] { "O5" }, NotYet, Scales),
-        new(CollectBlockType.Crunky, new[] { "O2", "O2.1", "O2.2", "O2.3" }, NotYet, Scales),
-        new(CollectBlockType.ChocolateJail, new[] { "O1" }, NotYet, Scales),
+        new(CollectBlockType.Crunky, new[] { "O2", "O2.1", "O2.2", "O2.3" }, Playable, Scales),
+        new(CollectBlockType.ChocolateJail, new[] { "O1" }, Playable, Scales),
         new(CollectBlockType.Jelly, new[] { "J" }, NotYet, Scales),
         new(CollectBlockType.Chameleon, new[] { "N0R" }, NotYet, Scales),
         new(CollectBlockType.PastryBag, new[] { "O6" }, NotYet, Scales),
@@ -36,9 +36,9 @@ public static class GoalKinds
         new(CollectBlockType.DiggingTreasure_G2, new[] { "O8.2" }, NotYet, Scales),
         new(CollectBlockType.DiggingTreasure_G1, new[] { "O8.1" }, NotYet, Scales),
         new(CollectBlockType.OreoCracker, new[] { "N0O" }, NotYet, Scales),
-        new(CollectBlockType.CarbonatedDrink, new[] { "O11", "O11.1", "O11.2", "O11.3", "O11.4", "O11.5", "O11.6" }, NotYet, Scales),
+        new(CollectBlockType.CarbonatedDrink, new[] { "O11", "O11.1", "O11.2", "O11.3", "O11.4", "O11.5", "O11.6" }, Playable, Scales),
         new(CollectBlockType.PocketCandy, new[] { "N0P" }, NotYet, Scales),
-        new(CollectBlockType.NumberChocolate, new[] { "O13", "O13.0", "O13.1", "O13.2", "O13.3", "O13.4", "O13.5", "O13.6" }, NotYet, Scales),
+        new(CollectBlockType.NumberChocolate, new[] { "O13", "O13.0", "O13.1", "O13.2", "O13.3", "O13.4", "O13.5", "O13.6" }, Playable, Scales),
     };
 
     /// <summary>The row of a kind; null for Null and values out of range.</summary>

@@ -11,6 +11,16 @@ public static partial class LevelCheck
         Powerup.None, Powerup.SimpleBomb, Powerup.ColorHBomb, Powerup.ColorVBomb, Powerup.RainbowBomb,
     };
 
+    /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through.</summary>
+    public static bool IsPlayableObstacle(IBlockType type) => type switch
+    {
+        IBlockType.ChocolateJail => true,
+        >= IBlockType.Crunky_HP1 and <= IBlockType.Crunky_HP3 => true,
+        >= IBlockType.SpriteDrink_1_HP1 and <= IBlockType.SpriteDrink_6_HP3 => true,
+        >= IBlockType.NumberChocolate and <= IBlockType.NumberChocolate_6 => true,
+        _ => false,
+    };
+
     static void CheckBoard(MapBoardData b, string where, List<string> problems)
     {
         int colours = 0;
@@ -45,7 +55,7 @@ public static partial class LevelCheck
     static void CheckCell(MapBoardData b, int x, int y, string where, List<string> problems)
     {
         string cell = $"{where} cell ({x}, {y})";
-        if (b.blocks[x, y] != IBlockType.None) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
+        if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
         if (b.rockCandyTile[x, y] != 0 || b.jellyTile[x, y] || b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
         if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y] || b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
             problems.Add($"{cell}: goal-mode marks are not playable yet");

@@ -9,7 +9,7 @@ public partial class MapData
     // A map_count beyond this is a damaged row; the array is never made larger.
     public const int MaxSubMapsPerLevel = 100;
 
-    static int _stateHost = -1;
+    static readonly HostLocal<bool> Synced = new(false);
     static MapData? _main;
     static int _maxEpisode = 1;
     static readonly Dictionary<int, PacketGameLevelData> _dicServerGameData = new();
@@ -17,9 +17,8 @@ public partial class MapData
 
     static void SyncHost()
     {
-        int id = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-        if (id == _stateHost) return;
-        _stateHost = id;
+        if (Synced.Value) return;
+        Synced.Value = true;
         _main = null;
         _maxEpisode = 1;
         _dicServerGameData.Clear();

@@ -20,7 +20,13 @@ public class BombMixEffect : Chip
 
     /// <summary>Which pooled effect object each mixing pair becomes.</summary>
     public static readonly Dictionary<BombPair, SpawnStringBlockType> data = new();
-    public static bool isInit;
+    static readonly HostLocal<bool> IsInit = new(false);
+
+    public static bool isInit
+    {
+        get => IsInit.Value;
+        set => IsInit.Value = value;
+    }
 
     // One pair of cells serves all mixes: a later mix replaces them, and the end of an earlier effect
     // resumes the cells of a later one.

@@ -13,8 +13,7 @@ public partial class AppEventManager : MonoSingleton<AppEventManager>
 {
     public const string appName = "QD_M";
 
-    static AppEventTempBox? _tempBox;
-    static int _tempBoxHostId;
+    static readonly HostLocal<AppEventTempBox> TempBox = new(static () => new AppEventTempBox());
 
     /// <summary>Unix seconds (UTC) when the manager started: the origin of the session time.</summary>
     public int startTimeAfterLogin;
@@ -27,19 +26,7 @@ public partial class AppEventManager : MonoSingleton<AppEventManager>
     bool _started;
 
     /// <summary>The session record of the current host: a new host starts a new session.</summary>
-    public static AppEventTempBox m_TempBox
-    {
-        get
-        {
-            int hostId = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-            if (_tempBox == null || _tempBoxHostId != hostId)
-            {
-                _tempBox = new AppEventTempBox();
-                _tempBoxHostId = hostId;
-            }
-            return _tempBox;
-        }
-    }
+    public static AppEventTempBox m_TempBox => TempBox.Value;
 
     /// <summary>The file the events are written to.</summary>
     public AppEventFileOutlet Outlet => _outlet ??= new AppEventFileOutlet(AppPaths.DataFolder);

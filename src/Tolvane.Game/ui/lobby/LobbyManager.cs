@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvane.Engine;
 
 namespace Tolvane;
@@ -36,10 +37,31 @@ public sealed class LobbyManager : MonoSingleton<LobbyManager>
         if (scenes.IsLoadingScene || scenes.CurrentSceneType == SceneType.Game) return false;
 
         SoundSFX.Play(SFXIndex.ButtonClick);
+        if (!TryReadLevel(level, out var data)) return false;
         PlayerDataManager.Instance.lastPlayedLevel = level;
-        MapData.main = new MapData(level);
+        MapData.main = data;
         scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
         GameMain.CompleteGameStart();
         return true;
+    }
+
+    /// <summary>
+    /// The level's record for a start; false when its texts are broken: that is logged, the player is told by
+    /// the common alarm popup, and nothing of the start has happened, so the player stays where they are.
+    /// </summary>
+    public static bool TryReadLevel(int level, [NotNullWhen(true)] out MapData? data)
+    {
+        try
+        {
+            data = new MapData(level);
+            return true;
+        }
+        catch (LevelDataException e)
+        {
+            Log.Error("level", $"level {level} cannot be started: {e.Message}");
+            PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, "Error", "Sorry, Map board data is lost");
+            data = null;
+            return false;
+        }
     }
 }

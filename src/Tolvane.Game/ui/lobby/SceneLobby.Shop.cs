@@ -37,13 +37,16 @@ public partial class SceneLobby
     }
 
     int _shownPopupCount = -1;
+    int _shownPayCount = -1;
 
-    // A purchase happens in a popup: the offers are checked again whenever the popup stack changes.
+    // Offers change with a purchase, or with a popup that closed: checked again only then.
     protected override void Update()
     {
         int count = PopupManager.Instance.listOpenedPopupObject.Count;
-        if (count == _shownPopupCount) return;
+        int paid = PlayerDataManager.Instance.PayCount;
+        if (count == _shownPopupCount && paid == _shownPayCount) return;
         _shownPopupCount = count;
+        _shownPayCount = paid;
         RefreshPackButtons();
     }
 }

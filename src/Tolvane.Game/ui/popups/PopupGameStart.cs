@@ -267,8 +267,9 @@ public sealed partial class PopupGameStart : Popup
     {
         eventClose = null;
         OnEventClose();
+        if (!LobbyManager.TryReadLevel(nStartLevel, out var data)) return;
         PlayerDataManager.Instance.lastPlayedLevel = nStartLevel;
-        MapData.main = new MapData(nStartLevel);
+        MapData.main = data;
         var scenes = SceneControlManager.Instance;
         if (scenes.CurrentSceneType != SceneType.Lobby)
         {

@@ -10,14 +10,34 @@ public sealed class PopupAppQuit : PopupCombination
     /// <summary>The cross-promotion client is not part of this build, so its offer never holds.</summary>
     static bool CrossPromotionOfferHolds => false;
 
+    protected override void Start()
+    {
+        AppEventManager.Instance.SendAppEventMISCTryToQuitByBackButton();
+        base.Start();
+    }
+
     public override void OnEventOK()
     {
+        AppEventManager.Instance.SendAppEventMISCPlayerRespondToQuitPopup("Quit");
         base.OnEventOK();
         QuitOrOffer();
     }
 
+    public override void OnEventNegative()
+    {
+        AppEventManager.Instance.SendAppEventMISCPlayerRespondToQuitPopup("Keep Playing");
+        base.OnEventNegative();
+    }
+
+    public override void OnEventClose()
+    {
+        AppEventManager.Instance.SendAppEventMISCPlayerRespondToQuitPopup("X button");
+        base.OnEventClose();
+    }
+
     public void OnEventAppQuitByBackButton()
     {
+        AppEventManager.Instance.SendAppEventMISCPlayerRespondToQuitPopup("Back Button");
         base.OnEventClose();
         QuitOrOffer();
     }

@@ -29,6 +29,9 @@ public sealed class PopupBoosterPack : PopupPurchasePack
     IAPManager.StoreProductType _storeProductType = IAPManager.StoreProductType.BoosterPackBomb;
 
     public override IAPManager.StoreProductType storeProductType => _storeProductType;
+    protected override AppEventManager.PurchaseTypeOfPopup purchasePopupType => AppEventManager.PurchaseTypeOfPopup.BoosterPackBomb + (int)boosterPackType;
+    protected override AppEventManager.CoinPurchasedProductType coinPurchaseProductType => AppEventManager.CoinPurchasedProductType.BoosterPackBomb + (int)boosterPackType;
+    protected override float analyticsPriceDollar => priceDollar;
 
     /// <summary>Takes the pack's goods from the catalogue's table for its kind.</summary>
     public void SetPackType(BoosterPackType type)
@@ -47,8 +50,7 @@ public sealed class PopupBoosterPack : PopupPurchasePack
     {
         SetPackType(boosterPackType);
         if (!DontDestroy) StartPopupTween();
-        UIManager.Instance.SetCoinCurrencyMenuLayer(true);
-        ShowStorePrice();
+        OpenPack();
         if (ImageRewardBoosterType != null) ImageRewardBoosterType.sprite = UIManager.GetServerRewardItemTypeSprite(rewardBoosterType);
         if (TextRewardBoosterCount != null) TextRewardBoosterCount.text = rewardBoosterCount.ToString(CultureInfo.InvariantCulture);
         if (TextRewardCoinCount != null) TextRewardCoinCount.text = rewardCoinCount.ToString(CultureInfo.InvariantCulture);
@@ -72,6 +74,7 @@ public sealed class PopupBoosterPack : PopupPurchasePack
     public override void OnEventClose()
     {
         base.OnEventClose();
+        ReportUnbought();
         var ui = UIManager.Instance;
         ui.SetCoinCurrencyMenuLayer(false);
         ui.HideCoinCurrentMenuLayer();

@@ -29,7 +29,14 @@ public sealed class PopupCrossPromotion : PopupCombination
     public override void OnEventOK()
     {
         isPressDownloadButton = true;
+        AppEventManager.Instance.SendAppEventWenlowCrossPromotionConversionRate(false, "Corsspromotion Icon");
         base.OnEventOK();
         UrlOpener.OpenUrl(TargetAppUrl);
+    }
+
+    public override void OnEventClose()
+    {
+        if (!isPressDownloadButton) AppEventManager.Instance.SendAppEventWenlowCrossPromotionConversionRate(true, "Corsspromotion Icon");
+        base.OnEventClose();
     }
 }

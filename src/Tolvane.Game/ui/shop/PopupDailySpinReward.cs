@@ -127,6 +127,7 @@ public sealed class PopupDailySpinReward : Popup
         {
             if (player.Coin < RetryCoinCount)
             {
+                AppEventManager.m_TempBox.coinCategory = AppEventManager.CoinCategory.DailySpin;
                 AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.Coin_Store_Automatic_Popup;
                 PopupManager.Instance.OpenPopupShopCoin();
                 return;
@@ -208,6 +209,7 @@ public sealed class PopupDailySpinReward : Popup
     {
         yield return Wait.Seconds(PrizeDelaySeconds);
         var prize = itemData[selectedRewardItemDataIndex];
+        AppEventManager.Instance.SendAppEventDailySpinBonusCollected(AppEventManager.m_TempBox.AutoDailyRewardPopup, selectedRewardItemDataIndex + 1, (int)prize.rewardIndex, prize.rewardCount);
         PlayerDataManager.Instance.RewardServerItem(prize.rewardIndex, prize.rewardCount, DailySpinBonus, -1, true);
         var reward = PopupManager.Instance.Open(PopupType.PopupRewardItems, enableBackCloseButton: true, enableOverlapPopup: true, enableBlocking: true) as PopupRewardItems;
         reward?.SetData(prize.rewardIndex, prize.rewardCount);

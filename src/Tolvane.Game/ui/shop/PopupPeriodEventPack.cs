@@ -23,12 +23,14 @@ public sealed class PopupPeriodEventPack : PopupPurchasePack
     int _shownRemaining = -1;
 
     public override IAPManager.StoreProductType storeProductType => IAPManager.StoreProductType.PeriodEventChristmasPack;
+    protected override AppEventManager.PurchaseTypeOfPopup purchasePopupType => AppEventManager.PurchaseTypeOfPopup.PeriodEventChristmasPack;
+    protected override AppEventManager.CoinPurchasedProductType coinPurchaseProductType => AppEventManager.CoinPurchasedProductType.PeriodEventChristmasPack;
+    protected override float analyticsPriceDollar => priceDollarForLog;
 
     protected override void Start()
     {
         base.Start();
-        UIManager.Instance.SetCoinCurrencyMenuLayer(true);
-        var product = ShowStorePrice();
+        var product = OpenPack();
         if (product != null && textOldPrice != null)
         {
             string? old = OldPriceText(product.isoCurrencyCode, product.localizedPrice, discountRate);
@@ -86,6 +88,7 @@ public sealed class PopupPeriodEventPack : PopupPurchasePack
     public override void OnEventClose()
     {
         base.OnEventClose();
+        ReportUnbought();
         // The coin bar it raised comes down with it.
         UIManager.Instance.SetCoinCurrencyMenuLayer(false);
         PeriodEventData.OnEventClosePeriodEventPopup();

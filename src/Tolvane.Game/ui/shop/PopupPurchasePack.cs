@@ -14,9 +14,40 @@ public abstract class PopupPurchasePack : Popup
     public TextLabel? textOldPrice;
 
     public StoreProduct? purchaseEvent;
+    public AppEventManager.PurchaseReachedStep purchaseReachedStep = AppEventManager.PurchaseReachedStep.PopupOpened;
 
     /// <summary>The catalogue entry the window sells.</summary>
     public abstract IAPManager.StoreProductType storeProductType { get; }
+
+    /// <summary>The funnel kind the window reports.</summary>
+    protected abstract AppEventManager.PurchaseTypeOfPopup purchasePopupType { get; }
+
+    /// <summary>The product kind the session record keeps after a purchase.</summary>
+    protected abstract AppEventManager.CoinPurchasedProductType coinPurchaseProductType { get; }
+
+    /// <summary>The price the window reports to analytics.</summary>
+    protected abstract float analyticsPriceDollar { get; }
+
+    /// <summary>The opening's shared steps: the funnel starts, the coin bar rises, the store's price shows.</summary>
+    protected StoreProduct? OpenPack()
+    {
+        AppEventManager.m_TempBox.coinCategory = AppEventManager.CoinCategory.Null;
+        purchaseReachedStep = AppEventManager.PurchaseReachedStep.PopupOpened;
+        UIManager.Instance.SetCoinCurrencyMenuLayer(true);
+        var product = ShowStorePrice();
+        AppEventManager.Instance.SendAppEventPurchaseFunnelPopupShown(purchasePopupType);
+        return product;
+    }
+
+    public virtual void SendAppEventPurchaseFunnel(int beforeCoin, AppEventManager.PurchaseReachedStep step) =>
+        AppEventManager.Instance.SendAppEventPurchaseFunnelConversionRate(purchasePopupType, step, beforeCoin, 0, analyticsPriceDollar, PurchaseFunnel.OpenSeconds(this));
+
+    /// <summary>On close: the funnel step reached, unless the purchase was made.</summary>
+    protected void ReportUnbought()
+    {
+        if (purchaseReachedStep != AppEventManager.PurchaseReachedStep.Purchased)
+            SendAppEventPurchaseFunnel(PlayerDataManager.Instance.Coin, purchaseReachedStep);
+    }
 
     /// <summary>Shows the store's price once the store knows the product; the laid-out text stays otherwise.</summary>
     protected StoreProduct? ShowStorePrice()
@@ -30,6 +61,7 @@ public abstract class PopupPurchasePack : Popup
     public void OnPressButtonBuy()
     {
         SoundSFX.Play(SFXIndex.ButtonClick);
+        AppEventManager.Instance.SendAppEventPurchaseFunnelButtonClicked(purchasePopupType, 0, analyticsPriceDollar, PurchaseFunnel.Elapsed());
         if (IAPManager.Instance.BuyProduct((int)storeProductType, OnPurchaseSuccess, OnPurchaseFailed)) UIManager.Instance.ShowLoading();
         else UIManager.Instance.HideLoading();
     }
@@ -39,9 +71,15 @@ public abstract class PopupPurchasePack : Popup
         purchaseEvent = product;
         UIManager.Instance.HideLoading();
         var player = PlayerDataManager.Instance;
+        int before = player.Coin;
+        bool firstPurchase = player.PayCount == 0;
         GrantGoods(player);
+        AppEventManager.m_TempBox.coinProductType = coinPurchaseProductType;
+        PurchaseFunnel.Purchased(purchasePopupType, before, player.Coin - before, 0, analyticsPriceDollar, 0, firstPurchase);
         player.PayCount++;
         AfterGrant(player);
+        purchaseReachedStep = AppEventManager.PurchaseReachedStep.Purchased;
+        SendAppEventPurchaseFunnel(before, purchaseReachedStep);
         OnEventClose();
         MarkBought();
         player.SavePayInfo();
@@ -59,7 +97,12 @@ public abstract class PopupPurchasePack : Popup
     public void OnPurchaseFailed(StoreFailureReason reason)
     {
         UIManager.Instance.HideLoading();
-        if (reason == StoreFailureReason.UserCancelled) return;
+        if (reason == StoreFailureReason.UserCancelled)
+        {
+            AppEventManager.Instance.SendAppEventPurchaseFunnelCanceled(purchasePopupType, 0, analyticsPriceDollar, PurchaseFunnel.Elapsed());
+            purchaseReachedStep = AppEventManager.PurchaseReachedStep.ClickedPurchaseButton;
+            return;
+        }
         PopupManager.Instance.Open(PopupType.PopupInAppPurchaseFailed, enableBackCloseButton: true, enableBlocking: true);
     }
 

@@ -43,6 +43,9 @@ public class PopupShopCoin : Popup
     public readonly List<int> listCoinItemIndex = new();
     public readonly float[] viewMainPosY = { 210f, 120f, 30f, -70f, -193f };
     public StoreProduct? purchaseEvent;
+    public AppEventManager.PurchaseTypeOfPopup purchaseTypeOfPopup = AppEventManager.PurchaseTypeOfPopup.Regual_Coin_Store;
+    public AppEventManager.PurchaseReachedStep purchaseReachedStep = AppEventManager.PurchaseReachedStep.PopupOpened;
+    public AppEventManager.AdCompletedStepReached adCompletedStepReached;
 
     Action? _openDoubleShop;
 
@@ -55,9 +58,24 @@ public class PopupShopCoin : Popup
             Tween.Fade(ImageBackBlocking, ImageBackBlocking.gameObject, BackdropAlpha, BackdropFadeSeconds);
         }
         base.Start();
+        if (IsDouble) purchaseTypeOfPopup = AppEventManager.PurchaseTypeOfPopup.Double_Coin_Store;
+        purchaseReachedStep = AppEventManager.PurchaseReachedStep.PopupOpened;
         SetItemList();
         if (coinShopType is CoinShopType.Regular or CoinShopType.StepDoubleCoin) LayoutRows();
+        AppEventManager.Instance.SendAppEventPurchaseFunnelPopupShown(purchaseTypeOfPopup);
         UIManager.Instance.SetCoinCurrencyMenuLayer(true);
+        if (coinShopType == CoinShopType.Regular) adCompletedStepReached = AppEventManager.AdCompletedStepReached.Popup_Opened;
+    }
+
+    public virtual void SendAppEventPurchaseFunnel(int beforeCoin, AppEventManager.PurchaseReachedStep step) =>
+        AppEventManager.Instance.SendAppEventPurchaseFunnelConversionRate(purchaseTypeOfPopup, step, beforeCoin, buyingItemListIndex, GetPriceDollar(), PurchaseFunnel.OpenSeconds(this));
+
+    public void SetAdCompletedStepReached(AppEventManager.AdCompletedStepReached step) => adCompletedStepReached = step;
+
+    public void SendAppEventAdWatchingFunnel(int beforeCoin, AppEventManager.AdCompletedStepReached step)
+    {
+        adCompletedStepReached = step;
+        AppEventManager.Instance.SendAppEventAdWatchingFunnel(step, PurchaseFunnel.Elapsed(), 0, beforeCoin, AdRewardType.Coin, 1, AppEventManager.AdAccessedBy.Coin_Store_Popup);
     }
 
     bool IsDouble => coinShopType == CoinShopType.DoubleCoin;
@@ -154,6 +172,7 @@ public class PopupShopCoin : Popup
             return;
         }
         UIManager.Instance.ShowLoading();
+        AppEventManager.Instance.SendAppEventPurchaseFunnelButtonClicked(purchaseTypeOfPopup, buyingItemIndex, GetPriceDollar(), PurchaseFunnel.Elapsed());
         Log.Info("ui", "ITS OK" + orderIndex.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -174,12 +193,18 @@ public class PopupShopCoin : Popup
             buyingItemIndex = listCoinItemIndex[row];
         }
 
+        AppEventManager.m_TempBox.coinProductType = IsDouble
+            ? AppEventManager.CoinPurchasedProductType.Double_Coin_Pack
+            : AppEventManager.CoinPurchasedProductType.Regular_Coin_Pack;
         var player = PlayerDataManager.Instance;
+        int before = player.Coin;
+        bool firstPurchase = !player.IsPayUser();
         var coinRow = ServerDataTable.Instance.m_dicTableCoin.TryGetValue(buyingItemIndex, out var r) ? r : null;
         int gained = (coinRow?.coin ?? 0) * (IsDouble ? 2 : 1);
         // The coin labels keep the old balance until the first flying coin lands.
         UIManager.holdOnUpdateCoin = true;
         player.IncreaseCoin(gained);
+        PurchaseFunnel.Purchased(purchaseTypeOfPopup, before, gained, buyingItemListIndex + 1, GetPriceDollar(), buyingItemIndex, firstPurchase);
         player.PayCount++;
 
         if (player.PayCount == 1 && coinShopType == CoinShopType.Regular)
@@ -192,6 +217,9 @@ public class PopupShopCoin : Popup
             player.EnabledDoubleShopCoin = false;
             UIManager.Instance.ShowDoubleShopCoinAlarm(false);
         }
+
+        purchaseReachedStep = AppEventManager.PurchaseReachedStep.Purchased;
+        SendAppEventPurchaseFunnel(before, purchaseReachedStep);
 
         _openDoubleShop ??= OpenDoubleShopCoinAfterPurchased;
         var from = buyingItemListIndex < listItem.Count ? listItem[buyingItemListIndex].transform : transform;
@@ -209,7 +237,12 @@ public class PopupShopCoin : Popup
     public void OnPurchaseFailed(StoreFailureReason reason)
     {
         UIManager.Instance.HideLoading();
-        if (reason == StoreFailureReason.UserCancelled) return;
+        if (reason == StoreFailureReason.UserCancelled)
+        {
+            AppEventManager.Instance.SendAppEventPurchaseFunnelCanceled(purchaseTypeOfPopup, buyingItemIndex, GetPriceDollar(), PurchaseFunnel.Elapsed());
+            purchaseReachedStep = AppEventManager.PurchaseReachedStep.ClickedPurchaseButton;
+            return;
+        }
         PopupManager.Instance.Open(PopupType.PopupInAppPurchaseFailed, enableBackCloseButton: true, enableBlocking: true);
     }
 
@@ -227,6 +260,8 @@ public class PopupShopCoin : Popup
             ui.SetCoinCurrencyMenuLayer(true);
         else if (inGame) ui.HideCoinCurrentMenuLayer();
 
+        if (purchaseReachedStep != AppEventManager.PurchaseReachedStep.Purchased)
+            SendAppEventPurchaseFunnel(PlayerDataManager.Instance.Coin, purchaseReachedStep);
         PeriodEventData.CheckAndOpenPopup();
     }
 }

@@ -16,14 +16,16 @@ public sealed class PopupStarterPack : PopupPurchasePack
     public readonly List<TextLabel> textRewardCount = new();
 
     public override IAPManager.StoreProductType storeProductType => IAPManager.StoreProductType.StarterPack;
+    protected override AppEventManager.PurchaseTypeOfPopup purchasePopupType => AppEventManager.PurchaseTypeOfPopup.Starter_Pack_Popup;
+    protected override AppEventManager.CoinPurchasedProductType coinPurchaseProductType => AppEventManager.CoinPurchasedProductType.Starter_Pack_1;
+    protected override float analyticsPriceDollar => AnalyticsPriceDollar;
 
     public float GetPriceDollar() => AnalyticsPriceDollar;
 
     protected override void Start()
     {
         base.Start();
-        UIManager.Instance.SetCoinCurrencyMenuLayer(true);
-        ShowStorePrice();
+        OpenPack();
         for (int i = 0; i < textRewardCount.Count && i < rewardCount.Length; i++)
             textRewardCount[i].text = "x" + rewardCount[i].ToString(CultureInfo.InvariantCulture);
     }
@@ -39,6 +41,7 @@ public sealed class PopupStarterPack : PopupPurchasePack
     {
         base.OnEventClose();
         UIManager.Instance.SetCoinCurrencyMenuLayer(false);
+        ReportUnbought();
         if (PlayerDataManager.Instance.EnabledDoubleShopCoin)
         {
             AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.Coin_Store_Automatic_Popup;

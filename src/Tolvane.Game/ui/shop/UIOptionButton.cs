@@ -16,6 +16,9 @@ public sealed class UIOptionButton : Behaviour
 
     public void OnPressMainButton()
     {
+        // An armed booster is put away first, but only while the board is at rest.
+        var game = GameMain.main;
+        if (game != null && game.CanIWait()) UIManager.Instance.CancelBooster();
         var popup = PopupManager.Instance.Open(PopupType.PopupSetting, enableBackCloseButton: true) as PopupSetting;
         popup?.SetPopup(optionMenuType);
     }
