@@ -39,6 +39,25 @@ public static class Log
     public static void Warn(string category, string message) => Write(LogLevel.Warning, category, message);
     public static void Error(string category, string message) => Write(LogLevel.Error, category, message);
 
+    /// <summary>
+    /// Raised after an exception that the engine caught has been logged, with the line's text and the
+    /// exception itself (the crash reporter listens). A listener that throws is ignored.
+    /// </summary>
+    public static event Action<string, Exception>? ExceptionLogged;
+
+    /// <summary>Logs a caught exception as an error ("what: exception") and tells the listeners.</summary>
+    public static void Exception(string category, string what, Exception e)
+    {
+        Write(LogLevel.Error, category, what + ": " + e);
+        var listeners = ExceptionLogged;
+        if (listeners == null) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try { ((Action<string, Exception>)listener)(what, e); }
+            catch (Exception failure) { Write(LogLevel.Error, "engine", "exception listener threw: " + failure.Message); }
+        }
+    }
+
     /// <summary>Warns the first time a key is seen; for things that would repeat every frame.</summary>
     public static void WarnOnce(string key, string category, string message)
     {

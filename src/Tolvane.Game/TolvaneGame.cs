@@ -40,6 +40,8 @@ public static class TolvaneGame
         MapToolContent.Register(host.Scenes);
 
         host.Scenes.LoadAdditive(ShellScenes.FirstLoad);
+        // After the first scene has read the configuration, which holds the reporter's settings.
+        _ = LogReporterToParse.instance;
     }
 
     static void RegisterArt(EngineHost host)

@@ -308,7 +308,7 @@ public sealed partial class SoundPlayer : Behaviour
         _free.Push(slot);
         if (onEnd == null) return;
         try { onEnd(); }
-        catch (Exception e) { Log.Error("sound", $"end callback of '{v.Clip.Name}' threw: {e}"); }
+        catch (Exception e) { Log.Exception("sound", $"end callback of '{v.Clip.Name}' threw", e); }
     }
 
     internal bool IsActive(int slot, int generation) => (uint)slot < (uint)_voiceCount && _voices[slot].Active && _voices[slot].Generation == generation;

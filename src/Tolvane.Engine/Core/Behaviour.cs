@@ -86,7 +86,7 @@ public abstract class Behaviour : EngineObject
     }
 
     internal void LogHookFailure(string hookName, Exception e) =>
-        Log.Error("engine", $"{GetType().Name}.{hookName} on '{name}' threw: {e}");
+        Log.Exception("engine", $"{GetType().Name}.{hookName} on '{name}' threw", e);
 
     /// <summary>Runs a hook of an engine component, logging a failure. A method group makes a delegate: not for per-frame paths.</summary>
     internal void Guard(Action hook, string hookName)

@@ -180,7 +180,7 @@ public sealed class EngineHost : IDisposable
             var b = _updaters[i];
             if (!b._started || !b.isActiveAndEnabled) continue;
             try { b.Update(); }
-            catch (Exception e) { Log.Error("engine", $"{b}.Update threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"{b}.Update threw", e); }
         }
 
         ObjectRoutines.ResumeAll();
@@ -194,7 +194,7 @@ public sealed class EngineHost : IDisposable
             var b = _lateUpdaters[i];
             if (!b._started || !b.isActiveAndEnabled) continue;
             try { b.LateUpdate(); }
-            catch (Exception e) { Log.Error("engine", $"{b}.LateUpdate threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"{b}.LateUpdate threw", e); }
         }
 
         RunDestroys();
@@ -311,7 +311,7 @@ public sealed class EngineHost : IDisposable
             var b = _behaviours[i];
             if (b._destroyed || !b._awoken) continue;
             try { b.OnApplicationPause(paused); }
-            catch (Exception e) { Log.Error("engine", $"{b}.OnApplicationPause threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"{b}.OnApplicationPause threw", e); }
         }
     }
 
@@ -346,7 +346,7 @@ public sealed class EngineHost : IDisposable
             var b = _behaviours[i];
             if (b._destroyed || !b._awoken) continue;
             try { b.OnApplicationQuit(); }
-            catch (Exception e) { Log.Error("engine", $"{b}.OnApplicationQuit threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"{b}.OnApplicationQuit threw", e); }
         }
         Prefs.Save();
         Platform.Dispose();

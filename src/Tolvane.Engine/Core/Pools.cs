@@ -136,7 +136,7 @@ public sealed class ObjectPool
                 if (spawned) _listeners[i].OnSpawned();
                 else _listeners[i].OnDespawned();
             }
-            catch (Exception e) { Log.Error("engine", $"{_listeners[i].GetType().Name}.{(spawned ? "OnSpawned" : "OnDespawned")} on '{obj.name}' threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"{_listeners[i].GetType().Name}.{(spawned ? "OnSpawned" : "OnDespawned")} on '{obj.name}' threw", e); }
         }
         _listeners.Clear();
     }

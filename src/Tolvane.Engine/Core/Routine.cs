@@ -144,7 +144,7 @@ internal sealed class Routine
 
     void Fail(Exception e)
     {
-        Log.Error("engine", $"routine of {(Owner != null ? Owner.ToString() : "the scheduler")} threw: {e}");
+        Log.Exception("engine", $"routine of {(Owner != null ? Owner.ToString() : "the scheduler")} threw", e);
         Stop();
     }
 

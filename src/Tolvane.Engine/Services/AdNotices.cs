@@ -9,7 +9,7 @@ internal static class AdNotices
         foreach (var listener in notice.GetInvocationList())
         {
             try { ((Action<AdKind>)listener)(kind); }
-            catch (Exception e) { Log.Error("services", $"ad listener threw: {e}"); }
+            catch (Exception e) { Log.Exception("services", $"ad listener threw", e); }
         }
     }
 }

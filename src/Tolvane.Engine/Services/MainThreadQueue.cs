@@ -38,7 +38,7 @@ public sealed class MainThreadQueue
         for (int i = 0; i < n && _pending.TryDequeue(out var action); i++)
         {
             try { action(); }
-            catch (Exception e) { Log.Error("services", $"main-thread callback threw: {e}"); }
+            catch (Exception e) { Log.Exception("services", $"main-thread callback threw", e); }
         }
     }
 

@@ -42,7 +42,7 @@ public static class PlatformDialogs
             if (i >= list.Count) continue;
             var d = list[i];
             try { d.Tick(seconds); }
-            catch (Exception e) { Log.Error("services", $"{d.GetType().Name} tick threw: {e}"); }
+            catch (Exception e) { Log.Exception("services", $"{d.GetType().Name} tick threw", e); }
         }
     }
 }

@@ -131,7 +131,7 @@ public sealed class Sequence : Tween
             cue.Fired = true;
             _cues[i] = cue;
             try { cue.Callback(); }
-            catch (Exception e) { Log.Error("engine", $"sequence callback on '{Target?.name}' threw: {e}"); }
+            catch (Exception e) { Log.Exception("engine", $"sequence callback on '{Target?.name}' threw", e); }
         }
     }
 

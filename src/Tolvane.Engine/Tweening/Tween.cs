@@ -147,7 +147,7 @@ public abstract class Tween : IWaitable
             _onComplete?.Invoke();
             if (_onCompleteWithArg != null) _invokeWithArg!(_onCompleteWithArg, _onCompleteArg);
         }
-        catch (Exception e) { Log.Error("engine", $"tween completion on '{Target?.name}' threw: {e}"); }
+        catch (Exception e) { Log.Exception("engine", $"tween completion on '{Target?.name}' threw", e); }
     }
 
     /// <summary>Puts the tween at a time from its start (delay included).</summary>

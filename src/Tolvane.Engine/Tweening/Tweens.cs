@@ -34,7 +34,7 @@ public sealed class Tweens
             try { t.Tick(scaledDt, unscaledDt); }
             catch (Exception e)
             {
-                Log.Error("engine", $"tween on '{t.Target?.name}' threw and was killed: {e}");
+                Log.Exception("engine", $"tween on '{t.Target?.name}' threw and was killed", e);
                 t.MarkKilled();
             }
         }

@@ -41,7 +41,7 @@ public sealed class UIEvent
         for (int i = 0; i < listeners.Length; i++)
         {
             try { listeners[i](); }
-            catch (Exception e) { Log.Error("ui", $"event listener threw: {e}"); }
+            catch (Exception e) { Log.Exception("ui", $"event listener threw", e); }
         }
     }
 }
@@ -84,7 +84,7 @@ public sealed class UIEvent<T>
         for (int i = 0; i < listeners.Length; i++)
         {
             try { listeners[i](value); }
-            catch (Exception e) { Log.Error("ui", $"event listener threw: {e}"); }
+            catch (Exception e) { Log.Exception("ui", $"event listener threw", e); }
         }
     }
 }

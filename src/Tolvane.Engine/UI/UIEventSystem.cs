@@ -235,7 +235,7 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
         {
             if (components[i] is not T handler || !components[i].isActiveAndEnabled) continue;
             try { send(handler, _data); }
-            catch (Exception e) { Log.Error("ui", $"{components[i]} threw on a pointer event: {e}"); }
+            catch (Exception e) { Log.Exception("ui", $"{components[i]} threw on a pointer event", e); }
         }
     }
 

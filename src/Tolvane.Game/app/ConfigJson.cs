@@ -13,6 +13,12 @@ public class ConfigJson
     public int AppVersionNumber = 100000;
     /// <summary>The table key; empty means the built-in key (the environment variable TOLVANE_TABLE_KEY wins over both).</summary>
     public string? TableKey;
+    /// <summary>The crash-report service's base address (HTTPS); empty posts nothing (TOLVANE_CRASH_URL wins).</summary>
+    public string? CrashReportUrl;
+    /// <summary>The crash-report service's application id (TOLVANE_CRASH_APP_ID wins).</summary>
+    public string? CrashReportAppId;
+    /// <summary>The crash-report service's REST key, a secret (TOLVANE_CRASH_API_KEY wins).</summary>
+    public string? CrashReportApiKey;
     /// <summary>The backend's base address ("https://..."); empty means no backend: purchase records stay in the data folder.</summary>
     public string? BackendUrl;
 }

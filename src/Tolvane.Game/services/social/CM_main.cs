@@ -11,8 +11,7 @@ public sealed class CM_main : Behaviour
 {
     public const string ListPath = "/mobile_xpromo/list.php";
 
-    static CM_main? _instance;
-    static int _instanceHostId = -1;
+    static readonly HostLocal<CM_main?> _instance = new(initial: null);
 
     public string BannerURL = "https://xpromo.invalid" + ListPath;
     public object? CM_LageBanner;
@@ -30,17 +29,17 @@ public sealed class CM_main : Behaviour
     {
         get
         {
+            if (_instance.Value is { } live && live.IsAlive()) return live;
             var host = EngineHost.Current;
-            if (_instance.IsAlive() && _instanceHostId == host.Id) return _instance!;
-            _instance = host.FindFirstActive<CM_main>();
-            if (_instance == null)
+            var found = host.FindFirstActive<CM_main>();
+            if (found == null)
             {
                 var holder = new SceneObject("CallBannerInofo");
                 host.Scenes.KeepAcrossScenes(holder);
-                _instance = holder.AddComponent<CM_main>();
+                found = holder.AddComponent<CM_main>();
             }
-            _instanceHostId = host.Id;
-            return _instance;
+            _instance.Value = found;
+            return found;
         }
     }
 
