@@ -36,6 +36,7 @@ public static class TolvaneGame
         ShellScenes.RegisterTemplates(host.Templates);
         LobbyContent.RegisterTemplates(host.Templates);
         GameDisplayContent.RegisterTemplates(host.Templates);
+        BoosterEffectTemplates.Register(host.Templates);
         ShellScenes.Register(host.Scenes);
         MapToolContent.Register(host.Scenes);
 

@@ -44,6 +44,9 @@ public static class LocalDataManager
         return text;
     }
 
+    /// <summary>The decrypted JSON of the copy shipped with the game, whatever the data folder holds; "" when there is none.</summary>
+    public static string GetShippedContents(string fileName) => IsPlainFileName(fileName) ? ReadShippedCopy(fileName) : "";
+
     static string ReadDataFolderCopy(string fileName)
     {
         string path = DataPath(fileName);

@@ -8,21 +8,35 @@ public partial class ServerDataTable
 {
     const string LevelCategory = "table";
 
+    // Rows that did not come from the shipped copy (received, or read back from the data folder) are
+    // checked once both tables are in.
+    bool _levelRowsNeedCheck;
+
     partial void LoadReceivedLevelTables(ResPacketLoadGameTable res)
     {
         LoadTableSpecGameLevelData(res.m_SPEC_GAME);
         LoadTableSpecGameMapData(res.m_SPEC_MAP);
+        CheckReceivedLevels();
     }
 
     partial void LoadLevelTablesFromLocalFile()
     {
         if (!listLoadedTable.Contains(LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA)) LoadGameLevelDataFromLocalFile();
         if (!listLoadedTable.Contains(LocalDataManager.FILE_NAME_TABLE_MAP_DATA)) LoadGameMapDataFromLocalFile();
+        CheckReceivedLevels();
+    }
+
+    void CheckReceivedLevels()
+    {
+        if (!_levelRowsNeedCheck) return;
+        _levelRowsNeedCheck = false;
+        ReceivedLevelCheck.FallBackRefusedLevels();
     }
 
     public void LoadTableSpecGameLevelData(PacketGameLevelData[]? lists)
     {
         if (lists == null) return;
+        _levelRowsNeedCheck = true;
         MapData.ReceiveServerGameData(lists);
         LocalDataManager.SaveFile(false, LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, PacketJson.ToJson(lists));
         MarkLoaded(LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA);
@@ -31,6 +45,7 @@ public partial class ServerDataTable
     public void LoadTableSpecGameMapData(PacketGameMapData[]? lists)
     {
         if (lists == null) return;
+        _levelRowsNeedCheck = true;
         if (MapData.LevelCount == 0) LoadGameLevelDataFromLocalFile();
         MapData.ReceiveServerMapData(lists);
         LocalDataManager.SaveFile(false, LocalDataManager.FILE_NAME_TABLE_MAP_DATA, PacketJson.ToJson(lists));
@@ -42,8 +57,9 @@ public partial class ServerDataTable
     {
         Log.Info(LevelCategory, "Quentaro ServerDataTable.LoadGameLevelDataFromLocalFile");
         var rows = ReadRows<ResPacketLoadGameData, PacketGameLevelData>(
-            LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, "{\"game", static o => o.game, "ServerDataTable.LoadGameLevelDataFromLocalFile");
+            LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, "{\"game", static o => o.game, "ServerDataTable.LoadGameLevelDataFromLocalFile", out bool received);
         if (rows == null || rows.Length == 0) return false;
+        _levelRowsNeedCheck |= received;
         MapData.ReceiveServerGameData(rows);
         Log.Info(LevelCategory, "Quentaro ServerDataTable.LoadGameLevelDataFromLocalFile totalLevel:" + rows.Length);
         return true;
@@ -54,8 +70,9 @@ public partial class ServerDataTable
     {
         Log.Info(LevelCategory, "Quentaro ServerDataTable.LoadGameMapDataFromLocalFile");
         var rows = ReadRows<ResPacketLoadMapData, PacketGameMapData>(
-            LocalDataManager.FILE_NAME_TABLE_MAP_DATA, "{\"map", static o => o.map, "ServerDataTable.LoadGameMapDataFromLocalFile");
+            LocalDataManager.FILE_NAME_TABLE_MAP_DATA, "{\"map", static o => o.map, "ServerDataTable.LoadGameMapDataFromLocalFile", out bool received);
         if (rows == null || rows.Length == 0) return false;
+        _levelRowsNeedCheck |= received;
         if (MapData.LevelCount == 0) LoadGameLevelDataFromLocalFile();
         MapData.ReceiveServerMapData(rows);
         return true;
@@ -63,12 +80,13 @@ public partial class ServerDataTable
 
     // Both the object form ({"game": [...]}) and the bare array are accepted. A data-folder copy that gives
     // nothing is discarded so the shipped copy serves and the table is asked for again.
-    static TRow[]? ReadRows<TObject, TRow>(string fileName, string objectPrefix, Func<TObject, TRow[]?> rowsOf, string reader)
+    static TRow[]? ReadRows<TObject, TRow>(string fileName, string objectPrefix, Func<TObject, TRow[]?> rowsOf, string reader, out bool fromDataFolder)
         where TObject : class where TRow : class
     {
+        fromDataFolder = false;
         for (int attempt = 0; attempt < 2; attempt++)
         {
-            string text = LocalDataManager.GetFileContents(fileName, out bool fromDataFolder);
+            string text = LocalDataManager.GetFileContents(fileName, out fromDataFolder);
             if (text.Length == 0) return null;
             var rows = ParseRows(text, objectPrefix, rowsOf, reader);
             if (rows != null && rows.Length > 0) return rows;
@@ -76,6 +94,16 @@ public partial class ServerDataTable
             LocalDataManager.DiscardDataFolderCopy(fileName, "Quentaro " + reader + " damaged fileName:" + fileName);
         }
         return null;
+    }
+
+    /// <summary>The rows of the copy shipped with the game, whatever the data folder holds; null when it gives none.</summary>
+    public static (PacketGameLevelData[] Levels, PacketGameMapData[] Maps)? ReadShippedLevelRows()
+    {
+        var levels = ParseRows<ResPacketLoadGameData, PacketGameLevelData>(LocalDataManager.GetShippedContents(LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA),
+            "{\"game", static o => o.game, "ServerDataTable.ReadShippedLevelRows");
+        var maps = ParseRows<ResPacketLoadMapData, PacketGameMapData>(LocalDataManager.GetShippedContents(LocalDataManager.FILE_NAME_TABLE_MAP_DATA),
+            "{\"map", static o => o.map, "ServerDataTable.ReadShippedLevelRows");
+        return levels == null || maps == null ? null : (levels, maps);
     }
 
     static TRow[]? ParseRows<TObject, TRow>(string text, string objectPrefix, Func<TObject, TRow[]?> rowsOf, string reader)

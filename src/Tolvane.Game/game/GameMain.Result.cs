@@ -57,7 +57,7 @@ public partial class GameMain
     }
 
     // Armed boosters come with the booster framework; until then there is nothing to cancel.
-    static void CancelArmedBooster() { }
+    static void CancelArmedBooster() => UIManager.Instance.CancelBooster();
 
     public void DoStartSweetFestival()
     {
@@ -320,7 +320,8 @@ public partial class GameMain
             var player = PlayerDataManager.Instance;
             scenes.RemoveCurrentScene();
             player.lastPlayedLevel = player.CurrentLevelNo;
-            MapData.main = new MapData(player.CurrentLevelNo);
+            // A level that cannot be read still gets its scene: its start tells the player and leaves for the lobby.
+            MapData.main = TryReadLevel(player.CurrentLevelNo, out var next) ? next : new MapData { gid = player.CurrentLevelNo };
             CompleteGameStart();
             scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
         }

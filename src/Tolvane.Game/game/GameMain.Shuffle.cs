@@ -73,9 +73,13 @@ public partial class GameMain
         shuffleOccurredCount++;
     }
 
+    /// <summary>Whether the last booster shuffle rearranged the board into a playable arrangement.</summary>
+    public bool LastShuffleBoosterArranged { get; private set; }
+
     /// <summary>The shuffle booster: always rearranges at least once, then swirls the pieces into their new cells.</summary>
     public IEnumerator ShuffleBooster()
     {
+        LastShuffleBoosterArranged = false;
         if (!isPlaying || !CanIShuffle()) yield break;
         yield return Wait.Seconds(ShuffleStartWait);
         if (!(CanIShuffle() && isPlaying && rolling <= 0 && !isGameResult)) yield break;
@@ -131,6 +135,7 @@ public partial class GameMain
             if (t2 >= 1f) break;
         }
         if (!arranged) Log.Warn("game", $"level {MapData.main?.gid}: the shuffle booster found no playable arrangement in {ShuffleAttemptLimit} attempts");
+        LastShuffleBoosterArranged = arranged;
         if (!isGameResult) isPlaying = true;
         SetBestMovesNull();
     }

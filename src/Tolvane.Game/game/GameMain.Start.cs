@@ -42,7 +42,13 @@ public partial class GameMain
     /// <summary>Starts level <paramref name="level"/> with its record built anew from the tables.</summary>
     public void StartProto(int level)
     {
-        var record = new MapData(level);
+        if (!TryReadLevel(level, out var record))
+        {
+            isPlaying = false;
+            isGameResult = true;
+            OpenLevelBrokenAlarm();
+            return;
+        }
         MapData.main = record;
         StartProto(record);
     }
@@ -104,7 +110,7 @@ public partial class GameMain
     void OpenLevelBrokenAlarm()
     {
         _onLevelBrokenClosed ??= OnLevelBrokenClosed;
-        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, "Error", "Sorry, Map board data is lost",
+        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, LevelBrokenTitle, LevelBrokenMessage,
             _onLevelBrokenClosed, _onLevelBrokenClosed);
         if (alarm == null) OnLevelBrokenClosed();
     }
@@ -182,6 +188,34 @@ public partial class GameMain
         Array.Clear(countOfEachTargetCount);
         Array.Clear(countOfEachTargetCountPreValue);
         reachedTheTarget = false;
+        ResetLevelState();
+    }
+
+    // The rest of what a level reads from its start: left from a previous level on the same controller, a
+    // stale shuffleOrder skips the automatic shuffle check, a stale bring-down count becomes the new goal.
+    void ResetLevelState()
+    {
+        shuffleOrder = 0;
+        bestMove = null;
+        isLockDrop = false;
+        waitContinue = false;
+        IsMovingNextMap = false;
+        IsGettingItem = false;
+        isConnectedTolvane = false;
+        isConnectedOnlyTolvane = false;
+        completeBombCandyFactory = true;
+        remainMoveCount = 0;
+        StarPoint = 0;
+        ComboCount = 0;
+        magicalCrowHitCount = 0;
+        chameleonColorChanged = 0;
+        createdBringDownCount = 0;
+        targetBringDownCount = 0;
+        targetBringDownRemainCount = 0;
+        targetOreoMilkHeight = 0;
+        curOreoMilkHeight = -1;
+        throwingIntervalCount = 0;
+        moveGeneratorPosition.Clear();
     }
 
     /// <summary>Per-sub-map reset, run by every board build.</summary>

@@ -41,6 +41,8 @@ public partial class CPanelGameUI : Behaviour
     public BoardMaskBands? BGMaskBands;
     public SceneObject? TestVersionWatermark;
     public InGameUIOrientationPortrait? varPortrait;
+    /// <summary>Scene data: the overlay shown while a booster is armed.</summary>
+    public InGameUIBoosterUsingGuide? BoosterGuide;
 
     /// <summary>Read by the fly effect and the goal flights; the display is wired to the portrait layout.</summary>
     public bool IsOrientationPortrait = true;

@@ -79,15 +79,16 @@ public class InGameUIOrientationVariable : Behaviour
         for (int i = 0; i < kinds.Length; i++)
         {
             var obj = EngineHost.Current.Templates.Instantiate(PrefabButtonBooster, boosterRoot);
-            var booster = obj?.GetComponent<Booster>();
-            if (obj == null || booster == null) continue;
+            var button = obj?.GetComponent<ButtonBooster>();
+            if (obj == null || button == null) continue;
             obj.transform.localScale = new Vector3(BoosterButtonScale, BoosterButtonScale, BoosterButtonScale);
             var rect = obj.GetComponent<UIRect>();
             if (rect != null) rect.anchoredPosition = BoosterButtonPosition(i, kinds.Length);
-            booster.ForceStart(kinds[i]);
+            obj.SetActive(true);
+            var booster = button.AddBoosterComponent(kinds[i]);
+            booster.ForceStart();
             booster.uiIndex = i;
             boosterUI[i] = booster;
-            obj.SetActive(true);
         }
         UpdateTextBoosterCount();
     }

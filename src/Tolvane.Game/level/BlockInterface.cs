@@ -24,6 +24,9 @@ public abstract class BlockInterface : AnimationObject
     /// <summary>One hit; <paramref name="fromCrushId"/> and <paramref name="subId"/> say what caused it.</summary>
     public abstract void BlockCrush(int fromCrushId, int subId);
 
+    /// <summary>A booster's own treatment of the obstacle after its strike (the hammer's on factories, bags, slime); most kinds have none.</summary>
+    public virtual void CrushByBooster(Booster.BoosterType boosterType) { }
+
     /// <summary>Whether a match or crush in a neighbouring cell hits this obstacle.</summary>
     public abstract bool CanBeCrushedByNearSlot();
 

@@ -69,6 +69,7 @@ public static class GameDisplayContent
         BuildTopInfo(layout, layoutObject.transform);
         BuildBoardAnchors(layout, layoutObject.transform);
         BuildBoosterBar(layout, layoutObject.transform);
+        display.BoosterGuide = BuildBoosterGuide(layoutObject.transform, layout.boosterRoot!);
 
         var fly = UiBuild.Stretched("FlyLayer", layoutObject.transform);
         layout.FlyLayer = fly.GetComponent<UIRect>();
@@ -222,6 +223,18 @@ public static class GameDisplayContent
 
     static void OnPressOption() => GameMain.main?.OnPressButtonExit();
 
+    static readonly string[] BoosterIcons = { IngameArt.Hammer, ArtNames.ChipP_W, IngameArt.Shuffle, IngameArt.LineBombH, IngameArt.LineBombV };
+    static readonly Color GuideShade = Color.Hex("#120A24").WithAlpha(0.72f);
+    static readonly Color SelectGlow = Color.Hex("#FFE066");
+
+    /// <summary>The icon of a booster kind; the hammer's for any other value.</summary>
+    public static string BoosterIcon(Booster.BoosterType type)
+    {
+        int i = (int)type;
+        return i >= 0 && i < BoosterIcons.Length ? BoosterIcons[i] : BoosterIcons[0];
+    }
+
+    // The parts a booster looks up by path: "Item", "Button_number/Text", "Button_buy_bg/Text", "Eff_Item_use" ...
     static SceneObject BuildButtonBooster(Transform? parent)
     {
         var root = UiBuild.Rect(ButtonBooster, parent, Vector2.Zero, new Vector2(92f, 92f));
@@ -229,21 +242,91 @@ public static class GameDisplayContent
         UiBuild.Image(root, IngameArt.BoosterSlot, Color.White);
         var button = root.AddComponent<Button>();
         button.look = ControlLook.Scale;
+        var buttonBooster = root.AddComponent<ButtonBooster>();
+        button.onClick.AddListener(buttonBooster.UseBoosterInterface);
 
-        var icon = UiBuild.Rect("Icon", root.transform, new Vector2(0f, 2f), new Vector2(62f, 62f));
+        var select = UiBuild.Rect("Eff_Item_use", root.transform, Vector2.Zero, new Vector2(128f, 128f));
+        UiBuild.Image(select, ArtNames.Sparkle, SelectGlow).raycastTarget = false;
+        Tween.Scale(select.transform, 1.15f, 0.45f, Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
+        var check = UiBuild.Rect("Check", select.transform, new Vector2(30f, 30f), new Vector2(30f, 30f));
+        UiBuild.Image(check, IngameArt.Check, Color.White).raycastTarget = false;
+        select.SetActive(false);
+
+        var bg = UiBuild.Rect("bg", root.transform, Vector2.Zero, new Vector2(92f, 92f));
+        UiBuild.Image(bg, IngameArt.BoosterSlot, Color.White).raycastTarget = false;
+        var frame = UiBuild.Rect("frame_bg", root.transform, Vector2.Zero, new Vector2(92f, 92f));
+        UiBuild.Image(frame, IngameArt.BoosterSlot, Color.White.WithAlpha(0.76f)).raycastTarget = false;
+        frame.SetActive(false);
+
+        var icon = UiBuild.Rect("Item", root.transform, new Vector2(0f, 2f), new Vector2(62f, 62f));
         var iconImage = UiBuild.Image(icon, null, Color.White);
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
-        var badge = UiBuild.Rect("Count", root.transform, new Vector2(30f, -30f), new Vector2(36f, 36f));
-        UiBuild.Image(badge, IngameArt.CountBadge, Color.White).raycastTarget = false;
-        var countText = UiBuild.Stretched("TextBoosterCount", badge.transform);
-        var label = UiBuild.Text(countText, "", 24f, Color.White);
 
-        var booster = root.AddComponent<Booster>();
-        booster.ImageBoosterIcon = iconImage;
-        booster.TextBoosterCount = label;
-        booster.SpriteBoosterIcons = new[] { IngameArt.Hammer, ArtNames.ChipP_W, IngameArt.Shuffle, IngameArt.LineBombH, IngameArt.LineBombV };
+        var highlight = UiBuild.Rect("Image_highlight", root.transform, Vector2.Zero, new Vector2(100f, 100f));
+        UiBuild.Image(highlight, ArtNames.Sparkle, Color.White.WithAlpha(0.5f)).raycastTarget = false;
+        highlight.SetActive(false);
+
+        var badge = UiBuild.Rect("Button_number", root.transform, new Vector2(30f, -21f), new Vector2(38f, 38f));
+        var green = UiBuild.Rect("ImageGreen", badge.transform, Vector2.Zero, new Vector2(38f, 38f));
+        UiBuild.Image(green, IngameArt.CountBadge, Color.Hex("#3DBE4B")).raycastTarget = false;
+        var yellow = UiBuild.Rect("ImageYellow", badge.transform, Vector2.Zero, new Vector2(38f, 38f));
+        UiBuild.Image(yellow, IngameArt.CountBadge, Color.White).raycastTarget = false;
+        var countText = UiBuild.Stretched("Text", badge.transform);
+        var label = UiBuild.Text(countText, "", 24f, Color.White);
+        label.outlineWidth = 2f;
+
+        // With no stock the price shows instead of the badge: one booster for coins.
+        var price = UiBuild.Rect("Button_buy_bg", root.transform, new Vector2(0f, -40f), new Vector2(84f, 32f));
+        UiBuild.Image(price, ArtNames.ButtonPrimary, Color.White, sliced: true).raycastTarget = false;
+        var priceCoin = UiBuild.Rect("IconCoin", price.transform, new Vector2(-24f, 0f), new Vector2(26f, 26f));
+        UiBuild.Image(priceCoin, ArtNames.Coin, Color.White).raycastTarget = false;
+        var priceText = UiBuild.Rect("Text", price.transform, new Vector2(12f, 0f), new Vector2(50f, 28f));
+        Outlined(UiBuild.Text(priceText, "", 22f, Color.White));
+        var preBooster = UiBuild.Rect("PriceSetForPreBooster", root.transform, new Vector2(0f, -40f), new Vector2(84f, 32f));
+        preBooster.SetActive(false);
+
+        var free = UiBuild.Rect("item_free", root.transform, new Vector2(0f, 38f), new Vector2(64f, 26f));
+        UiBuild.Image(free, ArtNames.ButtonSecondary, Color.White, sliced: true).raycastTarget = false;
+        var freeText = UiBuild.Stretched("Text", free.transform);
+        Outlined(UiBuild.Text(freeText, "Free", 20f, Color.White));
+        free.SetActive(false);
+
+        foreach (var hidden in new[] { "Button_buy", "ButtonAd", "Eff_Itemuse_fail" })
+            UiBuild.Rect(hidden, root.transform, Vector2.Zero, new Vector2(40f, 40f)).SetActive(false);
         return root;
+    }
+
+    // Darkens the screen above the board, names the armed booster and what to do, and rings its button.
+    static InGameUIBoosterUsingGuide BuildBoosterGuide(Transform parent, Transform boosterBar)
+    {
+        var root = Anchored("InGameUIBoosterUsingGuide", parent, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero,
+            new Vector2(0f, BoardTopFromTop - 8f));
+        var guide = root.AddComponent<InGameUIBoosterUsingGuide>();
+
+        var shade = UiBuild.Stretched("bg", root.transform);
+        UiBuild.Image(shade, ArtNames.White, GuideShade).raycastTarget = true;
+        guide.bg = shade;
+
+        var iconShadow = UiBuild.Rect("BoosterIconShadow", root.transform, new Vector2(-236f, -6f), new Vector2(120f, 120f));
+        guide.boosterIconShadow = UiBuild.Image(iconShadow, null, Color.Black.WithAlpha(0.35f));
+        guide.boosterIconShadow.preserveAspect = true;
+        var icon = UiBuild.Rect("BoosterIcon", root.transform, new Vector2(-240f, 0f), new Vector2(120f, 120f));
+        guide.boosterIcon = UiBuild.Image(icon, null, Color.White);
+        guide.boosterIcon.preserveAspect = true;
+        Tween.Scale(icon.transform, 1.08f, 0.6f, Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
+
+        var text = UiBuild.Rect("TextGuide", root.transform, new Vector2(70f, 0f), new Vector2(440f, 150f));
+        guide.textGuide = Outlined(UiBuild.Text(text, "", 34f, Color.White, wrap: true));
+        guide.SpriteBoosterIcon = (string?[])BoosterIcons.Clone();
+
+        var ring = UiBuild.Rect("Circle", boosterBar, Vector2.Zero, new Vector2(124f, 124f));
+        UiBuild.Image(ring, ArtNames.Sparkle, SelectGlow.WithAlpha(0.8f)).raycastTarget = false;
+        ring.transform.SetAsFirstSibling();
+        guide.circle = ring;
+        ring.SetActive(false);
+        root.SetActive(false);
+        return guide;
     }
 
     static SceneObject BuildGoalCounter(Transform? parent)
@@ -272,7 +355,7 @@ public static class GameDisplayContent
         look.Icon = image;
         look.SpriteMoves = IngameArt.MovesIcon;
         look.SpriteHammer = IngameArt.Hammer;
-        look.SpriteCandyPack = ArtNames.ChipP_W;
+        look.SpriteCandyPack = BoosterIcon(Booster.BoosterType.CandyPack);
         look.SpriteHBomb = IngameArt.LineBombH;
         look.SpriteVBomb = IngameArt.LineBombV;
         return root;

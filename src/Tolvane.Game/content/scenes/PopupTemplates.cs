@@ -23,6 +23,7 @@ public static class PopupTemplates
         templates.Register(ShellTemplateNames.PopupCommonInfo, p => BuildCommon<PopupCommonInfo>(p, "PopupCommonInfo", CommonButtons.Ok));
         templates.Register(ShellTemplateNames.PopupCommonAlarm, p => BuildCommon<PopupCommonAlarm>(p, "PopupCommonAlarm", CommonButtons.Ok));
         LevelPopupTemplates.Register(templates);
+        InGameStoreTemplates.Register(templates);
         ShopPopupTemplates.Register(templates);
         SpinPopupTemplates.Register(templates);
         SettingPopupTemplates.Register(templates);
@@ -35,6 +36,7 @@ public static class PopupTemplates
         Add(list, PopupType.PopupCommonInfo, ShellTemplateNames.PopupCommonInfo);
         Add(list, PopupType.PopupCommonAlarm, ShellTemplateNames.PopupCommonAlarm);
         LevelPopupTemplates.Fill(list);
+        InGameStoreTemplates.Fill(list);
         ShopPopupTemplates.Fill(list);
         SpinPopupTemplates.Fill(list);
         SettingPopupTemplates.Fill(list);

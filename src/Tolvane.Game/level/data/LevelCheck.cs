@@ -63,8 +63,11 @@ public static partial class LevelCheck
         return failures;
     }
 
-    /// <summary>The problems of one cached level; empty when it passes. Leaves <see cref="MapData.main"/> set to it.</summary>
-    public static List<string> CheckLevel(int gid)
+    /// <summary>
+    /// The problems of one cached level; empty when it passes. Leaves <see cref="MapData.main"/> set to it.
+    /// The first-board check reseeds GameRandom; a check at run time leaves it out.
+    /// </summary>
+    public static List<string> CheckLevel(int gid, bool checkFirstBoard = true)
     {
         var problems = new List<string>();
         if (!MapData.dicServerGameData.TryGetValue(gid, out var row))
@@ -101,7 +104,7 @@ public static partial class LevelCheck
             string where = $"sub-map {source.mid}";
             CheckWrittenBack(source, new PacketGameMapData(gid, source.mid, level.target, board), where, problems);
             CheckBoard(board, where, problems);
-            CheckFirstBoard(gid, source, i, where, problems);
+            if (checkFirstBoard) CheckFirstBoard(gid, source, i, where, problems);
         }
         if (level.SubMapCount > 0) CheckGoals(level, level.listBoardData[0], problems);
         return problems;

@@ -101,6 +101,23 @@ public partial class MapData
         }
     }
 
+    /// <summary>Puts one level's row and its sub-map rows in the caches in place of what they held for it.</summary>
+    public static void ReplaceLevel(PacketGameLevelData row, IReadOnlyList<PacketGameMapData> subMaps)
+    {
+        dicServerGameData[row.gid] = row;
+        var array = new PacketGameMapData?[SubMapArrayLength(row.map_count)];
+        for (int i = 0; i < subMaps.Count; i++)
+            if (subMaps[i].gid == row.gid) StoreByMid(array, subMaps[i]);
+        dicArrayServerMapData[row.gid] = array;
+    }
+
+    /// <summary>Takes a level out of the caches.</summary>
+    public static void RemoveLevel(int gid)
+    {
+        dicServerGameData.Remove(gid);
+        dicArrayServerMapData.Remove(gid);
+    }
+
     /// <summary>The editor's reload of one level row: replaces it with the answer's first row.</summary>
     public static void UpdateServerGameData(int gid, ResPacketLoadGameData? res)
     {

@@ -17,6 +17,9 @@ public partial class MapData
     public const int MaxDropList = 7;
     public const int MaxDropProbList = 27;
     public const int MaxKindOfBringDown = 3;
+    // A level without a move cannot be played; four digits do not fit the move counter.
+    public const int MinMoveCount = 1;
+    public const int MaxMoveCount = 999;
 
     public IBlockType[] bossThrowObsLists;
     public IBlockType[,] blocksDig = new IBlockType[0, 0];
@@ -209,7 +212,7 @@ public partial class MapData
         receivedServerMapCount = row.map_count;
         gid = row.gid;
         target = (GoalTarget)row.game_mode;
-        moveCount = orgMoveCount = row.move_count;
+        moveCount = orgMoveCount = Math.Clamp(row.move_count, MinMoveCount, MaxMoveCount);
         scorePoint[0] = row.star_point_1;
         scorePoint[1] = row.star_point_2;
         scorePoint[2] = row.star_point_3;

@@ -51,17 +51,8 @@ public sealed class LobbyManager : MonoSingleton<LobbyManager>
     /// </summary>
     public static bool TryReadLevel(int level, [NotNullWhen(true)] out MapData? data)
     {
-        try
-        {
-            data = new MapData(level);
-            return true;
-        }
-        catch (LevelDataException e)
-        {
-            Log.Error("level", $"level {level} cannot be started: {e.Message}");
-            PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, "Error", "Sorry, Map board data is lost");
-            data = null;
-            return false;
-        }
+        if (GameMain.TryReadLevel(level, out data)) return true;
+        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, GameMain.LevelBrokenTitle, GameMain.LevelBrokenMessage);
+        return false;
     }
 }

@@ -1,0 +1,26 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+// A level whose data cannot be read is not started: it is logged here, and its callers tell the player.
+public partial class GameMain
+{
+    public const string LevelBrokenTitle = "Error";
+    public const string LevelBrokenMessage = "Sorry, Map board data is lost";
+
+    /// <summary>Level <paramref name="gid"/> from the tables; false (logged) when its data breaks its format.</summary>
+    public static bool TryReadLevel(int gid, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out MapData? level)
+    {
+        try
+        {
+            level = new MapData(gid);
+            return true;
+        }
+        catch (LevelDataException e)
+        {
+            Log.Error("level", $"level {gid} cannot be started: {e.Message}");
+            level = null;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>The booster button of the level's strip: adds its kind's booster and hands its clicks to it.</summary>
+public sealed class ButtonBooster : Behaviour
+{
+    public Booster? booster;
+
+    public void ForceStart(Booster.BoosterType type) => AddBoosterComponent(type);
+
+    /// <summary>The kind's component; a type outside the five gets the hammer's.</summary>
+    public Booster AddBoosterComponent(Booster.BoosterType type)
+    {
+        booster = type switch
+        {
+            Booster.BoosterType.CandyPack => gameObject.AddComponent<BoosterCandyPack>(),
+            Booster.BoosterType.Shuffle => gameObject.AddComponent<BoosterShuffle>(),
+            Booster.BoosterType.HBomb => gameObject.AddComponent<BoosterHBomb>(),
+            Booster.BoosterType.VBomb => gameObject.AddComponent<BoosterVBomb>(),
+            _ => gameObject.AddComponent<BoosterMagicHammer>(),
+        };
+        return booster;
+    }
+
+    /// <summary>The button's click handler.</summary>
+    public void UseBoosterInterface() => booster?.UseBooster(false);
+}

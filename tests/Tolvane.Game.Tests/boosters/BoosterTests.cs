@@ -1,0 +1,177 @@
+using Tolvane.Engine;
+
+namespace Tolvane.Tests.Boosters;
+
+/// <summary>The five boosters through the real buttons of the level's strip and taps on the board.</summary>
+public class BoosterTests
+{
+    const Booster.BoosterType Hammer = Booster.BoosterType.Hammer;
+
+    /// <summary>A 5 x 5 checker of yellow and green with no line and no generator: what is crushed stays empty.</summary>
+    const string Quiet = @"
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N3 N4 N3 N4 N3
+        N4 N3 N4 N3 N4
+        N3 N4 N3 N4 N3";
+
+    static string Rows(params string[] rows) => string.Join("\n", rows) + "\n";
+
+    [Fact]
+    public void The_hammer_armed_guided_and_struck_crushes_one_piece_takes_one_from_the_stock_and_no_move()
+    {
+        using var play = BoosterPlay.Start(Quiet, stock: 2);
+        var hammer = play.Arm(Hammer);
+        Assert.True(play.GuideShown);
+        Assert.Equal(GlobalSetting.FPS, Time.targetFrameRate);
+        var guide = CPanelGameUI.Instance!.BoosterGuide!;
+        Assert.Equal("Select a Gem or an Obstacle you want removed!", guide.textGuide!.text);
+        Assert.All(guide.boosterButtons, b => Assert.Equal(b.gameObject == hammer.gameObject, b.interactable));
+
+        play.TapCell(2, 4);
+        Assert.True(hammer.IsActing, "the tap on a piece did not start the strike");
+        play.WaitIdle();
+
+        Assert.Equal(Rows(
+            "YN GN .. GN YN",
+            "GN YN GN YN GN",
+            "YN GN YN GN YN",
+            "GN YN GN YN GN",
+            "YN GN YN GN YN"), play.Board);
+        Assert.Equal(1, play.Stock(Hammer));
+        Assert.Equal(20, play.Game.moveCount);
+        Assert.False(play.GuideShown);
+        Assert.False(hammer.onSelect);
+        Assert.Equal(GlobalSetting.LOW_FPS, Time.targetFrameRate);
+        Assert.All(guide.boosterButtons, b => Assert.True(b.interactable));
+    }
+
+    public enum CancelBy { SecondPress, BackKey, LevelResult, BusyBoard }
+
+    [Theory]
+    [InlineData(CancelBy.SecondPress)]
+    [InlineData(CancelBy.BackKey)]
+    [InlineData(CancelBy.LevelResult)]
+    [InlineData(CancelBy.BusyBoard)]
+    public void An_armed_hammer_disarms_without_using_stock(CancelBy cause)
+    {
+        using var play = BoosterPlay.Start(Quiet, stock: 2);
+        string before = play.Board;
+        var hammer = play.Arm(Hammer);
+        var busy = default(BusyHandle);
+
+        switch (cause)
+        {
+            case CancelBy.SecondPress:
+                play.Press(Hammer);
+                break;
+            case CancelBy.BackKey:
+                play.Driver.Back();
+                break;
+            case CancelBy.LevelResult:
+                play.Game.ResultGameLose(GameFailResultReason.MissionFailed);
+                break;
+            case CancelBy.BusyBoard:
+                // Pieces start to move (as a cascade would): an armed booster may not wait through it.
+                busy = play.Game.Busy.animate.Begin(this);
+                break;
+        }
+        play.Host.Step();
+        busy.End();
+
+        Assert.False(hammer.onSelect, $"{cause} left the hammer armed");
+        Assert.False(play.GuideShown);
+        Assert.Equal(2, play.Stock(Hammer));
+        Assert.Equal(before, play.Board);
+        if (cause == CancelBy.BackKey) Assert.True(play.Driver.IsPopupOpen(PopupType.PopupGameQuit), "the back key went no further than the booster");
+
+        // A tap on the board afterwards strikes nothing.
+        if (cause is CancelBy.SecondPress or CancelBy.BackKey)
+        {
+            PopupManager.Instance.CloseAllPopup(false);
+            play.TapCell(2, 4);
+            play.Host.StepSeconds(1f);
+            Assert.Equal(before, play.Board);
+        }
+    }
+
+    [Fact]
+    public void A_refused_target_shows_the_mark_and_keeps_the_hammer_armed()
+    {
+        // A bring-down object can't be hammered.
+        using var play = BoosterPlay.Start(@"
+            N3 N0D N3
+            N4 N3 N4
+            N3 N4 N3", stock: 1, goals: "N1:30");
+        var hammer = play.Arm(Hammer);
+        play.TapCell(1, 2);
+        play.Host.Step();
+        Assert.NotNull(FindRoot(BoosterEffectTemplates.SelectFail));
+        Assert.True(hammer.onSelect);
+        Assert.False(hammer.IsActing);
+        Assert.Equal(1, play.Stock(Hammer));
+
+        play.TapCell(0, 0);
+        play.WaitIdle();
+        Assert.Equal(0, play.Stock(Hammer));
+        Assert.Equal(Rows(".. *D YN", "YN YN GN", "GN GN YN"), play.Board);
+    }
+
+    // A column alone: what a cleared column leaves is not refilled from its neighbours.
+    const string Column = "N3\nN4\nN3\nN4\nN3";
+
+    [Theory]
+    [InlineData(Booster.BoosterType.HBomb, false, ".. .. .. .. ..|YN GN YN GN YN|GN YN GN YN GN|GN YN GN YN GN|YN GN YN GN YN")]
+    [InlineData(Booster.BoosterType.VBomb, true, "..|..|..|..|..")]
+    [InlineData(Booster.BoosterType.CandyPack, false, ".. .. .. .. ..|.. .. .. .. ..|.. .. .. .. ..|.. .. .. .. ..|.. .. .. .. ..")]
+    public void A_bomb_booster_clears_its_line_or_the_board_and_spends_no_move(Booster.BoosterType kind, bool column, string after)
+    {
+        using var play = BoosterPlay.Start(column ? Column : Quiet, stock: 1);
+        var booster = play.Arm(kind);
+        play.TapCell(column ? 0 : 2, 2);
+        // The line bombs act within the frame of the tap; the gem bomb takes a few seconds.
+        Assert.Equal(kind == Booster.BoosterType.CandyPack, booster.IsActing);
+        play.WaitIdle();
+
+        Assert.Equal(Rows(after.Split('|')), play.Board);
+        Assert.Equal(0, play.Stock(kind));
+        Assert.Equal(20, play.Game.moveCount);
+        Assert.Equal(GlobalSetting.LOW_FPS, Time.targetFrameRate);
+        Assert.Equal(0, play.Game.animate + play.Game.matching + play.Game.gravity);
+    }
+
+    [Fact]
+    public void The_gem_bomb_puts_a_bring_down_object_back_into_its_cell_after_the_rings()
+    {
+        using var play = BoosterPlay.Start(@"
+            N3 N4 N3
+            N4 N0D N4
+            N3 N4 N3", stock: 1);
+        play.Arm(Booster.BoosterType.CandyPack);
+        play.TapCell(1, 1);
+        play.WaitIdle();
+        Assert.Contains("*D", play.Board);
+        Assert.Equal(1, play.Board.Split(' ', '\n').Count(t => t == "*D"));
+    }
+
+    [Fact]
+    public void A_press_while_the_hammer_strikes_is_refused()
+    {
+        using var play = BoosterPlay.Start(Quiet, stock: 3);
+        play.Arm(Hammer);
+        play.TapCell(2, 4);
+        play.Press(Hammer);
+        play.WaitIdle();
+        Assert.Equal(2, play.Stock(Hammer));
+        Assert.False(play.Button(Hammer).onSelect);
+        Assert.False(play.GuideShown);
+    }
+
+    static SceneObject? FindRoot(string name)
+    {
+        var host = EngineHost.Current;
+        var roots = new List<SceneObject>();
+        for (int i = 0; i < host.Scenes.LoadedCount; i++) host.Scenes.GetLoaded(i).GetRootObjects(roots);
+        return roots.Find(r => r.name == name && r.activeInHierarchy);
+    }
+}
