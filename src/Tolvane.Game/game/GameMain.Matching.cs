@@ -16,7 +16,7 @@ public partial class GameMain
         while (true)
         {
             var board = BoardManager.main;
-            if ((isPlaying || isBonusTime) && board != null && board.slotGroup.IsAlive())
+            if ((isPlaying || isBonusTime) && !_turnHalted && board != null && board.slotGroup.IsAlive())
             {
                 var found = FindSolutions();
                 if (found.Count > 0)

@@ -44,6 +44,7 @@ public partial class GameMain
     {
         Time.targetFrameRate = GlobalSetting.FPS;
         ComboCount = 0;
+        _turnHalted = false;
         var data = BoardManager.main?.boardData;
         if (data != null)
         {
@@ -66,7 +67,7 @@ public partial class GameMain
     public IEnumerator waitPlayResult()
     {
         yield return null;
-        yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
+        yield return WaitTurnSettled();
         if (!isGameResult && !isConnectedTolvane && !IsGameSuccess(true))
             yield return StartRoutine(waitDynamicBoard(false, 0f));
         if (!isGameResult && moveCount == FiveMovesBannerAt)
@@ -122,7 +123,7 @@ public partial class GameMain
         {
             isTurnResultEnd = false;
             yield return null;
-            yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
+            yield return WaitTurnSettled();
             yield return StartRoutine(waitDynamicBoardCommon(firstMove));
         }
         isTurnResultEnd = true;

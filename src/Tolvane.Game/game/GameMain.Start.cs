@@ -196,6 +196,7 @@ public partial class GameMain
     void ResetLevelState()
     {
         shuffleOrder = 0;
+        _turnHalted = false;
         bestMove = null;
         isLockDrop = false;
         waitContinue = false;
