@@ -31,38 +31,57 @@ public partial class GameMain
         }
     }
 
+    /// <summary>The board as the match test reads it; refreshed from the board before each scan.</summary>
+    public readonly MatchGrid matchGrid = new();
+
     /// <summary>
     /// Every match on the board now, in scan order (columns from the left, rows from the bottom). The list
-    /// is reused: it holds until the next call.
+    /// and its solutions are reused: they hold until the next call.
     /// </summary>
-    public List<Solution> FindSolutions()
-    {
-        ScanSolutions(stopAtFirst: false);
-        return _solutions;
-    }
+    public List<Solution> FindSolutions() => RefreshMatchGrid() ? matchGrid.FindSolutions(stopAtFirst: false) : NoSolutions;
 
     /// <summary>Whether the board holds a ready match; stops at the first.</summary>
-    public bool HasAnySolution() => ScanSolutions(stopAtFirst: true);
+    public bool HasAnySolution() => RefreshMatchGrid() && matchGrid.FindSolutions(stopAtFirst: true).Count > 0;
 
-    bool ScanSolutions(bool stopAtFirst)
+    static readonly List<Solution> NoSolutions = new();
+
+    /// <summary>
+    /// Copies what the match rules read from the live board into <see cref="matchGrid"/>: the pieces and
+    /// whether each may match now, and the cells' crushability, obstacles, tunnels and walls. False without a board.
+    /// </summary>
+    public bool RefreshMatchGrid()
     {
-        _solutions.Clear();
         var board = BoardManager.main;
         var data = board?.boardData;
         if (board == null || data == null) return false;
+        var g = matchGrid;
+        g.width = Math.Min(data.width, MapData.MaxWidth);
+        g.height = Math.Min(data.height, MapData.MaxHeight);
+        g.anyFalling = gravity != 0;
         for (int x = 0; x < MapData.MaxWidth; x++)
             for (int y = 0; y < MapData.MaxHeight; y++)
             {
-                if (x >= data.width || y >= data.height || !data.slots[x, y]) continue;
-                var cell = board.GetSlot(x, y);
-                // An anchor that cannot be crushed would be found and refused every frame, blocking every other match.
-                if (cell == null || !cell.canBeCrush || cell.slotForChip == null) continue;
-                var s = cell.slotForChip.MatchAnaliz(false);
-                if (s == null) continue;
-                _solutions.Add(s);
-                if (stopAtFirst) return true;
+                int i = MatchGrid.Index(x, y);
+                bool inside = x < data.width && y < data.height;
+                g.inSubMap[i] = inside && data.slots[x, y];
+                var cell = inside ? board.GetSlot(x, y) : null;
+                g.hasCell[i] = cell != null;
+                var chip = cell?.slotForChip?.chip;
+                g.colour[i] = chip != null ? chip.id : -1;
+                g.kind[i] = chip != null ? chip.chipType : ChipType.None;
+                g.potential[i] = chip != null ? chip.GetPotential() : 0;
+                bool matchable = chip != null && chip.IsMatchable();
+                g.matchable[i] = matchable;
+                g.canAnchor[i] = matchable && !chip!.isMuteki;
+                g.crushable[i] = cell != null && cell.canBeCrush;
+                g.blocked[i] = inside && (data.tunnel[x, y] != 0 || data.blocks[x, y] != IBlockType.None);
+                g.wallRight[i] = inside && data.wallsV[x, y];
+                g.wallUp[i] = inside && data.wallsH[x, y];
+                g.chipGrid[i] = inside ? data.chips[x, y] : 0;
+                g.rockCandy[i] = cell != null && cell.IsExistRockCandy();
+                g.rescueFigure[i] = inside && data.rescueGinerManSize[x, y] != RescueGingerManSize.Null;
             }
-        return _solutions.Count > 0;
+        return true;
     }
 
     /// <summary>The shape of a match and what it makes, by the special-piece table.</summary>

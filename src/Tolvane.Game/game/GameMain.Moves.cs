@@ -20,11 +20,9 @@ public partial class GameMain
     public float delay = HintDelaySeconds;
     public float duration;
 
-    readonly List<Move> _moves = new();
 
     /// <summary>Forgets the hinted move: the next hint searches again.</summary>
     public void SetBestMovesNull() => bestMove = null;
-    readonly List<Move> _movePool = new();
 
     /// <summary>
     /// Every scoring swap, horizontal pairs first, in scan order. The list and its moves are reused: they
@@ -32,90 +30,19 @@ public partial class GameMain
     /// </summary>
     public List<Move> FindMoves(bool cpuAI)
     {
-        SearchMoves(cpuAI, stopAtFirst: false);
-        return _moves;
+        var board = BoardManager.main;
+        if (board == null || !board.gameObject.activeInHierarchy || !RefreshMatchGrid()) return NoMoves;
+        return matchGrid.FindMoves(cpuAI, stopAtFirst: false);
     }
 
     /// <summary>Whether any scoring swap exists; stops at the first (the shuffle asks this many times a frame).</summary>
-    public bool HasAnyMove() => SearchMoves(false, stopAtFirst: true);
-
-    bool SearchMoves(bool cpuAI, bool stopAtFirst)
+    public bool HasAnyMove()
     {
-        _moves.Clear();
         var board = BoardManager.main;
-        var data = board?.boardData;
-        if (board == null || data == null || !board.gameObject.activeInHierarchy) return false;
-        int w = Math.Min(data.width, MapData.MaxWidth), h = Math.Min(data.height, MapData.MaxHeight);
-
-        for (int x = 0; x < w - 1; x++)
-            for (int y = 0; y < h; y++)
-            {
-                TryPair(board, data, x, y, x + 1, y, data.wallsV[x, y], cpuAI);
-                if (stopAtFirst && _moves.Count > 0) return true;
-            }
-        for (int x = 0; x < w; x++)
-            for (int y = 0; y < h - 1; y++)
-            {
-                TryPair(board, data, x, y, x, y + 1, data.wallsH[x, y], cpuAI);
-                if (stopAtFirst && _moves.Count > 0) return true;
-            }
-        return _moves.Count > 0;
+        return board != null && board.gameObject.activeInHierarchy && RefreshMatchGrid() && matchGrid.FindMoves(false, stopAtFirst: true).Count > 0;
     }
 
-    void TryPair(BoardManager board, MapBoardData data, int ax, int ay, int bx, int by, bool wall, bool cpuAI)
-    {
-        if (wall || !data.slots[ax, ay] || !data.slots[bx, by]) return;
-        if (data.tunnel[ax, ay] != 0 || data.tunnel[bx, by] != 0) return;
-        if (data.blocks[ax, ay] != IBlockType.None || data.blocks[bx, by] != IBlockType.None) return;
-        var cellA = board.GetSlot(ax, ay);
-        var cellB = board.GetSlot(bx, by);
-        if (cellA == null || cellB == null) return;
-        var a = cellA.GetChip();
-        var b = cellB.GetChip();
-        var typeA = a?.chipType ?? ChipType.None;
-        var typeB = b?.chipType ?? ChipType.None;
-
-        if (BombMixEffect.ContainsPair(typeA, typeB))
-        {
-            var mix = RentMove(ax, ay, bx, by);
-            _moves.Add(mix);
-            return;
-        }
-        if (data.chips[ax, ay] == data.chips[bx, by] || a == null || b == null) return;
-
-        var move = RentMove(ax, ay, bx, by);
-        AnalizSwap(move);
-        var s1 = cellA.slotForChip?.MatchAnaliz(cpuAI);
-        if (s1 != null)
-        {
-            move.potencial += s1.potential;
-            move.solution = s1;
-        }
-        var s2 = cellB.slotForChip?.MatchAnaliz(cpuAI);
-        if (s2 != null)
-        {
-            if (move.solution == null || s2.potential > move.potencial) move.solution = s2;
-            move.potencial += s2.potential;
-        }
-        AnalizSwap(move);
-
-        if (move.solution != null && !(move.potencial == 0 && (typeA == ChipType.SimpleChip || typeB == ChipType.SimpleChip)))
-            _moves.Add(move);
-    }
-
-    Move RentMove(int ax, int ay, int bx, int by)
-    {
-        int n = _moves.Count;
-        if (n == _movePool.Count) _movePool.Add(new Move());
-        var m = _movePool[n];
-        m.fromX = ax;
-        m.fromY = ay;
-        m.toX = bx;
-        m.toY = by;
-        m.potencial = 0;
-        m.solution = null;
-        return m;
-    }
+    static readonly List<Move> NoMoves = new();
 
     /// <summary>Exchanges the pieces of the move's two cells in the model only: nothing moves on screen.</summary>
     public void AnalizSwap(Move move)
@@ -256,7 +183,7 @@ public partial class GameMain
 
     static Move? Copy(Move? m) => m == null ? null : new Move
     {
-        fromX = m.fromX, fromY = m.fromY, toX = m.toX, toY = m.toY, potencial = m.potencial, solution = m.solution,
+        fromX = m.fromX, fromY = m.fromY, toX = m.toX, toY = m.toY, potencial = m.potencial, solution = m.solution?.Copy(),
     };
 
     void ShowMove(BoardManager board, Move move)

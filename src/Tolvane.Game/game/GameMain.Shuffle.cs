@@ -166,8 +166,10 @@ public partial class GameMain
         var board = BoardManager.main;
         if (board == null) return false;
         if (_shuffleCells.Count == 0) RecordCells(board);
-        // Acceptance needs no ready line and some move: the line test is the cheaper one, so it goes first.
-        bool accepted = !HasAnySolution() && HasAnyMove();
+        // The attempts exchange pieces in the model and in the match grid alike, so the grid is read from the
+        // board once and every attempt is judged on it without touching a scene object.
+        bool canSearch = board.gameObject.activeInHierarchy && RefreshMatchGrid();
+        bool accepted = canSearch && ShuffleAccepted();
         int attempt = 0;
         bool result = true;
         while (force || !accepted)
@@ -180,12 +182,15 @@ public partial class GameMain
             ShuffleAttempt();
             attempt++;
             force = false;
-            accepted = !HasAnySolution() && HasAnyMove();
+            accepted = canSearch && ShuffleAccepted();
         }
         LastShuffleAttempts = attempt;
         if (attempt > 0) RehangShuffledPieces();
         return result;
     }
+
+    // Acceptance needs no ready line and some move: the line test is the cheaper one, so it goes first.
+    bool ShuffleAccepted() => matchGrid.FindSolutions(stopAtFirst: true).Count == 0 && matchGrid.FindMoves(false, stopAtFirst: true).Count > 0;
 
     // One pass over the cells, each plain piece exchanged with one drawn from before it (never itself or its
     // predecessor from the third cell on). The exchange is made in the model only, as the move search's
@@ -210,6 +215,7 @@ public partial class GameMain
             ca.parentSlot = b;
             a.slot.WriteChipGrid(cb.id);
             b.slot.WriteChipGrid(ca.id);
+            matchGrid.Swap(MatchGrid.Index(a.slot.x, a.slot.y), MatchGrid.Index(b.slot.x, b.slot.y));
         }
     }
 

@@ -24,5 +24,13 @@ public partial class GameMain
         public bool v;
         public int x;
         public int y;
+
+        /// <summary>A copy to keep: the searches reuse their solutions.</summary>
+        public Solution Copy()
+        {
+            var c = (Solution)MemberwiseClone();
+            c.boxCombinationPos = (bool[])boxCombinationPos.Clone();
+            return c;
+        }
     }
 }
