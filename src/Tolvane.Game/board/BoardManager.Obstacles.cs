@@ -8,11 +8,14 @@ public partial class BoardManager
 {
     public readonly List<MilkCarton> listMilkCarton = new();
     public readonly List<NumberChocolateBlock> listNumberChocolate = new();
+    /// <summary>Crows and magical crows together, in creation order.</summary>
+    public readonly List<Crow> listCrow = new();
 
     void ClearObstacleLists()
     {
         listMilkCarton.Clear();
         listNumberChocolate.Clear();
+        listCrow.Clear();
     }
 
     void ListBlock(BlockInterface block)
@@ -21,6 +24,7 @@ public partial class BoardManager
         {
             case MilkCarton carton: listMilkCarton.Add(carton); break;
             case NumberChocolateBlock number: listNumberChocolate.Add(number); break;
+            case Crow crow: listCrow.Add(crow); break;
         }
     }
 
@@ -31,6 +35,7 @@ public partial class BoardManager
         {
             case MilkCarton carton: listMilkCarton.Remove(carton); break;
             case NumberChocolateBlock number: listNumberChocolate.Remove(number); break;
+            case Crow crow: listCrow.Remove(crow); break;
         }
     }
 

@@ -26,6 +26,7 @@ public class FixtureLevelTests
         { 2, "crunky blocks" },
         { 3, "sprite drinks" },
         { 4, "number chocolate" },
+        { 5, "crows" },
     };
 
     [Theory]

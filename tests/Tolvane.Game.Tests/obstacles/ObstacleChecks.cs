@@ -41,6 +41,8 @@ static class ObstacleChecks
             }
         foreach (var carton in board.listMilkCarton)
             if (!carton.IsAlive()) return "the milk carton list names a destroyed carton";
+        foreach (var crow in board.listCrow)
+            if (!crow.IsAlive() || crow.slot?.block != crow) return $"the crow list names a crow that is not on its cell";
         foreach (var number in board.listNumberChocolate)
             if (!number.IsAlive()) return "the number chocolate list names a destroyed block";
         return null;

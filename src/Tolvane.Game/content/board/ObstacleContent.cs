@@ -47,6 +47,9 @@ public static class ObstacleContent
         }
         catalogue.Add("Obstacle_MilkCarton", p => Block(p, "Obstacle_MilkCarton", IBlockType.MilkCarton, BlockOrder,
             new MilkCarton { blockType = IBlockType.MilkCarton, TemplateCrushPoolObject = MilkCartonCrush }), "obstacle");
+        catalogue.Add("Eff_Crow_idle", p => Block(p, "Eff_Crow_idle", IBlockType.Crow, BlockOrder, new Crow { blockType = IBlockType.Crow }), "obstacle");
+        catalogue.Add("Eff_MC_idle", p => Block(p, "Eff_MC_idle", IBlockType.MagicalCrow, BlockOrder,
+            new MagicalCrow { blockType = IBlockType.MagicalCrow }), "obstacle");
         catalogue.Add("Obstacle_Number_Chocolate", p => Block(p, "Obstacle_Number_Chocolate", IBlockType.NumberChocolate, BlockOrder,
             new NumberChocolateBlock { blockType = IBlockType.NumberChocolate, deactiveBlockSprites = NumberSprites() }), "obstacle");
     }

@@ -1,0 +1,39 @@
+using Tolvane.Engine.Audio;
+
+namespace Tolvane;
+
+/// <summary>Recipes for the obstacles that move: crows cawing and flapping, the pastry bag, jam and slime.</summary>
+public static class CreatureSounds
+{
+    static readonly ToneSettings Caw = new(Waveform.Saw, new Envelope(0.01f, 0.04f, 0.7f, 0.06f), 0.28f)
+        { VibratoHz = 28f, VibratoSemitones = 0.9f, LowPassHz = 2600f };
+
+    // Wing beats: short low band-passed puffs.
+    static SoundRecipe Flaps(SoundRecipe recipe, int beats, float spacingSeconds, float volume, int seed, float at = 0f)
+    {
+        for (int i = 0; i < beats; i++)
+            recipe.Noise(new NoiseSettings(FilterMode.BandPass, 500f, Envelope.Gate(0.01f, 0.05f), volume) { ToHz = 260f, Resonance = 0.4f, Seed = seed + i },
+                0.07f, at: at + i * spacingSeconds);
+        return recipe;
+    }
+
+    /// <summary>A crow hopping to the next cell: two wing beats and a short caw.</summary>
+    public static SoundRecipe CrowHop(string name) =>
+        Flaps(new SoundRecipe(name), 2, 0.11f, 0.45f, 300).Tone(Caw with { Volume = 0.2f }, 820f, 0.12f, at: 0.2f, toHz: 600f);
+
+    /// <summary>A crow hit: an indignant double caw.</summary>
+    public static SoundRecipe CrowSquawk(string name) => new SoundRecipe(name)
+        .Tone(Caw, 900f, 0.16f, toHz: 560f)
+        .Tone(Caw, 980f, 0.2f, at: 0.19f, toHz: 520f);
+
+    /// <summary>A crow flying off: a run of beats fading away, long toward its goal, short when it just leaves.</summary>
+    public static SoundRecipe CrowFly(string name, bool far) =>
+        Flaps(new SoundRecipe(name), far ? 6 : 3, 0.09f, 0.4f, far ? 310 : 320)
+            .Tone(new ToneSettings(Waveform.Sine, Envelope.Gate(0.05f, 0.2f), 0.15f), 300f, far ? 0.5f : 0.25f, toHz: far ? 900f : 600f);
+
+    /// <summary>The magical crow's bolt striking a piece: a zap and a sparkle.</summary>
+    public static SoundRecipe MagicBolt(string name) => new SoundRecipe(name)
+        .Tone(new ToneSettings(Waveform.Square, Envelope.Pluck(0.002f), 0.25f) { PulseWidth = 0.2f, LowPassHz = 4000f }, 1400f, 0.18f, toHz: 200f)
+        .Noise(new NoiseSettings(FilterMode.HighPass, 3000f, Envelope.Pluck(0.001f), 0.3f) { Seed = 330 }, 0.12f, at: 0.05f)
+        .Chime(Note.Hz("E7"), 0.4f, 0.15f, at: 0.12f);
+}
