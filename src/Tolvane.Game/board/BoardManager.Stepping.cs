@@ -30,6 +30,20 @@ public partial class BoardManager
         });
     }
 
+    /// <summary>A cell that became a generator in play (a rotation turned it onto a generator's place) steps it from now on.</summary>
+    public void RefreshSteppedGenerator(Slot cell)
+    {
+        var gravity = cell.gameObject.GetComponent<SlotGravity>();
+        for (int i = 0; i < _cellSteps.Count; i++)
+        {
+            var step = _cellSteps[i];
+            if (step.gravity != gravity || gravity == null) continue;
+            step.generator = cell.gameObject.GetComponent<SlotGenerator>();
+            _cellSteps[i] = step;
+            return;
+        }
+    }
+
     internal void AddSteppedChip(Chip chip) => _chipSteps.Add(chip);
 
     internal void RemoveSteppedChip(Chip chip) => _chipSteps.Remove(chip);

@@ -1,15 +1,83 @@
 using System.Collections;
+using System.Numerics;
+using Tolvane.Engine;
 
 namespace Tolvane;
 
-// Rails move the pieces along their chain after each turn (an end-of-turn action, see TurnEndActions).
+// Rails move everything on their loop on by one cell after each turn (an end-of-turn action, see TurnEndActions).
 public partial class GameMain
 {
-    /// <summary>Whether the board has rail start cells; the board builds none yet.</summary>
-    public bool HasRails() => false;
+    public bool HasRails() => BoardManager.main?.listRailStartSlot.Count > 0;
 
     public IEnumerator DoMoveRailBoard()
     {
-        yield break;
+        yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
+        var board = BoardManager.main;
+        if (board == null) yield break;
+        isPlaying = false;
+        var busy = Busy.animate.Begin(this);
+        isLockDrop = true;
+
+        var starts = board.listRailStartSlot;
+        for (int i = 0; i < starts.Count; i++) TurnRailLoop(board, starts[i]);
+        yield return Wait.Seconds(MoveRailAnimationDuration);
+
+        SlotGravity.Reshading();
+        isPlaying = true;
+        busy.End();
+        isLockDrop = false;
+        yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
     }
+
+    // One turn of a loop: every cell's contents, empty ones included, move on to the next cell.
+    void TurnRailLoop(BoardManager board, Slot start)
+    {
+        var cell = start;
+        var chip = start.GetChip();
+        var block = start.GetBlock();
+        bool gravity = start.gravity;
+        var next = start.railNextSlot;
+        // A loop has at most one cell per board position; a longer walk is a broken chain.
+        for (int steps = 0; next != null && steps <= MapData.MaxWidth * MapData.MaxHeight; steps++)
+        {
+            var nextChip = next.GetChip();
+            var nextBlock = next.GetBlock();
+            bool nextGravity = next.gravity;
+
+            next.slotForChip!.chip = null;
+            if (chip != null) next.SetChip(chip);
+            else next.SetChip(null);
+            next.SetBlock(block);
+            if (block != null) block.slot = next;
+            next.gravity = gravity;
+
+            var target = board.GetSlotPosition(next.x, next.y);
+            if (Math.Abs(cell.x - next.x) + Math.Abs(cell.y - next.y) > 1)
+            {
+                // The loop jumps: what arrives comes in from the side the rail picture shows.
+                var (ex, ey) = RailEntry(board.boardData.railImage[next.x, next.y]);
+                var from = board.GetSlotPosition(next.x + ex, next.y + ey);
+                if (chip != null) chip.transform.position = from;
+                if (block != null) block.transform.position = from;
+            }
+            if (chip != null) Tween.Move(chip.transform, target, MoveRailAnimationDuration);
+            if (block != null) Tween.Move(block.transform, target, MoveRailAnimationDuration);
+
+            if (next == start) break;
+            chip = nextChip;
+            block = nextBlock;
+            gravity = nextGravity;
+            cell = next;
+            next = next.railNextSlot;
+        }
+    }
+
+    static (int, int) RailEntry(int railImage) => railImage switch
+    {
+        2 or 8 or 9 => (1, 0),
+        1 or 6 or 11 => (-1, 0),
+        3 or 7 or 10 => (0, 1),
+        4 or 5 or 12 => (0, -1),
+        _ => (0, 0),
+    };
 }

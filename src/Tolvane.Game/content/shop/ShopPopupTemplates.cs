@@ -99,6 +99,8 @@ public static class ShopPopupTemplates
 
         var tween = UiBuild.Rect("Tween", row.transform, new Vector2(20f, 0f), new Vector2(110f, 60f));
         var rate = UiBuild.Stretched("GroupRateMore", tween.transform);
+        // The double shop shows the doubled coins in place of the bonus.
+        if (isDouble) rate.SetActive(false);
         UiBuild.Image(rate, ArtNames.ButtonSecondary, Color.White, sliced: true).raycastTarget = false;
         ShopUi.Text("Text_RatePercent", rate.transform, Vector2.Zero, new Vector2(100f, 44f), "", 28f, Color.White, outlined: true);
 

@@ -77,6 +77,7 @@ public sealed class PopupBoosterPack : PopupPurchasePack
         ReportUnbought();
         var ui = UIManager.Instance;
         ui.SetCoinCurrencyMenuLayer(false);
-        ui.HideCoinCurrentMenuLayer();
+        // The lobby keeps its coin bar; a level shows it only while a shop window wants it.
+        if (SceneControlManager.Instance.CurrentSceneType == SceneType.Game) ui.HideCoinCurrentMenuLayer();
     }
 }
