@@ -100,7 +100,39 @@ public sealed partial class SceneDrawer : IWindowLayer
         var box = new ScreenBox(in cmd, _screenHeight);
         var tint = ScreenBox.ToRaylib(cmd.Color);
         if (sr.sliced && !sprite.Slices.IsNone) DrawNineSlice(sprite, in box, cmd.UnitScale, tint);
+        else if (cmd.IsMasked) DrawMasked(sprite.Texture, in cmd, in box, tint);
         else DrawPart(sprite.Texture, in box, 0f, 0f, 1f, 1f, 0f, 0f, 1f, 1f, cmd.FlipX, cmd.FlipY, tint);
+    }
+
+    // The parts of the sprite inside each mask rectangle, each with its own part of the texture: a piece
+    // falling in shows only below the board's edge, and nothing of it over a hole.
+    void DrawMasked(Texture2D texture, in DrawCommand cmd, in ScreenBox box, RColor tint)
+    {
+        var masks = _list.MaskRects.Slice(cmd.MaskStart, cmd.MaskCount);
+        if (MathF.Abs(cmd.RotationDegrees) > 0.01f)
+        {
+            // A turned sprite is drawn whole while its centre is inside the mask.
+            var centre = box.ToWindow(0.5f, 0.5f);
+            var at = new Vector2(centre.X, _screenHeight - centre.Y);
+            for (int i = 0; i < masks.Length; i++)
+            {
+                if (!masks[i].Contains(at)) continue;
+                DrawPart(texture, in box, 0f, 0f, 1f, 1f, 0f, 0f, 1f, 1f, cmd.FlipX, cmd.FlipY, tint);
+                return;
+            }
+            return;
+        }
+        float w = cmd.Size.X, h = cmd.Size.Y;
+        if (w <= 0f || h <= 0f) return;
+        var sprite = new Rect(cmd.Position.X - cmd.Pivot.X * w, cmd.Position.Y - cmd.Pivot.Y * h, w, h);
+        for (int i = 0; i < masks.Length; i++)
+        {
+            var part = sprite.Intersect(masks[i]);
+            if (part.Width <= 0f || part.Height <= 0f) continue;
+            float x0 = (part.X - sprite.X) / w, x1 = (part.XMax - sprite.X) / w;
+            float y0 = (part.Y - sprite.Y) / h, y1 = (part.YMax - sprite.Y) / h;
+            DrawPart(texture, in box, x0, y0, x1, y1, x0, y0, x1, y1, cmd.FlipX, cmd.FlipY, tint);
+        }
     }
 
     /// <summary>

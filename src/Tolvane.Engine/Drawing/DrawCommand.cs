@@ -52,6 +52,14 @@ public struct DrawCommand
     public bool IsClipped;
     public Rect Clip;
 
+    /// <summary>
+    /// A masked world sprite: drawn only inside the draw list's mask rectangles
+    /// <see cref="MaskStart"/> to <see cref="MaskStart"/> + <see cref="MaskCount"/> (screen pixels).
+    /// </summary>
+    public bool IsMasked;
+    public int MaskStart;
+    public int MaskCount;
+
     /// <summary>The camera of a world command; null for UI.</summary>
     public Camera? Camera;
 

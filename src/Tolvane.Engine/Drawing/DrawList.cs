@@ -22,6 +22,8 @@ public sealed class DrawList : IUIVisitor
     readonly List<WorldEntry> _world = new();
     readonly List<Canvas> _canvases = new();
     readonly List<Camera> _cameras = new();
+    readonly List<SpriteMask> _masks = new();
+    readonly List<Rect> _maskRects = new();
     int _screenWidth, _screenHeight;
 
     static readonly Comparison<WorldEntry> ByLayerOrderCreation = static (a, b) =>
@@ -36,6 +38,9 @@ public sealed class DrawList : IUIVisitor
     public DrawCommand this[int index] => _commands[index];
     public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(_commands);
 
+    /// <summary>The sprite masks' rectangles in screen pixels (y up), per camera; commands index into them.</summary>
+    public ReadOnlySpan<Rect> MaskRects => CollectionsMarshal.AsSpan(_maskRects);
+
     /// <summary>Commands before this index are world commands; from it on, UI and the fade.</summary>
     public int WorldCount { get; private set; }
 
@@ -47,6 +52,8 @@ public sealed class DrawList : IUIVisitor
         _world.Clear();
         _canvases.Clear();
         _cameras.Clear();
+        _masks.Clear();
+        _maskRects.Clear();
         _screenWidth = host.Platform.ScreenWidth;
         _screenHeight = host.Platform.ScreenHeight;
 
@@ -64,11 +71,14 @@ public sealed class DrawList : IUIVisitor
         for (int c = 0; c < _cameras.Count; c++)
         {
             var cam = _cameras[c];
+            int maskStart = _maskRects.Count;
+            AddMaskRects(cam);
+            int maskCount = _maskRects.Count - maskStart;
             for (int i = 0; i < _world.Count; i++)
             {
                 var d = _world[i].Drawable;
                 if ((cam.cullingMask & (1 << (d.gameObject.layer & 31))) == 0) continue;
-                EmitWorld(d, cam);
+                EmitWorld(d, cam, maskStart, maskCount);
             }
         }
         WorldCount = _commands.Count;
@@ -96,6 +106,7 @@ public sealed class DrawList : IUIVisitor
         var components = obj._components;
         for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is SpriteMask mask && mask.enabled && !mask._destroyed) _masks.Add(mask);
             if (components[i] is Canvas canvas)
             {
                 // The subtree is UI; a disabled canvas hides it.
@@ -129,7 +140,40 @@ public sealed class DrawList : IUIVisitor
         }
     }
 
-    void EmitWorld(Drawable d, Camera cam)
+    Rect _maskBounds;
+
+    // The masks' rectangles on this camera's screen, and their bounding box.
+    void AddMaskRects(Camera cam)
+    {
+        int first = _maskRects.Count;
+        for (int m = 0; m < _masks.Count; m++)
+        {
+            var mask = _masks[m];
+            if ((cam.cullingMask & (1 << (mask.gameObject.layer & 31))) == 0) continue;
+            var t = mask.transform;
+            var p = t.position;
+            var s = t.lossyScale;
+            var rects = mask.rects;
+            for (int i = 0; i < rects.Count; i++)
+            {
+                var r = rects[i];
+                var a = cam.WorldToScreenPoint(new Vector3(p.X + r.X * s.X, p.Y + r.Y * s.Y, 0f));
+                var b = cam.WorldToScreenPoint(new Vector3(p.X + r.XMax * s.X, p.Y + r.YMax * s.Y, 0f));
+                _maskRects.Add(Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y))));
+            }
+        }
+        if (_maskRects.Count == first) return;
+        var min = _maskRects[first].Min;
+        var max = _maskRects[first].Max;
+        for (int i = first + 1; i < _maskRects.Count; i++)
+        {
+            min = Vector2.Min(min, _maskRects[i].Min);
+            max = Vector2.Max(max, _maskRects[i].Max);
+        }
+        _maskBounds = Rect.FromMinMax(min, max);
+    }
+
+    void EmitWorld(Drawable d, Camera cam, int maskStart, int maskCount)
     {
         if (d.color.A <= 0f) return;
         var t = d.transform;
@@ -148,6 +192,11 @@ public sealed class DrawList : IUIVisitor
             UnitScale = ppu * MathF.Abs(ls.Y),
         };
         cam.WorldToScreenMap(out cmd.MapScale, out cmd.MapOffset);
+        if (d.clipToMaskBounds && maskCount > 0)
+        {
+            cmd.IsClipped = true;
+            cmd.Clip = _maskBounds;
+        }
         switch (d)
         {
             case SpriteRenderer sr:
@@ -159,6 +208,12 @@ public sealed class DrawList : IUIVisitor
                 cmd.FlipX = sr.flipX ^ (ls.X < 0f);
                 cmd.FlipY = sr.flipY ^ (ls.Y < 0f);
                 if (IsOffScreen(cmd.Position, cmd.Size)) return;
+                if (sr.maskInteraction == SpriteMaskInteraction.VisibleInsideMask && _masks.Count > 0)
+                {
+                    cmd.IsMasked = true;
+                    cmd.MaskStart = maskStart;
+                    cmd.MaskCount = maskCount;
+                }
                 break;
             case TextLabel text:
                 if (string.IsNullOrEmpty(text.text)) return;

@@ -18,6 +18,9 @@ public abstract class Drawable : Behaviour, IColorable, IFadable
     /// <summary>World only.</summary>
     public int sortingOrder;
 
+    /// <summary>World only: drawn only inside the bounding box of the active sprite masks (see <see cref="SpriteMask"/>).</summary>
+    public bool clipToMaskBounds;
+
     /// <summary>Multiplied into the colour by controls for their pressed and disabled looks; not the drawable's own colour.</summary>
     internal Color tint = Color.White;
 

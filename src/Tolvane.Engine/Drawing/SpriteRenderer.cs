@@ -17,6 +17,9 @@ public sealed class SpriteRenderer : Drawable
     /// <summary>Drawn as a nine-slice frame stretched to <see cref="size"/>.</summary>
     public bool sliced;
 
+    /// <summary>Shown only inside the active sprite masks (see <see cref="SpriteMask"/>).</summary>
+    public SpriteMaskInteraction maskInteraction;
+
     /// <summary>Size in world units before the transform's scale; the sprite's natural size unless set.</summary>
     public Vector2 size
     {

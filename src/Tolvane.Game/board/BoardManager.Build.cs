@@ -175,6 +175,7 @@ public partial class BoardManager
             }
         }
 
+        AddPieceMask(group, data);
         DrawBoardOutline();
         for (int i = 0; i < data.listMovingSlot.Count; i++) DrawMovingSlotOutlineEffect(data.listMovingSlot[i]);
         for (int i = 0; i < data.listRotationSlot.Count; i++) DrawRotationSlotOutlineEffect(data.listRotationSlot[i]);
@@ -187,6 +188,26 @@ public partial class BoardManager
         group.GetComponentsInChildren(ScratchTeleports, includeInactive: true);
         for (int i = 0; i < ScratchTeleports.Count; i++) ScratchTeleports[i].Initialize();
         ScratchTeleports.Clear();
+    }
+
+    // Pieces show only over the board's cells: one rectangle per run of cells in a row, so a piece falling
+    // in enters from the board's edge and one passing a hole is hidden there.
+    static void AddPieceMask(SceneObject group, MapBoardData data)
+    {
+        var mask = group.AddComponent<SpriteMask>();
+        float half = slotoffset / 2f;
+        for (int y = 0; y < data.height; y++)
+        {
+            for (int x = 0; x < data.width; x++)
+            {
+                if (!data.slots[x, y]) continue;
+                int first = x;
+                while (x + 1 < data.width && data.slots[x + 1, y]) x++;
+                float left = slotoffset * (first - (data.width - 1) / 2f) - half;
+                float bottom = slotoffset * (y - (data.height - 1) / 2f) - half;
+                mask.rects.Add(new Rect(left, bottom, slotoffset * (x - first + 1), slotoffset));
+            }
+        }
     }
 
     static readonly List<Slot> ScratchSlots = new();

@@ -122,6 +122,44 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Masked_sprites_carry_the_masks_screen_rectangles_and_clipped_effects_their_bounds()
+    {
+        using var host = HeadlessHosts.Create();
+        var cam = new SceneObject("camera").AddComponent<Camera>();
+        cam.orthographicSize = 5f; // 128 pixels per unit on 720 x 1280, world origin at (360, 640)
+        SpriteCatalog.Register("dot", new Vector2(0.5f, 0.5f));
+        var board = new SceneObject("board");
+        board.transform.position = new Vector3(1, 0, 0);
+        var mask = board.AddComponent<SpriteMask>();
+        mask.rects.Add(new Rect(-0.5f, -0.5f, 1f, 1f));
+        mask.rects.Add(new Rect(1.5f, -0.5f, 2f, 1f));
+        var piece = Sprite("piece", "Default", 0);
+        piece.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        Sprite("frame", "Default", 1);
+        var beam = new SceneObject("beam").AddComponent<LineStrip>();
+        beam.SetPoints(new[] { new Vector3(-5, 0, 0), new Vector3(5, 0, 0) });
+        beam.sortingOrder = 2;
+        beam.clipToMaskBounds = true;
+
+        var list = new DrawList();
+        list.Build();
+
+        Assert.Equal(new[] { new Rect(424, 576, 128, 128), new Rect(680, 576, 256, 128) }, list.MaskRects.ToArray());
+        Assert.Equal((true, 0, 2), (list[0].IsMasked, list[0].MaskStart, list[0].MaskCount));
+        Assert.False(list[1].IsMasked, "a sprite that does not ask for the mask was masked");
+        Assert.False(list[1].IsClipped);
+        Assert.True(list[2].IsClipped, "the beam is not clipped");
+        Assert.Equal(new Rect(424, 576, 512, 128), list[2].Clip);
+
+        // With the mask switched off, masked sprites and clipped effects draw whole.
+        mask.enabled = false;
+        list.Build();
+        Assert.Empty(list.MaskRects.ToArray());
+        Assert.False(list[0].IsMasked);
+        Assert.False(list[2].IsClipped);
+    }
+
+    [Fact]
     public void A_warm_build_of_a_busy_scene_allocates_nothing()
     {
         using var host = HeadlessHosts.Create();

@@ -26,6 +26,35 @@ public sealed class BoardBuildTests
         Assert.Equal(81, board.slots.Count);
     }
 
+    [Fact]
+    public void Pieces_show_only_over_the_boards_cells()
+    {
+        using var game = new BoardHost();
+        var board = game.Build(MatchBoards.RowWithHole);
+        var mask = board.slotGroup!.GetComponent<SpriteMask>();
+        Assert.NotNull(mask);
+        var origin = board.slotGroup.transform.position;
+
+        bool Inside(Vector3 world)
+        {
+            int hits = 0;
+            foreach (var r in mask!.rects)
+                if (r.Contains(new Vector2(world.X - origin.X, world.Y - origin.Y))) hits++;
+            Assert.True(hits <= 1, "mask rectangles overlap");
+            return hits == 1;
+        }
+
+        foreach (var pair in board.slots)
+            Assert.True(Inside(pair.Value!.transform.position), $"cell {pair.Value.x},{pair.Value.y} is outside the mask");
+        Assert.False(Inside(board.GetSlotPosition(3, 0)), "the hole is inside the mask");
+        Assert.False(Inside(board.GetSlotPosition(2, 4) + new Vector3(0f, BoardManager.slotoffset, 0f)), "above the top row is inside the mask");
+        // A row with a hole is two rectangles; whole rows are one each.
+        Assert.Equal(6, mask!.rects.Count);
+
+        var piece = board.GetSlot(0, 0)!.GetChip()!;
+        Assert.Equal(SpriteMaskInteraction.VisibleInsideMask, piece.gameObject.GetComponentInChildren<SpriteRenderer>()!.maskInteraction);
+    }
+
     [Theory]
     [InlineData(new[] { 0 }, 34f)]
     [InlineData(new[] { 0, 8 }, 0f)]

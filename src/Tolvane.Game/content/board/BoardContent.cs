@@ -193,7 +193,7 @@ public static class BoardContent
     {
         var root = new SceneObject("Piece", parent);
         var body = new SceneObject(Chip.BodyName, root.transform);
-        Sprite(body, sprite, BoardSprites.LayerBlock, 10, new Vector2(PieceSize, PieceSize));
+        Sprite(body, sprite, BoardSprites.LayerBlock, 10, new Vector2(PieceSize, PieceSize)).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         root.AddComponent(chip);
         return root;
     }
@@ -202,9 +202,9 @@ public static class BoardContent
     {
         var root = new SceneObject("Piece", parent);
         var body = new SceneObject(Chip.BodyName, root.transform);
-        Sprite(body, BoardSprites.Chips[colour], BoardSprites.LayerBlock, 10, new Vector2(PieceSize, PieceSize));
+        Sprite(body, BoardSprites.Chips[colour], BoardSprites.LayerBlock, 10, new Vector2(PieceSize, PieceSize)).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         var badge = new SceneObject("Badge", body.transform);
-        Sprite(badge, BoardSprites.PlusMoveBadge, BoardSprites.LayerBlock, 11, new Vector2(PieceSize * 0.55f, PieceSize * 0.55f));
+        Sprite(badge, BoardSprites.PlusMoveBadge, BoardSprites.LayerBlock, 11, new Vector2(PieceSize * 0.55f, PieceSize * 0.55f)).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         root.AddComponent(new SimpleChip { id = colour, increaseMoveCount = true });
         return root;
     }

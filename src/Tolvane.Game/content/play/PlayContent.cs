@@ -76,7 +76,7 @@ public static class PlayContent
     {
         var root = new SceneObject("Piece", parent);
         var body = new SceneObject(Chip.BodyName, root.transform);
-        Sprite(body, sprite, BoardSprites.LayerBlock, 10, PieceSize);
+        Sprite(body, sprite, BoardSprites.LayerBlock, 10, PieceSize).maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         var sparkle = new SceneObject("Sparkle", root.transform);
         var burst = Burst(sparkle, 6, 10f, 40f, 0.4f, 0.8f, 10f, 1f, BoardSprites.LayerBlock, 12);
         burst.palette = colour >= 0 ? PaletteOf(colour) : PlaySprites.RainbowPalette();
@@ -111,12 +111,18 @@ public static class PlayContent
 
     static SceneObject RainbowInUse(Transform? parent)
     {
+        // The wind-up lasts a second or more: turning rays behind the spinning bomb and a steady shower of
+        // sparks big enough to read on a phone-sized board.
         var root = new SceneObject("RainbowInUse", parent);
         var pop = new SceneObject(PooledEffect.PopName, root.transform);
+        var rays = new SceneObject("Rays", pop.transform);
+        Sprite(rays, PlaySprites.Sparkle, BoardSprites.LayerEffect, 18, PieceSize * 2.6f).color = Color.White.WithAlpha(0.85f);
         Sprite(pop, PlaySprites.RainbowBomb, BoardSprites.LayerEffect, 20, PieceSize);
-        var burst = Burst(root, 24, 30f, 90f, 0.5f, 1f, 14f, 2f, BoardSprites.LayerEffect, 19);
+        var burst = Burst(root, 10, 90f, 220f, 0.45f, 0.8f, 30f, 8f, BoardSprites.LayerEffect, 19);
+        burst.maxParticles = 64;
+        burst.emitRadius = PieceSize * 0.3f;
         burst.palette = PlaySprites.RainbowPalette();
-        root.AddComponent(new PooledEffect { popFromScale = 1f, popToScale = 1.3f, popSeconds = 0.4f, spinDegreesPerSecond = 240f });
+        root.AddComponent(new PooledEffect { popFromScale = 1f, popToScale = 1.3f, popSeconds = 0.4f, spinDegreesPerSecond = 240f, reemitSeconds = 0.12f });
         return root;
     }
 
@@ -166,6 +172,8 @@ public static class PlayContent
         glow.color = tint.WithAlpha(0.55f);
         glow.sortingLayerName = BoardSprites.LayerEffect;
         glow.sortingOrder = 1;
+        // A beam runs along the board's row or column and stops at its edge, clear of the interface.
+        glow.clipToMaskBounds = true;
         var coreObject = new SceneObject("Core", lineObject.transform);
         var core = coreObject.AddComponent<LineStrip>();
         core.SetPoints(new[] { -dir * BoardSpan, dir * BoardSpan });
@@ -173,8 +181,10 @@ public static class PlayContent
         core.color = light;
         core.sortingLayerName = BoardSprites.LayerEffect;
         core.sortingOrder = 2;
+        core.clipToMaskBounds = true;
         var sparks = Burst(lineObject, 40, 30f, 120f, 0.3f, 0.7f, 14f, 2f, BoardSprites.LayerEffect, 3);
         sparks.palette = new[] { tint, light, Color.White };
+        sparks.clipToMaskBounds = true;
         sparks.emitRadius = BoardSpan * 0.5f;
         sparks.directionDegrees = vertical ? 0f : 90f;
         sparks.spreadDegrees = 360f;
@@ -199,10 +209,12 @@ public static class PlayContent
     {
         var root = new SceneObject("RainbowSpark", parent);
         var pop = new SceneObject(PooledEffect.PopName, root.transform);
-        Sprite(pop, PlaySprites.Spark, BoardSprites.LayerEffect, 30, 28f);
-        var trail = Burst(root, 12, 5f, 25f, 0.2f, 0.4f, 12f, 1f, BoardSprites.LayerEffect, 29);
+        Sprite(pop, PlaySprites.Spark, BoardSprites.LayerEffect, 30, 46f);
+        // A trail left along the flight: the bursts re-emit where the spark is now.
+        var trail = Burst(root, 4, 5f, 30f, 0.25f, 0.45f, 22f, 4f, BoardSprites.LayerEffect, 29);
+        trail.maxParticles = 48;
         trail.emitRadius = 6f;
-        root.AddComponent(new PooledEffect());
+        root.AddComponent(new PooledEffect { reemitSeconds = 0.04f });
         return root;
     }
 

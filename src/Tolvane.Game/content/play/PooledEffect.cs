@@ -18,11 +18,14 @@ public sealed class PooledEffect : Behaviour, IPooled
     public float fadeDelaySeconds;
     public float fadeSeconds;
     public float spinDegreesPerSecond;
+    /// <summary>Above 0: the bursts emit again this often while the effect lives (a steady shower or trail).</summary>
+    public float reemitSeconds;
 
     readonly List<ParticleBurst> _bursts = new();
     readonly List<Drawable> _fading = new();
     Transform? _pop;
     float _age;
+    float _sinceEmit;
 
     protected override void Awake()
     {
@@ -37,6 +40,7 @@ public sealed class PooledEffect : Behaviour, IPooled
     public void OnSpawned()
     {
         _age = 0f;
+        _sinceEmit = 0f;
         for (int i = 0; i < _fading.Count; i++) _fading[i].Alpha = 1f;
         if (_pop != null)
         {
@@ -64,6 +68,15 @@ public sealed class PooledEffect : Behaviour, IPooled
     {
         _age += Time.deltaTime;
         if (_pop != null && spinDegreesPerSecond != 0f) _pop.localRotationZ += spinDegreesPerSecond * Time.deltaTime;
+        if (reemitSeconds > 0f)
+        {
+            _sinceEmit += Time.deltaTime;
+            if (_sinceEmit >= reemitSeconds)
+            {
+                _sinceEmit -= reemitSeconds;
+                for (int i = 0; i < _bursts.Count; i++) _bursts[i].Play();
+            }
+        }
         if (fadeSeconds <= 0f || _age < fadeDelaySeconds) return;
         float alpha = 1f - Math.Clamp((_age - fadeDelaySeconds) / fadeSeconds, 0f, 1f);
         for (int i = 0; i < _fading.Count; i++) _fading[i].Alpha = alpha;
