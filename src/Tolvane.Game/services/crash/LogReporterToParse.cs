@@ -143,9 +143,19 @@ public sealed class LogReporterToParse : Behaviour
         }
     }
 
-    void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs args) =>
-        Report("Exception unobserved task: " + args.Exception.GetType().FullName + ": " + args.Exception.Message + "\n" + args.Exception.StackTrace,
-            Fingerprint(args.Exception), fromUnhandled: true);
+    // Runs on the finalizer thread, where no host is current: a failure here must not end the process.
+    void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs args)
+    {
+        try
+        {
+            Report("Exception unobserved task: " + args.Exception.GetType().FullName + ": " + args.Exception.Message + "\n" + args.Exception.StackTrace,
+                Fingerprint(args.Exception), fromUnhandled: true);
+        }
+        catch (Exception failure)
+        {
+            Console.Error.WriteLine("crash report of an unobserved task not written: " + failure.Message);
+        }
+    }
 
     // The same kind of exception, with the same message, from the same place.
     static string Fingerprint(Exception e) => e.GetType().FullName + "\n" + e.Message + "\n" + e.StackTrace;
