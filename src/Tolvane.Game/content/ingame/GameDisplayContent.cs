@@ -120,12 +120,14 @@ public static class GameDisplayContent
         var top = Anchored("PositionTopInfo", parent, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TopInfoHeight));
         layout.PositionTopInfo = top.transform;
 
-        // Option button, top left: for now the in-level exit.
+        // Option button, top left: the settings, whose quit button leaves the level.
         var option = Anchored(ButtonOption, top.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.One, new Vector2(96f, -18f), new Vector2(76f, 76f));
         UiBuild.Image(option, IngameArt.OptionButton, Color.White);
         var optionButton = option.AddComponent<Button>();
         optionButton.look = ControlLook.Scale;
-        optionButton.onClick.AddListener(OnPressOption);
+        var settings = option.AddComponent<UIOptionButton>();
+        settings.optionMenuType = UIOptionButton.OptionMenuType.Game;
+        optionButton.onClick.AddListener(settings.OnPressMainButton);
         layout.TweenValueOption = option.GetComponent<UIRect>();
 
         var level = Anchored("LevelInfo", top.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-252f, -22f), new Vector2(150f, 60f));
@@ -221,7 +223,6 @@ public static class GameDisplayContent
         layout.boosterButtonPitch = BoosterPitch;
     }
 
-    static void OnPressOption() => GameMain.main?.OnPressButtonExit();
 
     static readonly string[] BoosterIcons = { IngameArt.Hammer, ArtNames.ChipP_W, IngameArt.Shuffle, IngameArt.LineBombH, IngameArt.LineBombV };
     static readonly Color GuideShade = Color.Hex("#120A24").WithAlpha(0.72f);
