@@ -46,10 +46,11 @@ open_level_12; tab 1; click 246 664; sleep 0.5; shot restarted; board restarted
 click 105 835; sleep 0.3; shot reselected; board reselected   # the drop list entry selected again, as when painting
 cp "$DATA/MapData.txt" "$OUT/MapData.before"
 click 491 58; sleep 5; shot testplay                 # test play
-click 270 655; sleep 2; shot playing                 # the tutorial page
-for i in 1 2 3 4 5 6; do
-  cx=$((RANDOM % 7)); cy=$((RANDOM % 7)); x=$((118 + cx * 51)); y=$((328 + cy * 51)); tx=$((x + 45))
-  xdotool mousemove $x $y mousedown 1 sleep 0.05 mousemove $(( (x + tx) / 2 )) $y sleep 0.08 mousemove $tx $y sleep 0.1 mouseup 1
+click 270 655; sleep 3; shot playing                 # the tutorial page
+for i in $(seq 1 12); do                             # random swaps; the illegal ones swap back
+  cx=$((RANDOM % 7)); cy=$((RANDOM % 7)); x=$((118 + cx * 51)); y=$((328 + cy * 51))
+  if [ $((RANDOM % 2)) -eq 0 ]; then tx=$((x + 45)); ty=$y; else tx=$x; ty=$((y + 45)); fi
+  xdotool mousemove $x $y mousedown 1 sleep 0.05 mousemove $(( (x + tx) / 2 )) $(( (y + ty) / 2 )) sleep 0.08 mousemove $tx $ty sleep 0.1 mouseup 1
   sleep 1.5
 done
 shot played
