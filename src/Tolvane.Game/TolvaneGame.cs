@@ -32,6 +32,8 @@ public static class TolvaneGame
 
         AppOverlayTemplates.Register(host.Templates);
         CoinBarTemplates.Register(host.Templates);
+        BannerTemplates.Register(host.Templates);
+        OverlayEffectTemplates.Register(host.Templates);
         PopupTemplates.Register(host.Templates);
         ShellScenes.RegisterTemplates(host.Templates);
         LobbyContent.RegisterTemplates(host.Templates);

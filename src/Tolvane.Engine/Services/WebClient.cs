@@ -66,8 +66,16 @@ public sealed class WebClient : IWebClient
             using (message)
             using (var answer = await Http.SendAsync(message, timeout.Token).ConfigureAwait(false))
             {
-                string text = await answer.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
-                response = new WebResponse { statusCode = (int)answer.StatusCode, text = text };
+                if (request.wantsBytes)
+                {
+                    byte[] bytes = await answer.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+                    response = new WebResponse { statusCode = (int)answer.StatusCode, bytes = bytes };
+                }
+                else
+                {
+                    string text = await answer.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+                    response = new WebResponse { statusCode = (int)answer.StatusCode, text = text };
+                }
             }
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)

@@ -16,5 +16,8 @@ public sealed class WebRequest
 
     public float timeoutSeconds = 15f;
 
+    /// <summary>The answer is wanted as bytes (a picture, a package) rather than as text.</summary>
+    public bool wantsBytes;
+
     public override string ToString() => $"{method} {WebClient.Describe(url)}";
 }

@@ -6,6 +6,9 @@ public sealed class WebResponse
     /// <summary>HTTP status; 0 when no answer came (refused address, network error, timeout).</summary>
     public int statusCode { get; init; }
     public string text { get; init; } = "";
+
+    /// <summary>The answer's bytes, for a request that wanted bytes; null otherwise.</summary>
+    public byte[]? bytes { get; init; }
     public string? error { get; init; }
     public bool timedOut { get; init; }
 

@@ -41,6 +41,7 @@ public partial class GameMain
             return;
         }
         if (isGameResult) return;
+        if (MapData.main != null) NetRequestLevelClearRateLog.RequestLevelClear(MapData.main.gid);
         CancelArmedBooster();
         SoundSFX.Output.StopMusic();
         isGameResult = true;
@@ -378,6 +379,7 @@ public partial class GameMain
     /// <summary>The game-over popup was closed without a continue: the loss is final.</summary>
     public void PopupOpenLose()
     {
+        UIManager.Instance.HideCoinCurrentMenuLayer();
         AppEventGameFail();
         DoGameResultProcess(false, failReason);
     }

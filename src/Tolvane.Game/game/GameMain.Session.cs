@@ -34,6 +34,7 @@ public partial class GameMain
         if (MapData.main?.target != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
 
         StartRoutine(GamePlaySession());
+        if (sessionType == GoalTarget.Tolvane) StartRoutine(TolvaneRoutine());
         StartRoutine(ShowingHintRoutine());
         Scheduler.RunRoutine(FindingSolutionsRoutine());
         bestMove = null;

@@ -37,6 +37,7 @@ public partial class GameMain
         box.sessionGamePlayCount++;
         AppEventManager.Instance.SendAppEventLevelStart(gid, box.prevGamePlayCount, box.prevGameClearCount, box.prevGameFailCount,
             box.prevGameStar, box.prevGameBestScore);
+        NetRequestLevelClearRateLog.RequestLevelStart(gid);
     }
 
     /// <summary>Starts level <paramref name="level"/> with its record built anew from the tables.</summary>

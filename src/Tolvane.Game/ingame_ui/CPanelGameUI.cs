@@ -9,7 +9,7 @@ namespace Tolvane;
 /// modes; and the flight of bought or rewarded items to their counter. The game pushes every change to it;
 /// the only thing it does by itself, every frame, is count the score up.
 /// </summary>
-public partial class CPanelGameUI : Behaviour
+public partial class CPanelGameUI : CPanel
 {
     public enum GameCameraMaskingType
     {
@@ -98,11 +98,13 @@ public partial class CPanelGameUI : Behaviour
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         if (Current.Value == this) Current.Value = null;
     }
 
     protected override void Update()
     {
+        StepClip();
         if (oldScore >= targetScore) return;
         int shown = (int)(oldScore + (targetScore - oldScore) * Math.Clamp(lerpScoreTimeDuration, 0f, 1f));
         currentScore = shown;

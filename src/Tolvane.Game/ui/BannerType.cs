@@ -2,5 +2,9 @@ namespace Tolvane;
 
 public enum BannerType
 {
+    BannerNone = -1,
     BannerUpdate = 0,
+    GettingToken = 1,
+    CompleteQuest = 2,
+    Max = 3,
 }

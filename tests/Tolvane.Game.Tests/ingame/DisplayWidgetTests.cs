@@ -123,4 +123,26 @@ public class DisplayWidgetTests
         layout.Reset(new[] { new MapDataCollectBlock("N1", 10) }, new[] { 100, 200, 300 }, gid: 4);
         Assert.Equal(new Vector3(1.5f, 1.5f, 1.5f), layout.ObjCollectParent.transform.localScale);
     }
+
+    [Fact]
+    public void The_score_target_moves_on_to_the_next_reward_as_each_threshold_is_passed()
+    {
+        using var test = TestHost.Boot();
+        var widget = new SceneObject("Target").AddComponent<InGameUIScoreTarget>();
+        widget.ImageRewardItemTarget = new SceneObject("Icon", widget.transform).AddComponent<Image>();
+        widget.TextTargetScore = new SceneObject("Text", widget.transform).AddComponent<TextLabel>();
+        widget.SetData(new[] { 1000, 3000, 5000 }, new List<ServerItemIndex> { ServerItemIndex.Coin, ServerItemIndex.BoosterHammer, ServerItemIndex.BoosterShuffle });
+        Assert.Equal("1,000", widget.TextTargetScore.text);
+        Assert.Equal(UIManager.GetServerRewardItemTypeSprite(ServerItemIndex.Coin), widget.ImageRewardItemTarget.sprite);
+
+        widget.UpdateScore(999);
+        Assert.Equal(0, widget.reachedTargetPointIndex);
+        widget.UpdateScore(1000);
+        Assert.Equal("3,000", widget.TextTargetScore.text);
+        Assert.Equal(UIManager.GetServerRewardItemTypeSprite(ServerItemIndex.BoosterHammer), widget.ImageRewardItemTarget.sprite);
+        widget.UpdateScore(9000);
+        widget.UpdateScore(9000); // the last reward stays: no threshold past it
+        Assert.Equal(2, widget.reachedTargetPointIndex);
+        Assert.Equal("5,000", widget.TextTargetScore.text);
+    }
 }

@@ -68,6 +68,12 @@ public class MarketVersionChecker : Behaviour
             yield break;
         }
         while (!fetch.IsCompleted) yield return null;
+        if (fetch.IsFaulted)
+        {
+            // Read, so the failure is not reported again as an unobserved task when it is collected.
+            Log.Info("net", "store version check: store page not read (" + fetch.Exception?.InnerException?.GetType().Name + ")");
+            yield break;
+        }
         if (!fetch.IsCompletedSuccessfully) yield break;
         string? version = ReadVersionFromPage(fetch.Result);
         if (version != null) versionReady(version);

@@ -18,6 +18,8 @@ public sealed class InGameUIBoosterUsingGuide : Behaviour
     /// <summary>Icon sprites by <see cref="Booster.BoosterType"/> value.</summary>
     public string?[] SpriteBoosterIcon = Array.Empty<string?>();
 
+    static readonly Color DimmedButton = new(0.45f, 0.45f, 0.5f, 1f);
+
     public readonly List<Button> boosterButtons = new();
     public bool registComplete;
     int tempDir = 1;
@@ -40,18 +42,24 @@ public sealed class InGameUIBoosterUsingGuide : Behaviour
             tempDir = -tempDir;
         }
         for (int i = 0; i < boosterButtons.Count; i++)
-            if (boosterButtons[i].IsAlive()) boosterButtons[i].interactable = i == uiIndex;
+            if (boosterButtons[i].IsAlive()) SetPressable(boosterButtons[i], i == uiIndex);
         if (circle.IsAlive() && uiIndex >= 0 && uiIndex < boosterButtons.Count && boosterButtons[uiIndex].IsAlive())
         {
             circle!.SetActive(true);
             var ring = circle.GetComponent<UIRect>();
             var target = boosterButtons[uiIndex].gameObject.GetComponent<UIRect>();
-            if (ring != null && target != null && ring.transform.parent != null)
-            {
-                var parentRect = ring.transform.parent.gameObject.GetComponent<UIRect>();
-                if (parentRect != null && parentRect.ScreenPointToLocal(target.screenPosition, out var local)) ring.anchoredPosition = local;
-            }
+            if (ring != null && target != null && ring.transform.parent == target.transform.parent) ring.anchoredPosition = target.anchoredPosition;
         }
+    }
+
+    // A button the player may not press now is dimmed as well as switched off.
+    static void SetPressable(Button button, bool pressable)
+    {
+        button.interactable = pressable;
+        var image = button.gameObject.GetComponent<Image>();
+        if (image != null) image.color = pressable ? Color.White : DimmedButton;
+        var icon = button.transform.Find("Item")?.gameObject.GetComponent<Image>();
+        if (icon != null) icon.color = pressable ? Color.White : DimmedButton;
     }
 
     public void SetIconImage(Booster.BoosterType type)
@@ -92,12 +100,13 @@ public sealed class InGameUIBoosterUsingGuide : Behaviour
 
     protected override void OnDisable()
     {
+        if (circle.IsAlive()) circle!.SetActive(false);
         if (!registComplete) return;
         for (int i = 0; i < boosterButtons.Count; i++)
         {
             var button = boosterButtons[i];
             if (!button.IsAlive()) continue;
-            button.interactable = true;
+            SetPressable(button, true);
             var booster = button.gameObject.GetComponent<Booster>();
             bool emptyShuffle = booster != null && booster.boosterType == Booster.BoosterType.Shuffle && booster.Stock <= 0;
             SetBadge(button, !emptyShuffle && (booster == null || booster.Stock > 0));

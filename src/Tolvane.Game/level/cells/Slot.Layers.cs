@@ -198,7 +198,8 @@ public partial class Slot
     /// <summary>One step of the road fill: milk enters this cell from its filled neighbours (or the entry gate).</summary>
     public void FillMilk()
     {
-        if (IsFilledSweet) return;
+        // The road asks every frame; a fill under way goes on to its end rather than starting again.
+        if (IsFilledSweet || isFillSweet || _fillSweetPending) return;
         StraightAngles.Clear();
         DiagonalAngles.Clear();
         bool diagonal = false;

@@ -143,7 +143,7 @@ public sealed class LogReporterToParse : Behaviour
         }
     }
 
-    // Runs on the finalizer thread, where no host is current: a failure here must not end the process.
+    // Runs on the finalizer thread, perhaps after its host is gone: anything thrown here would end the process.
     void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs args)
     {
         try
@@ -153,7 +153,7 @@ public sealed class LogReporterToParse : Behaviour
         }
         catch (Exception failure)
         {
-            Console.Error.WriteLine("crash report of an unobserved task not written: " + failure.Message);
+            Console.Error.WriteLine("crash report not written: " + failure.Message);
         }
     }
 

@@ -14,8 +14,12 @@ public sealed class CM_main : Behaviour
     static readonly HostLocal<CM_main?> _instance = new(initial: null);
 
     public string BannerURL = "https://xpromo.invalid" + ListPath;
-    public object? CM_LageBanner;
-    public object? CM_SmallIcon;
+    /// <summary>This game's code for the service.</summary>
+    public const string ProjectCode = "Zembrak";
+
+    /// <summary>The banner and icon as sprite names once loaded; nothing loads them in this build.</summary>
+    public string? CM_LageBanner;
+    public string? CM_SmallIcon;
     public bool isCrossPromotionSuceess;
     public string TargetAppUrl = "";
     public string TargetLargeBannerUrl = "";

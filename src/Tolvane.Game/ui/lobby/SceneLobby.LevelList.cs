@@ -100,6 +100,8 @@ public partial class SceneLobby
     /// <summary>At most one popup greets the player: the daily spin on a new day, else a period pack, else the starter pack.</summary>
     public void OpenEntryPopup()
     {
+        if (ServerDataTable.Instance.EnableWenlowCrossPromotion)
+            CM_main.instance.callAppInfo(CM_main.ProjectCode, "all", NetCommonData.GetStoreMarket());
         RefreshCrossPromotionIcon();
         var player = PlayerDataManager.Instance;
         player.LoadLastDailyBonusDate();
@@ -161,8 +163,11 @@ public partial class SceneLobby
     public void RefreshCrossPromotionIcon()
     {
         if (ImageWenlowCrossPromotionButtonIcon == null) return;
-        // No cross-promotion client answers in this build, so the button never has an icon to show.
-        ImageWenlowCrossPromotionButtonIcon.transform.parent?.gameObject.SetActive(false);
+        // The client sends nothing, so no promotion becomes ready and the button stays hidden.
+        var promotion = CM_main.instance;
+        bool show = ServerDataTable.Instance.EnableWenlowCrossPromotion && promotion.isCrossPromotionSuceess && promotion.CM_SmallIcon != null;
+        ImageWenlowCrossPromotionButtonIcon.transform.parent?.gameObject.SetActive(show);
+        if (show) ImageWenlowCrossPromotionButtonIcon.sprite = promotion.CM_SmallIcon;
     }
 
     public void OnPressWenlowPromotion() =>

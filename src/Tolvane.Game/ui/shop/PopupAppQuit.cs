@@ -7,8 +7,9 @@ public sealed class PopupAppQuit : PopupCombination
 {
     public PopupAppQuit() => showCloseButton = true;
 
-    /// <summary>The cross-promotion client is not part of this build, so its offer never holds.</summary>
-    static bool CrossPromotionOfferHolds => false;
+    /// <summary>The offer holds once the cross-promotion client has a promotion and its banner (never in this build).</summary>
+    static bool CrossPromotionOfferHolds =>
+        ServerDataTable.Instance.EnableWenlowCrossPromotion && CM_main.instance.isCrossPromotionSuceess && CM_main.instance.CM_LageBanner != null;
 
     protected override void Start()
     {

@@ -17,6 +17,12 @@ public sealed class PopupCrossPromotion : PopupCombination
 
     protected override void Start()
     {
+        var promotion = CM_main.instance;
+        if (promotion.isCrossPromotionSuceess)
+        {
+            bannerSprite ??= promotion.CM_LageBanner;
+            TargetAppUrl ??= promotion.TargetAppUrl;
+        }
         if (string.IsNullOrEmpty(bannerSprite))
         {
             PopupManager.Instance.Close(this);

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+public sealed class FB_Friends_Picture
+{
+    public FB_Friends_Pictrue_Data data = new();
+}

@@ -1,0 +1,104 @@
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// A UI panel that plays its show and hide clips by hand, in unscaled time, so a paused game still finishes
+/// them; <see cref="uiAnimation"/> counts the clips running over all panels, and page switches wait for 0.
+/// </summary>
+public class CPanel : Behaviour
+{
+    // A long frame (a hitch, a return from the background) advances a clip by no more than this.
+    const float MaxClipStepSeconds = 0.1f;
+
+    static int _running;
+    static int _runningHost = -1;
+
+    /// <summary>Panel clips running now, over all panels of the current host.</summary>
+    public static int uiAnimation
+    {
+        get => EngineHost.HasCurrent && _runningHost == EngineHost.Current.Id ? _running : 0;
+        private set
+        {
+            _running = value;
+            _runningHost = EngineHost.Current.Id;
+        }
+    }
+
+    /// <summary>Scene data: the names of the show and hide clips (may be empty).</summary>
+    public string show = "";
+    public string hide = "";
+    /// <summary>The clip being played by hand; empty when idle.</summary>
+    public string currentClip = "";
+
+    float _clipSeconds;
+    bool _counted;
+    LegacyAnimation? _animation;
+
+    LegacyAnimation? Animation => _animation ??= gameObject.GetComponent<LegacyAnimation>();
+
+    public void SetActive(bool a)
+    {
+        if (a == gameObject.activeSelf) return;
+        StopClip();
+        if (a)
+        {
+            gameObject.SetActive(true);
+            if (string.IsNullOrEmpty(show)) return;
+            currentClip = show;
+            _clipSeconds = 0f;
+            StepClip();
+            if (!string.IsNullOrEmpty(currentClip)) CountClip();
+            return;
+        }
+        if (string.IsNullOrEmpty(hide))
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        currentClip = hide;
+        _clipSeconds = 0f;
+        CountClip();
+    }
+
+    protected override void Update() => StepClip();
+
+    /// <summary>Advances the clip being played by one frame of unscaled time; a hide clip at its end hides the panel.</summary>
+    protected void StepClip()
+    {
+        if (string.IsNullOrEmpty(currentClip)) return;
+        var clip = Animation?.GetClip(currentClip);
+        if (clip == null)
+        {
+            Log.WarnOnce("cpanel:" + name + currentClip, "ui", $"panel {name} has no clip '{currentClip}'");
+            StopClip();
+            return;
+        }
+        _clipSeconds += MathF.Min(Time.unscaledDeltaTime, MaxClipStepSeconds);
+        Animation!.Sample(currentClip, MathF.Min(_clipSeconds, clip.DurationSeconds));
+        if (_clipSeconds < clip.DurationSeconds) return;
+        bool hiding = currentClip == hide;
+        StopClip();
+        if (hiding) gameObject.SetActive(false);
+    }
+
+    void CountClip()
+    {
+        if (_counted) return;
+        _counted = true;
+        uiAnimation++;
+    }
+
+    // A clip ended, abandoned, or cut off by its panel going away gives its count back once.
+    void StopClip()
+    {
+        currentClip = "";
+        if (!_counted) return;
+        _counted = false;
+        if (uiAnimation > 0) uiAnimation--;
+    }
+
+    protected override void OnDisable() => StopClip();
+
+    protected override void OnDestroy() => StopClip();
+}
