@@ -41,7 +41,6 @@ public static partial class LevelCheck
             CheckCell(b, x, y, where, problems);
         }
         if (cells < MinCells) problems.Add($"{where}: {cells} cells, at least {MinCells} needed");
-        if (b.listMovingSlot.Count > 0 || b.listRotationSlot.Count > 0) problems.Add($"{where}: moving or rotating regions are not playable yet");
         if (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1) problems.Add($"{where}: road gates are not playable yet");
 
         CheckGenerators(b, where, problems);
