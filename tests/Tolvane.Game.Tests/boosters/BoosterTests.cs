@@ -167,6 +167,18 @@ public class BoosterTests
         Assert.False(play.GuideShown);
     }
 
+    [Fact]
+    public void An_armed_hammer_waiting_for_a_cell_allocates_nothing_per_frame()
+    {
+        using var play = BoosterPlay.Start(Quiet, stock: 1);
+        play.Arm(Hammer);
+        play.Host.Step(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        play.Host.Step(50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(play.Button(Hammer).onSelect);
+    }
+
     static SceneObject? FindRoot(string name)
     {
         var host = EngineHost.Current;
