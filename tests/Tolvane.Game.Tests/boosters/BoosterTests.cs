@@ -179,6 +179,19 @@ public class BoosterTests
         Assert.True(play.Button(Hammer).onSelect);
     }
 
+    [Fact]
+    public void A_line_bomb_on_a_jail_hits_the_jail_fires_and_leaves_the_jailed_piece()
+    {
+        // The top row has a scoring swap, so the level does not shuffle by itself.
+        using var play = BoosterPlay.Start("N1 N1 N2 N1 N2\nN3 N4 N5:O1 N4 N3", stock: 1);
+        Assert.Equal("RN RN ON RN ON\nYN GN BN# GN YN\n", play.Board);
+        play.Arm(Booster.BoosterType.HBomb);
+        play.TapCell(2, 0);
+        play.WaitIdle();
+        Assert.Equal(".. .. ON .. ..\nRN RN BN RN ON\n", play.Board);
+        Assert.Equal(0, play.Stock(Booster.BoosterType.HBomb));
+    }
+
     static SceneObject? FindRoot(string name)
     {
         var host = EngineHost.Current;
