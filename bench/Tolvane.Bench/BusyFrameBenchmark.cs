@@ -31,6 +31,10 @@ public class BusyFrameBenchmark
         gm.StartProto(_level);
         // Nothing falls during the board's opening scale; the ready lines go off when it ends.
         if (!_driver.Host.StepUntil(() => !gm.doingStartCameraTween, 5f)) throw new InvalidOperationException("the opening never ended");
+        // The frame the opening ends in starts the level's first board pass (level-start work); the busy
+        // frames measured are the cascade's that follow.
+        _driver.Host.Step();
+        if (gm.CanIWait()) throw new InvalidOperationException("the cascade did not start");
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]

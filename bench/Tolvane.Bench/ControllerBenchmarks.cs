@@ -15,7 +15,11 @@ public class ControllerBenchmarks
     GameMain _game = null!;
 
     [GlobalSetup(Targets = new[] { nameof(SolutionFinderFrame), nameof(FindMovesFullBoard) })]
-    public void SetupPlayable() => Setup(PlayableBoard());
+    public void SetupPlayable()
+    {
+        Setup(PlayableBoard());
+        RequirePlayable();
+    }
 
     [GlobalSetup(Target = nameof(ShuffleWorstCase))]
     public void SetupUnshufflable() => Setup(TwoColourBoard());
@@ -30,6 +34,12 @@ public class ControllerBenchmarks
         _game = GameMain.main!;
         // The searches run on a still board: the finder and the session are kept from acting on it.
         _game.isPlaying = false;
+        if (_game.shuffleOccurredCount != 0) throw new InvalidOperationException("the level shuffled its board during set-up");
+    }
+
+    void RequirePlayable()
+    {
+        if (_game.HasAnySolution() || !_game.HasAnyMove()) throw new InvalidOperationException("the playable board holds a line or no move");
     }
 
     /// <summary>What the finder does every frame while the board holds no match.</summary>
@@ -53,13 +63,16 @@ public class ControllerBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _driver.Dispose();
 
-    // A full board of three colours in diagonal stripes: no line, and many swaps that make one.
-    static string PlayableBoard()
+    /// <summary>
+    /// A full board of three colours in pairs (AABBCCAAB, each row one colour on): no line, and a swap
+    /// that makes one beside every pair.
+    /// </summary>
+    public static string PlayableBoard()
     {
         var tokens = new string[81];
         for (int y = 0; y < 9; y++)
             for (int x = 0; x < 9; x++)
-                tokens[y * 9 + x] = "N" + (1 + (x + 2 * y) % 3);
+                tokens[y * 9 + x] = "N" + (1 + (x / 2 + y) % 3);
         return string.Join(",", tokens);
     }
 

@@ -60,7 +60,7 @@ public sealed class GalleryView : IWindowLayer
 
     public void Draw(EngineHost host, RaylibPlatform window)
     {
-        int width = GetScreenWidth(), height = GetScreenHeight();
+        int width = window.ScreenWidth, height = window.ScreenHeight;
         if (width != _layoutWidth || height != _layoutHeight) Relayout(window, width, height);
         TurnPages(host);
 

@@ -53,10 +53,10 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the audio device; null when the machine has none (the player then runs silent).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        AlsaErrors.Silence();
         InitAudioDevice();
-        if (IsAudioDeviceReady()) return new RaylibAudioBackend();
-        Log.Warn(SoundBank.LogCategory, "no audio device: sounds are recorded, not played");
-        return null;
+        // The sound player logs the missing device, once.
+        return IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 
     public bool IsAvailable => !_disposed;

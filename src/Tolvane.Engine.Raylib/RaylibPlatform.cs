@@ -37,8 +37,12 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     public RaylibPlatform(WindowSettings? settings = null) => _settings = settings ?? new WindowSettings();
 
     public bool IsHeadless => false;
-    public int ScreenWidth => _isOpen ? GetScreenWidth() : _settings.Width;
-    public int ScreenHeight => _isOpen ? GetScreenHeight() : _settings.Height;
+    /// <summary>The game's area of the window (letterboxed to the opening size's aspect), in pixels.</summary>
+    public int ScreenWidth => _isOpen ? Area.Width : _settings.Width;
+    public int ScreenHeight => _isOpen ? Area.Height : _settings.Height;
+
+    /// <summary>Where the game's area sits in the window now.</summary>
+    public Letterbox Area => Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), _settings.Width, _settings.Height);
     public bool CloseRequested => _isOpen && WindowShouldClose();
 
     bool _hadFocus;
@@ -161,7 +165,7 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
 
     void RecordRawEdges(int count)
     {
-        var at = ToEngineScreen(GetMousePosition(), GetScreenHeight());
+        var at = MouseOnScreen();
         for (int i = 0; i < count; i++)
         {
             if (_rawEdges[i])
@@ -184,7 +188,7 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     void Sample()
     {
         if (_buttons == null)
-            _pointerEdges.Record(ToEngineScreen(GetMousePosition(), GetScreenHeight()),
+            _pointerEdges.Record(MouseOnScreen(),
                 IsMouseButtonDown(MouseButton.Left), IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left));
         _scroll += GetMouseWheelMove();
         for (int i = 0; i < KeyMap.Count; i++)
@@ -205,7 +209,7 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         if (_audio is { IsAvailable: true }) _audio.Update();
 
         Poll();
-        _pointerEdges.Drain(state, ToEngineScreen(GetMousePosition(), GetScreenHeight()));
+        _pointerEdges.Drain(state, MouseOnScreen());
 
         state.ScrollDelta = _scroll;
         _scroll = 0f;
@@ -235,6 +239,31 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         }
     }
 
+    Vector2 MouseOnScreen()
+    {
+        var area = Area;
+        return ToEngineScreen(GetMousePosition() - new Vector2(area.X, area.Y), area.Height);
+    }
+
+    /// <summary>
+    /// Draws only inside this rectangle of the game's area (engine screen pixels, y up), and never outside the
+    /// area; off: the whole area.
+    /// </summary>
+    public void Clip(bool on, Rect clip)
+    {
+        var area = Area;
+        if (!on)
+        {
+            BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            return;
+        }
+        int x0 = Math.Max(area.X, area.X + (int)MathF.Floor(clip.X));
+        int y0 = Math.Max(area.Y, area.Y + (int)MathF.Floor(area.Height - clip.YMax));
+        int x1 = Math.Min(area.X + area.Width, area.X + (int)MathF.Ceiling(clip.XMax));
+        int y1 = Math.Min(area.Y + area.Height, area.Y + (int)MathF.Ceiling(area.Height - clip.Y));
+        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
     /// <summary>Window pixels (origin top-left, y down) to engine screen pixels (origin bottom-left, y up).</summary>
     public static Vector2 ToEngineScreen(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
 
@@ -242,7 +271,14 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     {
         BeginDrawing();
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // Layers draw in the game's area as if it were the whole window: moved to its corner, cut at its edges.
+        var area = Area;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(area.X, area.Y, 0f);
+        Clip(false, default);
         for (int i = 0; i < _layers.Count; i++) _layers[i].Draw(host, this);
+        EndScissorMode();
+        Rlgl.PopMatrix();
         if (_capturePath != null) Capture();
         LastFrameWorkMilliseconds = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds;
         EndDrawing();
@@ -313,6 +349,8 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     {
         if (level < (int)TraceLogLevel.Warning) return;
         string message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        // A machine without a sound card: the sound player says so itself, in one line.
+        if (message.StartsWith("AUDIO: Failed to initialize", StringComparison.Ordinal)) return;
         if (level >= (int)TraceLogLevel.Error) Log.Error("window", message);
         else Log.Warn("window", message);
     }

@@ -31,6 +31,7 @@ public sealed partial class SceneDrawer
         public bool Wrap, Shrink;
         public FontFace? Face;
         public bool IsBuiltInFont;
+        public int FontGeneration;
         public string Shown = "";
         public float Size;
     }
@@ -61,11 +62,12 @@ public sealed partial class SceneDrawer
     LabelLayout Layout(TextLabel label, float boxWidth, float boxHeight)
     {
         var layout = _layouts.GetOrCreateValue(label);
+        int fontGeneration = _window.Text.Generation;
         bool wrap = label.wrap && boxWidth > 0f;
         bool shrink = label.shrinkToFit && boxWidth > 0f;
         if (ReferenceEquals(layout.Source, label.text) && layout.FontSize == label.fontSize && layout.MinFontSize == label.minFontSize
             && layout.Wrap == wrap && layout.Shrink == shrink && layout.LineSpacing == label.lineSpacing
-            && layout.Face != null && layout.Face.IsBuiltIn == layout.IsBuiltInFont
+            && layout.Face != null && layout.Face.IsBuiltIn == layout.IsBuiltInFont && layout.FontGeneration == fontGeneration
             && (!(wrap || shrink) || (Near(layout.BoxWidth, boxWidth) && Near(layout.BoxHeight, boxHeight))))
             return layout;
 
@@ -82,6 +84,7 @@ public sealed partial class SceneDrawer
         var face = _window.Text.FaceFor(label.text);
         layout.Face = face;
         layout.IsBuiltInFont = face.IsBuiltIn;
+        layout.FontGeneration = fontGeneration;
 
         float size = label.fontSize;
         _measureFace = face;

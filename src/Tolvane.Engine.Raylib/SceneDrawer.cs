@@ -74,16 +74,14 @@ public sealed partial class SceneDrawer : IWindowLayer
     {
         if (!on)
         {
-            if (_scissorOn) EndScissorMode();
+            if (_scissorOn) _window.Clip(false, default);
             _scissorOn = false;
             return;
         }
         if (_scissorOn && clip == _scissor) return;
         _scissorOn = true;
         _scissor = clip;
-        int x = (int)MathF.Floor(clip.X), top = (int)MathF.Floor(_screenHeight - clip.YMax);
-        int w = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(_screenHeight - clip.Y) - top);
-        BeginScissorMode(x, top, w, h);
+        _window.Clip(true, clip);
     }
 
     void EnsureWhite()

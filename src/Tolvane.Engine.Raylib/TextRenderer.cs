@@ -57,6 +57,17 @@ public sealed class TextRenderer : IDisposable
     public int GlyphCount => Primary.GlyphCount;
     public int ReloadCount => Primary.ReloadCount;
 
+    /// <summary>Changes whenever any face rebuilds its atlas: measures taken before may have used placeholder glyphs.</summary>
+    public int Generation
+    {
+        get
+        {
+            int sum = 0;
+            for (int i = 0; i < _faces.Length; i++) sum += _faces[i]?.ReloadCount ?? 0;
+            return sum;
+        }
+    }
+
     /// <summary>The face that draws this text: the first that covers all of it, else the one covering most.</summary>
     public FontFace FaceFor(ReadOnlySpan<char> text)
     {

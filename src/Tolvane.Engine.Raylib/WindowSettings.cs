@@ -1,6 +1,6 @@
 namespace Tolvane.Engine.Raylib;
 
-/// <summary>How the window opens. The engine screen is always the window's current size in pixels.</summary>
+/// <summary>How the window opens. The engine screen is the largest part of the window with the opening size's aspect, centred.</summary>
 public sealed record WindowSettings
 {
     public int Width { get; init; } = 540;

@@ -17,6 +17,12 @@ sealed class DemoInfoPopup : Behaviour
         {
             var popup = PopupManager.Instance.Open(type);
             if (popup is PopupSetting setting) setting.SetPopup(UIOptionButton.OptionMenuType.Lobby);
+            // The level start popup shows its info form for the player's current level.
+            if (popup is PopupGameStart start)
+            {
+                int level = PlayerDataManager.Instance.CurrentLevelNo;
+                start.SetPopupLevelStart(level, MapData.GetGoalTarget(level), 0, PopupGameStart.PoupGameStartType.GameStart, false);
+            }
         }
         else PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonInfo, GameDataLoadManager.NewLevelTitle, GameDataLoadManager.NewLevelMessage);
         SceneObject.Destroy(gameObject);

@@ -255,3 +255,34 @@ public class PoolTests
             obj.GetComponent<PoolListener>()!.Heard.ToArray());
     }
 }
+
+public class DelayedDespawnTests
+{
+    [Fact]
+    public void Delayed_despawns_of_warm_objects_come_due_on_time_and_allocate_nothing()
+    {
+        using var host = TestHosts.Create();
+        host.Templates.Register("Spark", parent => new SceneObject("Spark", parent));
+        var pool = host.Pools["Effects"];
+        var warm = new List<SceneObject>();
+        for (int i = 0; i < 20; i++) warm.Add(pool.Spawn("Spark")!);
+        for (int i = 0; i < warm.Count; i++) pool.Despawn(warm[i], 0.1f);
+        host.StepUntil(() => pool.SpawnedCount == 0, 1f, "the warm-up despawns");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) pool.Despawn(pool.Spawn("Spark"));
+        host.Step(7);
+        long immediate = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) pool.Despawn(pool.Spawn("Spark"), 0.1f);
+        host.Step(2);
+        int waiting = pool.SpawnedCount;
+        host.Step(5);
+        int left = pool.SpawnedCount;
+        long delayed = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((20, 0), (waiting, left));
+        Assert.Equal((0L, 0L), (immediate, delayed));
+    }
+}

@@ -15,6 +15,7 @@ public abstract class Behaviour : EngineObject
     internal readonly List<Routine> _routines = new();
     internal int _creationIndex;
     internal int _busyHeld;
+    internal bool _startQueued;
     bool _enabled = true;
 
     public SceneObject gameObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
@@ -62,6 +63,7 @@ public abstract class Behaviour : EngineObject
         _enabledCalled = true;
         try { OnEnable(); }
         catch (Exception e) { LogHookFailure("OnEnable", e); }
+        if (!_started && !_startQueued && !_destroyed) EngineHost.Current.QueueStart(this);
     }
 
     internal void CallOnDisable()

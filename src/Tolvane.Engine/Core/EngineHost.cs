@@ -12,7 +12,8 @@ public sealed class EngineHost : IDisposable
     static int _nextId;
 
     readonly List<Behaviour> _behaviours = new();
-    // Behaviours whose Start has not run yet, in creation order; walked each frame instead of every behaviour.
+    // Enabled behaviours whose Start has not run yet, in creation order: a behaviour joins when it is first
+    // enabled, so the many pooled objects that are never activated are not walked every frame.
     readonly List<Behaviour> _awaitingStart = new();
     readonly List<Behaviour> _updaters = new();
     readonly List<Behaviour> _lateUpdaters = new();
@@ -49,7 +50,7 @@ public sealed class EngineHost : IDisposable
 
     // The engine's own delayed work (delayed destroy and despawn): apart from the game's scheduler,
     // which the game stops as a whole.
-    internal RoutineRunner Delays { get; } = new();
+    internal DelayedObjects DelayedObjects { get; } = new();
 
     /// <summary>Game code may hook the quit and pause notifications here.</summary>
     public bool QuitRequested { get; private set; }
@@ -115,6 +116,9 @@ public sealed class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Enabled behaviours waiting for their Start (for tests: inactive pooled ones are not among them).</summary>
+    public int PendingStartCount => _awaitingStart.Count;
+
     /// <summary>Behaviours the host walks each frame (dead ones leave at the end of the frame).</summary>
     public int BehaviourCount => _behaviours.Count;
 
@@ -124,7 +128,6 @@ public sealed class EngineHost : IDisposable
     {
         b._creationIndex = NextCreationIndex();
         _behaviours.Add(b);
-        _awaitingStart.Add(b);
         var type = b.GetType();
         if (!HookCache.TryGetValue(type, out var hooks))
         {
@@ -133,6 +136,15 @@ public sealed class EngineHost : IDisposable
         }
         if (hooks.update) _updaters.Add(b);
         if (hooks.late) _lateUpdaters.Add(b);
+    }
+
+    internal void QueueStart(Behaviour b)
+    {
+        b._startQueued = true;
+        // Usually the newest behaviour, so it goes last; one enabled again goes back to its creation place.
+        int at = _awaitingStart.Count;
+        while (at > 0 && _awaitingStart[at - 1]._creationIndex > b._creationIndex) at--;
+        _awaitingStart.Insert(at, b);
     }
 
     // Only behaviours that override a per-frame hook are walked for it: most components have none.
@@ -185,7 +197,7 @@ public sealed class EngineHost : IDisposable
 
         ObjectRoutines.ResumeAll();
         Scheduler.ResumeAll();
-        Delays.ResumeAll();
+        DelayedObjects.Run();
         Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 
         n = _lateUpdaters.Count;
@@ -205,26 +217,20 @@ public sealed class EngineHost : IDisposable
     void RunStarts()
     {
         if (_awaitingStart.Count == 0) return;
-        bool anyStarted = false;
         for (int i = 0; i < _awaitingStart.Count; i++)
         {
             var b = _awaitingStart[i];
-            if (!b._started && !b._destroyed && b._awoken && b.isActiveAndEnabled)
-            {
-                b.CallStart();
-                anyStarted = true;
-            }
+            if (!b._started && !b._destroyed && b._awoken && b.isActiveAndEnabled) b.CallStart();
         }
-        if (anyStarted || _behaviourRemovalPending)
+        // What started, died or was disabled again leaves; a disabled one comes back when it is enabled.
+        int w = 0;
+        for (int i = 0; i < _awaitingStart.Count; i++)
         {
-            int w = 0;
-            for (int i = 0; i < _awaitingStart.Count; i++)
-            {
-                var b = _awaitingStart[i];
-                if (!b._started && !b._destroyed) _awaitingStart[w++] = b;
-            }
-            _awaitingStart.RemoveRange(w, _awaitingStart.Count - w);
+            var b = _awaitingStart[i];
+            if (!b._started && !b._destroyed && b.isActiveAndEnabled) _awaitingStart[w++] = b;
+            else b._startQueued = false;
         }
+        _awaitingStart.RemoveRange(w, _awaitingStart.Count - w);
     }
 
     void RunDestroys()

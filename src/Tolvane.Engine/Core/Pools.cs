@@ -181,13 +181,7 @@ public sealed class ObjectPool
             Despawn(obj);
             return;
         }
-        EngineHost.Current.Delays.Start(DespawnLater(obj, obj.SpawnGeneration, delaySeconds), null);
-    }
-
-    System.Collections.IEnumerator DespawnLater(SceneObject obj, int generation, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        if (obj.SpawnGeneration == generation) Despawn(obj);
+        EngineHost.Current.DelayedObjects.Despawn(this, obj, delaySeconds);
     }
 
     public void DespawnAll()

@@ -62,6 +62,9 @@ public sealed class SceneRegistry
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>The names of every registered scene.</summary>
+    public IReadOnlyCollection<string> RegisteredNames => _builders.Keys;
+
     public Scene? Find(string name)
     {
         for (int i = 0; i < _loaded.Count; i++)

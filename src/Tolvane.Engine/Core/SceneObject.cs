@@ -187,13 +187,7 @@ public sealed class SceneObject : EngineObject
     {
         if (!obj.IsAlive()) return;
         if (delaySeconds <= 0f) { Destroy(obj); return; }
-        EngineHost.Current.Delays.Start(DestroyLater(obj!, delaySeconds), null);
-    }
-
-    static System.Collections.IEnumerator DestroyLater(EngineObject obj, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        Destroy(obj);
+        EngineHost.Current.DelayedObjects.Destroy(obj!, delaySeconds);
     }
 
     /// <summary>Destroys at once: for teardown paths that must not see the object again this frame.</summary>

@@ -130,13 +130,13 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         coin = ReadInt(store, KEY_COIN, 0, 0, int.MaxValue);
         for (int i = 0; i < BoosterStockCount; i++) BoosterCount[i] = ReadInt(store, KEY_HEADER_BOOSTER + i, 1, 0, int.MaxValue);
 
-        IsOnSoundBGM = store.GetInt(KEY_OPTION_SOUND_BGM, 1) == 1;
-        IsOnSoundEffect = store.GetInt(KEY_OPTION_SOUND_EFFECT, 1) == 1;
+        IsOnSoundBGM = ReadInt(store, KEY_OPTION_SOUND_BGM, 1, int.MinValue, int.MaxValue) == 1;
+        IsOnSoundEffect = ReadInt(store, KEY_OPTION_SOUND_EFFECT, 1, int.MinValue, int.MaxValue) == 1;
 
         IsFirstPlayer = store.GetInt(KeyFirstPlay, 1) == 1;
         if (IsFirstPlayer) store.SetInt(KeyFirstPlay, 0);
 
-        PayCount = store.GetInt(KeyPayCount, 0);
+        PayCount = ReadInt(store, KeyPayCount, 0, 0, int.MaxValue);
         PayTotalDollar = store.GetFloat(KeyPayTotal, 0f);
         LastPayUnixTimeStamp = store.GetInt(KeyPayDate, 0);
         EnabledDoubleShopCoin = store.GetInt(KeyDoubleShop, 0) != 0;
@@ -162,7 +162,7 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         store.SetString(KeyLastLogin, ToStoredDateTime(now));
         store.Save();
 
-        lastLevelStreakFailCount = store.GetInt(KeyStreakFail, 0);
+        lastLevelStreakFailCount = ReadInt(store, KeyStreakFail, 0, 0, int.MaxValue);
 
         var sound = SoundSFX.Output;
         sound.MusicVolume = IsOnSoundBGM ? 1f : 0f;

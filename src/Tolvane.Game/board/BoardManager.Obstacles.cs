@@ -10,12 +10,16 @@ public partial class BoardManager
     public readonly List<NumberChocolateBlock> listNumberChocolate = new();
     /// <summary>Crows and magical crows together, in creation order.</summary>
     public readonly List<Crow> listCrow = new();
+    public readonly List<CandyFactory> listCandyFactory = new();
+    public readonly List<PastryBag> listPastryBag = new();
 
     void ClearObstacleLists()
     {
         listMilkCarton.Clear();
         listNumberChocolate.Clear();
         listCrow.Clear();
+        listCandyFactory.Clear();
+        listPastryBag.Clear();
     }
 
     void ListBlock(BlockInterface block)
@@ -25,6 +29,8 @@ public partial class BoardManager
             case MilkCarton carton: listMilkCarton.Add(carton); break;
             case NumberChocolateBlock number: listNumberChocolate.Add(number); break;
             case Crow crow: listCrow.Add(crow); break;
+            case CandyFactory factory: listCandyFactory.Add(factory); break;
+            case PastryBag bag: listPastryBag.Add(bag); break;
         }
     }
 
@@ -36,6 +42,8 @@ public partial class BoardManager
             case MilkCarton carton: listMilkCarton.Remove(carton); break;
             case NumberChocolateBlock number: listNumberChocolate.Remove(number); break;
             case Crow crow: listCrow.Remove(crow); break;
+            case CandyFactory factory: listCandyFactory.Remove(factory); break;
+            case PastryBag bag: listPastryBag.Remove(bag); break;
         }
     }
 
@@ -44,6 +52,9 @@ public partial class BoardManager
     {
         switch (block)
         {
+            case PastryBag bag:
+                bag.Initialize(boardData.param1[x, y], boardData.param2[x, y]);
+                break;
             case SpriteDrink drink:
                 int k = type - IBlockType.SpriteDrink_1_HP1;
                 drink.Initialize(k / 3, k % 3);

@@ -44,6 +44,18 @@ public partial class BoardManager
         }
     }
 
+    /// <summary>A cell that leaves the board in play (the digging scroll) steps no more.</summary>
+    public void RemoveSteppedCell(Slot cell)
+    {
+        var gravity = cell.gameObject.GetComponent<SlotGravity>();
+        for (int i = 0; i < _cellSteps.Count; i++)
+            if (_cellSteps[i].gravity == gravity && gravity != null)
+            {
+                _cellSteps.RemoveAt(i);
+                return;
+            }
+    }
+
     internal void AddSteppedChip(Chip chip) => _chipSteps.Add(chip);
 
     internal void RemoveSteppedChip(Chip chip) => _chipSteps.Remove(chip);

@@ -63,7 +63,7 @@ public static class BotRunner
         finally
         {
             driver?.Dispose();
-            DeleteGameFolder(gameFolder);
+            GameDriver.DeleteFolder(gameFolder);
         }
     }
 
@@ -75,19 +75,6 @@ public static class BotRunner
         {
             string source = Path.Combine(from, table);
             if (File.Exists(source)) File.Copy(source, Path.Combine(to, table));
-        }
-    }
-
-    static void DeleteGameFolder(string? folder)
-    {
-        if (folder == null) return;
-        try
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("bot", $"cannot delete the game folder {folder}: {e.Message}");
         }
     }
 

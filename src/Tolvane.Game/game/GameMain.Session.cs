@@ -71,6 +71,8 @@ public partial class GameMain
         yield return WaitTurnSettled();
         if (!isGameResult && !isConnectedTolvane && !IsGameSuccess(true))
             yield return StartRoutine(waitDynamicBoard(false, 0f));
+        // Nothing else starts the match-end process; in digging levels it scrolls the board on.
+        if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess());
         if (!isGameResult && moveCount == FiveMovesBannerAt)
             yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffect5Move));
         Time.targetFrameRate = GlobalSetting.LOW_FPS;
@@ -126,6 +128,7 @@ public partial class GameMain
             yield return null;
             yield return WaitTurnSettled();
             yield return StartRoutine(waitDynamicBoardCommon(firstMove));
+            if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess());
         }
         isTurnResultEnd = true;
         EventCounter();

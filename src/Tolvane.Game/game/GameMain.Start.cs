@@ -172,6 +172,8 @@ public partial class GameMain
         Busy.rolling.Reset();
         isTurnResultEnd = true;
         eventCount = 0;
+        // A hammer strike cut short by leaving a level must not leave the next level's bags unhittable.
+        BoosterMagicHammer.ResetAtLevelStart();
         lastMovementId = 0;
         swapEvent = 0;
         // The field itself: the display was reset with the level's numbers already.

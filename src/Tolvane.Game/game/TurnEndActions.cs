@@ -11,7 +11,9 @@ public static class TurnEndActions
         // Level start: number chocolate order 1 wakes up.
         new("number chocolate", TurnEndStage.LevelStart, onFirstBoardPass: true, static gm => gm.HasNumberChocolate(), static (gm, _) => gm.ActiveNumberChocolateRoutine(1)),
 
-        // After every turn: rails, moving regions, rotating regions, crows.
+        // After every turn: full candy factories spew (nothing else lets them), then rails, moving regions,
+        // rotating regions, crows.
+        new("candy factories", TurnEndStage.Board, onFirstBoardPass: true, static gm => gm.HasCandyFactories(), static (gm, _) => gm.DoBombCandyFactory()),
         new("rails", TurnEndStage.Board, onFirstBoardPass: false, static gm => gm.HasRails(), static (gm, _) => gm.DoMoveRailBoard()),
         new("moving regions", TurnEndStage.Board, onFirstBoardPass: true, static gm => gm.HasMovingRegions(), static (gm, first) => gm.DoMoveBoard(first)),
         new("rotating regions", TurnEndStage.Board, onFirstBoardPass: true, static gm => gm.HasRotatingRegions(), static (gm, first) => gm.DoRotationBoard(first)),
@@ -21,8 +23,7 @@ public static class TurnEndActions
         new("pastry bags", TurnEndStage.AfterSwap, onFirstBoardPass: true, static gm => gm.HasPastryBags(), static (gm, _) => gm.DoShotPastryBag()),
         new("slime", TurnEndStage.AfterSwap, onFirstBoardPass: true, static gm => gm.HasSlime(), static (gm, _) => gm.DoBreedingSlime()),
 
-        // The match-end process: candy factories, their spewing settles, the digging scroll.
-        new("candy factories", TurnEndStage.MatchEnd, onFirstBoardPass: true, static gm => gm.HasCandyFactories(), static (gm, _) => gm.DoBombCandyFactory()),
+        // The match-end process: the candy factories' spewing settles, the digging scroll.
         new("candy factories settle", TurnEndStage.MatchEnd, onFirstBoardPass: true, static _ => true, static (gm, _) => gm.WaitCandyFactoriesSpewed()),
         new("digging scroll", TurnEndStage.MatchEnd, onFirstBoardPass: true, static gm => gm.IsDiggingLevel(), static (gm, _) => gm.DoDiggingScroll()),
     };

@@ -24,6 +24,13 @@ public sealed class PopupList : Behaviour
         }
     }
 
+    /// <summary>Adds a line to the two columns (before the list wakes).</summary>
+    public void Add(PopupType type, string template)
+    {
+        listPopupType.Add(type);
+        listPopupObject.Add(template);
+    }
+
     /// <summary>The template name of the type, or null when the list has none.</summary>
     public string? GetPopup(PopupType type) => dicPopupList.TryGetValue(type, out var name) ? name : null;
 }

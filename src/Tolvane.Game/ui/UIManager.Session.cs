@@ -27,6 +27,7 @@ public sealed partial class UIManager
         AppEventManager.m_TempBox.remotePushAs = AppEventManager.SessionStartedAs.Resumed;
         appPauseLastTime = DateTime.UtcNow;
         IsAppPause = true;
+        LocalPush.DeleteAllNotification();
     }
 
     /// <summary>Back from the background at <paramref name="utcNow"/>; a pause of the session length or more is a new session.</summary>
@@ -45,10 +46,12 @@ public sealed partial class UIManager
         }
         IsAppPause = false;
         NetRequestResume.Request();
+        LocalPush.DeleteAllNotification();
     }
 
     protected override void OnApplicationQuit()
     {
+        if (!IsAppPause) LocalPush.DeleteAllNotification();
         PlayerDataManager.SetSessionEndDateTimeString();
         EngineHost.Current.Prefs.Save();
     }

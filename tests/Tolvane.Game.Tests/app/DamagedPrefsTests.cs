@@ -39,6 +39,8 @@ public class DamagedPrefsTests
         { "a level below the first", Good.Replace("\"LocalGid\": 12", "\"LocalGid\": -1"), null, 250, 1, 4, 3000, "LocalGid -1" },
         { "a level past the last", Good.Replace("\"LocalGid\": 12", "\"LocalGid\": 99999"), null, 250, ServerDataTable.MAX_LEVEL, 4, 3000, "LocalGid 99999" },
         { "text where a number goes", Good.Replace("\"Booster_0\": 4", "\"Booster_0\": \"4\""), null, 250, 12, 1, 3000, "Booster_0 holds text" },
+        { "text where the sound flag goes", Good.Replace("{", "{\"SoundBGM\": \"off\", "), null, 250, 12, 4, 3000, "SoundBGM holds text" },
+        { "a negative losing streak", Good.Replace("{", "{\"lastLevelStreakFailCount\": -4, "), null, 250, 12, 4, 3000, "lastLevelStreakFailCount -4" },
         { "a negative booster stock", Good.Replace("\"Booster_0\": 4", "\"Booster_0\": -2"), null, 250, 12, 0, 3000, "Booster_0 -2" },
     };
 

@@ -30,7 +30,7 @@ sealed class BoosterPlay : IDisposable
             Assert.True(driver.StartLevel(1), "level 1 never started");
             PopupManager.Instance.CloseAllPopup(false);
             var game = GameMain.main!;
-            game.StartProto(ControllerGame.Level(new Tolvane.Game.Tests.Board.BoardFixture(board), moves, goals, gid: 5));
+            game.StartProto(ControllerGame.Level(new BoardFixture(board), moves, goals, gid: 5));
             Assert.True(driver.Host.StepUntil(() => game.HasFinishedFirstBoardPass && !PopupManager.Instance.IsOpenPopupNow(), 15f),
                 "the fixture level never came to its first move");
             Assert.True(driver.WaitIdle(), "the fixture level never settled");
@@ -87,9 +87,9 @@ sealed class BoosterPlay : IDisposable
     static string Crop(string text)
     {
         var rows = text.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(r => r.Split(' ')).Where(r => r.Any(t => t != "--")).ToList();
+            .Select(r => r.Split(' ')).Where(r => r.Any(t => t != "0")).ToList();
         if (rows.Count == 0) return "";
-        int width = rows.Max(r => Array.FindLastIndex(r, t => t != "--") + 1);
+        int width = rows.Max(r => Array.FindLastIndex(r, t => t != "0") + 1);
         return string.Concat(rows.Select(r => string.Join(" ", r.Take(width)) + "\n"));
     }
 

@@ -33,11 +33,11 @@ public class BoosterTests
         play.WaitIdle();
 
         Assert.Equal(Rows(
-            "YN GN .. GN YN",
-            "GN YN GN YN GN",
-            "YN GN YN GN YN",
-            "GN YN GN YN GN",
-            "YN GN YN GN YN"), play.Board);
+            "N3 N4 E N4 N3",
+            "N4 N3 N4 N3 N4",
+            "N3 N4 N3 N4 N3",
+            "N4 N3 N4 N3 N4",
+            "N3 N4 N3 N4 N3"), play.Board);
         Assert.Equal(1, play.Stock(Hammer));
         Assert.Equal(20, play.Game.moveCount);
         Assert.False(play.GuideShown);
@@ -114,16 +114,16 @@ public class BoosterTests
         play.TapCell(0, 0);
         play.WaitIdle();
         Assert.Equal(0, play.Stock(Hammer));
-        Assert.Equal(Rows(".. *D YN", "YN YN GN", "GN GN YN"), play.Board);
+        Assert.Equal(Rows("E N0D N3", "N3 N3 N4", "N4 N4 N3"), play.Board);
     }
 
     // A column alone: what a cleared column leaves is not refilled from its neighbours.
     const string Column = "N3\nN4\nN3\nN4\nN3";
 
     [Theory]
-    [InlineData(Booster.BoosterType.HBomb, false, ".. .. .. .. ..|YN GN YN GN YN|GN YN GN YN GN|GN YN GN YN GN|YN GN YN GN YN")]
-    [InlineData(Booster.BoosterType.VBomb, true, "..|..|..|..|..")]
-    [InlineData(Booster.BoosterType.CandyPack, false, ".. .. .. .. ..|.. .. .. .. ..|.. .. .. .. ..|.. .. .. .. ..|.. .. .. .. ..")]
+    [InlineData(Booster.BoosterType.HBomb, false, "E E E E E|N3 N4 N3 N4 N3|N4 N3 N4 N3 N4|N4 N3 N4 N3 N4|N3 N4 N3 N4 N3")]
+    [InlineData(Booster.BoosterType.VBomb, true, "E|E|E|E|E")]
+    [InlineData(Booster.BoosterType.CandyPack, false, "E E E E E|E E E E E|E E E E E|E E E E E|E E E E E")]
     public void A_bomb_booster_clears_its_line_or_the_board_and_spends_no_move(Booster.BoosterType kind, bool column, string after)
     {
         using var play = BoosterPlay.Start(column ? Column : Quiet, stock: 1);
@@ -150,8 +150,8 @@ public class BoosterTests
         play.Arm(Booster.BoosterType.CandyPack);
         play.TapCell(1, 1);
         play.WaitIdle();
-        Assert.Contains("*D", play.Board);
-        Assert.Equal(1, play.Board.Split(' ', '\n').Count(t => t == "*D"));
+        Assert.Contains("N0D", play.Board);
+        Assert.Equal(1, play.Board.Split(' ', '\n').Count(t => t == "N0D"));
     }
 
     [Fact]

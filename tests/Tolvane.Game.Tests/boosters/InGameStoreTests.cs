@@ -70,7 +70,7 @@ public class InGameStoreTests
     }
 
     [Fact]
-    public void Too_few_coins_leave_the_store_open_with_a_notice_and_change_nothing()
+    public void Too_few_coins_open_the_coin_shop_over_the_store_and_change_nothing()
     {
         using var play = BoosterPlay.Start(Quiet, stock: 0, coins: 100);
         var store = OpenStore(play);
@@ -79,8 +79,12 @@ public class InGameStoreTests
         Assert.Equal(0, play.Stock(Hammer));
         Assert.Equal(100, PlayerDataManager.Instance.Coin);
         Assert.True(play.Driver.IsPopupOpen(PopupType.PopupInGameItemStore));
-        var top = play.Driver.TopPopupType;
-        Assert.True(top is PopupType.PopupShopCoin or PopupType.PopupCommonInfo, $"no coin shop or notice on top: {top}");
+        Assert.Equal(PopupType.PopupShopCoin, play.Driver.TopPopupType);
+
+        // Closing the shop goes back to the store, with the coin bar still over the popups.
+        play.Driver.Back();
+        Assert.Equal(PopupType.PopupInGameItemStore, play.Driver.TopPopupType);
+        Assert.Equal(UIManager.CoinBarOverPopupsDepth, UIManager.Instance.CoinCurrencyDepth);
     }
 
     [Theory]

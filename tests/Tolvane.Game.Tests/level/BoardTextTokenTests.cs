@@ -32,9 +32,10 @@ public class BoardTextTokenTests
         { "O3.4", "chip=0 block=CandyFactory_4", "O3.4", GoalTarget.Score },
         { "O4", "chip=0 block=Crow", "O4", GoalTarget.Score },
         { "O7", "chip=0 block=MagicalCrow", "O7", GoalTarget.Score },
-        { "O6", "chip=0 block=PastryBag", "O6", GoalTarget.Score },
-        // Pastry bag parameters come only from a later section, which the writer never produces.
-        { "R:O6.3.4", "chip=0 block=PastryBag params=3/4", "O6", GoalTarget.Score },
+        // Pastry bag parameters come only from a later section, so the writer writes the bag as one.
+        { "O6", "chip=0 block=PastryBag", "R:O6.0.0", GoalTarget.Score },
+        { "R:O6.3.4", "chip=0 block=PastryBag params=3/4", "R:O6.3.4", GoalTarget.Score },
+        { "E:O6.2.1", "chip=-1 block=PastryBag params=2/1", "E:O6.2.1", GoalTarget.Score },
         { "O8.H2", "chip=0 block=Digging_HP2", "O8.H2", GoalTarget.Score },
         { "O8.H3.C1", "chip=0 block=Digging_HP3_Collect", "O8.H3.C1", GoalTarget.Score },
         { "O8.H1.B3", "chip=0 block=Digging_HP1_Bomb3", "O8.H1.B3", GoalTarget.Score },

@@ -27,6 +27,8 @@ public class FixtureLevelTests
         { 3, "sprite drinks" },
         { 4, "number chocolate" },
         { 5, "crows" },
+        { 6, "candy factories" },
+        { 7, "pastry bags" },
     };
 
     [Theory]

@@ -43,6 +43,10 @@ static class ObstacleChecks
             if (!carton.IsAlive()) return "the milk carton list names a destroyed carton";
         foreach (var crow in board.listCrow)
             if (!crow.IsAlive() || crow.slot?.block != crow) return $"the crow list names a crow that is not on its cell";
+        foreach (var factory in board.listCandyFactory)
+            if (!factory.IsAlive() || factory.slot?.block != factory) return "the candy factory list names a factory that is not on its cell";
+        foreach (var bag in board.listPastryBag)
+            if (!bag.IsAlive() || bag.slot?.block != bag) return "the pastry bag list names a bag that is not on its cell";
         foreach (var number in board.listNumberChocolate)
             if (!number.IsAlive()) return "the number chocolate list names a destroyed block";
         return null;

@@ -12,41 +12,29 @@ public readonly record struct CrushRecord(int X, int Y, bool Radius, ScoreType S
 }
 
 /// <summary>
-/// A headless game scene for board play: the board's objects with the real special pieces and effects, the
-/// touch input, a camera that shows the whole board, and a spy on every crush. Builds a level of one
-/// sub-map from a fixture board text and plays it as a level start would.
+/// Board play on the driver's fast path (<see cref="GameDriver.BootBoard"/>): the board's objects, the touch
+/// input, a camera over the board and the level's own session, with a spy on every crush.
 /// </summary>
 public sealed class PlayHost : IDisposable
 {
-    static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-play-tests-{Environment.ProcessId}");
-    static int _next;
-
     /// <summary>World units from the board's centre to the top of the view: the whole 720 x 1280 canvas height.</summary>
-    public const float CameraHalfHeight = 640f;
+    public const float CameraHalfHeight = GameDriver.BoardCameraHalfHeight;
 
-    public EngineHost Host { get; }
+    public GameDriver Driver { get; }
+    public EngineHost Host => Driver.Host;
     public BoardSceneObjects Objects { get; }
     public GameMain Game => Objects.GameMain;
     public BoardManager Board => Objects.Board;
     public ControlAssistant Control => Objects.Control;
     public AnimationAssistant Animation => Objects.Animation;
-    public Camera Camera { get; }
-    readonly bool _session;
+    public Camera Camera => Camera.main!;
     public List<CrushRecord> Crushes { get; } = new();
+    readonly bool _session;
 
     public PlayHost(int seed = 1, int screenWidth = 720, int screenHeight = 1280, bool resolveMatches = true)
     {
-        Host = EngineHost.CreateHeadless(new HostOptions
-        {
-            DataFolder = Path.Combine(Root, Interlocked.Increment(ref _next).ToString()),
-            Seed = seed,
-            ScreenWidth = screenWidth,
-            ScreenHeight = screenHeight,
-        });
-        Objects = BoardContent.CreateBoardObjects(null);
-        var cameraObject = new SceneObject("GameCamera") { tag = Camera.MainCameraTag };
-        Camera = cameraObject.AddComponent<Camera>();
-        Camera.orthographicSize = CameraHalfHeight;
+        Driver = GameDriver.BootBoard(seed, screenWidth, screenHeight);
+        Objects = Driver.BoardObjects!;
         _session = resolveMatches;
         Board.SlotCrushed += (x, y, radius, type, chip, from, dir) =>
             Crushes.Add(new CrushRecord(x, y, radius, type, chip, from, dir, Time.frameCount));
@@ -55,28 +43,13 @@ public sealed class PlayHost : IDisposable
     /// <summary>Builds the fixture as the level's only sub-map, with <paramref name="moves"/> moves, ready for the first swap.</summary>
     public BoardManager Build(BoardFixture fixture, int moves = 20, GoalTarget mode = GoalTarget.Score, Action<MapBoardData>? edit = null)
     {
-        var row = new PacketGameMapData
-        {
-            gid = 1,
-            mid = 1,
-            board_data = fixture.BoardData(),
-            drop = fixture.Drop,
-            drop_block_prob = fixture.ColourWeights,
-            road = fixture.Road,
-        };
-        var sub = new MapBoardData(row);
-        edit?.Invoke(sub);
-        var data = new MapData { target = mode, moveCount = moves };
-        data.listBoardData.Clear();
-        data.listBoardData.Add(sub);
-        MapData.main = data;
-        Board.StartBoard();
-        // The level's own session resolves the matches and ends the turns; without it nothing is matched.
-        if (_session) Game.StartSession(mode, Limitation.None);
-        else if (mode != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
+        Driver.StartLevelWithBoard(fixture, moves, mode, edit, session: _session);
         Crushes.Clear();
         return Board;
     }
+
+    /// <summary>The board in its fixture tokens (see <see cref="GameDriver.BoardText"/>).</summary>
+    public string BoardText() => Driver.BoardText();
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -147,5 +120,5 @@ public sealed class PlayHost : IDisposable
         return cells;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Driver.Dispose();
 }

@@ -29,8 +29,9 @@ public sealed class RecordingSoundOutput : ISoundOutput
     {
         if (EffectsOff) return null;
         Record(new Request(RequestKind.Effect, clipName, null, 0, loop, delaySeconds, pitch, Frame()));
+        if (!loop) return OneShot(clipName);
         var voice = new Voice(clipName, loop);
-        if (loop) _looping.Add(voice);
+        _looping.Add(voice);
         return voice;
     }
 
@@ -38,7 +39,17 @@ public sealed class RecordingSoundOutput : ISoundOutput
     {
         if (EffectsOff) return null;
         Record(new Request(RequestKind.Capped, clipName, cappedId, maxCopies, false, 0f, 1f, Frame()));
-        return new Voice(clipName, loop: false);
+        return OneShot(clipName);
+    }
+
+    // A one-shot voice is never playing and cannot be stopped: one per clip serves every play, so a busy
+    // frame full of sounds allocates nothing.
+    readonly Dictionary<string, Voice> _oneShots = new(StringComparer.Ordinal);
+
+    Voice OneShot(string clipName)
+    {
+        if (!_oneShots.TryGetValue(clipName, out var voice)) _oneShots[clipName] = voice = new Voice(clipName, loop: false);
+        return voice;
     }
 
     public void StopAllEffects()

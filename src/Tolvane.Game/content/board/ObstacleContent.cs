@@ -21,6 +21,9 @@ public static class ObstacleContent
     static readonly string[] DrinkCrush = { "Eff_SpriteDrink_crush_R", "Eff_SpriteDrink_crush_O", "Eff_SpriteDrink_crush_Y",
         "Eff_SpriteDrink_crush_G", "Eff_SpriteDrink_crush_B", "Eff_SpriteDrink_crush_P" };
 
+    static readonly string[] JamSpread = { "Eff_Jam_spread_R", "Eff_Jam_spread_O", "Eff_Jam_spread_Y",
+        "Eff_Jam_spread_G", "Eff_Jam_spread_B", "Eff_Jam_spread_P" };
+
     static readonly Color[] Chocolate = Of("#6B3A1E", "#8E5530", "#C98A5B");
     static readonly Color[] Cracker = Of("#E8B96A", "#C98D3F", "#FFE2A8");
     static readonly Color[] Milk = Of("#FFFFFF", "#E6F2FF", "#9FC9F2");
@@ -47,6 +50,16 @@ public static class ObstacleContent
         }
         catalogue.Add("Obstacle_MilkCarton", p => Block(p, "Obstacle_MilkCarton", IBlockType.MilkCarton, BlockOrder,
             new MilkCarton { blockType = IBlockType.MilkCarton, TemplateCrushPoolObject = MilkCartonCrush }), "obstacle");
+        for (int colour = 0; colour < letters.Length; colour++)
+        {
+            int c = colour;
+            var kind = IBlockType.CandyFactory_1 + c;
+            string name = "Eff_jam_" + letters[c];
+            catalogue.Add(name, p => Block(p, name, kind, BlockOrder,
+                new CandyFactory { blockType = kind, SpewCandyID = c, TemplateCrushPoolObject = JamSpread[c] }), "obstacle");
+        }
+        catalogue.Add("Obstacle_pastrybag_idle", p => Block(p, "Obstacle_pastrybag_idle", IBlockType.PastryBag, BlockOrder,
+            new PastryBag { blockType = IBlockType.PastryBag }), "obstacle");
         catalogue.Add("Eff_Crow_idle", p => Block(p, "Eff_Crow_idle", IBlockType.Crow, BlockOrder, new Crow { blockType = IBlockType.Crow }), "obstacle");
         catalogue.Add("Eff_MC_idle", p => Block(p, "Eff_MC_idle", IBlockType.MagicalCrow, BlockOrder,
             new MagicalCrow { blockType = IBlockType.MagicalCrow }), "obstacle");
@@ -64,6 +77,7 @@ public static class ObstacleContent
         {
             int c = colour;
             CatalogueContent.RegisterIfFree(templates, DrinkCrush[c], p => Fizz(p, DrinkCrush[c], Tones(c)));
+            CatalogueContent.RegisterIfFree(templates, JamSpread[c], p => Breaking(p, JamSpread[c], Tones(c), 10, 1.9f));
         }
     }
 

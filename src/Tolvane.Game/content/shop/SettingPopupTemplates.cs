@@ -26,17 +26,11 @@ public static class SettingPopupTemplates
 
     public static void Fill(PopupList list)
     {
-        Add(list, PopupType.PopupSetting, PopupSetting);
-        Add(list, PopupType.PopupInAppPurchaseFailed, PopupInAppPurchaseFailed);
-        Add(list, PopupType.PopupAppQuit, PopupAppQuit);
-        Add(list, PopupType.PopupWenlowCrossPromotion, PopupCrossPromotion);
-        Add(list, PopupType.PopupAppQuitCrossPromotion, PopupCrossPromotion);
-    }
-
-    static void Add(PopupList list, PopupType type, string template)
-    {
-        list.listPopupType.Add(type);
-        list.listPopupObject.Add(template);
+        list.Add(PopupType.PopupSetting, PopupSetting);
+        list.Add(PopupType.PopupInAppPurchaseFailed, PopupInAppPurchaseFailed);
+        list.Add(PopupType.PopupAppQuit, PopupAppQuit);
+        list.Add(PopupType.PopupWenlowCrossPromotion, PopupCrossPromotion);
+        list.Add(PopupType.PopupAppQuitCrossPromotion, PopupCrossPromotion);
     }
 
     static SceneObject BuildSetting(Transform? parent)

@@ -33,23 +33,17 @@ public static class ShopPopupTemplates
 
     public static void Fill(PopupList list)
     {
-        Add(list, PopupType.PopupShopCoin, PopupShopCoin);
-        Add(list, PopupType.PopupCoinDoubleShop, PopupCoinDoubleShop);
-        Add(list, PopupType.PopupStarterPack, PopupStarterPack);
-        Add(list, PopupType.PopupPeriodEventChristmasPack, PopupPeriodEventChristmasPack);
-        Add(list, PopupType.PopupBoosterPack, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.CandyPack);
-        Add(list, PopupType.PopupBoosterPack2, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.Hammer);
-        Add(list, PopupType.PopupBoosterPackCandyPack, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.CandyPack);
-        Add(list, PopupType.PopupBoosterPackHammer, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.Hammer);
-        Add(list, PopupType.PopupBoosterPackHBomb, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.HBomb);
-        Add(list, PopupType.PopupBoosterPackVBomb, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.VBomb);
-        Add(list, PopupType.PopupBoosterPackCandyPack2, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.CandyPack);
-    }
-
-    static void Add(PopupList list, PopupType type, string template)
-    {
-        list.listPopupType.Add(type);
-        list.listPopupObject.Add(template);
+        list.Add(PopupType.PopupShopCoin, PopupShopCoin);
+        list.Add(PopupType.PopupCoinDoubleShop, PopupCoinDoubleShop);
+        list.Add(PopupType.PopupStarterPack, PopupStarterPack);
+        list.Add(PopupType.PopupPeriodEventChristmasPack, PopupPeriodEventChristmasPack);
+        list.Add(PopupType.PopupBoosterPack, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.CandyPack);
+        list.Add(PopupType.PopupBoosterPack2, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.Hammer);
+        list.Add(PopupType.PopupBoosterPackCandyPack, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.CandyPack);
+        list.Add(PopupType.PopupBoosterPackHammer, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.Hammer);
+        list.Add(PopupType.PopupBoosterPackHBomb, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.HBomb);
+        list.Add(PopupType.PopupBoosterPackVBomb, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.VBomb);
+        list.Add(PopupType.PopupBoosterPackCandyPack2, PopupBoosterPackPrefix + PopupBoosterPack.BoosterPackType.CandyPack);
     }
 
     // Coin shop --------------------------------------------------------------------------------------

@@ -24,10 +24,8 @@ public static class SpinPopupTemplates
 
     public static void Fill(PopupList list)
     {
-        list.listPopupType.Add(PopupType.PopupEventDailySpinReward);
-        list.listPopupObject.Add(PopupDailySpin);
-        list.listPopupType.Add(PopupType.PopupRewardItems);
-        list.listPopupObject.Add(PopupRewardItems);
+        list.Add(PopupType.PopupEventDailySpinReward, PopupDailySpin);
+        list.Add(PopupType.PopupRewardItems, PopupRewardItems);
     }
 
     static SceneObject BuildDailySpin(Transform? parent)

@@ -36,4 +36,32 @@ public static class CreatureSounds
         .Tone(new ToneSettings(Waveform.Square, Envelope.Pluck(0.002f), 0.25f) { PulseWidth = 0.2f, LowPassHz = 4000f }, 1400f, 0.18f, toHz: 200f)
         .Noise(new NoiseSettings(FilterMode.HighPass, 3000f, Envelope.Pluck(0.001f), 0.3f) { Seed = 330 }, 0.12f, at: 0.05f)
         .Chime(Note.Hz("E7"), 0.4f, 0.15f, at: 0.12f);
+
+    /// <summary>Jam poured into the factory: a thick glug that rises.</summary>
+    public static SoundRecipe JamGlug(string name) => new SoundRecipe(name)
+        .Tone(new ToneSettings(Waveform.Sine, new Envelope(0.01f, 0.05f, 0.6f, 0.08f), 0.4f) { VibratoHz = 9f, VibratoSemitones = 1.5f }, 180f, 0.22f, toHz: 320f)
+        .Noise(new NoiseSettings(FilterMode.LowPass, 600f, Envelope.Gate(0.01f, 0.08f), 0.25f) { Seed = 340 }, 0.18f);
+
+    /// <summary>A dollop launched: a rising whoosh.</summary>
+    public static SoundRecipe Whoosh(string name) => new SoundRecipe(name)
+        .Noise(new NoiseSettings(FilterMode.BandPass, 400f, new Envelope(0.08f, 0.1f, 0.5f, 0.2f), 0.35f) { ToHz = 2200f, Resonance = 0.5f, Seed = 350 }, 0.45f);
+
+    /// <summary>A soft landing splat.</summary>
+    public static SoundRecipe Splat(string name) => new SoundRecipe(name)
+        .Noise(new NoiseSettings(FilterMode.LowPass, 1400f, Envelope.Pluck(0.002f), 0.5f) { ToHz = 300f, Seed = 360 }, 0.16f)
+        .Pop(260f, 0.08f, 0.3f, at: 0.01f);
+
+    /// <summary>The pastry bag squeezed: a squeaky, rubbery press.</summary>
+    public static SoundRecipe Squeeze(string name) => new SoundRecipe(name)
+        .Tone(new ToneSettings(Waveform.Triangle, new Envelope(0.02f, 0.05f, 0.8f, 0.1f), 0.3f) { VibratoHz = 20f, VibratoSemitones = 0.6f }, 520f, 0.3f, toHz: 760f)
+        .Noise(new NoiseSettings(FilterMode.BandPass, 900f, Envelope.Gate(0.02f, 0.1f), 0.2f) { Seed = 370 }, 0.25f);
+
+    /// <summary>A chocolate cage setting: a hard click and a low knock.</summary>
+    public static SoundRecipe CageSet(string name) => new SoundRecipe(name)
+        .Noise(new NoiseSettings(FilterMode.HighPass, 2500f, Envelope.Pluck(0.0005f), 0.45f) { Seed = 380 }, 0.03f)
+        .Tone(new ToneSettings(Waveform.Sine, Envelope.Pluck(0.002f), 0.5f) { GlideSpeed = 3f }, 160f, 0.15f, at: 0.01f, toHz: 90f);
+
+    /// <summary>A stunned bag: a dizzy falling wobble.</summary>
+    public static SoundRecipe Dizzy(string name) => new SoundRecipe(name)
+        .Tone(new ToneSettings(Waveform.Sine, Envelope.Gate(0.01f, 0.15f), 0.3f) { VibratoHz = 7f, VibratoSemitones = 2f }, 700f, 0.5f, toHz: 350f);
 }

@@ -23,6 +23,9 @@ public sealed class BoosterMagicHammer : Booster
         }
     }
 
+    /// <summary>A level starts: a strike cut short by leaving the last level is over.</summary>
+    public static void ResetAtLevelStart() => _isMagicHammerUsing = false;
+
     protected override string GuideText => "Select a Gem or an Obstacle you want removed!";
     protected override SFXIndex ArmingSound => SFXIndex.GameItemButtonClickHammer;
 

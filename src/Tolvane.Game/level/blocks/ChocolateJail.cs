@@ -42,6 +42,14 @@ public sealed class ChocolateJail : LayerBlock
         StartRoutine(RemoveAfterBreak());
     }
 
+    /// <summary>A jail that never closed (its shot missed): it leaves at once and counts nothing.</summary>
+    public void Unmake()
+    {
+        if (destroying) return;
+        if (gravity.IsAlive()) gravity!.enabled = true;
+        RemoveFromBoard();
+    }
+
     // The piece inside stays on its cell until the cage is gone, then may fall.
     IEnumerator RemoveAfterBreak()
     {

@@ -14,7 +14,8 @@ public static partial class LevelCheck
     /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through.</summary>
     public static bool IsPlayableObstacle(IBlockType type) => type switch
     {
-        IBlockType.ChocolateJail or IBlockType.Crow or IBlockType.MagicalCrow => true,
+        IBlockType.ChocolateJail or IBlockType.Crow or IBlockType.MagicalCrow or IBlockType.PastryBag => true,
+        >= IBlockType.CandyFactory_1 and <= IBlockType.CandyFactory_6 => true,
         >= IBlockType.Crunky_HP1 and <= IBlockType.Crunky_HP3 => true,
         >= IBlockType.SpriteDrink_1_HP1 and <= IBlockType.SpriteDrink_6_HP3 => true,
         >= IBlockType.NumberChocolate and <= IBlockType.NumberChocolate_6 => true,

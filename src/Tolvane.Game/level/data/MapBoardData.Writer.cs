@@ -45,7 +45,9 @@ public partial class MapBoardData
             // Kinds without a code are not written; the piece stays the first section.
             if (code.Length > 0)
             {
-                if (MapData.GetBlockLayerNo(block) == 2) layer2 = code;
+                // A bag's turn count and jail count are read only from a section: written as one, or they are lost.
+                if (block == IBlockType.PastryBag) layer2 = code + "." + LevelText.Invariant(param1[x, y]) + "." + LevelText.Invariant(param2[x, y]);
+                else if (MapData.GetBlockLayerNo(block) == 2) layer2 = code;
                 else first = MapData.IsNumberChocolate(block) ? code + ":" + LevelText.Invariant(inOrder[x, y]) : code;
             }
         }

@@ -16,19 +16,47 @@ public partial class Chip
     /// <summary>Slides the matched piece into the cell where the match makes its special piece, then hides it.</summary>
     public void CombineBomb(int toX, int toY)
     {
+        bool hiding = isCombineBomb;
         isCombineBomb = true;
         CommonCrush(true);
         var board = BoardManager.main;
         if (board != null) Tween.Move(transform, board.GetSlotPosition(toX, toY), GameMain.BlockDropDelayTime);
-        Scheduler.RunRoutine(HideAfterCombine(gameObject.SpawnGeneration));
+        if (!hiding) Scheduler.RunRoutine((_hideAfterCombine ??= new HideAfterCombine(this)).Begin(gameObject.SpawnGeneration));
     }
 
-    IEnumerator HideAfterCombine(int generation)
+    HideAfterCombine? _hideAfterCombine;
+
+    // Runs on the level's scheduler, once per spawn at most (a combined piece is hidden): kept, not allocated.
+    sealed class HideAfterCombine : RepeatableRoutine
     {
-        yield return Wait.Seconds(GameMain.BlockDropDelayTime);
-        if (!this.IsAlive() || gameObject.SpawnGeneration != generation) yield break;
-        ParentRemove();
-        HideChip(false);
+        readonly Chip _chip;
+        int _generation;
+
+        public HideAfterCombine(Chip chip) => _chip = chip;
+
+        public System.Collections.IEnumerator Begin(int generation)
+        {
+            _generation = generation;
+            return Restart();
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(GameMain.BlockDropDelayTime);
+                    return true;
+                case 1:
+                    Current = null;
+                    if (!_chip.IsAlive() || _chip.gameObject.SpawnGeneration != _generation) return false;
+                    _chip.ParentRemove();
+                    _chip.HideChip(false);
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 
     /// <summary>Removes the piece without a destruction effect and returns it to the pool at once.</summary>

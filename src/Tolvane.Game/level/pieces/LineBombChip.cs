@@ -54,48 +54,90 @@ public abstract class LineBombChip : Chip
         if (!destroing) BoardVisuals.SetSpritesVisible(gameObject, true);
     }
 
-    public override IEnumerator DestroyChipFunction()
+    // Line bombs go off many times a cascade: the crush is a kept routine, not a new iterator each time.
+    public override IEnumerator DestroyChipFunction() => (_destroying ??= new Destroying(this)).Restart();
+
+    Destroying? _destroying;
+
+    sealed class Destroying : RepeatableRoutine
     {
-        canMove = false;
-        IsMatching = true;
-        var cell = parentSlot?.slot;
-        int sx = cell?.x ?? 0, sy = cell?.y ?? 0;
-        bool paint = cell != null && cell.IsPaintedJelly;
-        SoundSFX.PlayCap(GameRandom.Range(0, 2) == 0 ? SFXIndex.HVBombRemoveRand1of2 : SFXIndex.HVBombRemoveRand2of2);
-        BoardVisuals.SetSpritesVisible(gameObject, false);
-        if (id != -1)
+        readonly LineBombChip _bomb;
+        int _sx, _sy, _len, _i;
+        bool _paintA, _paintB;
+
+        public Destroying(LineBombChip bomb) => _bomb = bomb;
+
+        public override bool MoveNext()
         {
-            var effect = IsVertical ? SpawnStringEffect.GetSpawnEffectObjectVBombCrush(id) : SpawnStringEffect.GetSpawnEffectObjectHBombCrush(id);
-            PlaceEffect(effect, transform.position, CrushEffectSeconds);
-            yield return Wait.Seconds(EffectLeadSeconds);
+            var c = _bomb;
+            Current = null;
+            switch (Step)
+            {
+                case 0:
+                {
+                    c.canMove = false;
+                    c.IsMatching = true;
+                    var cell = c.parentSlot?.slot;
+                    _sx = cell?.x ?? 0;
+                    _sy = cell?.y ?? 0;
+                    _paintA = _paintB = cell != null && cell.IsPaintedJelly;
+                    SoundSFX.PlayCap(GameRandom.Range(0, 2) == 0 ? SFXIndex.HVBombRemoveRand1of2 : SFXIndex.HVBombRemoveRand2of2);
+                    BoardVisuals.SetSpritesVisible(c.gameObject, false);
+                    Step = 1;
+                    if (c.id != -1)
+                    {
+                        var effect = c.IsVertical ? SpawnStringEffect.GetSpawnEffectObjectVBombCrush(c.id) : SpawnStringEffect.GetSpawnEffectObjectHBombCrush(c.id);
+                        PlaceEffect(effect, c.transform.position, CrushEffectSeconds);
+                        Current = Wait.Seconds(EffectLeadSeconds);
+                        return true;
+                    }
+                    goto case 1;
+                }
+                case 1:
+                {
+                    c.ParentRemove();
+                    var data = BoardManager.main?.boardData;
+                    _len = data == null ? 0 : c.IsVertical ? data.height : data.width;
+                    _i = 1;
+                    Step = 2;
+                    goto case 2;
+                }
+                case 2:
+                {
+                    var board = BoardManager.main;
+                    if (_i < _len && board != null)
+                    {
+                        CrushPair(board, _i++);
+                        Current = Wait.Seconds(StepSeconds);
+                        return true;
+                    }
+                    c.IsMatching = false;
+                    BoardManager.main?.SlotCrush(_sx, _sy, false, ScoreType.CrushItem4x1, false, 0, -1, Side.Null, false, -1);
+                    if (GamePools.PoolGameBlocks.IsSpawned(c.gameObject)) c.ReturnToPool();
+                    Step = 3;
+                    return false;
+                }
+                default:
+                    return false;
+            }
         }
 
-        ParentRemove();
-        var board = BoardManager.main;
-        var data = board?.boardData;
-        int len = data == null ? 0 : IsVertical ? data.height : data.width;
-        bool paintA = paint, paintB = paint;
-        for (int i = 1; i < len; i++)
+        // Cells i away on both sides: a runs left (up for the vertical bomb), b right (down).
+        void CrushPair(BoardManager board, int i)
         {
-            board = BoardManager.main;
-            if (board == null) break;
-            // a runs left (up for the vertical bomb), b right (down).
-            int ax = IsVertical ? sx : sx - i, ay = IsVertical ? sy + i : sy;
-            int bx = IsVertical ? sx : sx + i, by = IsVertical ? sy - i : sy;
+            var c = _bomb;
+            bool vertical = c.IsVertical;
+            int ax = vertical ? _sx : _sx - i, ay = vertical ? _sy + i : _sy;
+            int bx = vertical ? _sx : _sx + i, by = vertical ? _sy - i : _sy;
             var cellA = board.GetSlot(ax, ay);
-            if (cellA != null && cellA.IsPaintedJelly) paintA = true;
+            if (cellA != null && cellA.IsPaintedJelly) _paintA = true;
             var cellB = board.GetSlot(bx, by);
-            if (cellB != null && cellB.IsPaintedJelly) paintB = true;
-            int a = IsVertical ? ay : ax, b = IsVertical ? by : bx;
-            if (a >= 0 && a < len)
-                board.SlotCrush(ax, ay, false, ScoreType.ChipCrushByItemBlock, true, 0, id, IsVertical ? Side.Top : Side.Left, paintA, -1);
-            if (b >= 0 && b < len)
-                board.SlotCrush(bx, by, false, ScoreType.ChipCrushByItemBlock, true, 0, id, IsVertical ? Side.Bottom : Side.Right, paintB, -1);
-            yield return Wait.Seconds(StepSeconds);
+            if (cellB != null && cellB.IsPaintedJelly) _paintB = true;
+            int a = vertical ? ay : ax, b = vertical ? by : bx;
+            if (a >= 0 && a < _len)
+                board.SlotCrush(ax, ay, false, ScoreType.ChipCrushByItemBlock, true, 0, c.id, vertical ? Side.Top : Side.Left, _paintA, -1);
+            if (b >= 0 && b < _len)
+                board.SlotCrush(bx, by, false, ScoreType.ChipCrushByItemBlock, true, 0, c.id, vertical ? Side.Bottom : Side.Right, _paintB, -1);
         }
-
-        IsMatching = false;
-        BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.CrushItem4x1, false, 0, -1, Side.Null, false, -1);
-        if (GamePools.PoolGameBlocks.IsSpawned(gameObject)) ReturnToPool();
     }
 }

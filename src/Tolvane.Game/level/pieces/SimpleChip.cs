@@ -68,19 +68,42 @@ public class SimpleChip : Chip
 
     public void AttachOCCToken() { }
 
-    public override IEnumerator DestroyChipFunction()
+    // A plain piece is crushed dozens of times a cascade: its crush is a kept routine, not a new iterator.
+    public override IEnumerator DestroyChipFunction() => (_destroying ??= new Destroying(this)).Restart();
+
+    Destroying? _destroying;
+
+    sealed class Destroying : RepeatableRoutine
     {
-        canMove = false;
-        IsMatching = true;
-        if (increaseMoveCount) GameMain.main?.IncreaseMoveCount(MovesPerBonusPiece);
-        if (isBouncePlaying) StopBounceEffect();
-        BoardVisuals.SetSpritesVisible(gameObject, false);
-        PlaceEffect(SpawnStringEffect.GetSpawnEffectObjectSimpleChipCrush(id), transform.position, CrushEffectSeconds);
-        yield return Wait.Seconds(GameMain.BlockDropDelayTime);
-        canMove = false;
-        ParentRemove();
-        IsMatching = false;
-        ReturnToPool();
+        readonly SimpleChip _chip;
+
+        public Destroying(SimpleChip chip) => _chip = chip;
+
+        public override bool MoveNext()
+        {
+            var c = _chip;
+            switch (Step++)
+            {
+                case 0:
+                    c.canMove = false;
+                    c.IsMatching = true;
+                    if (c.increaseMoveCount) GameMain.main?.IncreaseMoveCount(MovesPerBonusPiece);
+                    if (c.isBouncePlaying) c.StopBounceEffect();
+                    BoardVisuals.SetSpritesVisible(c.gameObject, false);
+                    PlaceEffect(SpawnStringEffect.GetSpawnEffectObjectSimpleChipCrush(c.id), c.transform.position, CrushEffectSeconds);
+                    Current = Wait.Seconds(GameMain.BlockDropDelayTime);
+                    return true;
+                case 1:
+                    c.canMove = false;
+                    c.ParentRemove();
+                    c.IsMatching = false;
+                    c.ReturnToPool();
+                    Current = null;
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 
     /// <summary>The chameleon's turn action: changes to another colour of the sub-map.</summary>

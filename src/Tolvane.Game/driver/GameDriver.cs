@@ -7,7 +7,7 @@ namespace Tolvane;
 /// Drives the real game on a headless host, the way a player would: boot, wait for scenes, read the open
 /// popups, tap their buttons through pointer input. Used by tests, the bot and the command line.
 /// </summary>
-public sealed class GameDriver : IDisposable
+public sealed partial class GameDriver : IDisposable
 {
     const float DefaultTapSettleSeconds = 1f;
     const float OpeningWaitSeconds = 3f;
@@ -159,7 +159,7 @@ public sealed class GameDriver : IDisposable
         DeleteFolder(_tempFolder);
     }
 
-    static void DeleteFolder(string? folder)
+    internal static void DeleteFolder(string? folder)
     {
         if (folder == null) return;
         try

@@ -1,4 +1,4 @@
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane;
 
 /// <summary>
 /// A small board in the board text's own cell tokens: rows top first, tokens split by spaces, the bottom

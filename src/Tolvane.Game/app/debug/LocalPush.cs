@@ -1,0 +1,14 @@
+namespace Tolvane;
+
+/// <summary>Local notifications: the desktop has none, so every call does nothing.</summary>
+public static class LocalPush
+{
+    public static bool isInit;
+    public static readonly List<int> ID = new();
+
+    public static void Init_Notification() { }
+    public static void SetNotification(int id, string ticker, string title, string body, int second) { }
+    public static void DeleteNotification(int id) { }
+    public static void DeleteAllNotification() { }
+    public static void CheckLocalPushOpend() { }
+}
