@@ -184,11 +184,11 @@ public class BoosterTests
     {
         // The top row has a scoring swap, so the level does not shuffle by itself.
         using var play = BoosterPlay.Start("N1 N1 N2 N1 N2\nN3 N4 N5:O1 N4 N3", stock: 1);
-        Assert.Equal("RN RN ON RN ON\nYN GN BN# GN YN\n", play.Board);
+        Assert.Equal("N1 N1 N2 N1 N2\nN3 N4 N5:O1 N4 N3\n", play.Board);
         play.Arm(Booster.BoosterType.HBomb);
         play.TapCell(2, 0);
         play.WaitIdle();
-        Assert.Equal(".. .. ON .. ..\nRN RN BN RN ON\n", play.Board);
+        Assert.Equal("E E N2 E E\nN1 N1 N5 N1 N2\n", play.Board);
         Assert.Equal(0, play.Stock(Booster.BoosterType.HBomb));
     }
 
