@@ -265,7 +265,7 @@ public partial class GameMain
         var popup = PopupManager.Instance.Open(PopupType.PopupGameStart, false, _onEventWinPopupClose, _onEventWinPopupNext,
             null, false, false, false, false, false, true);
         if (popup is PopupGameStart start)
-            start.SetPopupLevelSuccess(score, level.gid, MapData.GetGoalTarget(level.gid), Math.Max(1, StarPoint), false,
+            start.SetPopupLevelSuccess(score, level.gid, MapData.GetGoalTarget(level.gid), Math.Max(1, StarPoint), FacebookManager.Instance.IsLogin,
                 PopupGameStart.PoupGameStartType.GameResult);
         else if (popup == null) Log.Error("game", $"level {level.gid}: the result popup cannot open");
     }
