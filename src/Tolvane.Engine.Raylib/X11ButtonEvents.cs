@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Tolvane.Engine.Raylib;
 
 /// <summary>
-/// The left button's presses and releases as the X server reports them, on a connection of our own. raylib
+/// The left button's (and the first finger's) presses and releases as the X server reports them, on a
+/// connection of our own. raylib
 /// keeps only the button's state at each poll, so a click whose press and release arrive together (a
 /// touchpad tap, a scripted click) shows neither; the X input extension's raw events report each one.
 /// Null from <see cref="TryOpen"/> where there is no X display or input extension (Wayland, Windows, macOS).
@@ -15,6 +16,10 @@ sealed unsafe class X11ButtonEvents : IDisposable
     const int GenericEvent = 35;
     const int RawButtonPress = 15;
     const int RawButtonRelease = 16;
+    const int RawTouchBegin = 22;
+    const int RawTouchEnd = 24;
+    // Set on button events the server makes from a touch; the touch itself is counted instead.
+    const int PointerEmulated = 1 << 16;
     const int AllMasterDevices = 1;
     const int LeftButton = 1;
     // Xlib's XEvent union is 24 longs.
@@ -31,6 +36,7 @@ sealed unsafe class X11ButtonEvents : IDisposable
     readonly IntPtr _display;
     readonly int _opcode;
     readonly byte* _event;
+    int _touch;
 
     X11ButtonEvents(IntPtr display, int opcode)
     {
@@ -56,6 +62,12 @@ sealed unsafe class X11ButtonEvents : IDisposable
             byte* bits = stackalloc byte[4];
             bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
             bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
+            // Touch events came with version 2.2; asking an older server for them is an X error, which ends the program.
+            if (major > 2 || (major == 2 && minor >= 2))
+            {
+                bits[RawTouchBegin >> 3] |= 1 << (RawTouchBegin & 7);
+                bits[RawTouchEnd >> 3] |= 1 << (RawTouchEnd & 7);
+            }
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
             XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
             XFlush(display);
@@ -80,13 +92,27 @@ sealed unsafe class X11ButtonEvents : IDisposable
             // XGenericEventCookie (LP64): type at 0, extension at 32, evtype at 36, data at 48.
             if (*(int*)_event != GenericEvent || *(int*)(_event + 32) != _opcode) continue;
             int type = *(int*)(_event + 36);
-            if (type != RawButtonPress && type != RawButtonRelease) continue;
+            if (type != RawButtonPress && type != RawButtonRelease && type != RawTouchBegin && type != RawTouchEnd) continue;
             if (XGetEventData(_display, _event) == 0) continue;
-            // XIRawEvent: detail, the button number, at 56.
+            // XIRawEvent: detail (the button, or the touch's id) at 56, flags at 60.
             byte* data = *(byte**)(_event + 48);
-            int button = *(int*)(data + 56);
+            int detail = *(int*)(data + 56), flags = *(int*)(data + 60);
             XFreeEventData(_display, _event);
-            if (button == LeftButton) isPress[count++] = type == RawButtonPress;
+            switch (type)
+            {
+                case RawButtonPress or RawButtonRelease when detail == LeftButton && (flags & PointerEmulated) == 0:
+                    isPress[count++] = type == RawButtonPress;
+                    break;
+                // The first finger is the pointer, as the mouse is.
+                case RawTouchBegin when _touch == 0:
+                    _touch = detail;
+                    isPress[count++] = true;
+                    break;
+                case RawTouchEnd when detail == _touch:
+                    _touch = 0;
+                    isPress[count++] = false;
+                    break;
+            }
         }
         return count;
     }

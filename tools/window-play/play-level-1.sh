@@ -35,9 +35,29 @@ sleep 3
 click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }
 shot() { import -window root -crop 540x960+0+0 "$out/play_$1.png" 2>/dev/null; }
 opened() { grep -q "popup $1 open" "$log"; }
+# The popup on top now, from the log's open and closed lines (empty: none).
+top() {
+  awk '/ui: popup [A-Za-z]+ open$/ { s[++n] = $4 }
+       /ui: popup [A-Za-z]+ closed$/ { for (i = n; i > 0; i--) if (s[i] == $4) { for (j = i; j < n; j++) s[j] = s[j + 1]; n--; break } }
+       END { if (n > 0) print s[n] }' "$log"
+}
 result() { grep -q -E "popup (PopupGameStart|PopupGameOver[A-Za-z]*) open" "$log"; }
 
 shot lobby
+# The first lobby greets with popups (the daily spin, its reward, seasonal offers): spin once, claim,
+# and close the rest with the back key until the lobby is clear.
+spun=0
+for _ in $(seq 1 12); do
+  case "$(top)" in
+    "") break ;;
+    PopupEventDailySpinReward)
+      if [ $spun -eq 0 ]; then click 270 735; spun=1; sleep 7; else xdotool key Escape; sleep 1.5; fi ;;
+    PopupRewardItems) click 170 612; sleep 3 ;;
+    *) xdotool key Escape; sleep 1.5 ;;
+  esac
+done
+[ -z "$(top)" ] || { echo "the lobby's popups did not close: $(top)" >&2; exit 1; }
+shot lobby-clear
 click 95 282                       # the level 1 ball: straight into the level
 for _ in $(seq 1 20); do grep -q "level 1 starting" "$log" && break; sleep 0.5; done
 grep -q "level 1 starting" "$log" || { echo "tapping level 1 started no level" >&2; exit 1; }
@@ -60,5 +80,5 @@ for i in $(seq 1 ${SWAPS:-150}); do
 done
 sleep 2
 shot result
-grep -o "popup [A-Za-z]* open" "$log"
+grep -o "popup [A-Za-z]* open$" "$log"
 result || { echo "no result popup" >&2; exit 1; }

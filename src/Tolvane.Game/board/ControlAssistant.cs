@@ -185,8 +185,9 @@ public sealed class ControlAssistant : Behaviour
         var gm = GameMain.main;
         if (gm == null) return;
         gm.TurnStart();
-        // The rolling candy has no object in this build, so the candy leaves the board and the move is spent.
+        var at = candy.transform.position;
         candy.CrushCandyChip();
+        SmallCandyMixEffect.RollFrom(cell, at, side);
         gm.TurnEnd(true);
     }
 

@@ -69,6 +69,8 @@ public static class SpawnStringEffect
         { (int)SpawnStringEffectType.JellyLayerMake, "Eff_Jam_make" },
         { (int)SpawnStringEffectType.ChocolateJailMake, "Obstacle_chocolatejail_make" },
         { (int)SpawnStringEffectType.CollectBonusReward, "Eff_gauge_item" },
+        { (int)SpawnStringEffectType.CandyCrush, "Eff_candy_crush" },
+        { (int)SpawnStringEffectType.LargeCandyCrush, "Eff_large_candy_crush" },
         { (int)SpawnStringEffectType.SuccessBuyMove, "Eff_Success_Buy_Move" },
         { (int)SpawnStringEffectType.SuccessBuyMagicHammer, "Eff_Success_Buy_magic_hammer" },
         { (int)SpawnStringEffectType.SuccessBuyCandyPack, "Eff_Success_Buy_candy_pack" },

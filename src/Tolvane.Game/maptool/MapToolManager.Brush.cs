@@ -13,8 +13,11 @@ public partial class MapToolManager
     {
         x = y = -1;
         if (name == null) return false;
-        var parts = name.Split('x');
-        if (parts.Length != 2 || !int.TryParse(parts[0], out y) || !int.TryParse(parts[1], out x)) return false;
+        // Spans, not Split: a held button asks this every frame.
+        int at = name.IndexOf('x');
+        if (at < 0 || name.IndexOf('x', at + 1) >= 0) return false;
+        var span = name.AsSpan();
+        if (!int.TryParse(span[..at], out y) || !int.TryParse(span[(at + 1)..], out x)) return false;
         return Inside(x, y);
     }
 

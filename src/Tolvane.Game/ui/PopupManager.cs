@@ -158,6 +158,7 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
     {
         if (popup.EnableOverlapPopup && ObjBackBlocking.IsAlive()) ObjBackBlocking!.transform.SetAsFirstSibling();
         popup.SoundPlayHide();
+        Log.Info("ui", $"popup {popup.m_PopupType} closed");
         // A hidden popup is no longer the manager's: a later open makes a new instance.
         if (popup.DontDestroy) popup.gameObject.SetActive(false);
         else SceneObject.DestroyNow(popup.gameObject);

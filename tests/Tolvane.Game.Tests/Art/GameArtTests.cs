@@ -72,7 +72,7 @@ public class GameArtTests
             BoardSprites.Jelly, BoardSprites.Milk, BoardSprites.FilledMilk, BoardSprites.MilkBubbles, BoardSprites.GateFillMilk,
             BoardSprites.PlusMoveBadge, BoardSprites.ChameleonRing, BoardSprites.OreoCracker,
         });
-        used.AddRange(new[] { BoardGuideArt.TutorialSide, BoardGuideArt.TutorialHand });
+        used.AddRange(new[] { BoardGuideArt.TutorialSide, BoardGuideArt.TutorialHand, CandyArt.Candy });
         used.AddRange(BoardSprites.RockCandy);
         used.AddRange(BoardSprites.BringDown);
         used.AddRange(ChipArtNames.NumberChocolate);

@@ -8,7 +8,17 @@ public class AnalyticsPlayTests
 {
     static string DataFolder => AppPaths.DataFolder;
 
-    static void AssertInOrder(List<string> names, params string[] expected)
+    /// <summary>With TOLVANE_ANALYTICS_SAMPLE set to a folder, keeps this run's analytics file there for looking at.</summary>
+    internal static void KeepSample(string name)
+    {
+        string? folder = Environment.GetEnvironmentVariable("TOLVANE_ANALYTICS_SAMPLE");
+        string file = Path.Combine(AppPaths.DataFolder, AppEventFileOutlet.FileName);
+        if (string.IsNullOrEmpty(folder) || !File.Exists(file)) return;
+        Directory.CreateDirectory(folder);
+        File.Copy(file, Path.Combine(folder, name + ".jsonl"), overwrite: true);
+    }
+
+    internal static void AssertInOrder(List<string> names, params string[] expected)
     {
         int at = 0;
         for (int i = 0; i < names.Count && at < expected.Length; i++)
@@ -41,6 +51,7 @@ public class AnalyticsPlayTests
         Assert.Equal(["1", "2"], events.FindAll(e => e.Name == "LEVEL_STARTED_M").ConvertAll(e => e.Text("LEVEL_NUMBER")));
         Assert.Equal(2, AppEventManager.m_TempBox.sessionGamePlayCount);
         Assert.Equal(1, AppEventManager.m_TempBox.sessionGameClearCount);
+        KeepSample("lobby-win-next");
     }
 
     [Fact]
@@ -70,6 +81,7 @@ public class AnalyticsPlayTests
         Assert.Equal("0.0", fail.ValueText);
         Assert.True(AppEventManager.m_TempBox.IsFirstLevelFail);
         Assert.Equal(1, driver.Host.Prefs.GetInt("FirstLevelFail", 0));
+        KeepSample("continue-then-loss");
     }
 
     [Fact]
@@ -87,5 +99,6 @@ public class AnalyticsPlayTests
         Assert.Equal("YES", fail.Text("DID_PLAYER_QUIT"));
         Assert.DoesNotContain("FIRST_TIME_LEVEL_FAILED_M", events.ConvertAll(e => e.Name));
         Assert.Equal(0, AppEventManager.m_TempBox.didClearLastPlayedLevel);
+        KeepSample("quit");
     }
 }

@@ -19,6 +19,7 @@ public class AppEventFileOutletTests
             Assert.True(new FileInfo(outlet.FilePath).Length < 400);
             Assert.Equal(["A", "B", "C"], current[^1].Keys());
             Assert.Equal("2.5", current[^1].Params.GetProperty("C").GetRawText());
+            Assert.Equal((byte)'{', File.ReadAllBytes(outlet.FilePath)[0]);
         }
         finally { Directory.Delete(folder, true); }
     }

@@ -8,7 +8,7 @@ public class BoosterTests
     const Booster.BoosterType Hammer = Booster.BoosterType.Hammer;
 
     /// <summary>A 5 x 5 checker of yellow and green with no line and no generator: what is crushed stays empty.</summary>
-    const string Quiet = @"
+    internal const string Quiet = @"
         N3 N4 N3 N4 N3
         N4 N3 N4 N3 N4
         N3 N4 N3 N4 N3

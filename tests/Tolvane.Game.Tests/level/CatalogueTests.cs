@@ -15,12 +15,12 @@ public class CatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SpawnStringBlockType.SmallCandy, "")]
+    [InlineData(SpawnStringBlockType.SmallCandy, "EffSmallCandy")]
     [InlineData(SpawnStringBlockType.RainbowBomb, "EffRainbow")]
     [InlineData(SpawnStringBlockType.SimpleBlockPurple, "EffSimpleP")]
     [InlineData(SpawnStringBlockType.VBombOrange, "EffVBombO")]
     [InlineData(SpawnStringBlockType.RainbowVBombMixEffect, "RainbowVBombMixEffect")]
-    [InlineData(SpawnStringBlockType.LargeCandyMixEffect, "")]
+    [InlineData(SpawnStringBlockType.LargeCandyMixEffect, "LargeCandyMixEffect")]
     [InlineData(SpawnStringBlockType.HBombMakeGreen, "EffHBombMakeG")]
     [InlineData(SpawnStringBlockType.RainbowRainbowMixMake, "EffRainbowRainbowMixMake")]
     [InlineData(SpawnStringBlockType.CandyBombRed, "")]
@@ -59,8 +59,8 @@ public class CatalogueTests : IDisposable
         Assert.Equal(83, (int)SpawnStringBlockType.NumberChocolate);
         Assert.Equal(171, (int)SpawnStringEffectType.PocketGoalInLeft);
 
-        Assert.Equal(66, SpawnStringBlock.AllNames.Count);
-        Assert.Equal(68, SpawnStringEffect.AllNames.Count);
+        Assert.Equal(78, SpawnStringBlock.AllNames.Count);
+        Assert.Equal(70, SpawnStringEffect.AllNames.Count);
         Assert.Equal(17, SpawnStringGamePlaying.AllNames.Count);
         var named = Enum.GetValues<SpawnStringEffectType>().Select(SpawnStringEffect.Get).Where(n => n.Length > 0).ToList();
         Assert.Equal(named, SpawnStringEffect.AllNames);

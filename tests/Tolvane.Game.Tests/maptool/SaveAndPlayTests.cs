@@ -206,6 +206,13 @@ public class SaveAndPlayTests
         e.M.topMenu.GoToLevel(first);
         Assert.Equal(first, MapData.main.gid);
         Assert.EndsWith(" X", e.M.topMenu.LevelCaption(0));
+        Assert.False(e.M.topMenu.IsSaveAndPlayUsable);
+
+        // Given a mode and saved, the level loses its mark.
+        e.M.topMenu.OnSelectDropDownGameMode((int)GoalTarget.Score + 1);
+        Save(e);
+        Assert.Equal(MapToolTopMenu.SavedMessage, e.M.MessageText);
+        Assert.Equal("LEVEL " + first, e.M.topMenu.LevelCaption(0));
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public static class GameArt
         foreach (BoardArt.FramePiece piece in BoardArt.FramePieces)
             art.Register(piece.Name, () => BoardArt.Frame(piece));
         BoardGuideArt.RegisterAll(art);
+        CandyArt.RegisterAll(art);
 
         art.Register(ArtNames.ButtonPrimary, () => UiArt.Button(ArtNames.ButtonPrimary, CandyPalette.ButtonPrimary));
         art.Register(ArtNames.ButtonSecondary, () => UiArt.Button(ArtNames.ButtonSecondary, CandyPalette.ButtonSecondary));

@@ -29,7 +29,7 @@ public sealed class MapToolCellView : Behaviour
         _background = gameObject.GetComponent<Image>()!;
         _layers = new SceneObject?[LayerCount];
         _shownKeys = new string?[LayerCount];
-        var labelObj = UiBuild.Rect("Label", transform, new Vector2(-14f, 20f), new Vector2(30f, 20f));
+        var labelObj = UiBuild.Rect("Label", transform, new Vector2(-4f, 22f), new Vector2(24f, 18f));
         _label = UiBuild.Text(labelObj, "", 16f, LabelColor);
         _label.outlineColor = Color.Black;
         _label.outlineWidth = 1.5f;
@@ -141,7 +141,7 @@ public sealed class MapToolCellView : Behaviour
         float corner = Cell * 0.3f;
         return layer switch
         {
-            MapToolLayer.Generator => (new Vector2(-corner, corner), new Vector2(small, small)),
+            MapToolLayer.Generator => (new Vector2(-Cell * 0.34f, Cell * 0.34f), new Vector2(Cell * 0.26f, Cell * 0.26f)),
             MapToolLayer.BringDown => (new Vector2(corner, corner), new Vector2(small, small)),
             MapToolLayer.Tutorial => (new Vector2(corner, -corner), new Vector2(small, small)),
             MapToolLayer.SafeObs => (new Vector2(-corner, -corner), new Vector2(small, small)),

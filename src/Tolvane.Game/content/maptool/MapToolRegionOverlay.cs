@@ -44,7 +44,7 @@ public sealed class MapToolRegionOverlay : Behaviour
             {
                 if (b.IsSelected) Block(b.posX, b.posY, b.SizeWidth, b.SizeHeight, MovingColor,
                     MovingArrows[Math.Clamp((int)b.movingDirection, 0, 3)] + b.MoveCount);
-                else if (movingMenu && b.IsEnabled) Dot(b.posX + 0.5f, b.posY + 0.5f);
+                else if (movingMenu && b.IsEnabled) Dot(b.posX + 0.18f, b.posY + 0.82f);
             }
         if (layers.ShowRotation)
         {
@@ -75,7 +75,8 @@ public sealed class MapToolRegionOverlay : Behaviour
     void Square(float cx, float cy, int size, bool clockwise) =>
         Make(At(cx, cy), new Vector2(size * Cell - 4f, size * Cell - 4f), RotationColor, clockwise ? "CW" : "CCW");
 
-    void Dot(float cx, float cy) => Make(At(cx, cy), new Vector2(12f, 12f), EnabledDot, null);
+    // A free start cell: the dot sits in the corner where a region starts (its top-left).
+    void Dot(float cx, float cy) => Make(At(cx, cy), new Vector2(10f, 10f), EnabledDot, null);
 
     void Make(Vector2 position, Vector2 size, Color color, string? caption)
     {

@@ -46,6 +46,33 @@ public static class PlayContent
         templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.RainbowSimpleMixEffect), p => MixEffect(p, new RainbowBombMixEffect { targetBomb = Powerup.SimpleBomb }));
         templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.RainbowHBombMixEffect), p => MixEffect(p, new RainbowBombMixEffect { targetBomb = Powerup.ColorHBomb }));
         templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.RainbowVBombMixEffect), p => MixEffect(p, new RainbowBombMixEffect { targetBomb = Powerup.ColorVBomb }));
+        RegisterCandy(templates);
+    }
+
+    // The candy piece, its rolls and the pieces a candy mix carries.
+    static void RegisterCandy(Templates templates)
+    {
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.SmallCandy), p => Piece(p, new CandyChip(), CandyArt.Candy, -1));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.SmallCandyMake), p => Make(p, CandyArt.Candy, Color.Hex("#FF6FA8")));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.SmallCandyMixEffect), p => MixEffect(p, new SmallCandyMixEffect()));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.SmallCandyHVBombMixEffect), p => MixEffect(p, new SmallCandyHVBombMixEffect()));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.SmallCandySimpleBombMixEffect), p => MixEffect(p, new SmallCandySimpleBombMixEffect()));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.SmallCandyRainbowBombMixEffect), p => MixEffect(p, new SmallCandyRainbowBombMixEffect()));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.CandyAfterMixEffectBomb), p => Piece(p, new SimpleBomb { powerId = BombPower }, CandyArt.Candy, -1));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.CandyAfterMixEffectHVBomb), p => MixEffect(p, new HVBombMixEffect()));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.LargeCandyMixEffect), p => MixEffect(p, new LargeCandyMixEffect()));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.LargeCandyMake), p => Make(p, CandyArt.Candy, Color.Hex("#FF6FA8")));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.SmallCandyRolling), p => Rolling(p, PieceSize));
+        templates.Register(SpawnStringBlock.Get(SpawnStringBlockType.LargeCandyRolling), p => Rolling(p, CellSize * 3f - 8f));
+    }
+
+    // A rolling candy is only its picture: the roll moves it, the band under it does the crushing.
+    static SceneObject Rolling(Transform? parent, float size)
+    {
+        var root = new SceneObject("RollingCandy", parent);
+        var body = new SceneObject("Picture", root.transform);
+        Sprite(body, CandyArt.Candy, BoardSprites.LayerEffect, 15, size);
+        return root;
     }
 
     public static void RegisterEffects(Templates templates)
@@ -63,6 +90,9 @@ public static class PlayContent
         templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.VBombBombMixCrush), p => Band(p, vertical: true));
         templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.HVBombMixCrush), p => Beam(p, Color.White, Color.Hex("#FFF6FB"), vertical: false, cross: true));
         templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.RainbowRainbowMixRemove), p => Blast(p, "RainbowWave", PlaySprites.RainbowPalette(), BoardSpan, 64));
+        var candyPalette = new[] { Color.Hex("#FF6FA8"), Color.Hex("#FFF6FB"), Color.White };
+        templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.CandyCrush), p => Blast(p, "CandyCrush", candyPalette, CellSize * 1.5f, 20));
+        templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.LargeCandyCrush), p => Blast(p, "LargeCandyCrush", candyPalette, CellSize * 3.5f, 40));
     }
 
     static string Block(SpawnStringBlockType first, int colour) => SpawnStringBlock.Get((SpawnStringBlockType)((int)first + colour));

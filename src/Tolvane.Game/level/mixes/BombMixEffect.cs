@@ -110,7 +110,10 @@ public class BombMixEffect : Chip
         effect.subId = subId;
         slot!.SetChip(effect);
         effect.transform.localPosition = Vector3.Zero;
-        effect.StartMixEffect();
+        // Candy pairs roll off toward the swap's side; the others work where they stand.
+        if (effect is SmallCandyMixEffect candy) candy.CreateMix(swapDirection);
+        else if (effect is LargeCandyMixEffect large) large.Rolling(swapDirection, target, from ?? target);
+        else effect.StartMixEffect();
 
         if (pair.CompareTo(ChipType.SimpleBomb, ChipType.CandyChip)) SoundSFX.Play(SFXIndex.Fusion, delay: CandyBombFusionDelay);
         else SoundSFX.PlayCap(SFXIndex.Fusion);

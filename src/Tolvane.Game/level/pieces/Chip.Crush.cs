@@ -92,8 +92,10 @@ public partial class Chip
         }
         if (chipType == ChipType.CandyChip && this is CandyChip candy)
         {
-            // The rolling candy has no object in this build: the crushed candy leaves the board.
+            // A crushed candy does not explode: a rolling candy takes its place and rolls off.
+            var at = transform.position;
             candy.CrushCandyChip();
+            SmallCandyMixEffect.RollFrom(cell, at, SmallCandyMixEffect.RollSideForCrush(crushDir));
             return;
         }
         destroing = true;

@@ -15,6 +15,9 @@ public sealed class AppEventFileOutlet
     public const string FileName = "analytics.jsonl";
     public const long DefaultSizeLimitBytes = 1024 * 1024;
 
+    // A byte-order mark at the head of a JSON-lines file breaks line readers.
+    static readonly UTF8Encoding NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
     readonly string _path;
     readonly long _sizeLimitBytes;
     bool _failureLogged;
@@ -34,7 +37,7 @@ public sealed class AppEventFileOutlet
         try
         {
             RotateIfFull();
-            File.AppendAllText(_path, line + "\n", Encoding.UTF8);
+            File.AppendAllText(_path, line + "\n", NoBom);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,6 +16,7 @@ public sealed class LogReporterToParse : Behaviour
 {
     public const string CrashLogFileName = "crash.log";
     const long CrashLogLimitBytes = 256 * 1024;
+    static readonly UTF8Encoding NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     static readonly HostLocal<LogReporterToParse?> s_instance = new(initial: null);
 
@@ -235,7 +236,7 @@ public sealed class LogReporterToParse : Behaviour
         {
             var info = new FileInfo(_crashLogPath);
             if (info.Exists && info.Length >= CrashLogLimitBytes) File.Move(_crashLogPath, _crashLogPath + ".1", overwrite: true);
-            File.AppendAllText(_crashLogPath, line + "\n", Encoding.UTF8);
+            File.AppendAllText(_crashLogPath, line + "\n", NoBom);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
