@@ -195,6 +195,28 @@ public partial class BoardManager
     static void AddPieceMask(SceneObject group, MapBoardData data)
     {
         var mask = group.AddComponent<SpriteMask>();
+        FillPieceMask(mask, data);
+    }
+
+    /// <summary>The board's shape changed in play (a region moved or turned, a line scrolled in): the mask follows it.</summary>
+    public void RefreshPieceMask()
+    {
+        var mask = slotGroup.IsAlive() ? slotGroup!.GetComponent<SpriteMask>() : null;
+        if (mask == null) return;
+        FillPieceMask(mask, boardData);
+        mask.enabled = true;
+    }
+
+    /// <summary>While cells slide over holes, their pieces show everywhere.</summary>
+    public void SuspendPieceMask()
+    {
+        var mask = slotGroup.IsAlive() ? slotGroup!.GetComponent<SpriteMask>() : null;
+        if (mask != null) mask.enabled = false;
+    }
+
+    static void FillPieceMask(SpriteMask mask, MapBoardData data)
+    {
+        mask.rects.Clear();
         float half = slotoffset / 2f;
         for (int y = 0; y < data.height; y++)
         {

@@ -32,6 +32,7 @@ public partial class BoardManager
         var level = MapData.main;
         if (gm == null || level == null) yield break;
         isProcessDigBoard = true;
+        SuspendPieceMask();
         SoundSFX.Play(SFXIndex.DigLine);
 
         // Cells nearest the leaving edge go first, so each moves into a place already vacated.
@@ -52,6 +53,7 @@ public partial class BoardManager
         }
 
         yield return Wait.Seconds(gm.movingSlotTime);
+        RefreshPieceMask();
         CPanelGameUI.Instance?.DisableGameCameraMasking();
         isProcessDigBoard = false;
     }

@@ -12,6 +12,8 @@ public partial class BoardManager
     public readonly List<Crow> listCrow = new();
     public readonly List<CandyFactory> listCandyFactory = new();
     public readonly List<PastryBag> listPastryBag = new();
+    /// <summary>Slime parents; their children are not listed here.</summary>
+    public readonly List<GreenSlimeParent> listSlime = new();
 
     void ClearObstacleLists()
     {
@@ -20,6 +22,7 @@ public partial class BoardManager
         listCrow.Clear();
         listCandyFactory.Clear();
         listPastryBag.Clear();
+        listSlime.Clear();
     }
 
     void ListBlock(BlockInterface block)
@@ -31,6 +34,7 @@ public partial class BoardManager
             case Crow crow: listCrow.Add(crow); break;
             case CandyFactory factory: listCandyFactory.Add(factory); break;
             case PastryBag bag: listPastryBag.Add(bag); break;
+            case GreenSlimeParent slime: listSlime.Add(slime); break;
         }
     }
 
@@ -44,7 +48,31 @@ public partial class BoardManager
             case Crow crow: listCrow.Remove(crow); break;
             case CandyFactory factory: listCandyFactory.Remove(factory); break;
             case PastryBag bag: listPastryBag.Remove(bag); break;
+            case GreenSlimeParent slime: listSlime.Remove(slime); break;
         }
+    }
+
+    /// <summary>
+    /// Puts a new obstacle from the catalogue item into cell (x, y), named <paramref name="name"/>, and lists it;
+    /// the caller initialises it. For obstacles made during play (slime children), which no level data names.
+    /// </summary>
+    public BlockInterface? CreateBlockFromItem(int x, int y, string itemName, string name)
+    {
+        var cell = GetSlot(x, y);
+        var item = cell != null ? ContentAssistant.main?.GetItem(itemName, cell.transform.position) : null;
+        if (cell == null || item == null) return null;
+        item.name = name;
+        item.transform.SetParent(cell.transform);
+        var block = item.GetComponent<BlockInterface>();
+        if (block == null)
+        {
+            SceneObject.DestroyNow(item);
+            return null;
+        }
+        cell.SetBlock(block);
+        block.slot = cell;
+        ListBlock(block);
+        return block;
     }
 
     // Kinds whose numbers come from the cell's kind or the sub-map's grids rather than their template.

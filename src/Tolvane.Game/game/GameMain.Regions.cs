@@ -71,6 +71,7 @@ public partial class GameMain
 
         if (moved.Count > 0)
         {
+            board.SuspendPieceMask();
             board.OffBoardOutline();
             // The last slide started is not always the longest: wait for every cell to arrive.
             yield return Wait.Seconds(longest);
@@ -82,6 +83,7 @@ public partial class GameMain
                 board.DrawMovingSlotOutlineEffect(moved[i]);
             }
             CarryGenerators(board);
+            board.RefreshPieceMask();
             board.RefreshNearSlots();
             CheckRescueAfterBoardChange(board);
         }
@@ -217,6 +219,7 @@ public partial class GameMain
             }
 
         board.FadeBoardOutline(false);
+        board.SuspendPieceMask();
         var lifted = LiftSprites(centre);
         yield return Tween.Scale(centre.transform, RotationPulseScale, RegionPulseUpSeconds, Ease.OutBack);
         yield return Tween.RotateZ(centre.transform, turn, RoationBoardAnimationDuration);
@@ -252,6 +255,7 @@ public partial class GameMain
             ResetRotation(cell.GetBlock()?.transform);
         }
 
+        board.RefreshPieceMask();
         board.DrawBoardOutline();
         board.FadeBoardOutline(true);
         board.DrawRotationSlotOutlineEffect(rotationSlot);

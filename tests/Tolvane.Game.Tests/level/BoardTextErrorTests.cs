@@ -41,7 +41,12 @@ public class BoardTextErrorTests
         { "moving", "1234:12,123:45", 8 },
         { "moving", "1234", 0 },
         { "moving", "1234:1", 0 },
+        { "moving", "7432:33", 0 },
+        { "moving", "1234:12,0130:22", 8 },
         { "rotation", "4:3C", 0 },
+        { "rotation", "03:3C", 0 },
+        { "rotation", "04:2", 0 },
+        { "map_param", "Tutorial:9,4,4,4", 0 },
         { "rotation", "44", 0 },
         { "drop_block_prob", "1,2,3,4,5,6,7", 12 },
         { "drop", "44=0:0:0:0:0:0:0:0", 0 },
@@ -63,6 +68,7 @@ public class BoardTextErrorTests
             case "rotation": row.rotation = text; break;
             case "drop_block_prob": row.drop_block_prob = text; break;
             case "drop": row.drop = text; break;
+            case "map_param": row.map_param = text; break;
         }
 
         var error = Assert.Throws<LevelDataException>(() => new MapBoardData(row));

@@ -29,6 +29,7 @@ public class FixtureLevelTests
         { 5, "crows" },
         { 6, "candy factories" },
         { 7, "pastry bags" },
+        { 8, "green slime" },
     };
 
     [Theory]

@@ -47,6 +47,8 @@ static class ObstacleChecks
             if (!factory.IsAlive() || factory.slot?.block != factory) return "the candy factory list names a factory that is not on its cell";
         foreach (var bag in board.listPastryBag)
             if (!bag.IsAlive() || bag.slot?.block != bag) return "the pastry bag list names a bag that is not on its cell";
+        foreach (var slime in board.listSlime)
+            if (!slime.IsAlive() || slime.slot?.block != slime) return "the slime list names a parent that is not on its cell";
         foreach (var number in board.listNumberChocolate)
             if (!number.IsAlive()) return "the number chocolate list names a destroyed block";
         return null;

@@ -18,6 +18,7 @@ public static class ObstacleContent
     public const string JailCrush = "Eff_ChocolateJail_crush";
     public const string CrunkyCrush = "Eff_Crunky_crush";
     public const string MilkCartonCrush = "Eff_MilkCarton_crush";
+    public const string SlimePop = "Eff_Slime_pop";
     static readonly string[] DrinkCrush = { "Eff_SpriteDrink_crush_R", "Eff_SpriteDrink_crush_O", "Eff_SpriteDrink_crush_Y",
         "Eff_SpriteDrink_crush_G", "Eff_SpriteDrink_crush_B", "Eff_SpriteDrink_crush_P" };
 
@@ -26,6 +27,7 @@ public static class ObstacleContent
 
     static readonly Color[] Chocolate = Of("#6B3A1E", "#8E5530", "#C98A5B");
     static readonly Color[] Cracker = Of("#E8B96A", "#C98D3F", "#FFE2A8");
+    static readonly Color[] Slime = Of("#7BD36A", "#3DBE4B", "#C8F2B8");
     static readonly Color[] Milk = Of("#FFFFFF", "#E6F2FF", "#9FC9F2");
 
     public static void RegisterCatalogue(ContentAssistant catalogue)
@@ -60,6 +62,10 @@ public static class ObstacleContent
         }
         catalogue.Add("Obstacle_pastrybag_idle", p => Block(p, "Obstacle_pastrybag_idle", IBlockType.PastryBag, BlockOrder,
             new PastryBag { blockType = IBlockType.PastryBag }), "obstacle");
+        catalogue.Add("Obstacle_Slime_body_idle", p => Block(p, "Obstacle_Slime_body_idle", IBlockType.GreenSlime, BlockOrder,
+            new GreenSlimeParent { blockType = IBlockType.GreenSlime }), "obstacle");
+        catalogue.Add(GreenSlimeParent.ChildItem, p => Block(p, GreenSlimeParent.ChildItem, IBlockType.GreenSlimeChild, JailOrder,
+            new GreenSlimeChild { blockType = IBlockType.GreenSlimeChild, TemplateCrushPoolObject = SlimePop }), "obstacle");
         catalogue.Add("Eff_Crow_idle", p => Block(p, "Eff_Crow_idle", IBlockType.Crow, BlockOrder, new Crow { blockType = IBlockType.Crow }), "obstacle");
         catalogue.Add("Eff_MC_idle", p => Block(p, "Eff_MC_idle", IBlockType.MagicalCrow, BlockOrder,
             new MagicalCrow { blockType = IBlockType.MagicalCrow }), "obstacle");
@@ -72,6 +78,7 @@ public static class ObstacleContent
     {
         CatalogueContent.RegisterIfFree(templates, JailCrush, p => Breaking(p, JailCrush, Chocolate, 16, 1.35f));
         CatalogueContent.RegisterIfFree(templates, CrunkyCrush, p => Breaking(p, CrunkyCrush, Cracker, 12, 1f));
+        CatalogueContent.RegisterIfFree(templates, SlimePop, p => Breaking(p, SlimePop, Slime, 10, 1f));
         CatalogueContent.RegisterIfFree(templates, MilkCartonCrush, p => Breaking(p, MilkCartonCrush, Milk, 14, 1f));
         for (int colour = 0; colour < DrinkCrush.Length; colour++)
         {

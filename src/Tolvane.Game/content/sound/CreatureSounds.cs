@@ -64,4 +64,29 @@ public static class CreatureSounds
     /// <summary>A stunned bag: a dizzy falling wobble.</summary>
     public static SoundRecipe Dizzy(string name) => new SoundRecipe(name)
         .Tone(new ToneSettings(Waveform.Sine, Envelope.Gate(0.01f, 0.15f), 0.3f) { VibratoHz = 7f, VibratoSemitones = 2f }, 700f, 0.5f, toHz: 350f);
+
+    /// <summary>Slime struck: a wet slap.</summary>
+    public static SoundRecipe SlimeSlap(string name) => new SoundRecipe(name)
+        .Noise(new NoiseSettings(FilterMode.LowPass, 900f, Envelope.Pluck(0.002f), 0.5f) { ToHz = 250f, Resonance = 0.6f, Seed = 390 }, 0.14f)
+        .Tone(new ToneSettings(Waveform.Sine, Envelope.Pluck(0.003f), 0.35f), 220f, 0.12f, toHz: 130f);
+
+    /// <summary>Slime stretching over a piece: a rising, bubbling glide.</summary>
+    public static SoundRecipe SlimeGrow(string name) => new SoundRecipe(name)
+        .Tone(new ToneSettings(Waveform.Sine, new Envelope(0.03f, 0.05f, 0.7f, 0.1f), 0.35f) { VibratoHz = 16f, VibratoSemitones = 1.4f }, 200f, 0.35f, toHz: 380f)
+        .Pop(420f, 0.06f, 0.2f, at: 0.3f);
+
+    /// <summary>A slime child popping like a bubble.</summary>
+    public static SoundRecipe SlimePop(string name) => new SoundRecipe(name)
+        .Pop(640f, 0.07f, 0.45f)
+        .Noise(new NoiseSettings(FilterMode.BandPass, 1200f, Envelope.Pluck(0.001f), 0.25f) { Seed = 400 }, 0.06f, at: 0.01f);
+
+    /// <summary>A stunned slime: a slow, low wobble.</summary>
+    public static SoundRecipe SlimeWobble(string name) => new SoundRecipe(name)
+        .Tone(new ToneSettings(Waveform.Triangle, Envelope.Gate(0.02f, 0.2f), 0.3f) { VibratoHz = 5f, VibratoSemitones = 2.5f }, 180f, 0.5f, toHz: 120f);
+
+    /// <summary>A slime gathering itself to breed: a deep gurgle.</summary>
+    public static SoundRecipe SlimeGurgle(string name) => new SoundRecipe(name)
+        .Noise(new NoiseSettings(FilterMode.BandPass, 300f, new Envelope(0.05f, 0.1f, 0.6f, 0.15f), 0.4f) { ToHz = 700f, Resonance = 0.8f, Seed = 410 }, 0.5f)
+        .Pop(300f, 0.08f, 0.2f, at: 0.2f)
+        .Pop(360f, 0.08f, 0.2f, at: 0.35f);
 }

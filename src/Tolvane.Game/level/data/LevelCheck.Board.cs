@@ -14,7 +14,7 @@ public static partial class LevelCheck
     /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through.</summary>
     public static bool IsPlayableObstacle(IBlockType type) => type switch
     {
-        IBlockType.ChocolateJail or IBlockType.Crow or IBlockType.MagicalCrow or IBlockType.PastryBag => true,
+        IBlockType.ChocolateJail or IBlockType.Crow or IBlockType.MagicalCrow or IBlockType.PastryBag or IBlockType.GreenSlime => true,
         >= IBlockType.CandyFactory_1 and <= IBlockType.CandyFactory_6 => true,
         >= IBlockType.Crunky_HP1 and <= IBlockType.Crunky_HP3 => true,
         >= IBlockType.SpriteDrink_1_HP1 and <= IBlockType.SpriteDrink_6_HP3 => true,
@@ -42,7 +42,11 @@ public static partial class LevelCheck
             CheckCell(b, x, y, where, problems);
         }
         if (cells < MinCells) problems.Add($"{where}: {cells} cells, at least {MinCells} needed");
-        if (b.listMovingSlot.Count > 0 || b.listRotationSlot.Count > 0) problems.Add($"{where}: moving or rotating regions are not playable yet");
+        for (int i = 0; i < b.listMovingSlot.Count; i++)
+        {
+            var overlap = MovingRegionOverlap(b, b.listMovingSlot[i]);
+            if (overlap != null) problems.Add($"{where}: moving region {i + 1} would slide onto cell {overlap}, which is not its own");
+        }
         if (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1) problems.Add($"{where}: road gates are not playable yet");
 
         CheckGenerators(b, where, problems);
@@ -51,6 +55,19 @@ public static partial class LevelCheck
         if (BoardShape.Of(b).LongestRun < 3) problems.Add($"{where}: no three cells in a line, nothing can ever match");
         var unfed = BoardShape.FirstUnfedCell(b);
         if (unfed != null) problems.Add($"{where}: cell {unfed} is never reached by a piece from a generator");
+    }
+
+    // A region slides into holes (or cells it leaves itself); sliding onto another cell would lose one of them.
+    static (int, int)? MovingRegionOverlap(MapBoardData b, MapDataMovingSlot region)
+    {
+        for (int dx = 0; dx < region.width; dx++)
+            for (int dy = 0; dy < region.height; dy++)
+            {
+                int tx = region.targetX + dx, ty = region.targetY - dy;
+                bool own = tx >= region.startX && tx < region.startX + region.width && ty <= region.startY && ty > region.startY - region.height;
+                if (!own && tx < b.width && ty >= 0 && ty < b.height && b.slots[tx, ty]) return (tx, ty);
+            }
+        return null;
     }
 
     static void CheckCell(MapBoardData b, int x, int y, string where, List<string> problems)

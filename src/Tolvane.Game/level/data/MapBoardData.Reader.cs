@@ -210,9 +210,13 @@ public partial class MapBoardData
                 if (parts.Length < 2 || parts[0].Length < 4 || parts[1].Length < 2)
                     throw Fail(_starts[i], "moving region shorter than its digits");
                 string p = parts[0], q = parts[1];
-                _b.listMovingSlot.Add(new MapDataMovingSlot(
+                var region = new MapDataMovingSlot(
                     LevelText.DigitAt(p, 0), LevelText.DigitAt(p, 1), LevelText.DigitAt(p, 2), LevelText.DigitAt(p, 3),
-                    LevelText.DigitAt(q, 0), LevelText.DigitAt(q, 1)));
+                    LevelText.DigitAt(q, 0), LevelText.DigitAt(q, 1));
+                // Both places of the block must lie on the board, or its cells would slide off it.
+                if (!OnBoard(region.startX, region.startY, region.width, region.height) || !OnBoard(region.targetX, region.targetY, region.width, region.height))
+                    throw Fail(_starts[i], "moving region partly off the board");
+                _b.listMovingSlot.Add(region);
             }
         }
 
@@ -228,8 +232,11 @@ public partial class MapBoardData
                     throw Fail(_starts[i], "rotating region shorter than its digits");
                 int size = LevelText.DigitAt(parts[1], 0);
                 bool clockwise = parts[1].Length > 1 && parts[1][1] == 'C';
-                _b.listRotationSlot.Add(new MapDataRotationSlot(size % 2 == 0,
-                    LevelText.DigitAt(parts[0], 0), LevelText.DigitAt(parts[0], 1), size, clockwise));
+                var square = new MapDataRotationSlot(size % 2 == 0,
+                    LevelText.DigitAt(parts[0], 0), LevelText.DigitAt(parts[0], 1), size, clockwise);
+                int left = square.centerX - size / 2, top = square.centerY + size / 2 - (square.isGrid ? 1 : 0);
+                if (size < 2 || !OnBoard(left, top, size, size)) throw Fail(_starts[i], "rotating region partly off the board");
+                _b.listRotationSlot.Add(square);
             }
         }
 
@@ -295,9 +302,16 @@ public partial class MapBoardData
             }
         }
 
+        // A block whose top-left cell is (left, top), rows counted down from top.
+        static bool OnBoard(int left, int top, int width, int height) =>
+            width >= 1 && height >= 1 && left >= 0 && left + width <= MapData.MaxWidth && top < MapData.MaxHeight && top - height + 1 >= 0;
+
+        static bool TutorialCell(int x, int y) => x == -1 || y == -1 || (x >= 0 && y >= 0 && x < MapData.MaxWidth && y < MapData.MaxHeight);
+
         void ReadMapParam(string? text)
         {
             if (LevelText.IsAbsent(text)) return;
+            _field = "map_param";
             var items = text!.Split('/');
             for (int i = 0; i < items.Length; i++)
             {
@@ -306,10 +320,13 @@ public partial class MapBoardData
                 if (parts.Length != 2) continue;
                 var values = parts[1].Split(',');
                 if (values.Length != 4) continue;
-                _b.tutorial1X = LevelText.ToInt(values[0]);
-                _b.tutorial1Y = LevelText.ToInt(values[1]);
-                _b.tutorial2X = LevelText.ToInt(values[2]);
-                _b.tutorial2Y = LevelText.ToInt(values[3]);
+                int x1 = LevelText.ToInt(values[0]), y1 = LevelText.ToInt(values[1]), x2 = LevelText.ToInt(values[2]), y2 = LevelText.ToInt(values[3]);
+                // -1 leaves the pair unset; anything else must be a cell of the board.
+                if (!TutorialCell(x1, y1) || !TutorialCell(x2, y2)) throw Fail(0, "tutorial cell outside the board");
+                _b.tutorial1X = x1;
+                _b.tutorial1Y = y1;
+                _b.tutorial2X = x2;
+                _b.tutorial2Y = y2;
             }
         }
     }
