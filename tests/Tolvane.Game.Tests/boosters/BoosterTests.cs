@@ -167,6 +167,31 @@ public class BoosterTests
         Assert.False(play.GuideShown);
     }
 
+    [Fact]
+    public void An_armed_hammer_waiting_for_a_cell_allocates_nothing_per_frame()
+    {
+        using var play = BoosterPlay.Start(Quiet, stock: 1);
+        play.Arm(Hammer);
+        play.Host.Step(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        play.Host.Step(50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(play.Button(Hammer).onSelect);
+    }
+
+    [Fact]
+    public void A_line_bomb_on_a_jail_hits_the_jail_fires_and_leaves_the_jailed_piece()
+    {
+        // The top row has a scoring swap, so the level does not shuffle by itself.
+        using var play = BoosterPlay.Start("N1 N1 N2 N1 N2\nN3 N4 N5:O1 N4 N3", stock: 1);
+        Assert.Equal("N1 N1 N2 N1 N2\nN3 N4 N5:O1 N4 N3\n", play.Board);
+        play.Arm(Booster.BoosterType.HBomb);
+        play.TapCell(2, 0);
+        play.WaitIdle();
+        Assert.Equal("E E N2 E E\nN1 N1 N5 N1 N2\n", play.Board);
+        Assert.Equal(0, play.Stock(Booster.BoosterType.HBomb));
+    }
+
     static SceneObject? FindRoot(string name)
     {
         var host = EngineHost.Current;

@@ -86,4 +86,19 @@ public class InGameStoreTests
         Assert.Equal(PopupType.PopupInGameItemStore, play.Driver.TopPopupType);
         Assert.Equal(UIManager.CoinBarOverPopupsDepth, UIManager.Instance.CoinCurrencyDepth);
     }
+
+    [Theory]
+    [InlineData(0, -1)]
+    [InlineData(1, -1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(9, -1)]
+    [InlineData(-4, -1)]
+    public void A_mark_from_the_table_shows_its_object_or_none_when_the_template_has_no_such_mark(int mark, int shownIndex)
+    {
+        using var play = BoosterPlay.Start(Quiet, stock: 0, coins: 0);
+        var row = OpenStore(play).listItems[0];
+        row.SetItem(new PacketDataSpecItemData { iid = 900, mark = mark, normal_cnt = 1, normal_price = 10 }, Hammer, 0);
+        for (int i = 0; i < row.ObjsMark.Length; i++) Assert.Equal(i == shownIndex, row.ObjsMark[i]!.activeSelf);
+    }
 }

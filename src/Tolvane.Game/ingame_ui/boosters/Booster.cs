@@ -150,6 +150,20 @@ public partial class Booster : Behaviour
 
     public static bool IsLocked() => false;
 
+    /// <summary>The lock image in place of the icon (no booster is locked in this build).</summary>
+    public void SetLockImage()
+    {
+        if (itemImage != null && UIManager.HasInstance)
+        {
+            itemImage.sprite = UIManager.Instance.GetLockSprite();
+            itemImage.transform.localScale = System.Numerics.Vector3.One;
+        }
+        var frame = frameBgObj?.GetComponent<Image>();
+        if (frame != null) frame.color = new Color(1f, 1f, 1f, 0.76f);
+    }
+
+    public void SetUiIndex(int index) => uiIndex = index;
+
     /// <summary>Whether the booster may be used now; with no stock it opens the in-level store instead.</summary>
     public bool CheckEnableBooster(bool isTutorial)
     {

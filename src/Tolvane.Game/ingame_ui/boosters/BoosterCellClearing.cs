@@ -32,14 +32,17 @@ public struct BoosterCellClearing
         if (over != null && !over.destroing) _kept = over;
     }
 
-    /// <summary>Puts the kept piece back into the cell when it is empty; otherwise the piece goes back to its pool.</summary>
-    public void PutBack(Slot cell)
+    /// <summary>
+    /// Puts the kept piece back into the cell when it is empty (or holds only <paramref name="leaving"/>, the
+    /// booster's own object on its way out); otherwise the piece goes back to its pool.
+    /// </summary>
+    public void PutBack(Slot cell, Chip? leaving = null)
     {
         var kept = _kept;
         _kept = null;
         if (kept == null || !kept.gameObject.IsAlive()) return;
         var now = cell.GetChip();
-        if (now == null || now == kept)
+        if (now == null || now == kept || now == leaving)
         {
             cell.SetChip(kept);
             kept.transform.localPosition = System.Numerics.Vector3.Zero;

@@ -43,7 +43,7 @@ public abstract class BoosterLineBomb : Booster
             // The cell's obstacle took its one hit already: the bomb fires instead of hitting it again.
             bomb.DestroyChip(-1, Side.Null, ignoreBlockCrush: cell.block != null);
         }
-        _clearing.PutBack(cell);
+        _clearing.PutBack(cell, leaving: bomb);
 
         CompleteUseBooster();
         ReleasePressedChip();
