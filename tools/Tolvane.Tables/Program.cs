@@ -8,10 +8,11 @@ using wenlow;
 //   dotnet run --project tools/Tolvane.Tables -- check
 //   dotnet run --project tools/Tolvane.Tables -- export [DATA_DIR]   (the level editor's saved tables back into the sources)
 //   dotnet run --project tools/Tolvane.Tables -- fixtures
+//   dotnet run --project tools/Tolvane.Tables -- report A-B [--games K] [--seeds N] [--jobs J] [--random]   (the bot's table)
 string command = args.Length > 0 ? args[0] : "";
-if (command != "build" && command != "check" && command != "export" && command != "fixtures")
+if (command != "build" && command != "check" && command != "export" && command != "fixtures" && command != "report")
 {
-    Console.Error.WriteLine("usage: Tolvane.Tables build | check | export [DATA_DIR] | fixtures");
+    Console.Error.WriteLine("usage: Tolvane.Tables build | check | export [DATA_DIR] | fixtures | report A-B [--games K] [--seeds N] [--jobs J] [--random]");
     return 2;
 }
 
@@ -25,6 +26,7 @@ var paths = new TablePaths(root);
 Log.EchoToConsole = true;
 DataEncryption.key = TableKey.Resolve(paths);
 
+if (command == "report") return Tolvane.Tables.Report.BotReport.Run(paths, args[1..], Console.Out);
 if (command == "export") return EditorExport.Run(paths, args.Length > 1 ? args[1] : AppPaths.DefaultDataFolder());
 
 var problems = new List<string>();

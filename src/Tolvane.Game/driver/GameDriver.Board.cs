@@ -13,8 +13,8 @@ public sealed partial class GameDriver
     /// <summary>The board's objects of a driver made by <see cref="BootBoard"/>; null for a booted game.</summary>
     public BoardSceneObjects? BoardObjects { get; private set; }
 
-    /// <summary>Boots a headless host with the board's objects and a camera that shows the whole board.</summary>
-    public static GameDriver BootBoard(int seed, int screenWidth = 720, int screenHeight = 1280)
+    /// <summary>Boots a headless host with the board's objects and, unless told not to, a camera that shows the whole board.</summary>
+    public static GameDriver BootBoard(int seed, int screenWidth = 720, int screenHeight = 1280, bool withCamera = true)
     {
         string folder = Path.Combine(Path.GetTempPath(), "tolvane-" + Guid.NewGuid().ToString("N"));
         var host = EngineHost.CreateHeadless(new HostOptions
@@ -29,6 +29,7 @@ public sealed partial class GameDriver
         try
         {
             driver.BoardObjects = BoardContent.CreateBoardObjects(null);
+            if (!withCamera) return driver;
             var camera = new SceneObject("GameCamera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
             camera.orthographicSize = BoardCameraHalfHeight;
         }

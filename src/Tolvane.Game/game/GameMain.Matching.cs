@@ -139,7 +139,7 @@ public partial class GameMain
             if (!cell.IsAlive()) continue;
             if (!made)
             {
-                board.SlotCrush(cell.x, cell.y, true, ScoreType.None, true, 0, solution.color, Side.Null, paintJelly, -1);
+                board.SlotCrush(cell.x, cell.y, radius: true, ScoreType.None, includeCrushChip: true, addScoreBlockCount: 0, solution.color, Side.Null, paintJelly, subId: -1);
                 continue;
             }
             var chip = cell.GetChip();
@@ -192,7 +192,7 @@ public partial class GameMain
 
         int madeByMove = target.GetChip()?.movementID ?? -1;
         IncCombo();
-        board.SlotCrush(target.x, target.y, true, scoreType, true, solution.count - 1, solution.color, Side.Null, paintJelly, -1);
+        board.SlotCrush(target.x, target.y, radius: true, scoreType, includeCrushChip: true, solution.count - 1, solution.color, Side.Null, paintJelly, subId: -1);
         target.GetChip()?.HideChip(true);
         var at = board.GetSlotPosition(target.x, target.y);
         var piece = special switch

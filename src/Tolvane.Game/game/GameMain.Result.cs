@@ -262,10 +262,10 @@ public partial class GameMain
         AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.GameStart_Automatic_Popup;
         _onEventWinPopupClose ??= OnEventWinPopupClose;
         _onEventWinPopupNext ??= OnEventWinPopupNext;
-        var popup = PopupManager.Instance.Open(PopupType.PopupGameStart, false, _onEventWinPopupClose, _onEventWinPopupNext,
-            null, false, false, false, false, false, true);
+        var popup = PopupManager.Instance.Open(PopupType.PopupGameStart, enableBackCloseButton: false, _onEventWinPopupClose, _onEventWinPopupNext,
+            actionNegativeEvent: null, holdEventOK: false, holdEventNegative: false, isReserve: false, enableOverlapPopup: false, disableBackKey: false, enableBlocking: true);
         if (popup is PopupGameStart start)
-            start.SetPopupLevelSuccess(score, level.gid, MapData.GetGoalTarget(level.gid), Math.Max(1, StarPoint), false,
+            start.SetPopupLevelSuccess(score, level.gid, MapData.GetGoalTarget(level.gid), Math.Max(1, StarPoint), FacebookManager.Instance.IsLogin,
                 PopupGameStart.PoupGameStartType.GameResult);
         else if (popup == null) Log.Error("game", $"level {level.gid}: the result popup cannot open");
     }
@@ -358,7 +358,7 @@ public partial class GameMain
     {
         failReason = reason;
         _popupOpenLose ??= PopupOpenLose;
-        var popup = PopupManager.Instance.Open(GetGameOverPoupupType(), false, _popupOpenLose, null, null, false, false, false, false, false, true);
+        var popup = PopupManager.Instance.Open(GetGameOverPoupupType(), enableBackCloseButton: false, _popupOpenLose, actionEvent: null, actionNegativeEvent: null, holdEventOK: false, holdEventNegative: false, isReserve: false, enableOverlapPopup: false, disableBackKey: false, enableBlocking: true);
         if (popup == null)
         {
             Log.Error("game", $"level {MapData.main?.gid}: the game-over popup cannot open; the loss is final");

@@ -101,7 +101,7 @@ public partial class GameMain
     void OpenGoalBanner()
     {
         _onMessageStartCompleted ??= OnMessageStartCompleted;
-        var banner = PopupManager.Instance.Open(PopupType.PopupGameMessageStart, true, _onMessageStartCompleted);
+        var banner = PopupManager.Instance.Open(PopupType.PopupGameMessageStart, enableBackCloseButton: true, _onMessageStartCompleted);
         // Without a banner nobody would close it: the level goes on as if it had been closed.
         if (banner == null) OnMessageStartCompleted();
     }
@@ -256,7 +256,7 @@ public partial class GameMain
         {
             int tutorialIndex = ServerDataTable.Instance.GetTutorialIndex(level.gid);
             if (tutorialIndex != -1)
-                (PopupManager.Instance.Open(PopupType.PopupLiteTutorial, false, null, null, null, false, false, false, false, false, true)
+                (PopupManager.Instance.Open(PopupType.PopupLiteTutorial, enableBackCloseButton: false, actionCloseEvent: null, actionEvent: null, actionNegativeEvent: null, holdEventOK: false, holdEventNegative: false, isReserve: false, enableOverlapPopup: false, disableBackKey: false, enableBlocking: true)
                     as PopupLiteTutorial)?.SetData(tutorialIndex);
         }
 

@@ -11,27 +11,22 @@ public sealed class BoardHostCollection
 }
 
 /// <summary>
-/// A headless host with the board's scene objects, building a level of one sub-map from a fixture board
-/// text. The level is played (<see cref="GameMain.isPlaying"/>) as soon as it is built.
+/// The driver's board fast path (<see cref="GameDriver.BootBoard"/>) for board rules: a level of one sub-map
+/// built from a fixture, played (<see cref="GameMain.isPlaying"/>) as soon as it is built, with no session
+/// unless a test runs the match finder (<see cref="ResolveMatches"/>).
 /// </summary>
 public sealed class BoardHost : IDisposable
 {
-    static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-board-tests-{Environment.ProcessId}");
-    static int _next;
-
-    public EngineHost Host { get; }
+    public GameDriver Driver { get; }
+    public EngineHost Host => Driver.Host;
     public BoardSceneObjects Objects { get; }
     public GameMain Game => Objects.GameMain;
     public BoardManager Board => Objects.Board;
 
     public BoardHost(int seed = 1)
     {
-        Host = EngineHost.CreateHeadless(new HostOptions
-        {
-            DataFolder = Path.Combine(Root, Interlocked.Increment(ref _next).ToString()),
-            Seed = seed,
-        });
-        Objects = BoardContent.CreateBoardObjects(null);
+        Driver = GameDriver.BootBoard(seed, withCamera: false);
+        Objects = Driver.BoardObjects!;
         TestPieces.Register(Host.Templates);
     }
 
@@ -102,5 +97,5 @@ public sealed class BoardHost : IDisposable
 
     public Vector3 CellPosition(int x, int y) => Cell(x, y).transform.position;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Driver.Dispose();
 }

@@ -14,7 +14,7 @@ public class LevelPopupTests
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10), ("O1", 0), ("ZZ9", 3)), out _);
         int closed = 0;
         float openedAt = Time.time;
-        var banner = (PopupGameMessageStart)PopupManager.Instance.Open(PopupType.PopupGameMessageStart, true, () => closed++)!;
+        var banner = (PopupGameMessageStart)PopupManager.Instance.Open(PopupType.PopupGameMessageStart, enableBackCloseButton: true, () => closed++)!;
         driver.Host.Step();
 
         // A code with a count of 0 still shows; an unknown code adds an icon without a picture.
@@ -36,7 +36,7 @@ public class LevelPopupTests
     {
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out _);
         int closed = 0;
-        var banner = (PopupGameMessageStart)PopupManager.Instance.Open(PopupType.PopupGameMessageStart, true, () => closed++)!;
+        var banner = (PopupGameMessageStart)PopupManager.Instance.Open(PopupType.PopupGameMessageStart, enableBackCloseButton: true, () => closed++)!;
 
         driver.Host.StepSeconds(1.5f);
         driver.Back();
@@ -124,7 +124,7 @@ public class LevelPopupTests
         game.countOfEachTargetCount[(int)CollectBlockType.NormalRed] = 3;
         game.countOfEachTargetCount[(int)CollectBlockType.ChocolateJail] = 0;
         game.isPlaying = false;
-        var popup = (PopupGameOver)PopupManager.Instance.Open(type, false, () => { })!;
+        var popup = (PopupGameOver)PopupManager.Instance.Open(type, enableBackCloseButton: false, () => { })!;
         driver.Host.Step();
 
         var goals = new List<CollectBlockByGameOver>();
@@ -342,7 +342,7 @@ public class LevelPopupTests
     public void The_lite_tutorial_shows_its_page(int page, string text)
     {
         using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out _);
-        var popup = (PopupLiteTutorial)PopupManager.Instance.Open(PopupType.PopupLiteTutorial, false, enableBlocking: true)!;
+        var popup = (PopupLiteTutorial)PopupManager.Instance.Open(PopupType.PopupLiteTutorial, enableBackCloseButton: false, enableBlocking: true)!;
         popup.SetData(page);
 
         Assert.Equal(text, popup.TextTutorialDesc!.text);

@@ -34,7 +34,7 @@ public sealed class ChainTests
 
         // A rainbow takes the colour of what crushes it: orange (1), the second special's colour here.
         int crusher = first == "N0W" ? 1 : -1;
-        game.Board.SlotCrush(fx, fy, false, ScoreType.Match3, true, 0, crusher, Side.Null, false, -1);
+        game.Board.SlotCrush(fx, fy, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, crusher, Side.Null, doPaintJelly: false, subId: -1);
         PlayChecks.Settled(game, $"{first} at ({fx}, {fy}) with {second} at ({sx}, {sy})");
 
         Assert.Contains(game.Crushes, c => (c.X, c.Y) == (sx, sy) && c.ScoreType == secondScore && !c.IncludeCrushChip);
@@ -47,7 +47,7 @@ public sealed class ChainTests
         game.Build(PlayBoards.Checker((1, 4, "N1H"), (6, 4, "N2H")));
         game.Settle();
 
-        game.Board.SlotCrush(1, 4, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(1, y: 4, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         PlayChecks.Settled(game, "after the chain");
 
         var column = game.CrushedCells(c => c.X == 6 && c.Y != 4).Distinct().OrderBy(c => c.Item2);

@@ -61,7 +61,7 @@ public sealed class CrushDispatchTests
         game.Build(PlayBoards.Checker((4, 4, bomb)));
         game.Settle();
 
-        game.Board.SlotCrush(4, 4, false, ScoreType.Match3, true, 0, -1, crushDir, false, -1);
+        game.Board.SlotCrush(4, y: 4, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, crushDir, doPaintJelly: false, subId: -1);
         PlayChecks.Settled(game, "after the line bomb");
 
         var cells = game.CrushedCells(c => c.FromCrushId == 0 && !c.IsMatch).Distinct().ToList();
@@ -90,7 +90,7 @@ public sealed class CrushDispatchTests
         Assert.Equal((1, 1, 1), (left.hits, right.hits, below.hits));
 
         // The jail takes the piece's hit and its own in the same event; real obstacles take one hit per event.
-        tookIt = game.Board.SlotCrush(0, 0, true, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        tookIt = game.Board.SlotCrush(0, y: 0, radius: true, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         Assert.True(tookIt);
         Assert.Equal(2, jail.hits);
         Assert.Equal((1, 1), (left.hits, below.hits));
@@ -109,9 +109,9 @@ public sealed class CrushDispatchTests
         var block = (TestBlock)game.Cell(1, 0).block!;
         block.hitPoints = 2;
 
-        Assert.True(game.Board.SlotCrush(1, 0, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1));
+        Assert.True(game.Board.SlotCrush(1, y: 0, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1));
         block.destroying = true;
-        Assert.False(game.Board.SlotCrush(1, 0, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1));
+        Assert.False(game.Board.SlotCrush(1, y: 0, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1));
     }
 
     [Fact]
@@ -128,8 +128,8 @@ public sealed class CrushDispatchTests
         });
         game.Settle();
 
-        game.Board.SlotCrush(0, 0, false, ScoreType.Match3, false, 0, -1, Side.Null, false, -1);
-        game.Board.SlotCrush(1, 0, false, ScoreType.Match3, false, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(0, y: 0, radius: false, ScoreType.Match3, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
+        game.Board.SlotCrush(1, y: 0, radius: false, ScoreType.Match3, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
 
         Assert.Equal(1, game.Cell(0, 0).rockCandy!.Level);
         Assert.Equal(2, game.Cell(1, 0).rockCandy!.Level);
@@ -145,7 +145,7 @@ public sealed class CrushDispatchTests
         Slot.isFirstJellyComplete = true;
         game.Settle();
 
-        game.Board.SlotCrush(1, 1, false, ScoreType.Match3, true, 0, -1, Side.Null, doPaintJelly, -1);
+        game.Board.SlotCrush(1, y: 1, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly, subId: -1);
 
         Assert.Equal(painted, game.Cell(1, 1).IsPaintedJelly);
     }
@@ -159,7 +159,7 @@ public sealed class CrushDispatchTests
         game.Cell(0, 1).canBeCrush = false;
         var piece = game.ChipAt(0, 1)!;
 
-        game.Board.SlotCrush(0, 1, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(0, y: 1, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         game.Settle();
 
         Assert.True(piece.IsInPlay);
@@ -176,7 +176,7 @@ public sealed class CrushDispatchTests
         var piece = game.ChipAt(0, 0)!;
         piece.SetMutekiTime(10f);
 
-        game.Board.SlotCrush(0, 0, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(0, y: 0, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
 
         Assert.False(piece.destroing);
         Assert.Equal(0, game.Game.Score);
@@ -188,7 +188,7 @@ public sealed class CrushDispatchTests
         using var game = new PlayHost(resolveMatches: false);
         game.Build(Plain);
         game.Settle();
-        game.Board.DelaySlotCrush(0.5f, 0, 0, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.DelaySlotCrush(0.5f, x: 0, y: 0, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
 
         game.Build(Plain);
         game.Host.StepSeconds(1f);

@@ -166,7 +166,7 @@ public sealed class MixTests
         game.Game.countOfEachTargetCount[0] = 50;
         game.Game.countOfEachTargetCountPreValue[0] = 50;
 
-        game.Board.SlotCrush(Tx, Ty, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(Tx, Ty, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
 
         Assert.Equal(50, game.Game.countOfEachTargetCount[0]);
         PlayChecks.Settled(game, "after the mix");

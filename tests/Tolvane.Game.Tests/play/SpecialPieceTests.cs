@@ -16,7 +16,7 @@ public sealed class SpecialPieceTests
         game.Build(PlayBoards.Checker((x, y, "N1B")));
         game.Settle();
 
-        game.Board.SlotCrush(x, y, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(x, y, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         PlayChecks.Settled(game, "after the bomb");
 
         var crushed = game.CrushedCells(c => c.FromCrushId == 0);
@@ -32,7 +32,7 @@ public sealed class SpecialPieceTests
         game.Build(PlayBoards.Checker((4, 4, "N1B")));
         game.Settle();
 
-        game.Board.SlotCrush(4, 4, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(4, y: 4, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         game.Settle();
 
         var dirs = game.Crushes.Where(c => c.FromCrushId == 0).ToDictionary(c => (c.X, c.Y), c => c.CrushDir);
@@ -50,7 +50,7 @@ public sealed class SpecialPieceTests
         game.Build(PlayBoards.Checker((2, 4, "N1H")));
         game.Settle();
 
-        game.Board.SlotCrush(2, 4, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(2, y: 4, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         PlayChecks.Settled(game, "after the line bomb");
 
         var wave = game.Crushes.Where(c => c.FromCrushId == 0).ToList();
@@ -74,8 +74,8 @@ public sealed class SpecialPieceTests
         game.Cell(2, 4).IsPaintedJelly = true;
         game.Cell(6, 6).IsPaintedJelly = true;
 
-        game.Board.SlotCrush(4, 4, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
-        game.Board.SlotCrush(6, 6, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(4, y: 4, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
+        game.Board.SlotCrush(6, y: 6, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         game.Settle();
 
         // Column 6 crosses row 4; every other cell of the row shows the horizontal bomb's paint alone.
@@ -93,7 +93,7 @@ public sealed class SpecialPieceTests
         game.Settle();
         var orange = PlayBoards.AllCells().Where(c => game.ChipAt(c.Item1, c.Item2)?.id == 1).ToHashSet();
 
-        game.Board.SlotCrush(4, 4, false, ScoreType.Match3, true, 0, -1, Side.Null, false, -1);
+        game.Board.SlotCrush(4, y: 4, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         PlayChecks.Settled(game, "after the rainbow");
 
         Assert.Equal(28, orange.Count);
@@ -110,7 +110,7 @@ public sealed class SpecialPieceTests
         game.Settle();
         int start = game.Host.Clock.FrameCount;
 
-        game.Board.SlotCrush(0, 0, false, ScoreType.Match3, true, 0, 4, Side.Null, false, -1);
+        game.Board.SlotCrush(0, y: 0, radius: false, ScoreType.Match3, includeCrushChip: true, addScoreBlockCount: 0, fromCrushId: 4, Side.Null, doPaintJelly: false, subId: -1);
         PlayChecks.Settled(game, "after the rainbow");
 
         var end = game.Crushes.Single(c => c.ScoreType == ScoreType.Match3 && !c.IncludeCrushChip);

@@ -51,7 +51,7 @@ public abstract class BandMixEffect : BombMixEffect
         }
 
         IsMatching = false;
-        BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.MixItem4x1to3x3, false, 0, -1, Side.Null, false, -1);
+        BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.MixItem4x1to3x3, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         EndMixEffect();
     }
 
@@ -61,10 +61,10 @@ public abstract class BandMixEffect : BombMixEffect
         if (y < 0 || y >= height) return;
         int left = sx - i;
         if (!(own && i == 0) && left >= 0 && left < width)
-            board.SlotCrush(left, y, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Left, paint, subId);
+            board.SlotCrush(left, y, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, id, Side.Left, paint, subId);
         int right = sx + i;
         if (i > 0 && right >= 0 && right < width)
-            board.SlotCrush(right, y, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Right, paint, subId);
+            board.SlotCrush(right, y, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, id, Side.Right, paint, subId);
     }
 
     void CrushColumn(BoardManager board, int x, int sy, int i, int width, int height, bool paint, bool own)
@@ -72,9 +72,9 @@ public abstract class BandMixEffect : BombMixEffect
         if (x < 0 || x >= width) return;
         int up = sy + i;
         if (!(own && i == 0) && up >= 0 && up < height)
-            board.SlotCrush(x, up, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Top, paint, subId);
+            board.SlotCrush(x, up, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, id, Side.Top, paint, subId);
         int down = sy - i;
         if (i > 0 && down >= 0 && down < height)
-            board.SlotCrush(x, down, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Bottom, paint, subId);
+            board.SlotCrush(x, down, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, id, Side.Bottom, paint, subId);
     }
 }

@@ -51,7 +51,7 @@ public sealed class HVBombMixEffect : BombMixEffect
 
         yield return Wait.Seconds(AfterLinesSeconds);
         IsMatching = false;
-        BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.MixItem4x1to4x1, false, 0, -1, Side.Null, false, -1);
+        BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.MixItem4x1to4x1, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         if (!isCandyMix) ParentRemove();
         destroingLock = false;
         if (_ownCell.IsAlive()) _ownCell!.ResumeGravity();
@@ -70,12 +70,12 @@ public sealed class HVBombMixEffect : BombMixEffect
             bool crushed = false;
             if (x - i >= 0 && x - i < width)
             {
-                board.SlotCrush(x - i, y, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Left, paint, subId);
+                board.SlotCrush(x - i, y, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, id, Side.Left, paint, subId);
                 crushed = true;
             }
             if (x + i < width)
             {
-                board.SlotCrush(x + i, y, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Right, paint, subId);
+                board.SlotCrush(x + i, y, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, id, Side.Right, paint, subId);
                 crushed = true;
             }
             // Once one side has left the board the other runs on without waiting for it.
@@ -95,12 +95,12 @@ public sealed class HVBombMixEffect : BombMixEffect
             bool crushed = false;
             if (y + i < height)
             {
-                board.SlotCrush(x, y + i, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Top, paint, subId);
+                board.SlotCrush(x, y + i, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, id, Side.Top, paint, subId);
                 crushed = true;
             }
             if (y - i >= 0 && y - i < height)
             {
-                board.SlotCrush(x, y - i, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Bottom, paint, subId);
+                board.SlotCrush(x, y - i, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, id, Side.Bottom, paint, subId);
                 crushed = true;
             }
             if (crushed) yield return Wait.Seconds(StepSeconds);

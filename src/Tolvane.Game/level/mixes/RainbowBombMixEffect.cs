@@ -88,7 +88,7 @@ public sealed class RainbowBombMixEffect : BombMixEffect
         yield return Wait.Seconds(StepSeconds);
         IsMatching = false;
         ReleaseDrops();
-        BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.Match3, false, 0, -1, Side.Null, false, -1);
+        BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.Match3, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         RainbowEffects.ReleaseInUse(ref _inUse);
         _loop?.Stop();
         _loop = null;

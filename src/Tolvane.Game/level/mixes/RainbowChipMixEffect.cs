@@ -82,7 +82,7 @@ public class RainbowChipMixEffect : BombMixEffect
                 float s = NearSparkScale + FarSparkExtraScale * far;
                 ThrowSpark(piece, t, s);
                 SoundSFX.PlayCap(SFXIndex.RainbowBombThrowEffect);
-                board.DelaySlotCrush(t, to.x, to.y, true, ScoreType.ChipCrushByItemBlock, true, 0, targetId, Side.Null, paint, -1);
+                board.DelaySlotCrush(t, to.x, to.y, radius: true, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, targetId, Side.Null, paint, subId: -1);
                 SoundSFX.Play(SFXIndex.RainbowBombDamagedBlock, delay: t);
             }
             yield return Wait.Seconds(ThrowStepSeconds);
@@ -95,7 +95,7 @@ public class RainbowChipMixEffect : BombMixEffect
 
         ReleaseDrops();
         if (!isCandyMix) ParentRemove();
-        BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.Match3, false, 0, -1, Side.Null, false, -1);
+        BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.Match3, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         ReleaseInUse();
         EndMixEffect();
     }

@@ -82,7 +82,7 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
                     if (_crushed[key] || dx * dx + dy * dy > r * r || board.GetSlot(x, y) == null) continue;
                     _crushed[key] = true;
                     bool own = dx == 0 && dy == 0;
-                    board.SlotCrush(x, y, false, ScoreType.ChipCrushByItemBlock, !own, 0, id, Side.Null, paint, -1);
+                    board.SlotCrush(x, y, radius: false, ScoreType.ChipCrushByItemBlock, !own, addScoreBlockCount: 0, id, Side.Null, paint, subId: -1);
                     any = true;
                 }
             if (any) yield return Wait.Seconds(RingStepSeconds);

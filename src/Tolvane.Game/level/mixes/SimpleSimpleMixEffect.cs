@@ -34,12 +34,12 @@ public sealed class SimpleSimpleMixEffect : BombMixEffect
                 if (x < 0 || y < 0 || x >= width || y >= height) continue;
                 // The effect's own cell takes the hit on its layers and obstacle, not on the effect itself.
                 bool own = dx == 0 && dy == 0;
-                board.SlotCrush(x, y, false, ScoreType.ChipCrushByItemBlock, !own, 0, id, SimpleBomb.FindRollingDirection(dx, dy), paint, subId);
+                board.SlotCrush(x, y, radius: false, ScoreType.ChipCrushByItemBlock, !own, addScoreBlockCount: 0, id, SimpleBomb.FindRollingDirection(dx, dy), paint, subId);
             }
 
         yield return Wait.Seconds(ScoreDelaySeconds);
         IsMatching = false;
-        BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.MixItem3x3to3x3, false, 0, -1, Side.Null, false, -1);
+        BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.MixItem3x3to3x3, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         EndMixEffect();
     }
 }

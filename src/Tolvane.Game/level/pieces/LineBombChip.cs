@@ -112,7 +112,7 @@ public abstract class LineBombChip : Chip
                         return true;
                     }
                     c.IsMatching = false;
-                    BoardManager.main?.SlotCrush(_sx, _sy, false, ScoreType.CrushItem4x1, false, 0, -1, Side.Null, false, -1);
+                    BoardManager.main?.SlotCrush(_sx, _sy, radius: false, ScoreType.CrushItem4x1, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
                     if (GamePools.PoolGameBlocks.IsSpawned(c.gameObject)) c.ReturnToPool();
                     Step = 3;
                     return false;
@@ -135,9 +135,9 @@ public abstract class LineBombChip : Chip
             if (cellB != null && cellB.IsPaintedJelly) _paintB = true;
             int a = vertical ? ay : ax, b = vertical ? by : bx;
             if (a >= 0 && a < _len)
-                board.SlotCrush(ax, ay, false, ScoreType.ChipCrushByItemBlock, true, 0, c.id, vertical ? Side.Top : Side.Left, _paintA, -1);
+                board.SlotCrush(ax, ay, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, c.id, vertical ? Side.Top : Side.Left, _paintA, subId: -1);
             if (b >= 0 && b < _len)
-                board.SlotCrush(bx, by, false, ScoreType.ChipCrushByItemBlock, true, 0, c.id, vertical ? Side.Bottom : Side.Right, _paintB, -1);
+                board.SlotCrush(bx, by, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, c.id, vertical ? Side.Bottom : Side.Right, _paintB, subId: -1);
         }
     }
 }

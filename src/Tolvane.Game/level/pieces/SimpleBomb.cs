@@ -88,7 +88,7 @@ public sealed class SimpleBomb : Chip
             if (PatternResetsPaint[i]) isPaintJelly = isPaintJellyRoot;
             SlotCrush(sx + PatternX[i], sy + PatternY[i], PatternX[i], PatternY[i]);
         }
-        BoardManager.main?.SlotCrush(sx, sy, false, ScoreType.CrushItem5x1, false, 0, -1, Side.Null, false, -1);
+        BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.CrushItem5x1, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
         yield return Wait.Seconds(AfterBlastSeconds);
     }
 
@@ -101,7 +101,7 @@ public sealed class SimpleBomb : Chip
         if (cell != null && cell.IsPaintedJelly) isPaintJelly = true;
         var data = board.boardData;
         if (data == null || x < 0 || y < 0 || x >= data.width || y >= data.height) return;
-        board.SlotCrush(x, y, false, ScoreType.ChipCrushByItemBlock, true, 0, id, FindRollingDirection(offsetX, offsetY), isPaintJelly, -1);
+        board.SlotCrush(x, y, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, id, FindRollingDirection(offsetX, offsetY), isPaintJelly, subId: -1);
     }
 
     /// <summary>
