@@ -225,7 +225,8 @@ public sealed class FontFace : IDisposable
     /// anchor, clockwise on the screen.
     /// </summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 anchor, Vector2 align, float size, RColor fill,
-        RColor outline = default, float outlinePixels = 0f, float rotationDegrees = 0f, float lineSpacing = 1f)
+        RColor outline = default, float outlinePixels = 0f, float rotationDegrees = 0f, float lineSpacing = 1f,
+        RColor? fillBottom = null)
     {
         if (text.IsEmpty || size <= 0f) return;
         Note(text);
@@ -242,10 +243,10 @@ public sealed class FontFace : IDisposable
                 float radius = ring == 0 ? outlinePixels : outlinePixels * 0.5f;
                 if (ring == 1 && outlinePixels < 2f) break;
                 for (int d = 0; d < OutlineCircle.Length; d += step)
-                    DrawLines(text, topLeft + OutlineCircle[d] * radius, anchor, block.X, align.X, size, lineStep, outline, rotationDegrees);
+                    DrawLines(text, topLeft + OutlineCircle[d] * radius, anchor, block.X, align.X, size, lineStep, outline, outline, rotationDegrees);
             }
         }
-        DrawLines(text, topLeft, anchor, block.X, align.X, size, lineStep, fill, rotationDegrees);
+        DrawLines(text, topLeft, anchor, block.X, align.X, size, lineStep, fill, fillBottom ?? fill, rotationDegrees);
     }
 
     static Vector2[] MakeCircle(int samples)
@@ -260,7 +261,7 @@ public sealed class FontFace : IDisposable
     }
 
     void DrawLines(ReadOnlySpan<char> text, Vector2 topLeft, Vector2 pivot, float blockWidth, float alignX, float size,
-        float lineStep, RColor tint, float rotationDegrees)
+        float lineStep, RColor tint, RColor tintBottom, float rotationDegrees)
     {
         float y = topLeft.Y;
         while (true)
@@ -268,15 +269,16 @@ public sealed class FontFace : IDisposable
             int nl = text.IndexOf('\n');
             var line = nl < 0 ? text : text[..nl];
             float x = topLeft.X + (blockWidth - MeasureLine(line, size)) * alignX;
-            DrawLine(line, new Vector2(x, y), pivot, size, tint, rotationDegrees);
+            DrawLine(line, new Vector2(x, y), pivot, size, tint, tintBottom, rotationDegrees);
             if (nl < 0) break;
             text = text[(nl + 1)..];
             y += lineStep;
         }
     }
 
-    unsafe void DrawLine(ReadOnlySpan<char> line, Vector2 position, Vector2 pivot, float size, RColor tint, float rotationDegrees)
+    unsafe void DrawLine(ReadOnlySpan<char> line, Vector2 position, Vector2 pivot, float size, RColor tint, RColor tintBottom, float rotationDegrees)
     {
+        bool shaded = tint.R != tintBottom.R || tint.G != tintBottom.G || tint.B != tintBottom.B || tint.A != tintBottom.A;
         float spacing = Spacing(size);
         bool rotated = rotationDegrees != 0f;
         float cos = 1f, sin = 0f;
@@ -305,11 +307,40 @@ public sealed class FontFace : IDisposable
                     corner = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
                 }
                 var dest = new Rectangle(corner.X, corner.Y, source.Width * scale, source.Height * scale);
-                DrawTexturePro(font.Texture, source, dest, Vector2.Zero, rotationDegrees, tint);
+                if (shaded) DrawShadedGlyph(font.Texture, source, dest, cos, sin, tint, tintBottom);
+                else DrawTexturePro(font.Texture, source, dest, Vector2.Zero, rotationDegrees, tint);
             }
             float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
             x += advance * scale + spacing;
         }
+    }
+
+    // One glyph as a quad whose top corners take one colour and whose foot takes the other.
+    static void DrawShadedGlyph(Texture2D texture, Rectangle source, Rectangle dest, float cos, float sin, RColor top, RColor bottom)
+    {
+        float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
+        float u1 = (source.X + source.Width) / texture.Width, v1 = (source.Y + source.Height) / texture.Height;
+        var o = new Vector2(dest.X, dest.Y);
+        Vector2 Along(float x, float y) => o + new Vector2(x * cos - y * sin, x * sin + y * cos);
+        var tl = Along(0f, 0f);
+        var tr = Along(dest.Width, 0f);
+        var br = Along(dest.Width, dest.Height);
+        var bl = Along(0f, dest.Height);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void Dispose()

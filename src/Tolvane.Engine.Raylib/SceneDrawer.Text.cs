@@ -55,9 +55,19 @@ public sealed partial class SceneDrawer
         var anchor = box.ToWindow(BoxPoint[a].X, BoxPoint[a].Y);
         var fill = ScreenBox.ToRaylib(cmd.Color);
         var outline = ScreenBox.ToRaylib(label.outlineColor.WithAlpha(label.outlineColor.A * cmd.Color.A));
-        layout.Face!.Draw(layout.Shown, anchor, BlockPoint[a], sizePx, fill, outline, label.outlineWidth * unit,
-            box.WindowRotation, label.lineSpacing);
+        if (label.gradient)
+        {
+            var top = ScreenBox.ToRaylib(Multiply(label.gradientTop, cmd.Color));
+            var bottom = ScreenBox.ToRaylib(Multiply(label.gradientBottom, cmd.Color));
+            layout.Face!.Draw(layout.Shown, anchor, BlockPoint[a], sizePx, top, outline, label.outlineWidth * unit,
+                box.WindowRotation, label.lineSpacing, bottom);
+        }
+        else
+            layout.Face!.Draw(layout.Shown, anchor, BlockPoint[a], sizePx, fill, outline, label.outlineWidth * unit,
+                box.WindowRotation, label.lineSpacing);
     }
+
+    static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     LabelLayout Layout(TextLabel label, float boxWidth, float boxHeight)
     {

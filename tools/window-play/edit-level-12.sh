@@ -54,7 +54,8 @@ for i in $(seq 1 12); do                             # random swaps; the illegal
   sleep 1.5
 done
 shot played
-click 42 42; sleep 1.5; click 186 564; sleep 7        # pause, quit
+click 42 42; sleep 2.5; click 270 570; sleep 2.5   # pause: the settings popup, "Leave level"
+click 184 554; sleep 7                               # "Quit"
 shot back; board back
 kill "$pid"
 

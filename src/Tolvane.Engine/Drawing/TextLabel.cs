@@ -37,4 +37,12 @@ public sealed class TextLabel : Drawable
 
     /// <summary>World only: the box the text is aligned in; zero lets it run free around the centre.</summary>
     public Vector2 boxSize;
+
+    /// <summary>
+    /// When set, each character is shaded from <see cref="gradientTop"/> at its top to
+    /// <see cref="gradientBottom"/> at its foot (times the label's colour); the outline stays plain.
+    /// </summary>
+    public bool gradient;
+    public Color gradientTop = Color.White;
+    public Color gradientBottom = Color.White;
 }

@@ -91,8 +91,12 @@ public partial class CPanelGameUI : CPanel
         Current.Value = this;
     }
 
+    /// <summary>The two-colour shading of the layout's moves text.</summary>
+    public Gradient? portraitMoveCountGradient;
+
     protected override void Start()
     {
+        portraitMoveCountGradient = varPortrait?.TextMoveCount?.gameObject.GetComponent<Gradient>();
         if (TestVersionWatermark.IsAlive()) TestVersionWatermark!.SetActive(false);
     }
 

@@ -190,6 +190,7 @@ public static class GameDisplayContent
         var label = UiBuild.Text(count, "0", 76f, Color.White);
         label.outlineColor = Color.Hex("#2A1040");
         label.outlineWidth = 4f;
+        count.AddComponent<Gradient>().ChangeColor(Color.White, Color.Hex("#FFC6E4"));
         layout.TextMoveCount = label;
         layout.throwingTarget = count;
     }
