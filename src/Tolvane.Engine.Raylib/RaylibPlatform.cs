@@ -26,6 +26,7 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     readonly bool[] _keyTapped = new bool[KeyMap.Count];
     float _scroll;
     long _lastFrameTicks;
+    long _nextFrameDue;
     bool _isOpen;
     bool _disposed;
     string? _capturePath;
@@ -135,18 +136,21 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     {
         long now = Stopwatch.GetTimestamp();
         int rate = Unpaced ? 0 : targetFrameRate;
-        if (rate > 0 && _lastFrameTicks != 0)
+        if (rate > 0 && _nextFrameDue != 0)
         {
-            long due = _lastFrameTicks + Stopwatch.Frequency / rate;
-            while (now < due)
+            while (now < _nextFrameDue)
             {
                 // Sleep while a millisecond is left, spin the rest: sleeps overshoot by a fraction of one.
-                if (due - now > Stopwatch.Frequency / 700) Thread.Sleep(1);
+                if (_nextFrameDue - now > Stopwatch.Frequency / 700) Thread.Sleep(1);
                 else Thread.Yield();
                 Poll();
                 now = Stopwatch.GetTimestamp();
             }
         }
+        // Frames keep their cadence (one period after the last was due), so waits do not add up to a slower
+        // rate; a frame that fell a whole period behind starts the count afresh.
+        long period = rate > 0 ? Stopwatch.Frequency / rate : 0;
+        _nextFrameDue = rate <= 0 ? 0 : _nextFrameDue != 0 && now - _nextFrameDue < period ? _nextFrameDue + period : now + period;
         float seconds = _lastFrameTicks == 0 ? 1f / Math.Max(1, targetFrameRate) : (float)Stopwatch.GetElapsedTime(_lastFrameTicks, now).TotalSeconds;
         _lastFrameTicks = now;
         _frameStartTicks = now;
