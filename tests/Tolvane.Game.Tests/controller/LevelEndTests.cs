@@ -57,7 +57,10 @@ public class LevelEndTests
         Assert.Equal(2, player.lastLevelStreakFailCount);
         Assert.Equal(0, g.Host.Prefs.GetInt(GameMain.PrefCountFailStreak, 0));
 
+        g.StepUntil(() => UIManager.Instance.IsCoinBarShown, 2f, "the game-over popup to show the coins its continue costs");
+
         Assert.True(g.Driver.TapPopupButton(PopupType.PopupGameOver, PopupTemplates.ButtonClose));
+        Assert.False(UIManager.Instance.IsCoinBarShown, "the coin bar stayed over the lost level");
         Assert.True(g.Driver.WaitForScene(SceneType.Lobby, 5f), "the lobby never came back");
         Assert.Equal(3, player.lastLevelStreakFailCount);
         Assert.Equal(3, g.Host.Prefs.GetInt(GameMain.PrefStreakFail, 0));
