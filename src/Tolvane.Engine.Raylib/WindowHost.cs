@@ -42,6 +42,8 @@ public static class WindowHost
     {
         host.Window().Textures.Art = art;
         RegisterCatalog(art);
+        // Pictures are drawn off the main thread from the start, so no scene's first frame waits on them.
+        art.RasterizeAllInBackground();
     }
 
     /// <summary>Enters every recipe of the registry the catalogue lacks (headless hosts may call it too).</summary>

@@ -1,10 +1,12 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Tolvane.Engine.Art;
 
 /// <summary>
 /// Sprite recipes by name, registered one line each by the game; pictures are rasterised on first use and kept.
-/// An unknown name gets a loud placeholder and one warning. Not thread-safe: use it from the main thread.
+/// An unknown name gets a loud placeholder and one warning. Not thread-safe: use it from the main thread
+/// (only <see cref="RasterizeAllInBackground"/> works off it, into its own table).
 /// </summary>
 public sealed class ArtRegistry
 {
@@ -41,10 +43,42 @@ public sealed class ArtRegistry
         return Placeholder(name);
     }
 
+    ConcurrentDictionary<string, SpriteImage>? _background;
+
+    /// <summary>The background rasterisation, once started; done when every registered picture is ready.</summary>
+    public Task? BackgroundWork { get; private set; }
+
+    /// <summary>
+    /// Rasterises every registered recipe on the thread pool, so that a scene's first draw only uploads its
+    /// pictures instead of drawing them. A picture asked for before its turn is drawn on the spot as usual.
+    /// </summary>
+    public Task RasterizeAllInBackground()
+    {
+        if (BackgroundWork != null) return BackgroundWork;
+        var pending = new List<string>();
+        for (int i = 0; i < _names.Count; i++)
+            if (!_images.ContainsKey(_names[i])) pending.Add(_names[i]);
+        var results = new ConcurrentDictionary<string, SpriteImage>(StringComparer.Ordinal);
+        var recipes = new Func<SpriteRecipe>[pending.Count];
+        for (int i = 0; i < pending.Count; i++) recipes[i] = _factories[pending[i]];
+        _background = results;
+        BackgroundWork = Task.Run(() => Parallel.For(0, pending.Count, i =>
+        {
+            try { results[pending[i]] = Rasterizer.Render(recipes[i]()); }
+            catch (Exception e) { Log.Warn(LogCategory, $"background rasterisation of '{pending[i]}' failed; it is drawn on first use: {e.Message}"); }
+        }));
+        return BackgroundWork;
+    }
+
     /// <summary>The rasterised picture for the name, made on the first call and cached; the placeholder for unknown names.</summary>
     public SpriteImage GetImage(string name)
     {
         if (_images.TryGetValue(name, out var image)) return image;
+        if (_background != null && _background.TryRemove(name, out image))
+        {
+            _images[name] = image;
+            return image;
+        }
         image = Rasterizer.Render(GetRecipe(name));
         _images[name] = image;
         return image;

@@ -48,6 +48,14 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
     SceneObject? _pressObject, _clickObject, _dragObject, _selected;
     bool _pressing;
     Vector2 _lastPosition;
+    SceneObject? _lastHit;
+    float _lastCollectTime = float.NegativeInfinity;
+
+    /// <summary>
+    /// While the pointer rests, the hit-test list is rebuilt this often (so what moves under a resting
+    /// pointer is still seen); any pointer activity rebuilds it at once.
+    /// </summary>
+    public const float RestingPointerRefreshSeconds = 0.25f;
 
     /// <summary>Screen pixels the pointer must travel from the press before a drag begins.</summary>
     public float dragThresholdPixels = 10f;
@@ -99,6 +107,8 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
         _data.dragging = false;
         _data.eligibleForClick = false;
         _hover.Clear();
+        _lastHit = null;
+        _lastCollectTime = float.NegativeInfinity;
     }
 
     protected internal override void Update()
@@ -111,8 +121,18 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
         }
 
         var pos = input.PointerPosition;
-        CollectTargets();
-        var hit = TopmostAt(pos);
+        // Walking the whole UI tree is the costliest part of a frame: a resting pointer needs it rarely.
+        bool pointerActive = input.PointerPressed || input.PointerReleased || input.PointerHeld || input.ScrollDelta != 0f || pos != _lastPosition;
+        float now = Time.unscaledTime;
+        SceneObject? hit;
+        if (pointerActive || now - _lastCollectTime >= RestingPointerRefreshSeconds || (_lastHit != null && (!_lastHit.IsAlive() || !_lastHit.activeInHierarchy)))
+        {
+            CollectTargets();
+            hit = TopmostAt(pos);
+            _lastCollectTime = now;
+        }
+        else hit = _lastHit;
+        _lastHit = hit;
         _data.position = pos;
         _data.delta = pos - _lastPosition;
         _data.hitObject = hit;
@@ -241,8 +261,12 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
 
     // Ray casts ------------------------------------------------------------------------------------
 
+    /// <summary>How many times the hit-test list was rebuilt (for checking that a resting pointer costs little).</summary>
+    public int TargetRebuilds { get; private set; }
+
     void CollectTargets()
     {
+        TargetRebuilds++;
         _canvases.Clear();
         _targets.Clear();
         UITree.CollectCanvases(EngineHost.Current, _canvases);

@@ -38,6 +38,27 @@ public class ArtRegistryTests
         Assert.Equal(new byte[] { 0, 0, 0, 255 }, PixelAt(first, 12, 5));
     }
 
+    [Fact]
+    public async Task Background_rasterisation_makes_each_picture_once_and_first_use_takes_it()
+    {
+        var art = new ArtRegistry();
+        int built = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            string name = "Dot" + i;
+            art.Register(name, () => { Interlocked.Increment(ref built); return Dot(name); });
+        }
+        SpriteImage early = art.GetImage("Dot0"); // drawn on the spot before the background starts
+
+        await art.RasterizeAllInBackground().WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Same(art.BackgroundWork, art.RasterizeAllInBackground());
+
+        Assert.Equal(20, built); // Dot0 is not drawn again
+        Assert.Same(early, art.GetImage("Dot0"));
+        for (int i = 0; i < 20; i++) Assert.Equal(255, art.GetImage("Dot" + i).AlphaAt(8, 8));
+        Assert.Equal(20, built);
+    }
+
     static byte[] PixelAt(SpriteImage image, int x, int y) => image.Rgba[((y * image.Width + x) * 4)..((y * image.Width + x) * 4 + 4)];
 
     [Fact]

@@ -37,6 +37,33 @@ public class UIEventSystemTests
     }
 
     [Fact]
+    public void A_resting_pointer_rebuilds_the_hit_list_rarely_and_a_press_still_finds_what_came_under_it()
+    {
+        using var host = HeadlessHosts.Create();
+        var clicks = new Clicks();
+        var canvas = HeadlessHosts.AddCanvas();
+        host.Input.PointerMove(Centre);
+        host.Step(2);
+        var events = UIEventSystem.current!;
+        int before = events.TargetRebuilds;
+
+        host.StepSeconds(1f); // 50 frames with the pointer at rest
+        Assert.InRange(events.TargetRebuilds - before, 1, 5);
+
+        // A button appears under the resting pointer; the press finds it at once.
+        var late = HeadlessHosts.AddButton(canvas.transform, "late", new(0, 0), new(200, 200));
+        clicks.Watch(late);
+        host.TapAndSettle(Centre);
+        Assert.Equal(new[] { "late" }, clicks.Order);
+
+        host.StepSeconds(0.5f);
+        before = events.TargetRebuilds;
+        for (int i = 1; i <= 10; i++) host.Input.PointerMove(Centre + new Vector2(i * 3, 0));
+        host.Step(10);
+        Assert.True(events.TargetRebuilds - before >= 10, $"a moving pointer must be hit-tested every frame ({events.TargetRebuilds - before} of 10)");
+    }
+
+    [Fact]
     public void A_blocker_stops_everything_drawn_before_it_and_nothing_drawn_after_it()
     {
         using var host = HeadlessHosts.Create();
