@@ -5,9 +5,7 @@
 #   xvfb-run -a -s "-screen 0 1280x1400x24" tools/window-play/boosters.sh
 # Needs xdotool, ImageMagick's import and python3. Screenshots go to $OUT (default: the current folder).
 set -u
-root="$(cd "$(dirname "$0")/../.." && pwd)"
-exe="$root/src/Tolvane/bin/Release/net10.0/Tolvane.dll"
-[ -f "$exe" ] || { echo "no build at $exe: run 'dotnet build -c Release' first" >&2; exit 2; }
+source "$(dirname "$0")/window.sh"
 out="${OUT:-.}"
 mkdir -p "$out"
 data="$(mktemp -d)"
@@ -19,18 +17,7 @@ prefs = {"LocalGid": 30, "CCC": 700, "FirstPlay": 1}
 for i, n in enumerate([1, 1, 2, 0, 2]): prefs["Booster_%d" % i] = n
 json.dump(prefs, open(sys.argv[1], "w"))
 PY
-dotnet "$exe" --data-dir "$data" --seed "${SEED:-3}" --level 30 >/dev/null 2>&1 &
-pid=$!
-trap 'kill $pid 2>/dev/null' EXIT
-wid=""
-for _ in $(seq 1 40); do
-  wid=$(xdotool search --name Tolvane 2>/dev/null | head -1)
-  [ -n "$wid" ] && break
-  sleep 0.5
-done
-[ -n "$wid" ] || { echo "the window did not open" >&2; exit 1; }
-xdotool windowmove "$wid" 0 0
-click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }
+start_game --level 30
 shot() { import -window root -crop 540x960+0+0 "$out/boosters_$1.png" 2>/dev/null; }
 # The strip in the 540 x 960 window: hammer, gem bomb, horizontal, vertical, shuffle.
 hammer="102 901"; gem="186 901"; hbomb="270 901"

@@ -7,32 +7,16 @@
 # Needs xdotool and ImageMagick's import (apt-get install xdotool imagemagick). Screenshots go to $OUT
 # (default: the current folder). Exit code 0 when the result popup opened, 1 when it did not.
 set -u
-root="$(cd "$(dirname "$0")/../.." && pwd)"
-exe="$root/src/Tolvane/bin/Release/net10.0/Tolvane.dll"
-[ -f "$exe" ] || { echo "no build at $exe: run 'dotnet build -c Release' first" >&2; exit 2; }
-for tool in xdotool import; do
-  command -v "$tool" >/dev/null || { echo "needs $tool (apt-get install xdotool imagemagick)" >&2; exit 2; }
-done
+source "$(dirname "$0")/window.sh"
+require_tools xdotool import
 out="${OUT:-.}"
 mkdir -p "$out"
 data="$(mktemp -d)"
 log="$data/tolvane.log"
 echo "data folder: $data"
-dotnet "$exe" --data-dir "$data" --seed "${SEED:-3}" >/dev/null 2>&1 &
-pid=$!
-trap 'kill $pid 2>/dev/null' EXIT
-
-wid=""
-for _ in $(seq 1 40); do
-  wid=$(xdotool search --name Tolvane 2>/dev/null | head -1)
-  [ -n "$wid" ] && break
-  sleep 0.5
-done
-[ -n "$wid" ] || { echo "the window did not open" >&2; exit 1; }
-xdotool windowmove "$wid" 0 0
+start_game
 sleep 3
 
-click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }
 shot() { import -window root -crop 540x960+0+0 "$out/play_$1.png" 2>/dev/null; }
 opened() { grep -q "popup $1 open" "$log"; }
 # The popup on top now, from the log's open and closed lines (empty: none).

@@ -5,12 +5,8 @@
 #   xvfb-run -a -s "-screen 0 1280x1400x24" tools/window-play/shop-tour.sh
 # Needs xdotool and ImageMagick's import. Screenshots go to $OUT (default: the current folder) as shop_*.png.
 set -u
-root="$(cd "$(dirname "$0")/../.." && pwd)"
-exe="$root/src/Tolvane/bin/Release/net10.0/Tolvane.dll"
-[ -f "$exe" ] || { echo "no build at $exe: run 'dotnet build -c Release' first" >&2; exit 2; }
-for tool in xdotool import; do
-  command -v "$tool" >/dev/null || { echo "needs $tool (apt-get install xdotool imagemagick)" >&2; exit 2; }
-done
+source "$(dirname "$0")/window.sh"
+require_tools xdotool import
 out="${OUT:-.}"
 mkdir -p "$out"
 data="$(mktemp -d)"
@@ -19,21 +15,9 @@ log="$data/tolvane.log"
 # pack counts as bought, so no other offer opens by itself.
 printf '{ "LocalGid": 20, "CCC": 12, "FirstPlay": 0, "BuyPackageChristmas": 1 }\n' > "$data/prefs.json"
 echo "data folder: $data"
-dotnet "$exe" --data-dir "$data" --seed "${SEED:-3}" >/dev/null 2>&1 &
-pid=$!
-trap 'kill $pid 2>/dev/null' EXIT
-
-wid=""
-for _ in $(seq 1 40); do
-  wid=$(xdotool search --name Tolvane 2>/dev/null | head -1)
-  [ -n "$wid" ] && break
-  sleep 0.5
-done
-[ -n "$wid" ] || { echo "the window did not open" >&2; exit 1; }
-xdotool windowmove "$wid" 0 0
+start_game
 sleep 3
 
-click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }
 shot() { import -window "$wid" "$out/shop_$1.png" 2>/dev/null; }
 opened() { grep -c "popup $1 open" "$log"; }
 # A tap on the dark backdrop beside the popup closes it (the back key needs a keyboard focus Xvfb lacks).
