@@ -30,6 +30,9 @@ public class FixtureLevelTests
         { 6, "candy factories" },
         { 7, "pastry bags" },
         { 8, "green slime" },
+        { 9, "a moving region" },
+        { 10, "a rotating region" },
+        { 11, "a tutorial pair" },
     };
 
     [Theory]
