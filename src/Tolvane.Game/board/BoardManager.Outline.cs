@@ -169,7 +169,7 @@ public partial class BoardManager
         int size = rotationSlot.size;
         int x0 = rotationSlot.centerX - size / 2;
         int y0 = rotationSlot.centerY + size / 2 - (rotationSlot.isGrid ? 1 : 0);
-        RegionEffects.Return(rotationSlot.listEffects);
+        rotationSlot.ClearEffects();
         DrawRegionMarkers(rotationSlot.listEffects, x0, y0, size, size);
     }
 

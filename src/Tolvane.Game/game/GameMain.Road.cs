@@ -64,7 +64,7 @@ public partial class GameMain
             var side = Utils.allSides[i];
             var near = cell[side];
             if (near == null || board.GetSlot(near.x, near.y) == null || isChecked[near.x * MapData.MaxHeight + near.y]) continue;
-            if (Utils.IsDiagonalSide(side) && !DiagonalStepAllowed(cell, side)) continue;
+            if (Utils.IsDiagonalSide(side) && !cell.FlankFilling(side)) continue;
             if (cell.IsEnableContinuousDiagonalFill() && CheckTolvane(near.x, near.y)) return true;
         }
 
@@ -74,14 +74,6 @@ public partial class GameMain
             return board.remainRescueFriendInBoard == 0;
         }
         return false;
-    }
-
-    // A diagonal step needs one of the two cells that touch both to be filling.
-    static bool DiagonalStepAllowed(Slot cell, Side diagonal)
-    {
-        var v = cell[Utils.SideVertical(diagonal)];
-        var h = cell[Utils.SideHorizontal(diagonal)];
-        return (v != null && v.isFillSweet) || (h != null && h.isFillSweet);
     }
 
     /// <summary>The search from every full cell this frame's search did not reach.</summary>
@@ -113,7 +105,7 @@ public partial class GameMain
                 {
                     var side = Utils.allSides[i];
                     var near = cell[side];
-                    if (near == null || (Utils.IsDiagonalSide(side) && !DiagonalStepAllowed(cell, side))) continue;
+                    if (near == null || (Utils.IsDiagonalSide(side) && !cell.FlankFilling(side))) continue;
                     if (!near.IsFilledSweet) continue;
                     cell.FillMilk();
                     break;

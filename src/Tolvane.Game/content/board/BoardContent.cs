@@ -178,7 +178,7 @@ public static class BoardContent
         return root;
     }
 
-    static SpriteRenderer Sprite(SceneObject owner, string sprite, string layer, int order, Vector2 size)
+    internal static SpriteRenderer Sprite(SceneObject owner, string sprite, string layer, int order, Vector2 size)
     {
         var renderer = owner.AddComponent<SpriteRenderer>();
         renderer.sprite = sprite;

@@ -35,11 +35,7 @@ public static class BoardGuideContent
     static SceneObject Piece(Transform? parent, string sprite, string layer, int order, Vector2 size)
     {
         var obj = new SceneObject(sprite, parent);
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingLayerName = layer;
-        renderer.sortingOrder = order;
-        renderer.size = size;
+        BoardContent.Sprite(obj, sprite, layer, order, size);
         return obj;
     }
 

@@ -246,8 +246,9 @@ public partial class Slot
         _fillSweetPending = true;
     }
 
-    // A diagonal neighbour feeds the milk only past a straight neighbour that has begun to fill.
-    bool FlankFilling(Side diagonal)
+    // A diagonal neighbour feeds the milk only past a straight neighbour that has begun to fill (the road's
+    // connection search reads the same rule).
+    public bool FlankFilling(Side diagonal)
     {
         var v = nearSlot[(int)Utils.SideVertical(diagonal)];
         var h = nearSlot[(int)Utils.SideHorizontal(diagonal)];
