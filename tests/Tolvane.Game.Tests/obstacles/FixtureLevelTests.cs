@@ -20,20 +20,29 @@ public class FixtureLevelTests
         throw new DirectoryNotFoundException("tests/fixtures/levels/data: run the table tool's fixtures command");
     }
 
-    public static TheoryData<int, string> Levels => new()
+    // Every level of every fixture source, named by its note's first clause.
+    public static TheoryData<int, string> Levels
     {
-        { 1, "chocolate jails" },
-        { 2, "crunky blocks" },
-        { 3, "sprite drinks" },
-        { 4, "number chocolate" },
-        { 5, "crows" },
-        { 6, "candy factories" },
-        { 7, "pastry bags" },
-        { 8, "green slime" },
-        { 9, "a moving region" },
-        { 10, "a rotating region" },
-        { 11, "a tutorial pair" },
-    };
+        get
+        {
+            var data = new TheoryData<int, string>();
+            var source = Path.GetDirectoryName(FixtureData())!;
+            var rows = new List<(int Gid, string Family)>();
+            foreach (var file in Directory.GetFiles(source, "*.json"))
+            {
+                using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+                foreach (var level in doc.RootElement.GetProperty("levels").EnumerateArray())
+                {
+                    string note = level.TryGetProperty("note", out var n) ? n.GetString() ?? "" : "";
+                    int cut = note.IndexOfAny(new[] { ':', '.' });
+                    rows.Add((level.GetProperty("gid").GetInt32(), cut > 0 ? note[..cut] : note));
+                }
+            }
+            rows.Sort((a, b) => a.Gid.CompareTo(b.Gid));
+            foreach (var (gid, family) in rows) data.Add(gid, family);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
