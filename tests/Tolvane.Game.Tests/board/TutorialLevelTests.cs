@@ -27,6 +27,8 @@ public sealed class TutorialLevelTests
         b => b.listMovingSlot.Count > 0,
         b => b.listRotationSlot.Count > 0,
         b => AnyCell(b, (x, y) => b.rail[x, y]),
+        b => AnyCell(b, (x, y) => b.rescueGinerManSize[x, y] != RescueGingerManSize.Null),
+        b => Any(b, t => t == IBlockType.Pocket),
     };
 
     static bool AnyCell(MapBoardData b, Func<int, int, bool> holds)

@@ -1,7 +1,7 @@
 namespace Tolvane.Tables.Levels;
 
 // What the levels of one episode (20 levels) are made of. Difficulty rises from episode 2 to the last.
-sealed class EpisodeRecipe
+public sealed class EpisodeRecipe
 {
     public const int LevelsPerEpisode = 20;
 

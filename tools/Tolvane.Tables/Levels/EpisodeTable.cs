@@ -9,7 +9,7 @@ namespace Tolvane.Tables.Levels;
 /// Episodes 1 and half of 2 are the hand-made course (jails on level 2, crunky on level 3); 2 and 3 keep
 /// the plain pieces, specials and board shapes they were calibrated with.
 /// </summary>
-static class EpisodeTable
+public static class EpisodeTable
 {
     public sealed record Row(int Episode, string? Introduces, string[] Mixes);
 
@@ -31,22 +31,27 @@ static class EpisodeTable
         R(13, M.Rails, M.Jail, M.Drink, M.Jelly),
         R(14, M.Slime, M.Crunky, M.Crow, M.MagicalCrow),
         R(15, M.Rotating, M.Number, M.Factory, M.Jelly),
-        R(16, null, M.Rails, M.Slime, M.PastryBag, M.Drink),
-        R(17, null, M.Moving, M.Jail, M.MagicalCrow, M.Jelly),
-        R(18, null, M.Rotating, M.Crunky, M.Crow, M.Factory),
-        R(19, null, M.Digging, M.Number, M.Slime),
-        R(20, null, M.Jail, M.Drink, M.PastryBag, M.Rails, M.Jelly),
+        R(16, M.RockCandy, M.Rails, M.Slime, M.PastryBag, M.Drink),
+        R(17, M.BringDown, M.Moving, M.Jail, M.MagicalCrow, M.Jelly, M.RockCandy),
+        R(18, M.RescueFigure, M.Rotating, M.Crunky, M.Crow, M.Factory),
+        R(19, M.Pocket, M.Digging, M.Number, M.Slime, M.RockCandy),
+        R(20, null, M.Jail, M.Drink, M.PastryBag, M.Rails, M.Jelly, M.RescueFigure),
     };
 
-    // Past the table the episodes mix four of everything playable, drawn per episode.
+    // Past the table the episodes mix four of these, drawn per episode (those the board plays).
+    static readonly string[] LatePool =
+    {
+        M.Jail, M.Crunky, M.Jelly, M.Digging, M.Drink, M.Number, M.Crow, M.MagicalCrow, M.Factory, M.PastryBag, M.Slime,
+        M.Moving, M.Rotating, M.Rails,
+    };
+
     public static Row For(int episode)
     {
         foreach (var row in Rows)
             if (row.Episode == episode) return row;
         if (episode < Rows[0].Episode) return R(episode, null);
         var random = new LevelRandom(5000 + episode);
-        var pool = new List<string>();
-        foreach (var m in M.All) pool.Add(m.Name);
+        var pool = new List<string>(LatePool);
         var mixes = new List<string>();
         while (mixes.Count < 4)
         {

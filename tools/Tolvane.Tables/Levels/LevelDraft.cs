@@ -6,7 +6,7 @@ namespace Tolvane.Tables.Levels;
 /// and its further sections, the region texts, the goals and the pieces' colours. Written through the
 /// board's own reader and writer, so the tokens come out in the order the level check reads back.
 /// </summary>
-sealed class LevelDraft
+public sealed class LevelDraft
 {
     public const int Size = 9;
 

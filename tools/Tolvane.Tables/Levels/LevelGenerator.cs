@@ -4,7 +4,7 @@ namespace Tolvane.Tables.Levels;
 /// The generated levels (after the hand-made course): each from its episode's recipe and its own seed,
 /// so a level comes out the same every time it is generated.
 /// </summary>
-static class LevelGenerator
+public static class LevelGenerator
 {
     public const int FirstGeneratedLevel = 31;
 

@@ -6,4 +6,4 @@ namespace Tolvane.Tables.Levels;
 /// without it. Amount runs from 0 (an introduction) to 1 (the most a level asks). TutorialPage is the lite
 /// tutorial page that teaches it, opened on the first level of the episode that introduces it.
 /// </summary>
-sealed record Mechanic(string Name, int TutorialPage, Func<LevelDraft, LevelRandom, double, bool> Place);
+public sealed record Mechanic(string Name, int TutorialPage, Func<LevelDraft, LevelRandom, double, bool> Place);

@@ -5,11 +5,12 @@ namespace Tolvane.Tables.Levels;
 /// generator tries a mechanic's levels against the level check and leaves it out while they fail.
 /// The tutorial page numbers are those of the lite tutorial (its sentences and pictures are the game's).
 /// </summary>
-static class Mechanics
+public static class Mechanics
 {
     public const string Jail = "chocolate jail", Crunky = "crunky", Drink = "sprite drink", Number = "number chocolate",
         Crow = "crow", MagicalCrow = "magical crow", Factory = "candy factory", PastryBag = "pastry bag", Slime = "green slime",
-        Moving = "moving region", Rotating = "rotating region", Jelly = "jelly", Rails = "rails", Digging = "digging";
+        Moving = "moving region", Rotating = "rotating region", Jelly = "jelly", Rails = "rails", Digging = "digging",
+        RockCandy = "rock candy", BringDown = "bring-down", RescueFigure = "rescue figure", Pocket = "pocket";
 
     public static readonly Mechanic[] All =
     {
@@ -27,6 +28,10 @@ static class Mechanics
         new(Moving, 15, PlaceMovingRegion),
         new(Rotating, 16, PlaceRotatingRegion),
         new(Rails, 17, PlaceRails),
+        new(RockCandy, 4, PlaceRockCandy),
+        new(BringDown, 5, PlaceBringDown),
+        new(RescueFigure, 18, PlaceRescueFigures),
+        new(Pocket, 19, PlacePockets),
     };
 
     public static Mechanic Named(string name) =>
@@ -147,7 +152,7 @@ static class Mechanics
             for (int y = 0; y < LevelDraft.Size; y++)
                 if (d.IsCell(x, y)) cells++;
         d.GameMode = (int)GoalTarget.Jelly;
-        d.AddGoal("J", Math.Min(cells, Count(a, 25, 45)));
+        d.AddGoal("J", Math.Min(cells - side * side, Count(a, 25, 45)));
         return true;
     }
 
@@ -211,5 +216,100 @@ static class Mechanics
             return true;
         }
         return false;
+    }
+
+    static bool PlaceRockCandy(LevelDraft d, LevelRandom r, double a)
+    {
+        // The lower rows lie on rock candy, two layers along the floor from the middle episodes on.
+        int rows = Count(a, 2, 4), cells = 0;
+        bool deep = a >= 0.5;
+        for (int x = 0; x < LevelDraft.Size; x++)
+            for (int y = 0; y < rows; y++)
+            {
+                if (!d.IsCell(x, y) || d.Sections[x, y].Count > 0 || d.First[x, y] == "E") continue;
+                d.Sections[x, y].Add(deep && (y == 0 || x == 0 || x == LevelDraft.Size - 1) ? "B2" : "B1");
+                cells++;
+            }
+        if (cells < 6) return false;
+        d.AddGoal("B", cells);
+        return true;
+    }
+
+    static bool PlaceBringDown(LevelDraft d, LevelRandom r, double a)
+    {
+        // Crowns enter at two or three of the top entries and leave at the floor of every column.
+        var tops = new List<int>();
+        for (int x = 0; x < LevelDraft.Size; x++)
+        {
+            int y = LevelDraft.Size - 1;
+            while (y >= 0 && !d.IsCell(x, y)) y--;
+            if (y >= 4 && !d.IsCell(x, y + 1) && d.IsPlain(x, y)) tops.Add(x);
+        }
+        int starts = Math.Min(tops.Count, Count(a, 2, 3));
+        if (starts == 0) return false;
+        for (int i = 0; i < starts; i++)
+        {
+            int x = r.Pick(tops);
+            tops.Remove(x);
+            int y = LevelDraft.Size - 1;
+            while (!d.IsCell(x, y)) y--;
+            d.Sections[x, y].Add("BDS");
+        }
+        for (int x = 0; x < LevelDraft.Size; x++)
+            for (int y = 0; y < LevelDraft.Size; y++)
+                if (d.IsCell(x, y) && !d.IsCell(x, y - 1)) d.Sections[x, y].Add("BDE");
+        d.GameMode = (int)GoalTarget.BringDown;
+        d.AddGoal("N0D", Count(a, 2, 4));
+        return true;
+    }
+
+    static bool PlaceRescueFigures(LevelDraft d, LevelRandom r, double a)
+    {
+        // Gingerbread figures lie on the floor under jails: two cells wide, one or two high.
+        int wanted = Count(a, 1, 2), placed = 0;
+        for (int attempt = 0; attempt < 20 && placed < wanted; attempt++)
+        {
+            int w = 2, h = r.Chance(0.5) ? 1 : 2, x0 = r.Range(0, LevelDraft.Size - w + 1);
+            bool free = true;
+            for (int x = x0; x < x0 + w && free; x++)
+            {
+                free = !d.IsCell(x, -1) && d.IsCell(x, h);
+                for (int y = 0; y < h && free; y++) free = d.IsPlain(x, y);
+            }
+            if (!free) continue;
+            for (int x = x0; x < x0 + w; x++)
+                for (int y = 0; y < h; y++)
+                    d.Sections[x, y].Add("O1");
+            d.Sections[x0, h - 1].Add($"RB{w}{h}");
+            placed++;
+        }
+        if (placed == 0) return false;
+        d.GameMode = (int)GoalTarget.RescueGingerMan;
+        d.AddGoal("RB", placed);
+        return true;
+    }
+
+    static bool PlacePockets(LevelDraft d, LevelRandom r, double a)
+    {
+        // Pockets along the floor; candy pieces above, each in its own column, roll into them when blasted.
+        var floor = new List<int>();
+        for (int x = 0; x < LevelDraft.Size; x++)
+            if (d.IsPlain(x, 0) && d.IsCell(x, 1)) floor.Add(x);
+        if (floor.Count < 4) return false;
+        foreach (int x in floor) d.First[x, 0] = "O12";
+        int candies = 0, wanted = Count(a, 3, 5);
+        var columns = new List<int>(floor);
+        while (candies < wanted && columns.Count > 0)
+        {
+            int x = r.Pick(columns);
+            columns.Remove(x);
+            int y = r.Range(3, 7);
+            if (!d.IsPlain(x, y)) continue;
+            d.First[x, y] = "N0L";
+            candies++;
+        }
+        if (candies == 0) return false;
+        d.AddGoal("N0P", Math.Max(1, candies - 1));
+        return true;
     }
 }

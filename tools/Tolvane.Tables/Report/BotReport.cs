@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -76,18 +77,23 @@ public static class BotReport
         static int Int(string s) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : throw new FormatException($"\"{s}\" is not a number");
     }
 
-    public static BotTable Play(Options options, TextWriter progress)
+    public static BotTable Play(Options options, TextWriter progress) => Play(options, new[] { (options.First, options.Last) }, progress);
+
+    /// <summary>Plays several ranges of levels in one pool of processes.</summary>
+    public static BotTable Play(Options options, IReadOnlyList<(int First, int Last)> ranges, TextWriter progress)
     {
         var work = new List<(int From, int To, int Seed)>();
         for (int seed = options.SeedBase + 1; seed <= options.SeedBase + options.Seeds; seed++)
-            for (int from = options.First; from <= options.Last; from += LevelsPerProcess)
-                work.Add((from, Math.Min(options.Last, from + LevelsPerProcess - 1), seed));
+            foreach (var (first, last) in ranges)
+                for (int from = first; from <= last; from += LevelsPerProcess)
+                    work.Add((from, Math.Min(last, from + LevelsPerProcess - 1), seed));
 
         var table = new BotTable();
-        table.Expect(options.First, options.Last);
+        foreach (var (first, last) in ranges) table.Expect(first, last);
         var gate = new object();
         int done = 0;
-        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, item =>
+        // One item at a time per worker: the slow levels do not hold back a whole block of others.
+        Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, item =>
         {
             var games = PlayProcess(options, item.From, item.To, item.Seed, out string trouble);
             lock (gate)

@@ -216,13 +216,11 @@ public static class LevelCalibrator
             var table = new BotTable();
             var started = DateTime.UtcNow;
             // Runs of neighbouring levels share a process; the bot plays a range, so gaps are played through.
-            foreach (var run in Runs(play.Select(l => l.gid).Order().ToList()))
-            {
-                var part = BotReport.Play(options with { First = run.First, Last = run.Last, DataTemplate = template }, TextWriter.Null);
-                foreach (var level in part.Levels)
-                    if (moves.ContainsKey(level.Gid))
-                        foreach (var g in level.Games) table.Add(g);
-            }
+            var runs = Runs(play.Select(l => l.gid).Order().ToList()).ToList();
+            var played = BotReport.Play(options with { DataTemplate = template }, runs, TextWriter.Null);
+            foreach (var level in played.Levels)
+                if (moves.ContainsKey(level.Gid))
+                    foreach (var g in level.Games) table.Add(g);
             foreach (var level in play) table.Expect(level.gid, level.gid);
             output.WriteLine($"calibrate: {what}: {play.Count} levels, {table.Levels.Sum(l => l.Games.Count)} games in {(DateTime.UtcNow - started).TotalSeconds:0} s");
             return table;
@@ -238,7 +236,7 @@ public static class LevelCalibrator
         for (int i = 0; i < gids.Count;)
         {
             int j = i;
-            while (j + 1 < gids.Count && gids[j + 1] - gids[j] <= 5) j++;
+            while (j + 1 < gids.Count && gids[j + 1] - gids[j] <= 2) j++;
             yield return (gids[i], gids[j]);
             i = j + 1;
         }

@@ -125,6 +125,8 @@ public static class LevelPopupTemplates
         new[] { ArtNames.ChipR, ArtNames.ChipB, ArtNames.ChipR },
         new[] { ArtNames.ChipY, ArtNames.ChipP, ArtNames.ChipG },
         new[] { ArtNames.ChipO, BoardSprites.SlotRail, ArtNames.ChipO },
+        new[] { "UI/CollectIcon/O1", "UI/CollectIcon/RB", "UI/CollectIcon/O1" },
+        new[] { ArtNames.ChipR, "UI/CollectIcon/N0P", ObstacleArtNames.ForKind(IBlockType.Pocket) },
     };
 
     static SceneObject BuildLiteTutorial(Transform? parent)

@@ -26,9 +26,11 @@ public sealed class PopupLiteTutorial : Popup
         "Hit the moving part of the board to slide it across.",
         "Hit the turning square to give it a quarter turn.",
         "Gems on the Rail ride one cell along after every move.",
+        "Break the Jails over the Gingerbread Men to free them!",
+        "Blast the Candies down into the Pockets!",
     };
 
-    public const int PageCount = 18;
+    public const int PageCount = 20;
 
     public readonly string[] tutorialTitle = Array.Empty<string>();
 
