@@ -69,8 +69,6 @@ public partial class BoardManager
 
     void SetRailSlot() => LogIfPresent(HasAny(boardData.rail), "rails");
 
-    void GenerateTolvaneGate() => LogIfPresent(boardData.gateEnterX >= 0, "road gates");
-
     void GenerateRescueGingerMan() => LogIfPresent(true, "rescue figures");
 
     void LogIfPresent(bool present, string what)

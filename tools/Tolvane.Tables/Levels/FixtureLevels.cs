@@ -21,7 +21,11 @@ public static class FixtureLevels
         try
         {
             var (levels, _) = LevelTableBuilder.ReadRows(source);
-            foreach (var failure in LevelTableBuilder.Check(source, levels.Length)) problems.Add("fixture level " + failure);
+            int highest = 0;
+            foreach (var level in levels) highest = Math.Max(highest, level.gid);
+            // Fixture levels are numbered by family: a number no family has taken yet is a gap, not a fault.
+            foreach (var failure in LevelTableBuilder.Check(source, highest))
+                if (failure.Problem != "no level row") problems.Add("fixture level " + failure);
             if (problems.Count > 0) return data;
             var (levelData, mapData) = LevelTableBuilder.BuildTableTexts(source);
             Directory.CreateDirectory(data);

@@ -47,7 +47,8 @@ public static partial class LevelCheck
             var overlap = MovingRegionOverlap(b, b.listMovingSlot[i]);
             if (overlap != null) problems.Add($"{where}: moving region {i + 1} would slide onto cell {overlap}, which is not its own");
         }
-        if (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1) problems.Add($"{where}: road gates are not playable yet");
+        if (!IsRoad && (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1)) problems.Add($"{where}: road gates outside the road mode");
+        if (IsRoad) CheckRoadGates(b, where, problems);
 
         CheckGenerators(b, where, problems);
         var fixedMatch = BoardShape.FirstReadyMatch(b.chips, 1, MapData.MaxBlockColor);
@@ -73,8 +74,8 @@ public static partial class LevelCheck
     static void CheckCell(MapBoardData b, int x, int y, string where, List<string> problems)
     {
         string cell = $"{where} cell ({x}, {y})";
-        if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
-        if (b.rockCandyTile[x, y] != 0 || b.jellyTile[x, y] || b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
+        if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y]) && !IsRoadObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
+        if ((b.rockCandyTile[x, y] != 0 && !IsRoad) || b.jellyTile[x, y] || b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
         if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y] || b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
             problems.Add($"{cell}: goal-mode marks are not playable yet");
         if (b.rail[x, y] || b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.ribbon[x, y] != 0 || b.yarn[x, y] || b.wallsH[x, y] || b.wallsV[x, y])

@@ -17,7 +17,11 @@ public static partial class LevelCheck
     }
 
     // What the board builds so far: the Score mode; the goal kinds it builds are marked in GoalKinds.
-    static readonly HashSet<GoalTarget> PlayableModes = new() { GoalTarget.Score };
+    static readonly HashSet<GoalTarget> PlayableModes = new()
+    {
+        GoalTarget.Score,
+        GoalTarget.Tolvane,
+    };
 
 
 
@@ -166,6 +170,7 @@ public static partial class LevelCheck
                 continue;
             }
             if (!kinds.Add(kind)) problems.Add($"goal \"{goal.blockType}\" is given twice");
+            if (kind == CollectBlockType.RescueFriend && goal.count > RescueFriendsOf(level)) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} rescue friends, the level holds {RescueFriendsOf(level)}");
             if (goal.count <= 0) problems.Add($"goal \"{goal.blockType}\" has count {goal.count}");
             if (kind <= CollectBlockType.NormalPurple)
             {
