@@ -182,8 +182,11 @@ public class RoadGateTests
     {
         using var g = Start(RoadLevel("O5:2", 20,
             (Dammed((6, 0, "O5")), Road(3, 8, 3, 0)),
-            (Full((1, 0, "O5")), Road(4, 8, 4, 0))));
+            (Dammed((1, 0, "O5")), Road(3, 8, 3, 0))));
         var first = g.Board.slotGroup;
+        g.Host.StepSeconds(2f);
+        Assert.True(g.Board.objTolvaneGateExit.IsAlive(), "no exit gate on the first board");
+        Assert.Equal(0, g.Board.CurrentMapIndex);
 
         SwapRedLine(g);
         g.StepUntil(() => MapData.main.currentBoardDataIndex == 1 && !g.Game.IsMovingNextMap, 20f, "the next sub-map");
@@ -192,8 +195,16 @@ public class RoadGateTests
         Assert.Equal(1, g.Board.CurrentMapIndex);
         Assert.Equal(1, g.Game.countOfEachTargetCount[(int)CollectBlockType.RescueFriend]);
         Assert.IsType<RescueFriend>(g.Board.GetBlock(1, 0));
-        Assert.IsType<ConnectionObj>(g.Board.GetBlock(4, 0));
-        // Nothing dams the second board: the milk frees its friend and the level is won.
+        Assert.IsType<ConnectionObj>(g.Board.GetBlock(3, 0));
+        Assert.False(g.Board.objTolvaneGateExit.IsAlive(), "the last board has an exit gate");
+        // The old board's pieces went back to their pool without writing into the new board's grid.
+        g.WaitIdle();
+        for (int x = 0; x < 9; x++)
+            for (int y = 0; y < 9; y++)
+                Assert.Equal(g.ChipAt(x, y)?.id ?? -1, g.Board.boardData.chips[x, y]);
+
+        // The second board is dammed too: the same swap lets its milk through to the friend, and the level is won.
+        SwapRedLine(g);
         g.StepUntil(() => g.Game.isGameResult, 20f, "the level's result");
         Assert.Equal(0, g.Game.countOfEachTargetCount[(int)CollectBlockType.RescueFriend]);
     }
