@@ -21,11 +21,11 @@ public static class FixtureLevels
         try
         {
             var (levels, _) = LevelTableBuilder.ReadRows(source);
-            int highest = 0;
-            foreach (var level in levels) highest = Math.Max(highest, level.gid);
-            // Fixture levels are numbered by family: a number no family has taken yet is a gap, not a fault.
-            foreach (var failure in LevelTableBuilder.Check(source, highest))
-                if (failure.Problem != "no level row") problems.Add("fixture level " + failure);
+            // Fixture numbers come in blocks, one per source file, so a gap between blocks is no fault.
+            int last = 0;
+            foreach (var row in levels) last = Math.Max(last, row.gid);
+            foreach (var failure in LevelTableBuilder.Check(source, last))
+                if (failure.Problem != LevelCheck.NoLevelRow) problems.Add("fixture level " + failure);
             if (problems.Count > 0) return data;
             var (levelData, mapData) = LevelTableBuilder.BuildTableTexts(source);
             Directory.CreateDirectory(data);

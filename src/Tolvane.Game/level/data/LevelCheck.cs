@@ -10,6 +10,7 @@ namespace Tolvane;
 public static partial class LevelCheck
 {
     public const int ShippedLevelCount = 750;
+    public const string NoLevelRow = "no level row";
 
     public readonly record struct Failure(int Gid, string Problem)
     {
@@ -21,6 +22,7 @@ public static partial class LevelCheck
     {
         GoalTarget.Score,
         GoalTarget.Tolvane,
+        GoalTarget.Jelly,
     };
 
 
@@ -39,7 +41,7 @@ public static partial class LevelCheck
             else if (row.gid < 1 || row.gid > expectedLevels) failures.Add(new Failure(row.gid, $"level number outside 1..{expectedLevels}"));
         }
         for (int gid = 1; gid <= expectedLevels; gid++)
-            if (!seen.Contains(gid)) failures.Add(new Failure(gid, "no level row"));
+            if (!seen.Contains(gid)) failures.Add(new Failure(gid, NoLevelRow));
 
         var mapKeys = new HashSet<(int, int)>();
         foreach (var map in maps)
@@ -108,6 +110,7 @@ public static partial class LevelCheck
             string where = $"sub-map {source.mid}";
             CheckWrittenBack(source, new PacketGameMapData(gid, source.mid, level.target, board), where, problems);
             CheckBoard(board, where, problems);
+            CheckModeLayers(level, board, where, problems);
             if (checkFirstBoard) CheckFirstBoard(gid, source, i, where, problems);
         }
         if (level.SubMapCount > 0) CheckGoals(level, level.listBoardData[0], problems);
@@ -172,6 +175,7 @@ public static partial class LevelCheck
             if (!kinds.Add(kind)) problems.Add($"goal \"{goal.blockType}\" is given twice");
             if (kind == CollectBlockType.RescueFriend && goal.count > RescueFriendsOf(level)) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} rescue friends, the level holds {RescueFriendsOf(level)}");
             if (goal.count <= 0) problems.Add($"goal \"{goal.blockType}\" has count {goal.count}");
+            if (CheckModeGoal(level, board, kind, goal, problems)) continue;
             if (kind <= CollectBlockType.NormalPurple)
             {
                 if (board.dropBlockProb[(int)kind] <= 0) problems.Add($"goal \"{goal.blockType}\" asks for a colour the board never drops");
