@@ -21,7 +21,11 @@ public static class FixtureLevels
         try
         {
             var (levels, _) = LevelTableBuilder.ReadRows(source);
-            foreach (var failure in LevelTableBuilder.Check(source, levels.Length)) problems.Add("fixture level " + failure);
+            int highest = 0;
+            foreach (var row in levels) highest = Math.Max(highest, row.gid);
+            // Fixture numbers are handed out per family, so the numbers may have gaps.
+            foreach (var failure in LevelTableBuilder.Check(source, highest))
+                if (failure.Problem != LevelCheck.NoLevelRow) problems.Add("fixture level " + failure);
             if (problems.Count > 0) return data;
             var (levelData, mapData) = LevelTableBuilder.BuildTableTexts(source);
             Directory.CreateDirectory(data);

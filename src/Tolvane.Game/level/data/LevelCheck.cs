@@ -10,6 +10,7 @@ namespace Tolvane;
 public static partial class LevelCheck
 {
     public const int ShippedLevelCount = 750;
+    public const string NoLevelRow = "no level row";
 
     public readonly record struct Failure(int Gid, string Problem)
     {
@@ -35,7 +36,7 @@ public static partial class LevelCheck
             else if (row.gid < 1 || row.gid > expectedLevels) failures.Add(new Failure(row.gid, $"level number outside 1..{expectedLevels}"));
         }
         for (int gid = 1; gid <= expectedLevels; gid++)
-            if (!seen.Contains(gid)) failures.Add(new Failure(gid, "no level row"));
+            if (!seen.Contains(gid)) failures.Add(new Failure(gid, NoLevelRow));
 
         var mapKeys = new HashSet<(int, int)>();
         foreach (var map in maps)
