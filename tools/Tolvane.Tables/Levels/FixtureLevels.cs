@@ -21,10 +21,10 @@ public static class FixtureLevels
         try
         {
             var (levels, _) = LevelTableBuilder.ReadRows(source);
-            int highest = 0;
-            foreach (var row in levels) highest = Math.Max(highest, row.gid);
-            // Fixture numbers are handed out per family, so the numbers may have gaps.
-            foreach (var failure in LevelTableBuilder.Check(source, highest))
+            // Fixture numbers come in blocks, one per source file, so a gap between blocks is no fault.
+            int last = 0;
+            foreach (var row in levels) last = Math.Max(last, row.gid);
+            foreach (var failure in LevelTableBuilder.Check(source, last))
                 if (failure.Problem != LevelCheck.NoLevelRow) problems.Add("fixture level " + failure);
             if (problems.Count > 0) return data;
             var (levelData, mapData) = LevelTableBuilder.BuildTableTexts(source);

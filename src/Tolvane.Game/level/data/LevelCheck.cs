@@ -18,7 +18,11 @@ public static partial class LevelCheck
     }
 
     // What the board builds so far: the Score mode; the goal kinds it builds are marked in GoalKinds.
-    static readonly HashSet<GoalTarget> PlayableModes = new() { GoalTarget.Score };
+    static readonly HashSet<GoalTarget> PlayableModes = new()
+    {
+        GoalTarget.Score,
+        GoalTarget.Jelly,
+    };
 
 
 
@@ -105,6 +109,7 @@ public static partial class LevelCheck
             string where = $"sub-map {source.mid}";
             CheckWrittenBack(source, new PacketGameMapData(gid, source.mid, level.target, board), where, problems);
             CheckBoard(board, where, problems);
+            CheckModeLayers(level, board, where, problems);
             if (checkFirstBoard) CheckFirstBoard(gid, source, i, where, problems);
         }
         if (level.SubMapCount > 0) CheckGoals(level, level.listBoardData[0], problems);
@@ -168,6 +173,7 @@ public static partial class LevelCheck
             }
             if (!kinds.Add(kind)) problems.Add($"goal \"{goal.blockType}\" is given twice");
             if (goal.count <= 0) problems.Add($"goal \"{goal.blockType}\" has count {goal.count}");
+            if (CheckModeGoal(level, board, kind, goal, problems)) continue;
             if (kind <= CollectBlockType.NormalPurple)
             {
                 if (board.dropBlockProb[(int)kind] <= 0) problems.Add($"goal \"{goal.blockType}\" asks for a colour the board never drops");
