@@ -75,8 +75,6 @@ public partial class BoardManager
 
     void SetYarnBlocks() => LogIfPresent(HasAny(boardData.yarn), "yarn paths");
 
-    void SetRailSlot() => LogIfPresent(HasAny(boardData.rail), "rails");
-
     void GenerateRescueGingerMan() => LogIfPresent(true, "rescue figures");
 
     void LogIfPresent(bool present, string what)
