@@ -43,19 +43,19 @@ public static class RoadArt
     {
         var recipe = CandyKit.NewCell(name);
         PieceTones pink = CandyKit.Tones("#FF6FA8", "#FFB3CF", "#B02A63");
-        Shape pipe = Shape.RoundedRect(C + new Vector2(0, -12f), 26f, 46f, 6f);
+        Shape pipe = Shape.RoundedRect(C + new Vector2(0, -10f), 26f, 36f, 6f);
         Shape cup = Shape.Polygon(new[]
         {
-            C + new Vector2(-14f, 8f), C + new Vector2(14f, 8f), C + new Vector2(30f, 32f), C + new Vector2(-30f, 32f),
+            C + new Vector2(-14f, 4f), C + new Vector2(14f, 4f), C + new Vector2(28f, 24f), C + new Vector2(-28f, 24f),
         }, 4f);
         Shape gate = pipe.Union(cup);
         recipe.Shadow(gate, CandyKit.ShadowOffset, CandyKit.ShadowBlur, CandyKit.ShadowColor);
         recipe.Outline(gate, 2f, CandyKit.Darker(pink.Dark, 0.35f), 1f);
         recipe.Fill(gate, Paint.Vertical(2f, Cell, new ColorStop(0f, Color.White), new ColorStop(1f, Color.Hex("#FFE6F0"))));
         recipe.Fill(gate.Intersect(Shape.Stripes(35f, 9f, 4.5f)), CandyKit.Vertical(gate, pink));
-        Shape milk = Shape.Ellipse(C + new Vector2(0, 29f), 24f, 4.5f);
-        recipe.Fill(milk, Paint.Vertical(C.Y + 24f, C.Y + 34f, new ColorStop(0f, MilkWhite), new ColorStop(1f, MilkShade)));
-        recipe.Stroke(Shape.Ellipse(C + new Vector2(0, 29f), 26f, 5.5f), 2f, CandyKit.Darker(pink.Dark, 0.2f), 0.8f);
+        Shape milk = Shape.Ellipse(C + new Vector2(0, 21f), 22f, 4f);
+        recipe.Fill(milk, Paint.Vertical(C.Y + 17f, C.Y + 25f, new ColorStop(0f, MilkWhite), new ColorStop(1f, MilkShade)));
+        recipe.Stroke(Shape.Ellipse(C + new Vector2(0, 21f), 24f, 5f), 2f, CandyKit.Darker(pink.Dark, 0.2f), 0.8f);
         recipe.Gloss(gate, 0.5f, 0.35f);
         return recipe;
     }
