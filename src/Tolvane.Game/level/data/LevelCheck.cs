@@ -10,6 +10,7 @@ namespace Tolvane;
 public static partial class LevelCheck
 {
     public const int ShippedLevelCount = 750;
+    public const string NoLevelRow = "no level row";
 
     public readonly record struct Failure(int Gid, string Problem)
     {
@@ -20,6 +21,7 @@ public static partial class LevelCheck
     static readonly HashSet<GoalTarget> PlayableModes = new()
     {
         GoalTarget.Score,
+        GoalTarget.Jelly,
         GoalTarget.Digging,
     };
 
@@ -39,7 +41,7 @@ public static partial class LevelCheck
             else if (row.gid < 1 || row.gid > expectedLevels) failures.Add(new Failure(row.gid, $"level number outside 1..{expectedLevels}"));
         }
         for (int gid = 1; gid <= expectedLevels; gid++)
-            if (!seen.Contains(gid)) failures.Add(new Failure(gid, "no level row"));
+            if (!seen.Contains(gid)) failures.Add(new Failure(gid, NoLevelRow));
 
         var mapKeys = new HashSet<(int, int)>();
         foreach (var map in maps)
@@ -109,6 +111,7 @@ public static partial class LevelCheck
             CheckWrittenBack(source, new PacketGameMapData(gid, source.mid, level.target, board), where, problems);
             // A digging level's later sub-maps are the ground that scrolls in, fed by the board above it.
             CheckBoard(board, where, problems, isDigData: level.target == GoalTarget.Digging && boardIndex > 1);
+            CheckModeLayers(level, board, where, problems);
             if (checkFirstBoard) CheckFirstBoard(gid, source, i, where, problems);
         }
         if (level.SubMapCount > 0) CheckGoals(level, level.listBoardData[0], problems);
@@ -172,6 +175,7 @@ public static partial class LevelCheck
             }
             if (!kinds.Add(kind)) problems.Add($"goal \"{goal.blockType}\" is given twice");
             if (goal.count <= 0) problems.Add($"goal \"{goal.blockType}\" has count {goal.count}");
+            if (CheckModeGoal(level, board, kind, goal, problems)) continue;
             if (kind <= CollectBlockType.NormalPurple)
             {
                 if (board.dropBlockProb[(int)kind] <= 0) problems.Add($"goal \"{goal.blockType}\" asks for a colour the board never drops");
