@@ -75,8 +75,6 @@ public partial class BoardManager
 
     void SetYarnBlocks() => LogIfPresent(HasAny(boardData.yarn), "yarn paths");
 
-    void SetRailSlot() => LogIfPresent(HasAny(boardData.rail), "rails");
-
     void GenerateTolvaneGate() => LogIfPresent(boardData.gateEnterX >= 0, "road gates");
 
     void GenerateRescueGingerMan() => LogIfPresent(true, "rescue figures");
