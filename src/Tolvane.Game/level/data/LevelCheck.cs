@@ -10,6 +10,7 @@ namespace Tolvane;
 public static partial class LevelCheck
 {
     public const int ShippedLevelCount = 750;
+    public const string NoLevelRow = "no level row";
 
     public readonly record struct Failure(int Gid, string Problem)
     {
@@ -17,7 +18,11 @@ public static partial class LevelCheck
     }
 
     // What the board builds so far: the Score mode; the goal kinds it builds are marked in GoalKinds.
-    static readonly HashSet<GoalTarget> PlayableModes = new() { GoalTarget.Score };
+    static readonly HashSet<GoalTarget> PlayableModes = new()
+    {
+        GoalTarget.Score,
+        GoalTarget.RescueGingerMan,
+    };
 
 
 
@@ -35,7 +40,7 @@ public static partial class LevelCheck
             else if (row.gid < 1 || row.gid > expectedLevels) failures.Add(new Failure(row.gid, $"level number outside 1..{expectedLevels}"));
         }
         for (int gid = 1; gid <= expectedLevels; gid++)
-            if (!seen.Contains(gid)) failures.Add(new Failure(gid, "no level row"));
+            if (!seen.Contains(gid)) failures.Add(new Failure(gid, NoLevelRow));
 
         var mapKeys = new HashSet<(int, int)>();
         foreach (var map in maps)
@@ -171,6 +176,11 @@ public static partial class LevelCheck
             {
                 if (board.dropBlockProb[(int)kind] <= 0) problems.Add($"goal \"{goal.blockType}\" asks for a colour the board never drops");
                 if (goal.count > level.moveCount * 3) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} pieces in {level.moveCount} moves");
+                continue;
+            }
+            if (kind is CollectBlockType.RescueGingerMan or CollectBlockType.PocketCandy)
+            {
+                CheckRescueGoal(level, board, kind, goal.count, problems);
                 continue;
             }
             if (goal.count > Math.Max(1, level.moveCount / 2)) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} specials in {level.moveCount} moves");
