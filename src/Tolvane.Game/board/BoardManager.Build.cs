@@ -80,6 +80,7 @@ public partial class BoardManager
     {
         RemoveTutorialOutlineEffect();
         listRailStartSlot.Clear();
+        listRailPortal.Clear();
         if (slotGroup.IsAlive())
         {
             GamePools.PoolGameEffect.DespawnAll();

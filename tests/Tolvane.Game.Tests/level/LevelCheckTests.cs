@@ -77,7 +77,7 @@ public class LevelCheckTests : IDisposable
         { "RB:3", "25,25,25,25,0,0", FullBoard("R R R:RB21 R R R R R R"), "asks for 3 rescue figures but the board lays 1" },
         { "N0P:1", "25,25,25,25,0,0", FullBoard("R R R R N0L R R R R"), "the board has no pocket" },
         { "N0P:2", "25,25,25,25,0,0", FullBoard("R R R O12 N0L R R R R"), "places 1 candy pieces" },
-        { "N1:10", "25,25,25,25,0,0", FullBoard("R R R R R:J R R R R"), "layers are not playable yet" },
+        { "N1:10", "25,25,25,25,0,0", FullBoard("R R R R R:J R R R R"), "jelly tiles outside the jelly mode" },
         { "N1:10", "25,25,25,25,0,0", FullBoard("R R R R R:ZZ R R R R"), "token \"R:ZZ\" reads back as \"R\"" },
         { "N1:10", "25,25,25,25,0,0", FullBoard("N1 N1 N1 R R R R R R"), "placed pieces already make a match" },
         { "N1:10", "25,25,25,25,0,0", FullBoard("R R R R N5 R R R R"), "placed colour 5 is not in play" },
