@@ -17,6 +17,7 @@ public static class ContentArt
         }
         ObstacleRecipes.RegisterParts(art);
         RoadArt.RegisterAll(art);
+        RescueArt.RegisterAll(art);
         EffectArt.RegisterAll(art);
     }
 
