@@ -3,8 +3,8 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
-// Goal-mode layers laid during the build: jelly and cracker-mode milk. Yarn paths, rails, road gates and
-// rescue figures are not laid by this board yet: a sub-map that has them is built without them and logged.
+// Goal-mode layers laid during the build: jelly and cracker-mode milk. Rails, road gates and rescue figures
+// are not laid by this board yet: a sub-map that has them is built without them and logged.
 public partial class BoardManager
 {
     public void GenerateJelly()
@@ -64,8 +64,6 @@ public partial class BoardManager
         effect.transform.localScale = Vector3.One;
         effect.transform.localRotationZ = isEnterGate ? 0f : 180f;
     }
-
-    void SetYarnBlocks() => LogIfPresent(HasAny(boardData.yarn), "yarn paths");
 
     void SetRailSlot() => LogIfPresent(HasAny(boardData.rail), "rails");
 

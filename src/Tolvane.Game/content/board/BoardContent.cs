@@ -28,6 +28,7 @@ public static class BoardContent
         catalogue.Add(BoardContentNames.GateFillMilk, p => Picture(p, BoardContentNames.GateFillMilk, BoardSprites.GateFillMilk, BoardSprites.LayerEffect, 0, CellSize), "effect");
         catalogue.Add(BoardContentNames.Lightning, LightningItem, "effect");
         ObstacleContent.RegisterCatalogue(catalogue);
+        ThreadContent.RegisterCatalogue(catalogue);
     }
 
     /// <summary>The pooled pieces of the "Blocks" pool: plain, +5-move, bring-down objects and the cracker.</summary>
@@ -64,6 +65,7 @@ public static class BoardContent
         RegisterPooledPieces(EngineHost.Current.Templates);
         RegisterCrushEffects(EngineHost.Current.Templates);
         ObstacleContent.RegisterEffects(EngineHost.Current.Templates);
+        ThreadContent.RegisterEffects(EngineHost.Current.Templates);
         PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);
         PlayContent.RegisterEffects(EngineHost.Current.Templates);
         CatalogueContent.RegisterRemaining(EngineHost.Current.Templates);

@@ -49,6 +49,7 @@ public static partial class LevelCheck
         }
         if (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1) problems.Add($"{where}: road gates are not playable yet");
 
+        CheckThreads(b, where, problems);
         CheckGenerators(b, where, problems);
         var fixedMatch = BoardShape.FirstReadyMatch(b.chips, 1, MapData.MaxBlockColor);
         if (fixedMatch != null) problems.Add($"{where}: the placed pieces already make a match ({fixedMatch})");
@@ -77,8 +78,8 @@ public static partial class LevelCheck
         if (b.rockCandyTile[x, y] != 0 || b.jellyTile[x, y] || b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
         if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y] || b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
             problems.Add($"{cell}: goal-mode marks are not playable yet");
-        if (b.rail[x, y] || b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.ribbon[x, y] != 0 || b.yarn[x, y] || b.wallsH[x, y] || b.wallsV[x, y])
-            problems.Add($"{cell}: rails, tunnels, ribbons, yarn and walls are not playable yet");
+        if (b.rail[x, y] || b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.wallsH[x, y] || b.wallsV[x, y])
+            problems.Add($"{cell}: rails, tunnels and walls are not playable yet");
 
         int chip = b.chips[x, y];
         var power = (Powerup)b.powerUps[x, y];
