@@ -9,20 +9,28 @@ public partial class BoardManager
 {
     public void GenerateJelly()
     {
+        // Swaps wait until the first jelly has landed, after the goal banner.
         Slot.isFirstJellyComplete = false;
         foreach (var cell in slots.Values)
             if (cell.IsAlive()) cell!.GenerateJellyLayer();
-        // The build starts no first-jelly flight, so nothing would ever mark it done: swaps would wait for ever.
-        Slot.isFirstJellyComplete = true;
     }
 
     /// <summary>After the goal banner: the sub-map's jelly tiles fly in from the goal icon.</summary>
     public void GenerateJellyFirst()
     {
         var data = boardData;
+        bool flying = false;
         for (int x = 0; x < data.width; x++)
             for (int y = 0; y < data.height; y++)
-                if (data.jellyTile[x, y]) GetSlot(x, y)?.PaintJellyFirst();
+            {
+                var cell = GetSlot(x, y);
+                if (cell == null || !data.jellyTile[x, y]) continue;
+                bool was = cell.IsPaintedJelly;
+                cell.PaintJellyFirst();
+                flying |= !was && cell.IsPaintedJelly && cell.gameObject.activeInHierarchy;
+            }
+        // No flight would ever mark the first jelly done: the swaps would wait for ever.
+        if (!flying) Slot.isFirstJellyComplete = true;
     }
 
     public void GenerateMilkTileFirst()

@@ -341,20 +341,32 @@ public sealed class BoardBuildTests
     }
 
     [Fact]
-    public void A_jelly_level_is_ready_at_once_and_its_tiles_show_without_counting()
+    public void A_jelly_level_waits_for_its_first_jelly_whose_tiles_show_without_counting()
     {
         using var game = new BoardHost();
         game.Build("R:J R\nR R", GoalTarget.Jelly);
         game.Game.countOfEachTargetCount[(int)CollectBlockType.Jelly] = 2;
 
-        Assert.True(Slot.isFirstJellyComplete);
+        Assert.False(Slot.isFirstJellyComplete);
         Assert.All(new[] { game.Cell(0, 0), game.Cell(1, 1) }, c => Assert.False(c.JellyLayer!.enabled));
 
         game.Board.GenerateJellyFirst();
+        Assert.False(Slot.isFirstJellyComplete);
         game.StepUntil(() => game.Cell(0, 1).JellyLayer!.enabled, 3f, "the first jelly to land");
+        Assert.True(Slot.isFirstJellyComplete);
 
         Assert.True(game.Cell(0, 1).IsPaintedJelly);
         Assert.False(game.Cell(1, 1).IsPaintedJelly);
         Assert.Equal(2, game.Game.countOfEachTargetCount[(int)CollectBlockType.Jelly]);
+    }
+
+    [Fact]
+    public void A_jelly_board_without_tiles_is_ready_once_its_first_jelly_is_laid()
+    {
+        using var game = new BoardHost();
+        game.Build("R R\nR R", GoalTarget.Jelly);
+        Assert.False(Slot.isFirstJellyComplete);
+        game.Board.GenerateJellyFirst();
+        Assert.True(Slot.isFirstJellyComplete);
     }
 }

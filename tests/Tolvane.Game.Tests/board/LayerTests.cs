@@ -55,7 +55,6 @@ public sealed class LayerTests
         var gm = game.Game;
         gm.countOfEachTargetCount[(int)CollectBlockType.Jelly] = 3;
         var cell = game.Cell(0, 0);
-        Assert.True(Slot.isFirstJellyComplete);
         Assert.False(cell.JellyLayer!.enabled);
 
         cell.PaintJelly(true);

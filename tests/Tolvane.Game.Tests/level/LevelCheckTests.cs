@@ -73,7 +73,7 @@ public class LevelCheckTests : IDisposable
         { "N1:10", "50,50,0,0,0,0", FullBoard(), "2 colours in play" },
         { "N1:10", "250,25,25,25,0,0", FullBoard(), "outside 0..100" },
         { "N1:10", "25,25,25,25,0,0", FullBoard("R R R R O12 R R R R"), "obstacle Pocket is not playable yet" },
-        { "N1:10", "25,25,25,25,0,0", FullBoard("R R R R R:J R R R R"), "layers are not playable yet" },
+        { "N1:10", "25,25,25,25,0,0", FullBoard("R R R R R:J R R R R"), "jelly tiles outside the jelly mode" },
         { "N1:10", "25,25,25,25,0,0", FullBoard("R R R R R:ZZ R R R R"), "token \"R:ZZ\" reads back as \"R\"" },
         { "N1:10", "25,25,25,25,0,0", FullBoard("N1 N1 N1 R R R R R R"), "placed pieces already make a match" },
         { "N1:10", "25,25,25,25,0,0", FullBoard("R R R R N5 R R R R"), "placed colour 5 is not in play" },

@@ -21,7 +21,11 @@ public static class FixtureLevels
         try
         {
             var (levels, _) = LevelTableBuilder.ReadRows(source);
-            foreach (var failure in LevelTableBuilder.Check(source, levels.Length)) problems.Add("fixture level " + failure);
+            // Fixture numbers come in blocks, one per source file, so a gap between blocks is no fault.
+            int last = 0;
+            foreach (var row in levels) last = Math.Max(last, row.gid);
+            foreach (var failure in LevelTableBuilder.Check(source, last))
+                if (failure.Problem != LevelCheck.NoLevelRow) problems.Add("fixture level " + failure);
             if (problems.Count > 0) return data;
             var (levelData, mapData) = LevelTableBuilder.BuildTableTexts(source);
             Directory.CreateDirectory(data);

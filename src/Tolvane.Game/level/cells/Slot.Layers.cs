@@ -61,7 +61,8 @@ public partial class Slot
     {
         if (isRailRoad || IsPaintedJelly || !IsJellyMode) return;
         IsPaintedJelly = true;
-        if (decreaseCollect) GameMain.main?.DecreaseCollect(CollectBlockType.Jelly, false);
+        // Claimed as it is counted: an unclaimed goal keeps the swaps open after the last jelly is painted.
+        if (decreaseCollect) GameMain.main?.DecreaseCollect(CollectBlockType.Jelly, true);
         var effect = SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.JellyLayerMake);
         if (effect != null)
         {

@@ -21,7 +21,7 @@ public static class GoalKinds
         new(CollectBlockType.RescueFriend, new[] { "O5" }, NotYet, Scales),
         new(CollectBlockType.Crunky, new[] { "O2", "O2.1", "O2.2", "O2.3" }, Playable, Scales),
         new(CollectBlockType.ChocolateJail, new[] { "O1" }, Playable, Scales),
-        new(CollectBlockType.Jelly, new[] { "J" }, NotYet, Scales),
+        new(CollectBlockType.Jelly, new[] { "J" }, Playable, Scales),
         new(CollectBlockType.Chameleon, new[] { "N0R" }, NotYet, Scales),
         new(CollectBlockType.PastryBag, new[] { "O6" }, NotYet, Scales),
         new(CollectBlockType.MagicalCrow, new[] { "O7" }, Playable, Scales),

@@ -10,6 +10,7 @@ namespace Tolvane;
 public static partial class LevelCheck
 {
     public const int ShippedLevelCount = 750;
+    public const string NoLevelRow = "no level row";
 
     public readonly record struct Failure(int Gid, string Problem)
     {
@@ -17,7 +18,11 @@ public static partial class LevelCheck
     }
 
     // What the board builds so far: the Score mode; the goal kinds it builds are marked in GoalKinds.
-    static readonly HashSet<GoalTarget> PlayableModes = new() { GoalTarget.Score };
+    static readonly HashSet<GoalTarget> PlayableModes = new()
+    {
+        GoalTarget.Score,
+        GoalTarget.Jelly,
+    };
 
 
 
@@ -35,7 +40,7 @@ public static partial class LevelCheck
             else if (row.gid < 1 || row.gid > expectedLevels) failures.Add(new Failure(row.gid, $"level number outside 1..{expectedLevels}"));
         }
         for (int gid = 1; gid <= expectedLevels; gid++)
-            if (!seen.Contains(gid)) failures.Add(new Failure(gid, "no level row"));
+            if (!seen.Contains(gid)) failures.Add(new Failure(gid, NoLevelRow));
 
         var mapKeys = new HashSet<(int, int)>();
         foreach (var map in maps)
@@ -104,6 +109,7 @@ public static partial class LevelCheck
             string where = $"sub-map {source.mid}";
             CheckWrittenBack(source, new PacketGameMapData(gid, source.mid, level.target, board), where, problems);
             CheckBoard(board, where, problems);
+            CheckModeLayers(level, board, where, problems);
             if (checkFirstBoard) CheckFirstBoard(gid, source, i, where, problems);
         }
         if (level.SubMapCount > 0) CheckGoals(level, level.listBoardData[0], problems);
@@ -167,6 +173,7 @@ public static partial class LevelCheck
             }
             if (!kinds.Add(kind)) problems.Add($"goal \"{goal.blockType}\" is given twice");
             if (goal.count <= 0) problems.Add($"goal \"{goal.blockType}\" has count {goal.count}");
+            if (CheckModeGoal(level, board, kind, goal, problems)) continue;
             if (kind <= CollectBlockType.NormalPurple)
             {
                 if (board.dropBlockProb[(int)kind] <= 0) problems.Add($"goal \"{goal.blockType}\" asks for a colour the board never drops");

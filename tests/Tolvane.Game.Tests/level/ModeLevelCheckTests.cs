@@ -1,0 +1,61 @@
+using Tolvane.Tables.Levels;
+
+namespace Tolvane.Tests.Level;
+
+[Collection(LevelStateCollection.Name)]
+public class ModeLevelCheckTests : IDisposable
+{
+    readonly TempHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    const string Top = "R:G R:G R:G R:G R:G R:G R:G R:G R:G";
+    const string Row = "R R R R R R R R R";
+
+    static string Board(string? row3 = null, string? row8 = null) =>
+        LevelSource.BoardText(new[] { Top, Row, Row, Row, Row, row3 ?? Row, Row, Row, row8 ?? Row });
+
+    static List<LevelCheck.Failure> Check(GoalTarget mode, string collect, string board)
+    {
+        var level = new PacketGameLevelData
+        {
+            gid = 1, game_mode = (int)mode, move_count = 20, map_count = 1, collect_data = collect, map_mode = "",
+            star_point_1 = 100, star_point_2 = 200, star_point_3 = 300,
+        };
+        var map = new PacketGameMapData { gid = 1, mid = 1, board_data = board, drop_block_prob = "25,25,25,25,0,0", road = "-1-1:-1-1", drop = "", moving = "", rotation = "", map_param = "" };
+        return LevelCheck.CheckAll(new[] { level }, new[] { map }, expectedLevels: 1);
+    }
+
+    const string Jellied = "R R R R:J R:J R:J R R R";
+
+    // mode | collect | board | a fragment of the expected problem
+    public static TheoryData<GoalTarget, string, string, string> BrokenLevels => new()
+    {
+        { GoalTarget.Jelly, "J:10", Board(), "without jelly tiles never paints" },
+        { GoalTarget.Jelly, "J:79", Board(Jellied), "asks for 79 jelly cells, the board has 78 to paint" },
+        { GoalTarget.Jelly, "N1:10", Board(Jellied), "has no Jelly goal" },
+        { GoalTarget.Score, "J:5", Board(), "outside the jelly mode is never counted" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_mode_level_that_cannot_be_played_as_made_fails_the_check(GoalTarget mode, string collect, string board, string problem)
+    {
+        var failures = Check(mode, collect, board);
+        Assert.True(failures.Exists(f => f.Problem.Contains(problem)), $"expected \"{problem}\", got: {string.Join("; ", failures)}");
+    }
+
+    public static TheoryData<GoalTarget, string, string> GoodLevels => new()
+    {
+        { GoalTarget.Jelly, "J:30", Board(Jellied) },
+        { GoalTarget.Jelly, "J:78,N2:10", Board(Jellied) },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLevels))]
+    public void A_playable_mode_level_passes(GoalTarget mode, string collect, string board)
+    {
+        var failures = Check(mode, collect, board);
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+}
