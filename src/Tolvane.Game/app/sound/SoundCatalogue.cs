@@ -97,7 +97,7 @@ public static class SoundCatalogue
         new(SFXIndex.PastryBagStun, "QD_ingame_obj_bag_stun", Obstacle),
         new(SFXIndex.RibbonCut, "QD_ingame_obj_ribbon_cut", Obstacle),
         new(SFXIndex.RibbonEnd, "QD_ingame_obj_ribbon_end", Obstacle),
-        new(SFXIndex.RibbonRoll, "QD_ingame_obj_ribbon_roll", Obstacle),
+        new(SFXIndex.RibbonRoll, "QD_ingame_obj_ribbon_roll_loop", Obstacle),
         new(SFXIndex.ClothButtonBreak, "QD_ingame_obj_button", Obstacle),
         new(SFXIndex.ClothButtonBreakFinal, "QD_ingame_obj_button_fin", Obstacle),
         new(SFXIndex.YarnBreak, "QD_ingame_obj_yarn", Obstacle),

@@ -86,7 +86,7 @@ public static class GameClips
         Sfx("QD_ingame_obj_bag_stun", CreatureSounds.Dizzy),
         Sfx("QD_ingame_obj_ribbon_cut", ThreadSounds.RibbonCut),
         Sfx("QD_ingame_obj_ribbon_end", ThreadSounds.RibbonEnd),
-        Sfx("QD_ingame_obj_ribbon_roll", ThreadSounds.RibbonRoll),
+        Sfx("QD_ingame_obj_ribbon_roll_loop", ThreadSounds.RibbonRoll),
         Sfx("QD_ingame_obj_button", ThreadSounds.ButtonPop),
         Sfx("QD_ingame_obj_button_fin", ThreadSounds.ButtonFinal),
         Sfx("QD_ingame_obj_yarn", ThreadSounds.StrandTear),
