@@ -81,6 +81,7 @@ public partial class BoardManager
     {
         RemoveTutorialOutlineEffect();
         listRailStartSlot.Clear();
+        listRailPortal.Clear();
         if (slotGroup.IsAlive())
         {
             GamePools.PoolGameEffect.DespawnAll();

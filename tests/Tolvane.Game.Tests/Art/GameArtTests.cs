@@ -74,6 +74,8 @@ public class GameArtTests
         });
         used.AddRange(new[] { BoardGuideArt.TutorialSide, BoardGuideArt.TutorialHand, CandyArt.Candy });
         used.AddRange(BoardSprites.RockCandy);
+        used.AddRange(BoardSprites.RailPortals);
+        used.Add(BoardSprites.RailArrow);
         used.AddRange(BoardSprites.BringDown);
         used.AddRange(ChipArtNames.NumberChocolate);
         used.AddRange(ObstacleArtNames.All);

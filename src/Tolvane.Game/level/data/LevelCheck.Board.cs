@@ -79,8 +79,8 @@ public static partial class LevelCheck
         if (b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
         if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y] || b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
             problems.Add($"{cell}: goal-mode marks are not playable yet");
-        if (b.rail[x, y] || b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.wallsH[x, y] || b.wallsV[x, y])
-            problems.Add($"{cell}: rails, tunnels and walls are not playable yet");
+        if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.wallsH[x, y] || b.wallsV[x, y])
+            problems.Add($"{cell}: tunnels and walls are not playable yet");
 
         int chip = b.chips[x, y];
         var power = (Powerup)b.powerUps[x, y];
