@@ -34,11 +34,8 @@ public static class BoardContent
         }
         catalogue.Add(BoardContentNames.RailArrow, p => Picture(p, BoardContentNames.RailArrow, BoardSprites.RailArrow, BoardSprites.LayerBlock, 15, CellSize), "marker");
         ObstacleContent.RegisterCatalogue(catalogue);
-<<<<<<< HEAD
         ThreadContent.RegisterCatalogue(catalogue);
-=======
         DiggingContent.RegisterCatalogue(catalogue);
->>>>>>> main
     }
 
     /// <summary>The pooled pieces of the "Blocks" pool: plain, +5-move, bring-down objects and the cracker.</summary>
@@ -75,11 +72,8 @@ public static class BoardContent
         RegisterPooledPieces(EngineHost.Current.Templates);
         RegisterCrushEffects(EngineHost.Current.Templates);
         ObstacleContent.RegisterEffects(EngineHost.Current.Templates);
-<<<<<<< HEAD
         ThreadContent.RegisterEffects(EngineHost.Current.Templates);
-=======
         DiggingContent.RegisterEffects(EngineHost.Current.Templates);
->>>>>>> main
         PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);
         PlayContent.RegisterEffects(EngineHost.Current.Templates);
         CatalogueContent.RegisterRemaining(EngineHost.Current.Templates);
