@@ -36,6 +36,7 @@ public static class BoardContent
         ObstacleContent.RegisterCatalogue(catalogue);
         ThreadContent.RegisterCatalogue(catalogue);
         DiggingContent.RegisterCatalogue(catalogue);
+        RescueContent.RegisterCatalogue(catalogue);
     }
 
     /// <summary>The pooled pieces of the "Blocks" pool: plain, +5-move, bring-down objects and the cracker.</summary>
@@ -74,6 +75,7 @@ public static class BoardContent
         ObstacleContent.RegisterEffects(EngineHost.Current.Templates);
         ThreadContent.RegisterEffects(EngineHost.Current.Templates);
         DiggingContent.RegisterEffects(EngineHost.Current.Templates);
+        RescueContent.RegisterEffects(EngineHost.Current.Templates);
         PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);
         PlayContent.RegisterEffects(EngineHost.Current.Templates);
         CatalogueContent.RegisterRemaining(EngineHost.Current.Templates);
