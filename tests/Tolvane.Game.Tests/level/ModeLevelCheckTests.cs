@@ -27,6 +27,7 @@ public class ModeLevelCheckTests : IDisposable
     }
 
     const string Jellied = "R R R R:J R:J R:J R R R";
+    const string Rocky = "R R R R:B1 R:B2 R:B1 R R R";
 
     // mode | collect | board | a fragment of the expected problem
     public static TheoryData<GoalTarget, string, string, string> BrokenLevels => new()
@@ -35,6 +36,8 @@ public class ModeLevelCheckTests : IDisposable
         { GoalTarget.Jelly, "J:79", Board(Jellied), "asks for 79 jelly cells, the board has 78 to paint" },
         { GoalTarget.Jelly, "N1:10", Board(Jellied), "has no Jelly goal" },
         { GoalTarget.Score, "J:5", Board(), "outside the jelly mode is never counted" },
+        { GoalTarget.Score, "B:4", Board(Rocky), "asks for 4 rock candy, the board has 3" },
+        { GoalTarget.Jelly, "J:10", Board(Jellied, Rocky), "rock candy in the jelly mode is never hit" },
     };
 
     [Theory]
@@ -49,6 +52,8 @@ public class ModeLevelCheckTests : IDisposable
     {
         { GoalTarget.Jelly, "J:30", Board(Jellied) },
         { GoalTarget.Jelly, "J:78,N2:10", Board(Jellied) },
+        { GoalTarget.Score, "B:3", Board(Rocky) },
+        { GoalTarget.Score, "N1:10", Board(Rocky) },
     };
 
     [Theory]

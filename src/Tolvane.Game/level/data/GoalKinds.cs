@@ -16,7 +16,7 @@ public static class GoalKinds
         new(CollectBlockType.NormalPurple, new[] { "N6" }, Playable, Flat),
         new(CollectBlockType.RescueGingerMan, new[] { "RB" }, NotYet, Scales),
         new(CollectBlockType.BringDown, new[] { "N0D" }, NotYet, Scales),
-        new(CollectBlockType.RockCandy, new[] { "B", "B1", "B2" }, NotYet, Scales),
+        new(CollectBlockType.RockCandy, new[] { "B", "B1", "B2" }, Playable, Scales),
         new(CollectBlockType.Crow, new[] { "O4" }, Playable, Scales),
         new(CollectBlockType.RescueFriend, new[] { "O5" }, NotYet, Scales),
         new(CollectBlockType.Crunky, new[] { "O2", "O2.1", "O2.2", "O2.3" }, Playable, Scales),

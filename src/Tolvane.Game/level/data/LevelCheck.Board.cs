@@ -78,7 +78,6 @@ public static partial class LevelCheck
     {
         string cell = $"{where} cell ({x}, {y})";
         if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
-        if (b.rockCandyTile[x, y] != 0) problems.Add($"{cell}: layers are not playable yet");
         if (b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
         if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y] || b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
             problems.Add($"{cell}: goal-mode marks are not playable yet");
