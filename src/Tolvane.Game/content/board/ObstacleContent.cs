@@ -113,7 +113,7 @@ public static class ObstacleContent
     }
 
     // The component comes last, so it finds its picture when it wakes.
-    static SceneObject Block(Transform? parent, string name, IBlockType kind, int order, BlockInterface block) =>
+    internal static SceneObject Block(Transform? parent, string name, IBlockType kind, int order, BlockInterface block) =>
         Block(parent, name, ObstacleArtNames.ForKind(kind), order, block);
 
     static SceneObject Block(Transform? parent, string name, string sprite, int order, BlockInterface block)

@@ -55,6 +55,7 @@ public static partial class LevelCheck
         if (!IsRoad && (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1)) problems.Add($"{where}: road gates outside the road mode");
         if (IsRoad) CheckRoadGates(b, where, problems);
 
+        CheckThreads(b, where, problems);
         if (isDigData) return;
         CheckGenerators(b, where, problems);
         var fixedMatch = BoardShape.FirstReadyMatch(b.chips, 1, MapData.MaxBlockColor);
@@ -85,8 +86,8 @@ public static partial class LevelCheck
         if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y])
             problems.Add($"{cell}: goal-mode marks are not playable yet");
         CheckRescueFigure(b, x, y, cell, problems);
-        if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.ribbon[x, y] != 0 || b.yarn[x, y] || b.wallsH[x, y] || b.wallsV[x, y])
-            problems.Add($"{cell}: tunnels, ribbons, yarn and walls are not playable yet");
+        if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.wallsH[x, y] || b.wallsV[x, y])
+            problems.Add($"{cell}: tunnels and walls are not playable yet");
 
         int chip = b.chips[x, y];
         var power = (Powerup)b.powerUps[x, y];
