@@ -79,7 +79,7 @@ public static partial class LevelCheck
         string cell = $"{where} cell ({x}, {y})";
         if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
         if (b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
-        if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y] || b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
+        if (b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
             problems.Add($"{cell}: goal-mode marks are not playable yet");
         if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.ribbon[x, y] != 0 || b.yarn[x, y] || b.wallsH[x, y] || b.wallsV[x, y])
             problems.Add($"{cell}: tunnels, ribbons, yarn and walls are not playable yet");
