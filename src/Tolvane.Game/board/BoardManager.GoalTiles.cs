@@ -77,8 +77,6 @@ public partial class BoardManager
 
     void GenerateTolvaneGate() => LogIfPresent(boardData.gateEnterX >= 0, "road gates");
 
-    void GenerateRescueGingerMan() => LogIfPresent(true, "rescue figures");
-
     void LogIfPresent(bool present, string what)
     {
         if (present) Log.Warn("board", $"level {MapData.main?.gid} sub-map {CurrentMapIndex}: {what} are not laid by this board; built without them");

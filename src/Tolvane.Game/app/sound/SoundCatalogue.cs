@@ -100,6 +100,8 @@ public static class SoundCatalogue
         new(SFXIndex.GreenSlimeRemove, "QD_ingame_obj_slime_remove", Obstacle),
         new(SFXIndex.GreenSlimeParentStun, "QD_ingame_obj_slime_stun", Obstacle),
         new(SFXIndex.GreenSlimeParentBreed, "QD_ingame_obj_slime_breed", Obstacle),
+        new(SFXIndex.PocketballGoalIn, "QD_ingame_obj_pocket_in", Obstacle),
+        new(SFXIndex.PocketballReachedTarget, "QD_ingame_obj_pocket_reach", Collect),
         new(SFXIndex.JellyMake, "QD_ingame_obj_jelly", Obstacle),
         new(SFXIndex.DigBlock, "QD_ingame_obj_diggingblock_s", Obstacle),
         new(SFXIndex.DigLastBlock, "QD_ingame_obj_diggingblock", Obstacle),

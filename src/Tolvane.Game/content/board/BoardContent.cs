@@ -35,6 +35,7 @@ public static class BoardContent
         catalogue.Add(BoardContentNames.RailArrow, p => Picture(p, BoardContentNames.RailArrow, BoardSprites.RailArrow, BoardSprites.LayerBlock, 15, CellSize), "marker");
         ObstacleContent.RegisterCatalogue(catalogue);
         DiggingContent.RegisterCatalogue(catalogue);
+        RescueContent.RegisterCatalogue(catalogue);
     }
 
     /// <summary>The pooled pieces of the "Blocks" pool: plain, +5-move, bring-down objects and the cracker.</summary>
@@ -72,6 +73,7 @@ public static class BoardContent
         RegisterCrushEffects(EngineHost.Current.Templates);
         ObstacleContent.RegisterEffects(EngineHost.Current.Templates);
         DiggingContent.RegisterEffects(EngineHost.Current.Templates);
+        RescueContent.RegisterEffects(EngineHost.Current.Templates);
         PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);
         PlayContent.RegisterEffects(EngineHost.Current.Templates);
         CatalogueContent.RegisterRemaining(EngineHost.Current.Templates);

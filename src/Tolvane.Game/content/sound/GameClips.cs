@@ -71,6 +71,8 @@ public static class GameClips
         // Obstacles.
         Sfx("QD_ingame_obj_ginger_S", n => ObstacleSounds.CookieCrunch(n, big: false)),
         Sfx("QD_ingame_obj_ginger_L", n => ObstacleSounds.CookieCrunch(n, big: true)),
+        Sfx("QD_ingame_obj_pocket_in", RescueSounds.PocketDrop),
+        Sfx("QD_ingame_obj_pocket_reach", RescueSounds.PocketReached),
         Sfx("QD_ingame_obj_chocolet", ObstacleSounds.ChocolateCrack),
         Sfx("QD_ingame_obj_cracker", ObstacleSounds.CrackerCrunch),
         Sfx("QD_ingame_obj_crow_move", CreatureSounds.CrowHop),

@@ -14,7 +14,7 @@ public static class GoalKinds
         new(CollectBlockType.NormalGreen, new[] { "N4" }, Playable, Flat),
         new(CollectBlockType.NormalBlue, new[] { "N5" }, Playable, Flat),
         new(CollectBlockType.NormalPurple, new[] { "N6" }, Playable, Flat),
-        new(CollectBlockType.RescueGingerMan, new[] { "RB" }, NotYet, Scales),
+        new(CollectBlockType.RescueGingerMan, new[] { "RB" }, Playable, Scales),
         new(CollectBlockType.BringDown, new[] { "N0D" }, Playable, Scales),
         new(CollectBlockType.RockCandy, new[] { "B", "B1", "B2" }, Playable, Scales),
         new(CollectBlockType.Crow, new[] { "O4" }, Playable, Scales),
@@ -37,7 +37,7 @@ public static class GoalKinds
         new(CollectBlockType.DiggingTreasure_G1, new[] { "O8.1" }, Playable, Scales),
         new(CollectBlockType.OreoCracker, new[] { "N0O" }, NotYet, Scales),
         new(CollectBlockType.CarbonatedDrink, new[] { "O11", "O11.1", "O11.2", "O11.3", "O11.4", "O11.5", "O11.6" }, Playable, Scales),
-        new(CollectBlockType.PocketCandy, new[] { "N0P" }, NotYet, Scales),
+        new(CollectBlockType.PocketCandy, new[] { "N0P" }, Playable, Scales),
         new(CollectBlockType.NumberChocolate, new[] { "O13", "O13.0", "O13.1", "O13.2", "O13.3", "O13.4", "O13.5", "O13.6" }, Playable, Scales),
     };
 

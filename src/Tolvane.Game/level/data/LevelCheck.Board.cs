@@ -9,12 +9,14 @@ public static partial class LevelCheck
     static readonly HashSet<Powerup> PlayableSpecials = new()
     {
         Powerup.None, Powerup.SimpleBomb, Powerup.ColorHBomb, Powerup.ColorVBomb, Powerup.RainbowBomb,
+        Powerup.CandyChip,
     };
 
     /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through.</summary>
     public static bool IsPlayableObstacle(IBlockType type) => type switch
     {
         IBlockType.ChocolateJail or IBlockType.Crow or IBlockType.MagicalCrow or IBlockType.PastryBag or IBlockType.GreenSlime => true,
+        IBlockType.Pocket => true,
         >= IBlockType.CandyFactory_1 and <= IBlockType.CandyFactory_6 => true,
         >= IBlockType.Crunky_HP1 and <= IBlockType.Crunky_HP3 => true,
         >= IBlockType.SpriteDrink_1_HP1 and <= IBlockType.SpriteDrink_6_HP3 => true,
@@ -79,8 +81,7 @@ public static partial class LevelCheck
         string cell = $"{where} cell ({x}, {y})";
         if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
         if (b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
-        if (b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
-            problems.Add($"{cell}: goal-mode marks are not playable yet");
+        CheckRescueFigure(b, x, y, cell, problems);
         if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.ribbon[x, y] != 0 || b.yarn[x, y] || b.wallsH[x, y] || b.wallsV[x, y])
             problems.Add($"{cell}: tunnels, ribbons, yarn and walls are not playable yet");
 

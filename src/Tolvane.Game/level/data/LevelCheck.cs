@@ -24,6 +24,7 @@ public static partial class LevelCheck
         GoalTarget.Jelly,
         GoalTarget.BringDown,
         GoalTarget.Digging,
+        GoalTarget.RescueGingerMan,
     };
 
 
@@ -187,6 +188,11 @@ public static partial class LevelCheck
             {
                 int blocks = CountDiggingGoalBlocks(level, kind);
                 if (goal.count > blocks) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} and the ground holds {blocks}");
+                continue;
+            }
+            if (kind is CollectBlockType.RescueGingerMan or CollectBlockType.PocketCandy)
+            {
+                CheckRescueGoal(level, board, kind, goal.count, problems);
                 continue;
             }
             if (goal.count > Math.Max(1, level.moveCount / 2)) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} specials in {level.moveCount} moves");
