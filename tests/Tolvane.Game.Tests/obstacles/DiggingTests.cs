@@ -1,5 +1,6 @@
 using System.Text;
 using Tolvane.Engine;
+using Tolvane.Game.Tests.Board;
 using Tolvane.Tests.Controller;
 
 namespace Tolvane.Tests.Obstacles;
@@ -211,5 +212,45 @@ public class DiggingTests
         Assert.Null(g.ChipAt(5, 5));
         Assert.Same(blank, g.Board.GetBlock(6, 5));
         Assert.Equal(IBlockType.DiggingBlank, g.Board.boardData.blocks[8, 5]);
+    }
+
+    [Fact]
+    public void A_turn_that_leaves_the_ground_low_scrolls_the_next_line_of_dig_blocks_in_from_below()
+    {
+        // Three lines of ground under six of pieces; the reds on the top row line up when (3, 7) goes up.
+        var cells = new List<(int, int, string)> { (1, 8, "N1"), (2, 8, "N1"), (3, 7, "N1") };
+        for (int x = 0; x < 9; x++)
+            for (int y = 0; y < 3; y++) cells.Add((x, y, "O8.H1"));
+        string[] entering = { "O8.H2.C1", "0", "O8.H1.B1", "O8.H1", "O8.G3.T1", "O8.H1", "O8.H1.B3", "O8.H1.B2", "R" };
+        var dig = new List<(int, int, string)>();
+        for (int x = 0; x < 9; x++) dig.Add((x, 8, entering[x]));
+        var level = ControllerGame.Level(Diagonals(9, cells.ToArray()), 10, "N1:30", mode: GoalTarget.Digging);
+        level.diggingScrollDirection = 1;
+        level.listBoardData.Add(new MapBoardData(new PacketGameMapData
+        {
+            gid = 1, mid = 2, board_data = new BoardFixture(Diagonals(9, dig.ToArray())).BoardData(), drop_block_prob = "25,25,25,25,0,0",
+        }));
+        using var g = ControllerGame.Boot();
+        g.Play(level);
+        var topLeft = g.Board.GetSlot(0, 8)!;
+        var ground = g.Board.GetBlock(4, 2)!;
+
+        g.Driver.SwapCells(3, 7, Side.Top);
+        g.WaitIdle();
+
+        Assert.Equal(1, MapData.main.currentLineDataIndex);
+        Assert.False(topLeft.IsAlive(), "the top line did not leave the board");
+        Assert.Same(ground, g.Board.GetBlock(4, 3));
+        IBlockType[] kinds = { IBlockType.Digging_HP2_Collect, IBlockType.DiggingBlank, IBlockType.Digging_HP1_Bomb1, IBlockType.Digging_HP1,
+            IBlockType.Digging_HP3_Treasure_G1, IBlockType.Digging_HP1, IBlockType.Digging_HP1_Bomb3, IBlockType.Digging_HP1_Bomb2 };
+        for (int x = 0; x < kinds.Length; x++)
+        {
+            Assert.Equal(kinds[x], g.Board.GetBlock(x, 0)?.blockType);
+            Assert.Equal(kinds[x], g.Board.boardData.blocks[x, 0]);
+        }
+        Assert.Equal(2, ((Dig)g.Board.GetBlock(0, 0)!).level);
+        Assert.False(g.Board.GetSlot(1, 0)!.canBeCrush);
+        Assert.Null(g.Board.GetBlock(8, 0));
+        Assert.NotNull(g.ChipAt(8, 0));
     }
 }

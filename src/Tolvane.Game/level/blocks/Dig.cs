@@ -156,6 +156,12 @@ public sealed class Dig : LayerBlock
         yield return Wait.Seconds(CandyShowSeconds);
         var gm = GameMain.main;
         if (gm == null) yield break;
+        // Broken by the festival once the level is won: nothing is left to count, so it does not fly.
+        if (gm.isGameResult && gm.countOfEachTargetCountPreValue[(int)goal] == 0)
+        {
+            if (item != null) GamePools.PoolGamePlaying.Despawn(item);
+            yield break;
+        }
         if (item != null)
         {
             var trail = SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.BringDownEffectTrail);
