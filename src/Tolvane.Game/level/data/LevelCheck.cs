@@ -23,6 +23,7 @@ public static partial class LevelCheck
         GoalTarget.Score,
         GoalTarget.Tolvane,
         GoalTarget.Jelly,
+        GoalTarget.BringDown,
         GoalTarget.Digging,
         GoalTarget.RescueGingerMan,
     };
