@@ -52,6 +52,7 @@ public partial class BoardManager
 
         GenerateSlots();
         GenerateBlocks();
+        GenerateRibbons();
         SetYarnBlocks();
         RefreshTunnelWall();
         GenerateWalls();
@@ -80,6 +81,7 @@ public partial class BoardManager
     {
         RemoveTutorialOutlineEffect();
         listRailStartSlot.Clear();
+        listRailPortal.Clear();
         if (slotGroup.IsAlive())
         {
             GamePools.PoolGameEffect.DespawnAll();

@@ -20,6 +20,7 @@ public partial class GameMain
 
         var starts = board.listRailStartSlot;
         for (int i = 0; i < starts.Count; i++) TurnRailLoop(board, starts[i]);
+        board.PlayRailPortals();
         yield return Wait.Seconds(MoveRailAnimationDuration);
 
         SlotGravity.Reshading();
@@ -55,7 +56,7 @@ public partial class GameMain
             if (Math.Abs(cell.x - next.x) + Math.Abs(cell.y - next.y) > 1)
             {
                 // The loop jumps: what arrives comes in from the side the rail picture shows.
-                var (ex, ey) = RailEntry(board.boardData.railImage[next.x, next.y]);
+                var (ex, ey) = RailImage.EntrySide(board.boardData.railImage[next.x, next.y]);
                 var from = board.GetSlotPosition(next.x + ex, next.y + ey);
                 if (chip != null) chip.transform.position = from;
                 if (block != null) block.transform.position = from;
@@ -71,13 +72,4 @@ public partial class GameMain
             next = next.railNextSlot;
         }
     }
-
-    static (int, int) RailEntry(int railImage) => railImage switch
-    {
-        2 or 8 or 9 => (1, 0),
-        1 or 6 or 11 => (-1, 0),
-        3 or 7 or 10 => (0, 1),
-        4 or 5 or 12 => (0, -1),
-        _ => (0, 0),
-    };
 }

@@ -51,6 +51,8 @@ public static class MapToolLevelCheck
             var r = board.listRotationSlot[i];
             if (!IsRotationOnBoard(r)) return $"rotating region at ({r.centerX},{r.centerY}) leaves the board";
         }
+        // The game refuses such a level when it reads it, so the test play would not start.
+        if (board.FindRailChainProblem() is var (_, _, rail)) return rail;
         return null;
     }
 

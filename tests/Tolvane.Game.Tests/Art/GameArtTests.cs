@@ -74,10 +74,14 @@ public class GameArtTests
         });
         used.AddRange(new[] { BoardGuideArt.TutorialSide, BoardGuideArt.TutorialHand, CandyArt.Candy });
         used.AddRange(BoardSprites.RockCandy);
+        used.AddRange(BoardSprites.RailPortals);
+        used.Add(BoardSprites.RailArrow);
+        used.AddRange(new[] { RoadArt.Gate, RoadArt.ExitArrow, RoadArt.RoadConnection });
         used.AddRange(BoardSprites.BringDown);
         used.AddRange(ChipArtNames.NumberChocolate);
         used.AddRange(ObstacleArtNames.All);
         used.AddRange(EffectArtNames.All);
+        used.AddRange(RescueArt.Figures);
         foreach (string name in used) Assert.True(Art.Contains(name), $"no recipe for {name}");
         Assert.Equal(used.Count, Art.Names.Count);
         Assert.Equal(18, ArtNames.BoardOutlines.Length);

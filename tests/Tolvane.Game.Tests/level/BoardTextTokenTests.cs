@@ -94,10 +94,23 @@ public class BoardTextTokenTests
     [MemberData(nameof(Tokens))]
     public void Cell_token_reads_into_the_grids_and_writes_back(string token, string holds, string written, GoalTarget mode)
     {
-        var board = new MapBoardData(Boards.Row(Boards.WithFirstCell(token)));
+        var board = new MapBoardData(Boards.Row(WithItsRailClosed(token)));
 
         Assert.Equal(holds, Boards.Describe(board, 0, 0));
         Assert.Equal(written, board.GetSlotInfoJsonFormat(0, 0, mode));
+    }
+
+    // A rail chain must come back to its start, so the cell a first-cell rail leads to links back to it.
+    static string WithItsRailClosed(string first)
+    {
+        var tokens = Boards.WithFirstCell(first).Split(',');
+        int at = first.IndexOf(":RAIL", StringComparison.Ordinal);
+        if (at >= 0)
+        {
+            int x = first[at + 5] - '0', y = first[at + 6] - '0';
+            if (x != 0 || y != 0) tokens[y * 9 + x] = "R:RAIL00";
+        }
+        return string.Join(",", tokens);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public static class ContentArt
             art.Register(name, () => ObstacleRecipes.For(k, name));
         }
         ObstacleRecipes.RegisterParts(art);
+        RoadArt.RegisterAll(art);
+        RescueArt.RegisterAll(art);
         EffectArt.RegisterAll(art);
     }
 
@@ -33,6 +35,12 @@ public static class ContentArt
         art.Register(BoardSprites.FilledMilk, () => BoardLayerArt.Milk(BoardSprites.FilledMilk, filled: true));
         art.Register(BoardSprites.MilkBubbles, () => BoardLayerArt.MilkBubbles(BoardSprites.MilkBubbles));
         art.Register(BoardSprites.GateFillMilk, () => BoardLayerArt.GateFillMilk(BoardSprites.GateFillMilk));
+        art.Register(BoardSprites.RailArrow, () => RailArt.Arrow(BoardSprites.RailArrow));
+        for (int colour = 0; colour < BoardSprites.RailPortals.Length; colour++)
+        {
+            int c = colour;
+            art.Register(BoardSprites.RailPortals[c], () => RailArt.Portal(BoardSprites.RailPortals[c], c));
+        }
     }
 
     static void RegisterPieces(ArtRegistry art)

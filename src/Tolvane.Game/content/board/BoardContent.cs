@@ -27,7 +27,18 @@ public static class BoardContent
         catalogue.Add(BoardContentNames.CowBell, p => Picture(p, BoardContentNames.CowBell, BoardSprites.CowBell, BoardSprites.LayerBlock, 40, 28f), "marker");
         catalogue.Add(BoardContentNames.GateFillMilk, p => Picture(p, BoardContentNames.GateFillMilk, BoardSprites.GateFillMilk, BoardSprites.LayerEffect, 0, CellSize), "effect");
         catalogue.Add(BoardContentNames.Lightning, LightningItem, "effect");
+        catalogue.Add(BoardManager.TolvaneGateItem, p => Picture(p, BoardManager.TolvaneGateItem, RoadArt.Gate, BoardSprites.LayerBlock, 5, CellSize), "gate");
+        catalogue.Add(BoardManager.TolvaneGateExitArrowItem, RoadArt.ExitArrowItem, "gate");
+        for (int colour = 0; colour < MapData.MaxBlockColor; colour++)
+        {
+            int c = colour;
+            catalogue.Add(BoardContentNames.RailPortal(c), p => RailPortal(p, c), "effect");
+        }
+        catalogue.Add(BoardContentNames.RailArrow, p => Picture(p, BoardContentNames.RailArrow, BoardSprites.RailArrow, BoardSprites.LayerBlock, 15, CellSize), "marker");
         ObstacleContent.RegisterCatalogue(catalogue);
+        ThreadContent.RegisterCatalogue(catalogue);
+        DiggingContent.RegisterCatalogue(catalogue);
+        RescueContent.RegisterCatalogue(catalogue);
     }
 
     /// <summary>The pooled pieces of the "Blocks" pool: plain, +5-move, bring-down objects and the cracker.</summary>
@@ -64,6 +75,9 @@ public static class BoardContent
         RegisterPooledPieces(EngineHost.Current.Templates);
         RegisterCrushEffects(EngineHost.Current.Templates);
         ObstacleContent.RegisterEffects(EngineHost.Current.Templates);
+        ThreadContent.RegisterEffects(EngineHost.Current.Templates);
+        DiggingContent.RegisterEffects(EngineHost.Current.Templates);
+        RescueContent.RegisterEffects(EngineHost.Current.Templates);
         PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);
         PlayContent.RegisterEffects(EngineHost.Current.Templates);
         CatalogueContent.RegisterRemaining(EngineHost.Current.Templates);
@@ -160,6 +174,29 @@ public static class BoardContent
         var root = new SceneObject(BoardContentNames.Wall, parent);
         Sprite(root, BoardSprites.Wall, BoardSprites.LayerBlock, 60, new Vector2(WallThickness, CellSize));
         root.AddComponent<Wall>();
+        return root;
+    }
+
+    // A portal stands over the cell's edge the rail runs through, above the pieces that pass under it.
+    static SceneObject RailPortal(Transform? parent, int colour)
+    {
+        var root = new SceneObject(BoardContentNames.RailPortal(colour), parent);
+        Sprite(root, BoardSprites.RailPortals[colour], BoardSprites.LayerEffect, 0, new Vector2(CellSize, CellSize));
+        var sparkles = new SceneObject("Sparkles", root.transform);
+        sparkles.transform.localPosition = new Vector3(0f, CellSize * 0.4f, 0f);
+        var burst = sparkles.AddComponent<ParticleBurst>();
+        burst.count = 8;
+        burst.minSpeed = 20f;
+        burst.maxSpeed = 60f;
+        burst.minLifetime = 0.4f;
+        burst.maxLifetime = 0.8f;
+        burst.startSize = 9f;
+        burst.endSize = 1f;
+        burst.emitRadius = 18f;
+        burst.sprite = BoardSprites.Spark;
+        burst.palette = BoardSprites.CrushPalette(colour);
+        burst.sortingLayerName = BoardSprites.LayerEffect;
+        root.AddComponent<AnimationRailPortal>();
         return root;
     }
 

@@ -24,6 +24,13 @@ public static class BoardContentNames
         BringDownEndInfo, BringDownStartInfo, CowBell, Lightning, GateFillMilk,
     };
 
+    static readonly string[] RailPortals = { "EffPotalR", "EffPotalO", "EffPotalY", "EffPotalG", "EffPotalB", "EffPotalP" };
+
+    /// <summary>The portal of a jumping rail link; pairs take the colours in turn.</summary>
+    public static string RailPortal(int colour) => RailPortals[((colour % RailPortals.Length) + RailPortals.Length) % RailPortals.Length];
+
+    public const string RailArrow = "RailArrow";
+
     static readonly string[] PlusMoveChips = { "EffPlusMoveR", "EffPlusMoveO", "EffPlusMoveY", "EffPlusMoveG", "EffPlusMoveB", "EffPlusMoveP" };
 
     /// <summary>The +5-move piece of a colour (the block catalogue names none).</summary>

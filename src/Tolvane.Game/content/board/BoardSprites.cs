@@ -35,6 +35,9 @@ public static class BoardSprites
     public const string CowBell = "Board/CowBell";
     public const string GateFillMilk = "Fx/GateFillMilk";
 
+    public static readonly string[] RailPortals = { "Board/PortalR", "Board/PortalO", "Board/PortalY", "Board/PortalG", "Board/PortalB", "Board/PortalP" };
+    public const string RailArrow = "Board/RailArrow";
+
     /// <summary>Crush burst of a plain piece.</summary>
     public const string Spark = "Fx/Spark";
 

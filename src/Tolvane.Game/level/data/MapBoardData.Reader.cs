@@ -63,6 +63,11 @@ public partial class MapBoardData
             var tokenStarts = _starts.ToArray();
             for (int k = 0; k < tokens.Length; k++)
                 ReadToken(k % MapData.MaxWidth, k / MapData.MaxWidth, tokens[k], tokenStarts[k]);
+            if (_b.FindRailChainProblem() is var (rx, ry, detail))
+            {
+                int k = ry * MapData.MaxWidth + rx;
+                throw Fail(k < tokenStarts.Length ? tokenStarts[k] : -1, detail);
+            }
         }
 
         void ReadToken(int x, int y, string token, int at)
