@@ -82,8 +82,6 @@ public static partial class LevelCheck
         string cell = $"{where} cell ({x}, {y})";
         if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
         if (b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
-        if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y])
-            problems.Add($"{cell}: goal-mode marks are not playable yet");
         CheckRescueFigure(b, x, y, cell, problems);
         if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.wallsH[x, y] || b.wallsV[x, y])
             problems.Add($"{cell}: tunnels and walls are not playable yet");
