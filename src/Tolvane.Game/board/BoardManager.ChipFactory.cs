@@ -160,6 +160,7 @@ public partial class BoardManager
             Powerup.BringDownObject => GetBringDownChip(x, y, at),
             Powerup.Chameleon => GetNewSimpleChip(x, y, at, setChipId),
             Powerup.OreoCracker => GetOreoCrackerChip(x, y, at),
+            Powerup.CandyChip => GetNewCandyChip(x, y, at, false),
             _ => null,
         };
         if (made == null) return old;
@@ -173,7 +174,7 @@ public partial class BoardManager
     {
         Powerup.SimpleBomb or Powerup.ColorHBomb or Powerup.ColorVBomb or Powerup.ColorRandomLineBomb
             or Powerup.Plus5Move or Powerup.Chameleon => IsInvalidChipID(color),
-        Powerup.RainbowBomb or Powerup.BringDownObject or Powerup.OreoCracker => true,
+        Powerup.RainbowBomb or Powerup.BringDownObject or Powerup.OreoCracker or Powerup.CandyChip => true,
         _ => false,
     };
 

@@ -80,6 +80,7 @@ public class GameArtTests
         used.AddRange(ChipArtNames.NumberChocolate);
         used.AddRange(ObstacleArtNames.All);
         used.AddRange(EffectArtNames.All);
+        used.AddRange(RescueArt.Figures);
         foreach (string name in used) Assert.True(Art.Contains(name), $"no recipe for {name}");
         Assert.Equal(used.Count, Art.Names.Count);
         Assert.Equal(18, ArtNames.BoardOutlines.Length);

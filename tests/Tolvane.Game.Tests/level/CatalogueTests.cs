@@ -41,7 +41,7 @@ public class CatalogueTests : IDisposable
     [InlineData(SpawnStringEffectType.CandyCollectTailBlockPurple, "Eff_Collect_block_Purple")]
     [InlineData(SpawnStringEffectType.SuccessBuyCandyCrane, "")]
     [InlineData(SpawnStringEffectType.RainbowIdleAnimation, "Eff_Rainbow_idle")]
-    [InlineData(SpawnStringEffectType.PocketGoalInLeft, "")]
+    [InlineData(SpawnStringEffectType.PocketGoalInLeft, "Eff_Pocket_goalin_left")]
     public void Effect_catalogue_names(SpawnStringEffectType kind, string name) => Assert.Equal(name, SpawnStringEffect.Get(kind));
 
     [Theory]
@@ -60,7 +60,7 @@ public class CatalogueTests : IDisposable
         Assert.Equal(171, (int)SpawnStringEffectType.PocketGoalInLeft);
 
         Assert.Equal(78, SpawnStringBlock.AllNames.Count);
-        Assert.Equal(70, SpawnStringEffect.AllNames.Count);
+        Assert.Equal(75, SpawnStringEffect.AllNames.Count);
         Assert.Equal(17, SpawnStringGamePlaying.AllNames.Count);
         var named = Enum.GetValues<SpawnStringEffectType>().Select(SpawnStringEffect.Get).Where(n => n.Length > 0).ToList();
         Assert.Equal(named, SpawnStringEffect.AllNames);

@@ -130,9 +130,11 @@ public static class BoardLayerArt
     {
         var recipe = CandyKit.NewCell(name);
         Shape tile = Shape.RoundedRect(C, 64f, 64f, 9f);
-        Color ice = Color.Hex("#7FE3FF");
-        recipe.Fill(tile, Paint.Radial(C, 46f, 46f, new ColorStop(0f, ice.WithAlpha(level == 2 ? 0.4f : 0.2f)), new ColorStop(1f, ice.WithAlpha(level == 2 ? 0.75f : 0.5f))));
-        recipe.Stroke(tile.Grow(-1f), 1.6f, Color.White.WithAlpha(level == 2 ? 0.8f : 0.5f), 0.8f);
+        // Two layers read as a deeper, double-rimmed blue, so a glance tells which cells need a second hit.
+        Color ice = level == 2 ? Color.Hex("#3FA4E8") : Color.Hex("#7FE3FF");
+        recipe.Fill(tile, Paint.Radial(C, 46f, 46f, new ColorStop(0f, ice.WithAlpha(level == 2 ? 0.55f : 0.2f)), new ColorStop(1f, ice.WithAlpha(level == 2 ? 0.95f : 0.5f))));
+        recipe.Stroke(tile.Grow(-1f), level == 2 ? 2.4f : 1.6f, Color.White.WithAlpha(level == 2 ? 0.9f : 0.5f), 0.8f);
+        if (level == 2) recipe.Stroke(tile.Grow(-5f), 1.4f, Color.Hex("#E8FAFF", 0.75f), 0.6f);
         var clusters = new List<(Vector2 At, float Turn, float Size)>();
         for (int i = 0; i < 4; i++)
         {

@@ -34,6 +34,9 @@ public static class BoardContent
         }
         catalogue.Add(BoardContentNames.RailArrow, p => Picture(p, BoardContentNames.RailArrow, BoardSprites.RailArrow, BoardSprites.LayerBlock, 15, CellSize), "marker");
         ObstacleContent.RegisterCatalogue(catalogue);
+        ThreadContent.RegisterCatalogue(catalogue);
+        DiggingContent.RegisterCatalogue(catalogue);
+        RescueContent.RegisterCatalogue(catalogue);
     }
 
     /// <summary>The pooled pieces of the "Blocks" pool: plain, +5-move, bring-down objects and the cracker.</summary>
@@ -70,6 +73,9 @@ public static class BoardContent
         RegisterPooledPieces(EngineHost.Current.Templates);
         RegisterCrushEffects(EngineHost.Current.Templates);
         ObstacleContent.RegisterEffects(EngineHost.Current.Templates);
+        ThreadContent.RegisterEffects(EngineHost.Current.Templates);
+        DiggingContent.RegisterEffects(EngineHost.Current.Templates);
+        RescueContent.RegisterEffects(EngineHost.Current.Templates);
         PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);
         PlayContent.RegisterEffects(EngineHost.Current.Templates);
         CatalogueContent.RegisterRemaining(EngineHost.Current.Templates);

@@ -34,7 +34,10 @@ public partial class Slot
         item.transform.localPosition = Vector3.Zero;
     }
 
-    public void RockCandyCrush() => rockCandy?.Crush();
+    public void RockCandyCrush()
+    {
+        if (rockCandy != null && rockCandy.Crush()) GameMain.main?.CheckRescueGingerMan(x, y);
+    }
 
     public void RockCandyRemove()
     {

@@ -9,20 +9,25 @@ public static partial class LevelCheck
     static readonly HashSet<Powerup> PlayableSpecials = new()
     {
         Powerup.None, Powerup.SimpleBomb, Powerup.ColorHBomb, Powerup.ColorVBomb, Powerup.RainbowBomb,
+        Powerup.CandyChip,
     };
 
     /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through.</summary>
     public static bool IsPlayableObstacle(IBlockType type) => type switch
     {
         IBlockType.ChocolateJail or IBlockType.Crow or IBlockType.MagicalCrow or IBlockType.PastryBag or IBlockType.GreenSlime => true,
+        IBlockType.Pocket => true,
         >= IBlockType.CandyFactory_1 and <= IBlockType.CandyFactory_6 => true,
         >= IBlockType.Crunky_HP1 and <= IBlockType.Crunky_HP3 => true,
         >= IBlockType.SpriteDrink_1_HP1 and <= IBlockType.SpriteDrink_6_HP3 => true,
         >= IBlockType.NumberChocolate and <= IBlockType.NumberChocolate_6 => true,
+        >= IBlockType.Digging_HP1 and <= IBlockType.Digging_HP3_Bomb3 => true,
+        >= IBlockType.Digging_HP1_Treasure_G1 and <= IBlockType.Digging_HP3_Treasure_G3 => true,
+        IBlockType.DiggingBlank => true,
         _ => false,
     };
 
-    static void CheckBoard(MapBoardData b, string where, List<string> problems)
+    static void CheckBoard(MapBoardData b, string where, List<string> problems, bool isDigData = false)
     {
         int colours = 0;
         for (int c = 0; c < b.dropBlockProb.Length; c++)
@@ -41,7 +46,7 @@ public static partial class LevelCheck
             cells++;
             CheckCell(b, x, y, where, problems);
         }
-        if (cells < MinCells) problems.Add($"{where}: {cells} cells, at least {MinCells} needed");
+        if (cells < MinCells && !isDigData) problems.Add($"{where}: {cells} cells, at least {MinCells} needed");
         for (int i = 0; i < b.listMovingSlot.Count; i++)
         {
             var overlap = MovingRegionOverlap(b, b.listMovingSlot[i]);
@@ -49,6 +54,8 @@ public static partial class LevelCheck
         }
         if (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1) problems.Add($"{where}: road gates are not playable yet");
 
+        CheckThreads(b, where, problems);
+        if (isDigData) return;
         CheckGenerators(b, where, problems);
         var fixedMatch = BoardShape.FirstReadyMatch(b.chips, 1, MapData.MaxBlockColor);
         if (fixedMatch != null) problems.Add($"{where}: the placed pieces already make a match ({fixedMatch})");
@@ -74,12 +81,10 @@ public static partial class LevelCheck
     {
         string cell = $"{where} cell ({x}, {y})";
         if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
-        if (b.rockCandyTile[x, y] != 0) problems.Add($"{cell}: layers are not playable yet");
         if (b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
-        if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y] || b.rescueGinerManSize[x, y] != RescueGingerManSize.Null)
-            problems.Add($"{cell}: goal-mode marks are not playable yet");
-        if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.ribbon[x, y] != 0 || b.yarn[x, y] || b.wallsH[x, y] || b.wallsV[x, y])
-            problems.Add($"{cell}: tunnels, ribbons, yarn and walls are not playable yet");
+        CheckRescueFigure(b, x, y, cell, problems);
+        if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.wallsH[x, y] || b.wallsV[x, y])
+            problems.Add($"{cell}: tunnels and walls are not playable yet");
 
         int chip = b.chips[x, y];
         var power = (Powerup)b.powerUps[x, y];

@@ -22,6 +22,9 @@ public static partial class LevelCheck
     {
         GoalTarget.Score,
         GoalTarget.Jelly,
+        GoalTarget.BringDown,
+        GoalTarget.Digging,
+        GoalTarget.RescueGingerMan,
     };
 
 
@@ -108,7 +111,8 @@ public static partial class LevelCheck
             var board = level.listBoardData[boardIndex++];
             string where = $"sub-map {source.mid}";
             CheckWrittenBack(source, new PacketGameMapData(gid, source.mid, level.target, board), where, problems);
-            CheckBoard(board, where, problems);
+            // A digging level's later sub-maps are the ground that scrolls in, fed by the board above it.
+            CheckBoard(board, where, problems, isDigData: level.target == GoalTarget.Digging && boardIndex > 1);
             CheckModeLayers(level, board, where, problems);
             if (checkFirstBoard) CheckFirstBoard(gid, source, i, where, problems);
         }
@@ -180,6 +184,17 @@ public static partial class LevelCheck
                 if (goal.count > level.moveCount * 3) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} pieces in {level.moveCount} moves");
                 continue;
             }
+            if (IsDiggingGoal(kind))
+            {
+                int blocks = CountDiggingGoalBlocks(level, kind);
+                if (goal.count > blocks) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} and the ground holds {blocks}");
+                continue;
+            }
+            if (kind is CollectBlockType.RescueGingerMan or CollectBlockType.PocketCandy)
+            {
+                CheckRescueGoal(level, board, kind, goal.count, problems);
+                continue;
+            }
             if (goal.count > Math.Max(1, level.moveCount / 2)) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} specials in {level.moveCount} moves");
             bool room = kind switch
             {
@@ -191,6 +206,29 @@ public static partial class LevelCheck
         }
         if (goals == 0) problems.Add("no collect goal: the level cannot be won");
     }
+
+    static bool IsDiggingGoal(CollectBlockType kind) => kind is CollectBlockType.DiggingCandy
+        or CollectBlockType.DiggingTreasure_G1 or CollectBlockType.DiggingTreasure_G2 or CollectBlockType.DiggingTreasure_G3;
+
+    // Every sub-map of a digging level is ground that comes onto the board at some point.
+    static int CountDiggingGoalBlocks(MapData level, CollectBlockType kind)
+    {
+        int count = 0;
+        foreach (var board in level.listBoardData)
+            for (int x = 0; x < board.width; x++)
+                for (int y = 0; y < board.height; y++)
+                    if (board.slots[x, y] && DiggingGoalOf(board.blocks[x, y]) == kind) count++;
+        return count;
+    }
+
+    static CollectBlockType DiggingGoalOf(IBlockType block) => block switch
+    {
+        >= IBlockType.Digging_HP1_Collect and <= IBlockType.Digging_HP3_Collect => CollectBlockType.DiggingCandy,
+        >= IBlockType.Digging_HP1_Treasure_G1 and <= IBlockType.Digging_HP3_Treasure_G1 => CollectBlockType.DiggingTreasure_G1,
+        >= IBlockType.Digging_HP1_Treasure_G2 and <= IBlockType.Digging_HP3_Treasure_G2 => CollectBlockType.DiggingTreasure_G2,
+        >= IBlockType.Digging_HP1_Treasure_G3 and <= IBlockType.Digging_HP3_Treasure_G3 => CollectBlockType.DiggingTreasure_G3,
+        _ => CollectBlockType.Null,
+    };
 
     static void CheckFirstBoard(int gid, PacketGameMapData source, int index, string where, List<string> problems)
     {
