@@ -52,6 +52,7 @@ public partial class BoardManager
 
         GenerateSlots();
         GenerateBlocks();
+        GenerateRibbons();
         SetYarnBlocks();
         RefreshTunnelWall();
         GenerateWalls();

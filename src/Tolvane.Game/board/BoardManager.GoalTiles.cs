@@ -3,8 +3,8 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
-// Goal-mode layers laid during the build: jelly and cracker-mode milk. Yarn paths, rails, road gates and
-// rescue figures are not laid by this board yet: a sub-map that has them is built without them and logged.
+// Goal-mode layers laid during the build: jelly and cracker-mode milk. Road gates and rescue figures are not
+// laid by this board yet: a sub-map that has them is built without them and logged.
 public partial class BoardManager
 {
     public void GenerateJelly()
@@ -73,20 +73,10 @@ public partial class BoardManager
         effect.transform.localRotationZ = isEnterGate ? 0f : 180f;
     }
 
-    void SetYarnBlocks() => LogIfPresent(HasAny(boardData.yarn), "yarn paths");
-
     void GenerateTolvaneGate() => LogIfPresent(boardData.gateEnterX >= 0, "road gates");
 
     void LogIfPresent(bool present, string what)
     {
         if (present) Log.Warn("board", $"level {MapData.main?.gid} sub-map {CurrentMapIndex}: {what} are not laid by this board; built without them");
-    }
-
-    static bool HasAny(bool[,] grid)
-    {
-        for (int x = 0; x < grid.GetLength(0); x++)
-            for (int y = 0; y < grid.GetLength(1); y++)
-                if (grid[x, y]) return true;
-        return false;
     }
 }

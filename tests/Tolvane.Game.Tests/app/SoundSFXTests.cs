@@ -5,13 +5,13 @@ namespace Tolvane.Tests;
 public class SoundSFXTests
 {
     [Fact]
-    public void Catalogue_has_181_effect_keys_of_which_101_have_clips_94_distinct()
+    public void Catalogue_has_181_effect_keys_of_which_107_have_clips_100_distinct()
     {
         var values = Enum.GetValues<SFXIndex>();
         Assert.Equal(181, values.Length);
         Assert.Equal(Enumerable.Range(0, 181), values.Select(v => (int)v));
-        Assert.Equal(101, SoundSFX.dicString.Count);
-        Assert.Equal(94, SoundSFX.dicString.Values.Distinct().Count());
+        Assert.Equal(107, SoundSFX.dicString.Count);
+        Assert.Equal(100, SoundSFX.dicString.Values.Distinct().Count());
     }
 
     [Fact]

@@ -12,14 +12,18 @@ public class ModeLevelCheckTests : IDisposable
     const string Top = "R:G R:G R:G R:G R:G R:G R:G R:G R:G";
     const string Row = "R R R R R R R R R";
 
-    static string Board(string? row3 = null, string? row8 = null) =>
-        LevelSource.BoardText(new[] { Top, Row, Row, Row, Row, row3 ?? Row, Row, Row, row8 ?? Row });
+    static string Board(string? row3 = null, string? row8 = null, string top = Top) =>
+        LevelSource.BoardText(new[] { top, Row, Row, Row, Row, row3 ?? Row, Row, Row, row8 ?? Row });
+
+    const string Starts = "R:G R:G:BDS R:G R:G R:G R:G R:G:BDS R:G R:G";
+    const string Ends = "R:BDE R:BDE R:BDE R:BDE R:BDE R:BDE R:BDE R:BDE R:BDE";
 
     static List<LevelCheck.Failure> Check(GoalTarget mode, string collect, string board)
     {
         var level = new PacketGameLevelData
         {
-            gid = 1, game_mode = (int)mode, move_count = 20, map_count = 1, collect_data = collect, map_mode = "",
+            gid = 1, game_mode = (int)mode, move_count = 20, map_count = 1, collect_data = collect,
+            map_mode = mode is GoalTarget.BringDown or GoalTarget.CollectCracker ? "KeepShow:3,Prob:33/33/34" : "",
             star_point_1 = 100, star_point_2 = 200, star_point_3 = 300,
         };
         var map = new PacketGameMapData { gid = 1, mid = 1, board_data = board, drop_block_prob = "25,25,25,25,0,0", road = "-1-1:-1-1", drop = "", moving = "", rotation = "", map_param = "" };
@@ -38,6 +42,12 @@ public class ModeLevelCheckTests : IDisposable
         { GoalTarget.Score, "J:5", Board(), "outside the jelly mode is never counted" },
         { GoalTarget.Score, "B:4", Board(Rocky), "asks for 4 rock candy, the board has 3" },
         { GoalTarget.Jelly, "J:10", Board(Jellied, Rocky), "rock candy in the jelly mode is never hit" },
+        { GoalTarget.BringDown, "N0D:3", Board(row8: Ends), "needs bring-down start and end marks" },
+        { GoalTarget.BringDown, "N0D:3", Board(top: Starts), "needs bring-down start and end marks" },
+        { GoalTarget.BringDown, "N0D:3", Board(Row.Replace("R R R R R", "R R R R:BDS R"), Ends, Starts), "a bring-down start mark without a generator" },
+        { GoalTarget.BringDown, "N1:10", Board(row8: Ends, top: Starts), "has no BringDown goal" },
+        { GoalTarget.Score, "N1:10", Board(row8: Ends, top: Starts), "bring-down marks outside" },
+        { GoalTarget.Score, "N0D:3", Board(), "outside the bring-down mode is never dropped" },
     };
 
     [Theory]
@@ -53,6 +63,7 @@ public class ModeLevelCheckTests : IDisposable
         { GoalTarget.Jelly, "J:30", Board(Jellied) },
         { GoalTarget.Jelly, "J:78,N2:10", Board(Jellied) },
         { GoalTarget.Score, "B:3", Board(Rocky) },
+        { GoalTarget.BringDown, "N0D:6,N2:10", Board(row8: Ends, top: Starts) },
         { GoalTarget.Score, "N1:10", Board(Rocky) },
     };
 

@@ -45,7 +45,7 @@ public class GameClipsTests
         var table = GameClips.All.Select(e => e.ClipName).ToList();
         Assert.Equal(table.Count, table.Distinct().Count());
         Assert.Equal(wanted.OrderBy(n => n, StringComparer.Ordinal), table.OrderBy(n => n, StringComparer.Ordinal));
-        Assert.Equal(94 + 2 + 3, table.Count);
+        Assert.Equal(100 + 2 + 3, table.Count);
     }
 
     [Theory]

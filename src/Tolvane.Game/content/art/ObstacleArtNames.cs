@@ -24,6 +24,8 @@ public static class ObstacleArtNames
     public const string RibbonCorner = Prefix + "RibbonCorner";
     /// <summary>A ribbon's loose end coming in from the left.</summary>
     public const string RibbonEnd = Prefix + "RibbonEnd";
+    /// <summary>The rolled-up ribbon that travels along a chain as it unrolls.</summary>
+    public const string RibbonRoll = Prefix + "RibbonRoll";
     /// <summary>Knots on a ribbon by hit points, index hp - 1.</summary>
     public static readonly string[] RibbonKnots = { Prefix + "RibbonKnot_HP1", Prefix + "RibbonKnot_HP2", Prefix + "RibbonKnot_HP3" };
     /// <summary>A yarn thread running straight through its cell, left to right.</summary>
@@ -56,7 +58,7 @@ public static class ObstacleArtNames
     {
         var all = new List<string>();
         foreach (IBlockType kind in DrawnKinds) all.Add(ForKind(kind));
-        all.AddRange(new[] { PastryBagTray, RibbonStraight, RibbonCorner, RibbonEnd, YarnThread });
+        all.AddRange(new[] { PastryBagTray, RibbonStraight, RibbonCorner, RibbonEnd, RibbonRoll, YarnThread });
         all.AddRange(RibbonKnots);
         all.AddRange(ClothButtons);
         return all.ToArray();

@@ -41,6 +41,7 @@ public static class ObstacleRecipes
         art.Register(ObstacleArtNames.RibbonStraight, () => ThreadArt.RibbonStraight(ObstacleArtNames.RibbonStraight));
         art.Register(ObstacleArtNames.RibbonCorner, () => ThreadArt.RibbonCorner(ObstacleArtNames.RibbonCorner));
         art.Register(ObstacleArtNames.RibbonEnd, () => ThreadArt.RibbonEnd(ObstacleArtNames.RibbonEnd));
+        art.Register(ObstacleArtNames.RibbonRoll, () => ThreadArt.RibbonRoll(ObstacleArtNames.RibbonRoll));
         art.Register(ObstacleArtNames.YarnThread, () => ThreadArt.YarnThread(ObstacleArtNames.YarnThread));
         for (int hp = 1; hp <= 3; hp++)
         {

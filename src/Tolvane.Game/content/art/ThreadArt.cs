@@ -56,6 +56,27 @@ public static class ThreadArt
         return recipe;
     }
 
+    /// <summary>The ribbon rolled up as it unrolls along its chain: a satin roll seen end on, its spiral showing.</summary>
+    public static SpriteRecipe RibbonRoll(string name)
+    {
+        var recipe = CandyKit.NewCell(name);
+        Shape roll = Shape.Circle(C, 15f);
+        recipe.Shadow(roll, CandyKit.ShadowOffset, CandyKit.ShadowBlur, CandyKit.ShadowColor);
+        recipe.Outline(roll, 1.6f, CandyKit.Darker(Satin.Dark, 0.35f), 0.8f);
+        recipe.Fill(roll, CandyKit.Lit(roll, Satin));
+        var spiral = new List<Vector2>();
+        for (int i = 0; i <= 40; i++)
+        {
+            float t = i / 40f;
+            float angle = t * MathF.Tau * 2.2f;
+            float radius = 2f + t * 11f;
+            spiral.Add(C + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+        }
+        recipe.Fill(CandyKit.Polyline(spiral, 1.5f).Intersect(roll.Grow(-1f)), Satin.Dark.WithAlpha(0.75f), 0.5f);
+        recipe.Gloss(roll, 0.5f, 0.45f);
+        return recipe;
+    }
+
     static void SatinBand(SpriteRecipe recipe, Shape band, float top, float bottom)
     {
         recipe.Shadow(band, new Vector2(0, 1.5f), 2.5f, CandyKit.ShadowColor);

@@ -34,6 +34,7 @@ public static class BoardContent
         }
         catalogue.Add(BoardContentNames.RailArrow, p => Picture(p, BoardContentNames.RailArrow, BoardSprites.RailArrow, BoardSprites.LayerBlock, 15, CellSize), "marker");
         ObstacleContent.RegisterCatalogue(catalogue);
+        ThreadContent.RegisterCatalogue(catalogue);
         DiggingContent.RegisterCatalogue(catalogue);
         RescueContent.RegisterCatalogue(catalogue);
     }
@@ -72,6 +73,7 @@ public static class BoardContent
         RegisterPooledPieces(EngineHost.Current.Templates);
         RegisterCrushEffects(EngineHost.Current.Templates);
         ObstacleContent.RegisterEffects(EngineHost.Current.Templates);
+        ThreadContent.RegisterEffects(EngineHost.Current.Templates);
         DiggingContent.RegisterEffects(EngineHost.Current.Templates);
         RescueContent.RegisterEffects(EngineHost.Current.Templates);
         PlayContent.RegisterPooledPieces(EngineHost.Current.Templates);

@@ -108,7 +108,7 @@ public static class ObstacleContent
     }
 
     // The component comes last, so it finds its picture when it wakes.
-    static SceneObject Block(Transform? parent, string name, IBlockType kind, int order, BlockInterface block)
+    internal static SceneObject Block(Transform? parent, string name, IBlockType kind, int order, BlockInterface block)
     {
         var root = new SceneObject(name, parent);
         var child = new SceneObject(LayerBlock.PictureName, root.transform);

@@ -15,7 +15,7 @@ public static class GoalKinds
         new(CollectBlockType.NormalBlue, new[] { "N5" }, Playable, Flat),
         new(CollectBlockType.NormalPurple, new[] { "N6" }, Playable, Flat),
         new(CollectBlockType.RescueGingerMan, new[] { "RB" }, Playable, Scales),
-        new(CollectBlockType.BringDown, new[] { "N0D" }, NotYet, Scales),
+        new(CollectBlockType.BringDown, new[] { "N0D" }, Playable, Scales),
         new(CollectBlockType.RockCandy, new[] { "B", "B1", "B2" }, Playable, Scales),
         new(CollectBlockType.Crow, new[] { "O4" }, Playable, Scales),
         new(CollectBlockType.RescueFriend, new[] { "O5" }, NotYet, Scales),

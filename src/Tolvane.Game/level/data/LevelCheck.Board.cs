@@ -54,6 +54,7 @@ public static partial class LevelCheck
         }
         if (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1) problems.Add($"{where}: road gates are not playable yet");
 
+        CheckThreads(b, where, problems);
         if (isDigData) return;
         CheckGenerators(b, where, problems);
         var fixedMatch = BoardShape.FirstReadyMatch(b.chips, 1, MapData.MaxBlockColor);
@@ -81,11 +82,9 @@ public static partial class LevelCheck
         string cell = $"{where} cell ({x}, {y})";
         if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
         if (b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
-        if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y])
-            problems.Add($"{cell}: goal-mode marks are not playable yet");
         CheckRescueFigure(b, x, y, cell, problems);
-        if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.ribbon[x, y] != 0 || b.yarn[x, y] || b.wallsH[x, y] || b.wallsV[x, y])
-            problems.Add($"{cell}: tunnels, ribbons, yarn and walls are not playable yet");
+        if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.wallsH[x, y] || b.wallsV[x, y])
+            problems.Add($"{cell}: tunnels and walls are not playable yet");
 
         int chip = b.chips[x, y];
         var power = (Powerup)b.powerUps[x, y];

@@ -22,6 +22,7 @@ public static partial class LevelCheck
     {
         GoalTarget.Score,
         GoalTarget.Jelly,
+        GoalTarget.BringDown,
         GoalTarget.Digging,
         GoalTarget.RescueGingerMan,
     };

@@ -77,7 +77,7 @@ public sealed class BringDownChip : Chip
             gm = GameMain.main;
             if (gm != null)
             {
-                flight = gm.CalculateThrowingTime(swallow.transform.position, GoalIconPosition());
+                flight = gm.CalculateThrowingTime(swallow.transform.position, GameMain.GetCollectTargetPosition(CollectBlockType.BringDown));
                 if (trail != null) GamePools.PoolGameEffect.Despawn(trail, flight);
                 gm.ThrowCollectItem(swallow, CollectBlockType.BringDown, 0f, GamePools.PoolGameEffect);
             }
@@ -87,11 +87,4 @@ public sealed class BringDownChip : Chip
         GamePools.PoolGameBlocks.Despawn(gameObject, flight);
     }
 
-    // Until the in-level display gives the goal icons, flights aim above the board.
-    static System.Numerics.Vector3 GoalIconPosition()
-    {
-        var board = BoardManager.main;
-        var origin = board != null && board.slotGroup.IsAlive() ? board.slotGroup!.transform.position : System.Numerics.Vector3.Zero;
-        return origin + new System.Numerics.Vector3(0f, BoardManager.slotoffset * 8f, 0f);
-    }
 }
