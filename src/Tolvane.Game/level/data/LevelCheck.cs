@@ -23,6 +23,7 @@ public static partial class LevelCheck
         GoalTarget.Score,
         GoalTarget.Jelly,
         GoalTarget.BringDown,
+        GoalTarget.CollectCracker,
         GoalTarget.Digging,
         GoalTarget.RescueGingerMan,
     };
