@@ -46,7 +46,10 @@ public partial class GameMain
             || (type >= IBlockType.SpriteDrink_1_HP1 && type <= IBlockType.SpriteDrink_6_HP3);
     }
 
-    /// <summary>The freed figure wiggles free above the pieces, then flies to its counter; the turn waits for it.</summary>
+    /// <summary>
+    /// The freed figure wiggles free above the pieces, then flies to its counter. It counts as an item in the air
+    /// from the start, so a last move's loss waits for it, while pieces go on falling under it.
+    /// </summary>
     public IEnumerator AnimateRescueGingerManObject(SceneObject? objBear, RescueGingerManSize size)
     {
         PrevThrowCollectItem(CollectBlockType.RescueGingerMan);
@@ -56,7 +59,7 @@ public partial class GameMain
             ThrowCollectItem(null, CollectBlockType.RescueGingerMan, RescueThrowDelay, null);
             yield break;
         }
-        var busy = Busy.animate.Begin(this);
+        var busy = Busy.throwingCollectItemCount.Begin(this);
         var figure = objBear!;
         BoardVisuals.SetSortingLayer(figure, BoardSprites.LayerEffect);
         SoundSFX.PlayCap(SFXIndex.GingerManRemove);

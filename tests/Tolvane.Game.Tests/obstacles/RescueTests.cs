@@ -74,6 +74,18 @@ public class RescueTests
     }
 
     [Fact]
+    public void A_board_built_again_on_the_same_data_lays_each_figure_once()
+    {
+        // The first build marks every covered cell with the figure's size; only the top-left cells anchor again.
+        using var g = Start(Board((2, 5, "N3:RB42"), (0, 1, "N3:RB12")), "RB:2", GoalTarget.RescueGingerMan);
+        g.Board.CreateBoard();
+        g.Host.Step();
+
+        Assert.Equal(new[] { "0x1", "2x5" }, g.Board.ObjRescueGingerMan.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        Assert.Equal(2, g.Board.rescueGingerManGroup!.transform.childCount);
+    }
+
+    [Fact]
     public void A_figure_is_freed_only_once_its_last_cover_goes_and_counts_once()
     {
         // The 4 x 2 figure at (2, 5) covers columns 2-5 of rows 4-5: rock candy on (3, 5), a jailed blue on (5, 4).
