@@ -3,8 +3,7 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
-// Goal-mode layers laid during the build: jelly and cracker-mode milk. Road gates and rescue figures are not
-// laid by this board yet: a sub-map that has them is built without them and logged.
+// Goal-mode layers laid during the build: jelly and cracker-mode milk, and the milk effect of a road gate.
 public partial class BoardManager
 {
     public void GenerateJelly()
@@ -71,12 +70,5 @@ public partial class BoardManager
         effect.transform.localPosition = Vector3.Zero;
         effect.transform.localScale = Vector3.One;
         effect.transform.localRotationZ = isEnterGate ? 0f : 180f;
-    }
-
-    void GenerateTolvaneGate() => LogIfPresent(boardData.gateEnterX >= 0, "road gates");
-
-    void LogIfPresent(bool present, string what)
-    {
-        if (present) Log.Warn("board", $"level {MapData.main?.gid} sub-map {CurrentMapIndex}: {what} are not laid by this board; built without them");
     }
 }

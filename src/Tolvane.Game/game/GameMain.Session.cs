@@ -38,6 +38,7 @@ public partial class GameMain
         StartRoutine(ShowingHintRoutine());
         Scheduler.RunRoutine(FindingSolutionsRoutine());
         bestMove = null;
+        AnimationController.Instance.ProcessAnimation();
     }
 
     /// <summary>A swap (or a booster's turn) begins.</summary>

@@ -124,6 +124,7 @@ public partial class CPanelGameUI : CPanel
         currentScore = startScore;
         currentMoveCount = moveCount;
         varPortrait?.Reset(collectBlocks, starPosition, gid);
+        AnimationController.Instance.RegistGoalAnimation();
     }
 
     public void SetMoveCount(int moveCount) => currentMoveCount = moveCount;

@@ -9,4 +9,7 @@ public abstract class AnimationObject : Behaviour
 
     /// <summary>Called by the idle-animation cycle when the object's group is due.</summary>
     public virtual void PlayIdleAnimation(AnimationController.IdleAnimationType type, AnimationProperty prop) { }
+
+    /// <summary>One idle play: the animator's idle trigger where the object has an animator.</summary>
+    public virtual void SetIdle() => gameObject.GetComponent<Animator>()?.SetTrigger(AnimationController.IdleAnimationName);
 }

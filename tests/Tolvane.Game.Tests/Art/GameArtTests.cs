@@ -76,6 +76,7 @@ public class GameArtTests
         used.AddRange(BoardSprites.RockCandy);
         used.AddRange(BoardSprites.RailPortals);
         used.Add(BoardSprites.RailArrow);
+        used.AddRange(new[] { RoadArt.Gate, RoadArt.ExitArrow, RoadArt.RoadConnection });
         used.AddRange(BoardSprites.BringDown);
         used.AddRange(ChipArtNames.NumberChocolate);
         used.AddRange(ObstacleArtNames.All);

@@ -16,6 +16,7 @@ public static class ContentArt
             art.Register(name, () => ObstacleRecipes.For(k, name));
         }
         ObstacleRecipes.RegisterParts(art);
+        RoadArt.RegisterAll(art);
         RescueArt.RegisterAll(art);
         EffectArt.RegisterAll(art);
     }

@@ -27,6 +27,8 @@ public static class BoardContent
         catalogue.Add(BoardContentNames.CowBell, p => Picture(p, BoardContentNames.CowBell, BoardSprites.CowBell, BoardSprites.LayerBlock, 40, 28f), "marker");
         catalogue.Add(BoardContentNames.GateFillMilk, p => Picture(p, BoardContentNames.GateFillMilk, BoardSprites.GateFillMilk, BoardSprites.LayerEffect, 0, CellSize), "effect");
         catalogue.Add(BoardContentNames.Lightning, LightningItem, "effect");
+        catalogue.Add(BoardManager.TolvaneGateItem, p => Picture(p, BoardManager.TolvaneGateItem, RoadArt.Gate, BoardSprites.LayerBlock, 5, CellSize), "gate");
+        catalogue.Add(BoardManager.TolvaneGateExitArrowItem, RoadArt.ExitArrowItem, "gate");
         for (int colour = 0; colour < MapData.MaxBlockColor; colour++)
         {
             int c = colour;

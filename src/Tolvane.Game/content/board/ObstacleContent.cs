@@ -71,6 +71,11 @@ public static class ObstacleContent
             new MagicalCrow { blockType = IBlockType.MagicalCrow }), "obstacle");
         catalogue.Add("Obstacle_Number_Chocolate", p => Block(p, "Obstacle_Number_Chocolate", IBlockType.NumberChocolate, BlockOrder,
             new NumberChocolateBlock { blockType = IBlockType.NumberChocolate, deactiveBlockSprites = NumberSprites() }), "obstacle");
+        catalogue.Add("Obstacle_gingerman_idle", p => Block(p, "Obstacle_gingerman_idle", IBlockType.RescueFriend, BlockOrder,
+            new RescueFriend { blockType = IBlockType.RescueFriend }), "obstacle");
+        // The road object has no kind of its own: the block grid shows its cell as free.
+        catalogue.Add(BoardManager.RoadConnectionItem, p => Block(p, BoardManager.RoadConnectionItem, RoadArt.RoadConnection, BlockOrder,
+            new ConnectionObj { blockType = IBlockType.None }), "obstacle");
     }
 
     /// <summary>The crush effects of the obstacles, in the "GamePlaying" pool.</summary>
@@ -108,12 +113,15 @@ public static class ObstacleContent
     }
 
     // The component comes last, so it finds its picture when it wakes.
-    internal static SceneObject Block(Transform? parent, string name, IBlockType kind, int order, BlockInterface block)
+    internal static SceneObject Block(Transform? parent, string name, IBlockType kind, int order, BlockInterface block) =>
+        Block(parent, name, ObstacleArtNames.ForKind(kind), order, block);
+
+    static SceneObject Block(Transform? parent, string name, string sprite, int order, BlockInterface block)
     {
         var root = new SceneObject(name, parent);
         var child = new SceneObject(LayerBlock.PictureName, root.transform);
         var renderer = child.AddComponent<SpriteRenderer>();
-        renderer.sprite = ObstacleArtNames.ForKind(kind);
+        renderer.sprite = sprite;
         renderer.size = new Vector2(ObstacleSize, ObstacleSize);
         renderer.sortingLayerName = BoardSprites.LayerBlock;
         renderer.sortingOrder = order;

@@ -17,6 +17,9 @@ public static class ThreadContent
     const int StrandOrder = 19;
     const int PieceOrder = 20;
     const int TopOrder = 26;
+    // The strand art is a thin band across a whole cell: stretched across it reads as wool at board size.
+    const float StrandThickness = 1.5f;
+    const float ButtonScale = 1.25f;
 
     static readonly Color[] Satin = Of("#FF3F7F", "#FF9CC0", "#FFFFFF");
     static readonly Color[] Wool = Of("#27B8C9", "#8AE6EF", "#0B6470");
@@ -26,13 +29,13 @@ public static class ThreadContent
     {
         catalogue.Add(RibbonItem, p => ObstacleContent.Block(p, RibbonItem, IBlockType.Ribbon, PieceOrder, new Ribbon { blockType = IBlockType.Ribbon }), "obstacle");
         catalogue.Add(YarnItem, Yarn, "obstacle");
-        catalogue.Add(global::Tolvane.Yarn.StrandItem, p => Part(p, global::Tolvane.Yarn.StrandItem, ObstacleArtNames.YarnThread, new Vector2(StrandLength, PartSize), StrandOrder), "obstacle");
+        catalogue.Add(global::Tolvane.Yarn.StrandItem, p => Part(p, global::Tolvane.Yarn.StrandItem, ObstacleArtNames.YarnThread, new Vector2(StrandLength, PartSize * StrandThickness), StrandOrder), "obstacle");
         for (int level = 1; level <= 3; level++)
         {
             int n = level;
             string knot = Ribbon.KnotItemPrefix + n, button = global::Tolvane.Yarn.ButtonItem(n);
             catalogue.Add(knot, p => Part(p, knot, ObstacleArtNames.RibbonKnots[n - 1], new Vector2(PartSize, PartSize), TopOrder), "obstacle");
-            catalogue.Add(button, p => Part(p, button, ObstacleArtNames.ClothButtons[n - 1], new Vector2(PartSize, PartSize), TopOrder), "obstacle");
+            catalogue.Add(button, p => Part(p, button, ObstacleArtNames.ClothButtons[n - 1], new Vector2(PartSize, PartSize) * ButtonScale, TopOrder), "obstacle");
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class ChocolateJail : CellHoldingBlock
     public override bool EnableBoosterCandyCrane => false;
     public override bool EnableBoosterCandyPack => true;
     public override bool CanBeCrushedByNearSlot() => false;
+    protected override AnimationController.IdleMotion IdleMotion => AnimationController.IdleMotion.Wiggle;
 
     public override void Initialize()
     {

@@ -25,6 +25,7 @@ public class Crow : LayerBlock
     public override bool CanBeCrushedByNearSlot() => false;
 
     protected virtual float Scale => FacingScale;
+    protected override AnimationController.IdleMotion IdleMotion => AnimationController.IdleMotion.Hop;
     protected virtual SpawnStringGamePlayingType MoveEffect => SpawnStringGamePlayingType.CrowMove;
     protected virtual SpawnStringGamePlayingType HitEffect => SpawnStringGamePlayingType.CrowBeAttacked;
     protected virtual SpawnStringGamePlayingType RemoveEffect => SpawnStringGamePlayingType.CrowRemove;

@@ -35,6 +35,20 @@ public abstract class LayerBlock : BlockInterface
 
     protected void MarkBorn() => eventCountBorn = CurrentEvent;
 
+    /// <summary>What the picture does in an idle play; none for the kinds that never play one.</summary>
+    protected virtual AnimationController.IdleMotion IdleMotion => AnimationController.IdleMotion.None;
+
+    // Only the entry of the object's own kind plays it: a magical crow sits out the crows' entry.
+    public override void PlayIdleAnimation(AnimationController.IdleAnimationType type, AnimationProperty prop)
+    {
+        if (type == aniType && !destroying) AnimationController.Instance.ScheduleGoalIdle(this, prop);
+    }
+
+    public override void SetIdle()
+    {
+        if (picture != null && !destroying) AnimationController.Instance.StartIdleMotion(picture.transform, IdleMotion);
+    }
+
     protected void ShakeOnHit()
     {
         if (picture == null) return;

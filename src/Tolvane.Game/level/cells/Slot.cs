@@ -169,8 +169,11 @@ public partial class Slot : Behaviour
 
     internal void WriteChipGrid(int value)
     {
-        var data = BoardManager.main?.boardData;
+        var board = BoardManager.main;
+        var data = board?.boardData;
         if (data == null || x < 0 || y < 0 || x >= data.width || y >= data.height) return;
+        // The board scrolling away to the next sub-map gives its pieces back: its cells write into no grid.
+        if (board!.oldSlotGroup.IsAlive() && transform.parent?.gameObject == board.oldSlotGroup) return;
         data.chips[x, y] = value;
     }
 

@@ -53,7 +53,8 @@ public static partial class LevelCheck
             var overlap = MovingRegionOverlap(b, b.listMovingSlot[i]);
             if (overlap != null) problems.Add($"{where}: moving region {i + 1} would slide onto cell {overlap}, which is not its own");
         }
-        if (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1) problems.Add($"{where}: road gates are not playable yet");
+        if (!IsRoad && (b.gateEnterX != -1 || b.gateEnterY != -1 || b.gateExitX != -1 || b.gateExitY != -1)) problems.Add($"{where}: road gates outside the road mode");
+        if (IsRoad) CheckRoadGates(b, where, problems);
 
         CheckThreads(b, where, problems);
         if (isDigData) return;
@@ -81,7 +82,7 @@ public static partial class LevelCheck
     static void CheckCell(MapBoardData b, int x, int y, string where, List<string> problems)
     {
         string cell = $"{where} cell ({x}, {y})";
-        if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
+        if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y]) && !IsRoadObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
         CheckRescueFigure(b, x, y, cell, problems);
         if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.wallsH[x, y] || b.wallsV[x, y])
             problems.Add($"{cell}: tunnels and walls are not playable yet");

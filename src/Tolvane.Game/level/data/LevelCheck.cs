@@ -21,6 +21,7 @@ public static partial class LevelCheck
     static readonly HashSet<GoalTarget> PlayableModes = new()
     {
         GoalTarget.Score,
+        GoalTarget.Tolvane,
         GoalTarget.Jelly,
         GoalTarget.BringDown,
         GoalTarget.CollectCracker,
@@ -177,6 +178,7 @@ public static partial class LevelCheck
                 continue;
             }
             if (!kinds.Add(kind)) problems.Add($"goal \"{goal.blockType}\" is given twice");
+            if (kind == CollectBlockType.RescueFriend && goal.count > RescueFriendsOf(level)) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} rescue friends, the level holds {RescueFriendsOf(level)}");
             if (goal.count <= 0) problems.Add($"goal \"{goal.blockType}\" has count {goal.count}");
             if (CheckModeGoal(level, board, kind, goal, problems)) continue;
             if (kind <= CollectBlockType.NormalPurple)
