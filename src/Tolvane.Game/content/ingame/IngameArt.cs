@@ -78,6 +78,11 @@ public static class IngameArt
             case "N0V": return PieceArt.LineBomb(name, 4, 90f);
             case "N0L": return PieceArt.LineBomb(name, 5, -45f);
             case "N0W": return PieceArt.Rainbow(name);
+            // Digging goals show what flies to them out of the ground.
+            case "O8": return EffectArt.WrappedCandy(name);
+            case "O8.1": return EffectArt.Treasure(name, 1);
+            case "O8.2": return EffectArt.Treasure(name, 2);
+            case "O8.3": return EffectArt.Treasure(name, 3);
         }
         string family = code.Split('.')[0];
         return family switch
