@@ -9,10 +9,15 @@ using wenlow;
 //   dotnet run --project tools/Tolvane.Tables -- export [DATA_DIR]   (the level editor's saved tables back into the sources)
 //   dotnet run --project tools/Tolvane.Tables -- fixtures
 //   dotnet run --project tools/Tolvane.Tables -- report A-B [--games K] [--seeds N] [--jobs J] [--random]   (the bot's table)
+//   dotnet run --project tools/Tolvane.Tables -- generate   (levels 31-750 from the episode table and the calibration, then build)
+//   dotnet run --project tools/Tolvane.Tables -- counts     (levels per goal mode, goal kind and obstacle family)
+//   dotnet run --project tools/Tolvane.Tables -- calibrate A-B [--games K] [--seeds N] [--jobs J] [--import]   (moves and stars from the bot)
 string command = args.Length > 0 ? args[0] : "";
-if (command != "build" && command != "check" && command != "export" && command != "fixtures" && command != "report")
+string[] commands = { "build", "check", "export", "fixtures", "report", "generate", "counts", "calibrate" };
+if (!commands.Contains(command))
 {
     Console.Error.WriteLine("usage: Tolvane.Tables build | check | export [DATA_DIR] | fixtures | report A-B [--games K] [--seeds N] [--jobs J] [--random]");
+    Console.Error.WriteLine("                      | generate | counts | calibrate A-B [--games K] [--seeds N] [--jobs J] [--import]");
     return 2;
 }
 
@@ -27,6 +32,9 @@ Log.EchoToConsole = true;
 DataEncryption.key = TableKey.Resolve(paths);
 
 if (command == "report") return Tolvane.Tables.Report.BotReport.Run(paths, args[1..], Console.Out);
+if (command == "generate") return Tolvane.Tables.Levels.LevelCommands.Generate(paths, Console.Out);
+if (command == "counts") return Tolvane.Tables.Levels.LevelCommands.Counts(paths, Console.Out);
+if (command == "calibrate") return Tolvane.Tables.Report.LevelCalibrator.Run(paths, args[1..], Console.Out);
 if (command == "export") return EditorExport.Run(paths, args.Length > 1 ? args[1] : AppPaths.DefaultDataFolder());
 
 var problems = new List<string>();

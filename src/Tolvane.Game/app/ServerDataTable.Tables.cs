@@ -82,9 +82,6 @@ public partial class ServerDataTable
         dailyBonusTable.SetTableFromOptionTable(this);
     }
 
-    static readonly string[] TutorialOptionKeys =
-    {
-        "TUTORIAL_LV_1", "TUTORIAL_LV_2", "TUTORIAL_LV_3", "TUTORIAL_LV_4",
-        "TUTORIAL_LV_5", "TUTORIAL_LV_6", "TUTORIAL_LV_7", "TUTORIAL_LV_8",
-    };
+    // TUTORIAL_LV_1 to _18: the level that opens each lite tutorial page.
+    static readonly string[] TutorialOptionKeys = Enumerable.Range(1, PopupLiteTutorial.PageCount).Select(i => "TUTORIAL_LV_" + i).ToArray();
 }

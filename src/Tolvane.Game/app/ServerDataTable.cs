@@ -27,7 +27,7 @@ public partial class ServerDataTable : MonoSingleton<ServerDataTable>
     public ResPacketLoadGameTable? serverTable;
     public int SessionTimeMinute = 10;
     public bool EnableAndroidAppQuitCrossPromotionPopup;
-    public int[] TutorialOpenLevel = new int[8];
+    public int[] TutorialOpenLevel = new int[PopupLiteTutorial.PageCount];
     public LiteDailyBonusTable dailyBonusTable = new();
     public List<string> listLangConvertFormatType = new()
     {

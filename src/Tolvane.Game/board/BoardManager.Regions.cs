@@ -59,6 +59,7 @@ public partial class BoardManager
     {
         CurrentMapIndex++;
         var level = MapData.main;
+        Log.Info("board", $"level {level?.gid}: road of sub-map {CurrentMapIndex} connected; {(level != null && CurrentMapIndex != level.SubMapCount ? "moving on" : "that was the last")}");
         if (level != null && CurrentMapIndex != level.SubMapCount) yield return MoveNextMap();
     }
 

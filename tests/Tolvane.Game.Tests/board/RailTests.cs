@@ -139,6 +139,18 @@ public class RailTests
     }
 
     [Fact]
+    public void The_editor_refuses_to_test_play_a_chain_the_game_would_refuse_to_read()
+    {
+        var board = new MapBoardData();
+        board.SetRailNextPosition(0, 0, 1, 0);
+        board.SetRailNextPosition(1, 0, 2, 0);
+        Assert.Contains("rail at (1, 0)", MapToolLevelCheck.FindProblem(board));
+
+        board.SetRailNextPosition(2, 0, 0, 0);
+        Assert.Null(MapToolLevelCheck.FindProblem(board));
+    }
+
+    [Fact]
     public void A_turn_carries_the_pieces_on_the_rail_one_cell_on_and_the_last_through_its_portals_to_the_first()
     {
         using var game = new PlayHost(seed: 3);

@@ -5,6 +5,7 @@ namespace Tolvane.Tests.Controller;
 public class BusyCountTests
 {
     const int MovesPerLevel = 1;
+    const float FirstPassSeconds = 20f;
 
     // Every shipped level, its first moves played through real input: when each turn ends, the board's
     // counts are 0, and once the goal items have landed no handle of any kind is left open.
@@ -15,7 +16,8 @@ public class BusyCountTests
         var failures = new List<string>();
         for (int gid = 1; gid <= LevelCheck.ShippedLevelCount && failures.Count < 10; gid++)
         {
-            g.Play(new MapData(gid));
+            // A rotating region turns in the first pass and its cascades run on: up to 13 s where a plain board takes 6.
+            g.Play(new MapData(gid), FirstPassSeconds);
             for (int move = 0; move < MovesPerLevel; move++)
             {
                 var gm = g.Game;

@@ -1,7 +1,7 @@
 namespace Tolvane.Tables.Levels;
 
 // The board outlines the generated levels are cut from: nine rows, top first, '#' a cell and '.' a hole.
-static class BoardShapes
+public static class BoardShapes
 {
     public static readonly IReadOnlyDictionary<string, string[]> All = new Dictionary<string, string[]>
     {

@@ -1,7 +1,7 @@
 namespace Tolvane.Tables.Levels;
 
 // What the levels of one episode (20 levels) are made of. Difficulty rises from episode 2 to the last.
-sealed class EpisodeRecipe
+public sealed class EpisodeRecipe
 {
     public const int LevelsPerEpisode = 20;
 
@@ -28,7 +28,9 @@ sealed class EpisodeRecipe
     public IReadOnlyList<int> TurnedLevels { get; }
 
     /// <summary>The episode's hard level (marked in the row and asking a little more).</summary>
-    public int HardLevel { get; } = 14;
+    public int HardLevel => HardLevelIndex;
+
+    public const int HardLevelIndex = 14;
 
     public static int EpisodeOf(int gid) => (gid - 1) / LevelsPerEpisode + 1;
 

@@ -4,13 +4,14 @@ namespace Tolvane.Tables.Levels;
 /// The generated levels (after the hand-made course): each from its episode's recipe and its own seed,
 /// so a level comes out the same every time it is generated.
 /// </summary>
-static class LevelGenerator
+public static class LevelGenerator
 {
     public const int FirstGeneratedLevel = 31;
 
     static readonly string[] SpecialGoalCodes = { "N0B", "N0H", "N0V", "N0W" };
 
-    public static LevelSource.Level Generate(int gid)
+    /// <summary>The level as its recipe makes it, before calibration; <paramref name="accepts"/> says which mechanics the board plays.</summary>
+    public static (LevelSource.Level Level, LevelDraft Draft) Generate(int gid, Func<string, bool> accepts, int attempt = 0)
     {
         int firstEpisode = EpisodeRecipe.EpisodeOf(FirstGeneratedLevel);
         int lastEpisode = EpisodeRecipe.EpisodeOf(LevelCheck.ShippedLevelCount);
@@ -33,29 +34,84 @@ static class LevelGenerator
 
         int moves = random.Range(recipe.MinMoves, recipe.MaxMoves + 1) + (goalKind == 0 ? 0 : 4) - (hard ? 2 : 0);
         double push = (hard ? 1.15 : 1.0) * (0.95 + random.Value * 0.1);
-        var goals = new List<string>();
-        if (goalKind != 1) goals.AddRange(ColourGoals(random, colours, moves, goalKind == 0 ? 1.1 + 0.9 * d : 0.8 + 0.6 * d, push, goalKind == 0 ? 3 : 1));
-        if (goalKind != 0) goals.AddRange(SpecialGoals(random, moves, d, push, goalKind == 1 ? random.Range(1, 3) : 1));
+        var draft = new LevelDraft(colours, fall);
+        if (goalKind != 1) draft.Goals.AddRange(ColourGoals(random, colours, moves, goalKind == 0 ? 1.1 + 0.9 * d : 0.8 + 0.6 * d, push, goalKind == 0 ? 3 : 1));
+        if (goalKind != 0) draft.Goals.AddRange(SpecialGoals(random, moves, d, push, goalKind == 1 ? random.Range(1, 3) : 1));
+
+        draft.SetShape(shape, mirror);
+        if (random.Chance(0.25 + 0.15 * d)) PlaceSpecials(random, draft, colours);
+
+        var row = EpisodeTable.For(recipe.Episode);
+        // A level whose pieces fall sideways or upward shows that alone.
+        var chosen = fall != DropDirection.Down ? new List<string>() : ChooseMechanics(row, indexInEpisode, hard, accepts, new LevelRandom(gid * 104729 + 31 + attempt * 7));
+        if (chosen.Count > 0) moves = PlaceMechanics(draft, chosen, row, indexInEpisode, d, moves, new LevelRandom(gid * 15485863 + 7 + attempt * 13));
 
         int star1 = RoundTo(moves * 100 * (1 + d), 100);
         var level = new LevelSource.Level
         {
             gid = gid,
-            game_mode = (int)GoalTarget.Score,
+            game_mode = draft.GameMode,
             move_count = moves,
             star_point_1 = star1,
             star_point_2 = RoundTo(star1 * 1.8, 100),
             star_point_3 = RoundTo(star1 * 2.6, 100),
-            collect_data = string.Join(",", goals),
+            collect_data = string.Join(",", draft.Goals),
             res_level = hard ? 1 : 0,
-            note = $"episode {recipe.Episode}, level {indexInEpisode + 1}" + (hard ? ", hard" : ""),
+            note = $"episode {recipe.Episode}, level {indexInEpisode + 1}" + (hard ? ", hard" : "") +
+                   (draft.Mechanics.Count > 0 ? ": " + string.Join(", ", draft.Mechanics) : ""),
         };
-        level.maps.Add(new LevelSource.SubMap
+        level.maps.Add(draft.ToSubMap(Weights(colours)));
+        return (level, draft);
+    }
+
+    /// <summary>
+    /// The introduced mechanic alone on the episode's first four levels (the first one teaching it), then
+    /// with one or two of the mixed ones; an episode without one mixes two or three.
+    /// </summary>
+    static List<string> ChooseMechanics(EpisodeTable.Row row, int index, bool hard, Func<string, bool> accepts, LevelRandom random)
+    {
+        var chosen = new List<string>();
+        bool intro = row.Introduces != null && accepts(row.Introduces);
+        var mixes = new List<string>();
+        foreach (var m in row.Mixes)
+            if (accepts(m)) mixes.Add(m);
+        if (intro && index < IntroLevels)
         {
-            drop_block_prob = Weights(colours),
-            board = Board(random, shape, mirror, fall, colours, placeSpecials: random.Chance(0.25 + 0.15 * d)),
-        });
-        return level;
+            chosen.Add(row.Introduces!);
+            return chosen;
+        }
+        if (intro && random.Chance(0.7)) chosen.Add(row.Introduces!);
+        int extra = (chosen.Count == 0 ? 1 : 0) + random.Weighted(0.45, 0.4, hard ? 0.4 : 0.15);
+        while (extra-- > 0 && mixes.Count > 0)
+        {
+            string m = random.Pick(mixes);
+            mixes.Remove(m);
+            chosen.Add(m);
+        }
+        return chosen;
+    }
+
+    /// <summary>The episode's first levels that hold only what it introduces.</summary>
+    public const int IntroLevels = 4;
+
+    static int PlaceMechanics(LevelDraft draft, List<string> chosen, EpisodeTable.Row row, int index, double d, int moves, LevelRandom random)
+    {
+        // A region slides between the two top corners: the whole board is there for it.
+        if (chosen.Contains(Mechanics.Moving)) draft.SetShape(BoardShapes.All["full"], false);
+        bool intro = row.Introduces != null && index < IntroLevels && chosen.Count == 1 && chosen[0] == row.Introduces;
+        // An introduction asks for the new thing only; later levels keep one of the recipe's own goals.
+        if (intro) draft.Goals.Clear();
+        else if (draft.Goals.Count > 1) draft.Goals.RemoveRange(1, draft.Goals.Count - 1);
+        var kept = new List<string>(draft.Goals);
+        foreach (string name in chosen)
+        {
+            double amount = intro ? index * 0.1 : Math.Clamp(0.3 + 0.5 * d + random.Value * 0.3, 0, 1);
+            if (Mechanics.Named(name).Place(draft, random, amount)) draft.Mechanics.Add(name);
+        }
+        // With a goal of its own a mechanic leaves the recipe's goal out on easy levels.
+        if (draft.Goals.Count == 0) draft.Goals.AddRange(kept);
+        if (draft.Goals.Count == 0) draft.Goals.Add($"N{random.Pick(draft.Colours)}:{RoundTo(moves * 1.5, 5)}");
+        return intro ? moves + 5 : moves;
     }
 
     static List<int> PickColours(LevelRandom random, int count)
@@ -108,47 +164,19 @@ static class LevelGenerator
         }
     }
 
-    // Generators stand on each cell whose upstream neighbour is missing, so every run of cells is fed.
-    static string[] Board(LevelRandom random, string[] shape, bool mirror, DropDirection fall, List<int> colours, bool placeSpecials)
-    {
-        var (ux, uy) = fall switch
-        {
-            DropDirection.Left => (1, 0),
-            DropDirection.Right => (-1, 0),
-            DropDirection.Up => (0, -1),
-            _ => (0, 1),
-        };
-        string fallSection = fall switch { DropDirection.Left => ":DL", DropDirection.Right => ":DR", DropDirection.Up => ":DU", _ => "" };
-        var first = new string[9, 9];
-        for (int x = 0; x < 9; x++)
-        for (int y = 0; y < 9; y++)
-            first[x, y] = BoardShapes.Has(shape, x, y, mirror) ? "R" : "0";
-        if (placeSpecials) PlaceSpecials(random, first, colours);
-
-        var tokens = new List<string>(81);
-        for (int y = 0; y < 9; y++)
-        for (int x = 0; x < 9; x++)
-        {
-            if (first[x, y] == "0") { tokens.Add("0"); continue; }
-            bool generator = !BoardShapes.Has(shape, x + ux, y + uy, mirror);
-            tokens.Add(first[x, y] + (generator ? ":G" : "") + fallSection);
-        }
-        return LevelSource.BoardRows(string.Join(",", tokens));
-    }
-
     // One to three specials away from the entry edge; never three of a colour in a line.
-    static void PlaceSpecials(LevelRandom random, string[,] first, List<int> colours)
+    static void PlaceSpecials(LevelRandom random, LevelDraft draft, List<int> colours)
     {
         int count = random.Range(1, 4);
         var placed = new List<(int x, int y, int colour)>();
         for (int attempt = 0; attempt < 50 && placed.Count < count; attempt++)
         {
             int x = random.Range(1, 8), y = random.Range(1, 7);
-            if (first[x, y] != "R") continue;
+            if (draft.First[x, y] != "R") continue;
             bool rainbow = random.Chance(0.15);
             int colour = rainbow ? 0 : random.Pick(colours);
             if (!rainbow && placed.Count(p => p.colour == colour) >= 2) continue;
-            first[x, y] = rainbow ? "N0W" : "N" + colour + random.Pick(new[] { "B", "H", "V" });
+            draft.First[x, y] = rainbow ? "N0W" : "N" + colour + random.Pick(new[] { "B", "H", "V" });
             placed.Add((x, y, colour));
         }
     }

@@ -2,7 +2,7 @@ namespace Tolvane.Tables.Levels;
 
 // The generator's own random stream (SplitMix64): the same seed gives the same levels on every runtime,
 // so regenerating the sources changes nothing unless a recipe changed.
-sealed class LevelRandom
+public sealed class LevelRandom
 {
     ulong _state;
 

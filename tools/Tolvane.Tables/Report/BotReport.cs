@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -6,14 +7,18 @@ namespace Tolvane.Tables.Report;
 /// <summary>
 /// Plays a range of levels with the game's headless bot in several processes at once (each with its own
 /// temporary data folder) and gathers their games into a <see cref="BotTable"/>.
-///   report A-B [--games K] [--seeds N] [--jobs J] [--random] [--game PATH]
+///   report A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--random] [--game PATH]
 /// </summary>
 public static class BotReport
 {
-    public const int MaxJobs = 6;
+    public const int MaxJobs = 12;
     const int LevelsPerProcess = 5;
 
-    public sealed record Options(int First, int Last, int Games, int Seeds, int Jobs, bool Random, string GameDll);
+    /// <summary>DataTemplate: a folder whose tables each process starts from (levels in place of the shipped ones).</summary>
+    public sealed record Options(int First, int Last, int Games, int Seeds, int Jobs, bool Random, string GameDll, int SeedBase = 0, string? DataTemplate = null)
+    {
+        public IEnumerable<int> Levels => Enumerable.Range(First, Last - First + 1);
+    }
 
     public static int Run(TablePaths paths, string[] args, TextWriter output)
     {
@@ -25,7 +30,7 @@ public static class BotReport
         catch (FormatException e)
         {
             Console.Error.WriteLine("report: " + e.Message);
-            Console.Error.WriteLine("usage: Tolvane.Tables report A-B [--games K] [--seeds N] [--jobs J (at most 6)] [--random] [--game Tolvane.dll]");
+            Console.Error.WriteLine("usage: Tolvane.Tables report A-B [--games K] [--seeds N] [--seed-base B] [--jobs J (at most 12)] [--random] [--game Tolvane.dll]");
             return 2;
         }
         if (!File.Exists(options.GameDll))
@@ -47,7 +52,7 @@ public static class BotReport
         int last = range.Length > 1 ? Int(range[1]) : first;
         if (range.Length > 2 || first < 1 || last < first || last > LevelCheck.ShippedLevelCount)
             throw new FormatException($"bad level range \"{args[0]}\" (1..{LevelCheck.ShippedLevelCount})");
-        int games = 3, seeds = 1, jobs = 4;
+        int games = 3, seeds = 1, jobs = 4, seedBase = 0;
         bool random = false;
         string dll = Path.Combine(paths.Root, "src", "Tolvane", "bin", "Release", "net10.0", "Tolvane.dll");
         for (int i = 1; i < args.Length; i++)
@@ -58,6 +63,7 @@ public static class BotReport
                 case "--games": games = Int(Value()); break;
                 case "--seeds": seeds = Int(Value()); break;
                 case "--jobs": jobs = Int(Value()); break;
+                case "--seed-base": seedBase = Int(Value()); break;
                 case "--random": random = true; break;
                 case "--game": dll = Path.GetFullPath(Value()); break;
                 default: throw new FormatException("unknown option " + args[i]);
@@ -66,23 +72,28 @@ public static class BotReport
         if (games < 1 || games > 10000) throw new FormatException("--games is 1..10000");
         if (seeds < 1 || seeds > 100) throw new FormatException("--seeds is 1..100");
         if (jobs < 1 || jobs > MaxJobs) throw new FormatException($"--jobs is 1..{MaxJobs}");
-        return new Options(first, last, games, seeds, jobs, random, dll);
+        return new Options(first, last, games, seeds, jobs, random, dll, seedBase);
 
         static int Int(string s) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : throw new FormatException($"\"{s}\" is not a number");
     }
 
-    public static BotTable Play(Options options, TextWriter progress)
+    public static BotTable Play(Options options, TextWriter progress) => Play(options, new[] { (options.First, options.Last) }, progress);
+
+    /// <summary>Plays several ranges of levels in one pool of processes.</summary>
+    public static BotTable Play(Options options, IReadOnlyList<(int First, int Last)> ranges, TextWriter progress)
     {
         var work = new List<(int From, int To, int Seed)>();
-        for (int seed = 1; seed <= options.Seeds; seed++)
-            for (int from = options.First; from <= options.Last; from += LevelsPerProcess)
-                work.Add((from, Math.Min(options.Last, from + LevelsPerProcess - 1), seed));
+        for (int seed = options.SeedBase + 1; seed <= options.SeedBase + options.Seeds; seed++)
+            foreach (var (first, last) in ranges)
+                for (int from = first; from <= last; from += LevelsPerProcess)
+                    work.Add((from, Math.Min(last, from + LevelsPerProcess - 1), seed));
 
         var table = new BotTable();
-        table.Expect(options.First, options.Last);
+        foreach (var (first, last) in ranges) table.Expect(first, last);
         var gate = new object();
         int done = 0;
-        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, item =>
+        // One item at a time per worker: the slow levels do not hold back a whole block of others.
+        Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, item =>
         {
             var games = PlayProcess(options, item.From, item.To, item.Seed, out string trouble);
             lock (gate)
@@ -99,6 +110,8 @@ public static class BotReport
     {
         string folder = Path.Combine(Path.GetTempPath(), "tolvane-report-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
+        if (options.DataTemplate != null)
+            foreach (var file in Directory.GetFiles(options.DataTemplate)) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
         var games = new List<BotTable.Game>();
         trouble = "";
         try

@@ -104,7 +104,7 @@ public static class LevelPopupTemplates
 
     // Lite tutorial ----------------------------------------------------------------------------------
 
-    // The pictures of the eight pages, left to right.
+    // The pictures of each page, left to right.
     static readonly string[][] TutorialPictures =
     {
         new[] { ArtNames.ChipR, ArtNames.ChipR, ArtNames.ChipR },
@@ -115,6 +115,18 @@ public static class LevelPopupTemplates
         new[] { "UI/CollectIcon/N0D", ArtNames.ChipP, ArtNames.ChipP },
         new[] { "UI/CollectIcon/B", "UI/CollectIcon/O8.3", "UI/CollectIcon/B" },
         new[] { ArtNames.ChipR, "UI/CollectIcon/O8.2", ArtNames.ChipB },
+        new[] { ArtNames.ChipB, ObstacleArtNames.ForKind(IBlockType.SpriteDrink_5_HP1), ArtNames.ChipB },
+        new[] { ObstacleArtNames.ForKind(IBlockType.NumberChocolate_1), ObstacleArtNames.ForKind(IBlockType.NumberChocolate_2), ObstacleArtNames.ForKind(IBlockType.NumberChocolate_3) },
+        new[] { ArtNames.ChipR, ObstacleArtNames.ForKind(IBlockType.Crow), ArtNames.ChipR_H },
+        new[] { ArtNames.ChipG_V, ObstacleArtNames.ForKind(IBlockType.MagicalCrow), ArtNames.ChipG },
+        new[] { ArtNames.ChipY, ObstacleArtNames.ForKind(IBlockType.CandyFactory_3), ArtNames.ChipY },
+        new[] { ObstacleArtNames.ForKind(IBlockType.PastryBag), "UI/CollectIcon/O1", ArtNames.ChipO },
+        new[] { ArtNames.ChipG, ObstacleArtNames.ForKind(IBlockType.GreenSlime), ArtNames.ChipG },
+        new[] { ArtNames.ChipR, ArtNames.ChipB, ArtNames.ChipR },
+        new[] { ArtNames.ChipY, ArtNames.ChipP, ArtNames.ChipG },
+        new[] { ArtNames.ChipO, BoardSprites.SlotRail, ArtNames.ChipO },
+        new[] { "UI/CollectIcon/O1", "UI/CollectIcon/RB", "UI/CollectIcon/O1" },
+        new[] { ArtNames.ChipR, "UI/CollectIcon/N0P", ObstacleArtNames.ForKind(IBlockType.Pocket) },
     };
 
     static SceneObject BuildLiteTutorial(Transform? parent)

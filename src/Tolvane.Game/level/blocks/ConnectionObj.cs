@@ -6,24 +6,13 @@ namespace Tolvane;
 /// The road object at the end of the last sub-map's road: no hit reaches it; the milk reaching its cell sends
 /// it flying to the road's goal.
 /// </summary>
-public class ConnectionObj : LayerBlock, IRoadRescue
+public class ConnectionObj : RoadRescueBlock
 {
     const float FlightStartDelay = 0.1f;
 
-    public override bool EnableBoosterHammer => false;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
-    public override bool CanBeCrushedByNearSlot() => false;
-    public override void BlockCrush(int fromCrushId, int subId) { }
+    public override void Initialize() => StandOnRoad();
 
-    public override void Initialize()
-    {
-        if (slot == null) return;
-        slot.gravity = false;
-        slot.RockCandyRemove();
-    }
-
-    public void Rescue()
+    public override void Rescue()
     {
         if (destroying) return;
         destroying = true;

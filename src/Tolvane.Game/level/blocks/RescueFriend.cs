@@ -8,7 +8,7 @@ namespace Tolvane;
 /// A rescue figure on a road cell: no hit reaches it; the milk reaching its cell frees it, and it flies to its
 /// goal. The road does not move on while one is left on the board.
 /// </summary>
-public class RescueFriend : LayerBlock, IRoadRescue
+public class RescueFriend : RoadRescueBlock
 {
     const float CrushEffectSeconds = 1f;
     const float WaitBeforeFlightSeconds = 1f;
@@ -16,26 +16,16 @@ public class RescueFriend : LayerBlock, IRoadRescue
     const float BobUnits = 3f;
     const float BobSeconds = 0.9f;
 
-    public override bool EnableBoosterHammer => false;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
-    public override bool CanBeCrushedByNearSlot() => false;
-    public override void BlockCrush(int fromCrushId, int subId) { }
-
     public override void Initialize()
     {
-        if (slot != null)
-        {
-            slot.gravity = false;
-            slot.RockCandyRemove();
-        }
+        StandOnRoad();
         aniType = AnimationController.IdleAnimationType.GingermanUnderTile;
         // Waiting in its bubble, it bobs so the player sees it is alive and wants out.
         if (picture != null)
             Tween.LocalMove(picture.transform, new Vector3(0f, BobUnits, 0f), BobSeconds, Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
     }
 
-    public void Rescue()
+    public override void Rescue()
     {
         if (destroying) return;
         destroying = true;

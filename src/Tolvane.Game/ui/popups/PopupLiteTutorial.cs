@@ -15,7 +15,22 @@ public sealed class PopupLiteTutorial : Popup
         "Bring the Crowns down to the bottom of the board.",
         "Find the Holy Grail behind the Tiles!",
         "Match the Gems & Find the Silvers!",
+        // The pages of the generated episodes, one per obstacle or region they introduce.
+        "Match Gems of a Drink's colour beside it to empty it.",
+        "Crush the Number Blocks in their order: 1, 2, 3!",
+        "Blast the Crows before they hop onto your Gems!",
+        "Magical Crows eat your specials: blast them first!",
+        "Match beside a Factory to fill it: full, it paints Gems its colour.",
+        "Pastry Bags squeeze out Jails: match the Gems inside to break them.",
+        "Green Slime spreads every turn: match beside it to clear it.",
+        "Hit the moving part of the board to slide it across.",
+        "Hit the turning square to give it a quarter turn.",
+        "Gems on the Rail ride one cell along after every move.",
+        "Break the Jails over the Gingerbread Men to free them!",
+        "Blast the Candies down into the Pockets!",
     };
+
+    public const int PageCount = 20;
 
     public readonly string[] tutorialTitle = Array.Empty<string>();
 

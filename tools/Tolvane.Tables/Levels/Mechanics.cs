@@ -1,0 +1,315 @@
+namespace Tolvane.Tables.Levels;
+
+/// <summary>
+/// Every mechanic the generator can place, by name. Whether the board plays one yet is not known here: the
+/// generator tries a mechanic's levels against the level check and leaves it out while they fail.
+/// The tutorial page numbers are those of the lite tutorial (its sentences and pictures are the game's).
+/// </summary>
+public static class Mechanics
+{
+    public const string Jail = "chocolate jail", Crunky = "crunky", Drink = "sprite drink", Number = "number chocolate",
+        Crow = "crow", MagicalCrow = "magical crow", Factory = "candy factory", PastryBag = "pastry bag", Slime = "green slime",
+        Moving = "moving region", Rotating = "rotating region", Jelly = "jelly", Rails = "rails", Digging = "digging",
+        RockCandy = "rock candy", BringDown = "bring-down", RescueFigure = "rescue figure", Pocket = "pocket";
+
+    public static readonly Mechanic[] All =
+    {
+        new(Jail, 1, PlaceJails),
+        new(Crunky, 2, PlaceCrunky),
+        new(Jelly, 3, PlaceJelly),
+        new(Digging, 6, PlaceDigging),
+        new(Drink, 8, PlaceDrinks),
+        new(Number, 9, PlaceNumbers),
+        new(Crow, 10, (d, r, a) => PlaceCrows(d, r, a, "O4")),
+        new(MagicalCrow, 11, (d, r, a) => PlaceCrows(d, r, a, "O7")),
+        new(Factory, 12, PlaceFactories),
+        new(PastryBag, 13, PlacePastryBags),
+        new(Slime, 14, PlaceSlime),
+        new(Moving, 15, PlaceMovingRegion),
+        new(Rotating, 16, PlaceRotatingRegion),
+        new(Rails, 17, PlaceRails),
+        new(RockCandy, 4, PlaceRockCandy),
+        new(BringDown, 5, PlaceBringDown),
+        new(RescueFigure, 18, PlaceRescueFigures),
+        new(Pocket, 19, PlacePockets),
+    };
+
+    public static Mechanic Named(string name) =>
+        Array.Find(All, m => m.Name == name) ?? throw new ArgumentException("no mechanic named " + name);
+
+    static int Count(double amount, int low, int high) => low + (int)Math.Round(amount * (high - low));
+
+    /// <summary>Picks up to <paramref name="count"/> cells that can hold a fixed thing, the lower rows first, and marks them.</summary>
+    static List<(int x, int y)> PickFixedCells(LevelDraft d, LevelRandom r, int count, int maxY, Action<int, int> mark)
+    {
+        var picked = new List<(int x, int y)>();
+        while (picked.Count < count)
+        {
+            var candidates = new List<(int x, int y)>();
+            for (int x = 0; x < LevelDraft.Size; x++)
+                for (int y = 0; y <= maxY; y++)
+                    // The cell above must be there: a fixed thing on an entry cell would stop the column's pieces.
+                    if (d.CanHoldFixed(x, y) && d.IsCell(x, y + 1)) candidates.Add((x, y));
+            if (candidates.Count == 0) break;
+            var cell = r.Pick(candidates);
+            mark(cell.x, cell.y);
+            picked.Add(cell);
+        }
+        return picked;
+    }
+
+    static bool PlaceJails(LevelDraft d, LevelRandom r, double a)
+    {
+        var cells = PickFixedCells(d, r, Count(a, 8, 16), 3, (x, y) => d.Sections[x, y].Add("O1"));
+        if (cells.Count < 4) return false;
+        d.AddGoal("O1", cells.Count);
+        return true;
+    }
+
+    static bool PlaceCrunky(LevelDraft d, LevelRandom r, double a)
+    {
+        int layers = 1 + (int)Math.Round(a * 2);
+        var cells = PickFixedCells(d, r, Count(a, 6, 12), 4, (x, y) => d.First[x, y] = "O2." + (1 + r.Range(0, layers)));
+        if (cells.Count < 4) return false;
+        d.AddGoal("O2", cells.Count);
+        return true;
+    }
+
+    static bool PlaceDrinks(LevelDraft d, LevelRandom r, double a)
+    {
+        int layers = 1 + (int)Math.Round(a * 2);
+        var cells = PickFixedCells(d, r, Count(a, 4, 8), 4, (x, y) => d.First[x, y] = $"O11.{r.Pick(d.Colours)}.H{1 + r.Range(0, layers)}");
+        if (cells.Count < 3) return false;
+        d.AddGoal("O11", cells.Count);
+        return true;
+    }
+
+    static bool PlaceNumbers(LevelDraft d, LevelRandom r, double a)
+    {
+        int order = 0;
+        var cells = PickFixedCells(d, r, Count(a, 3, 6), 4, (x, y) => { order++; d.First[x, y] = $"O13.{r.Pick(d.Colours)}:{order}"; });
+        if (cells.Count < 3) return false;
+        d.AddGoal("O13", cells.Count);
+        return true;
+    }
+
+    static bool PlaceCrows(LevelDraft d, LevelRandom r, double a, string code)
+    {
+        int wanted = code == "O7" ? Count(a, 1, 3) : Count(a, 2, 5);
+        var cells = PickFixedCells(d, r, wanted, 5, (x, y) => d.First[x, y] = code);
+        if (cells.Count == 0) return false;
+        d.AddGoal(code, cells.Count);
+        return true;
+    }
+
+    static bool PlaceFactories(LevelDraft d, LevelRandom r, double a)
+    {
+        var cells = PickFixedCells(d, r, Count(a, 2, 3), 4, (x, y) => d.First[x, y] = "O3." + r.Pick(d.Colours));
+        if (cells.Count == 0) return false;
+        // A factory has no goal of its own: its level asks for a colour, which the jam makes easier or harder.
+        if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 30, 60));
+        return true;
+    }
+
+    static bool PlacePastryBags(LevelDraft d, LevelRandom r, double a)
+    {
+        int turns = a < 0.5 ? 2 : 3;
+        var cells = PickFixedCells(d, r, Count(a, 1, 2), 4, (x, y) => { d.First[x, y] = "E"; d.Sections[x, y].Add($"O6.{turns}.1"); });
+        if (cells.Count == 0) return false;
+        d.AddGoal("O1", 2 * cells.Count + Count(a, 0, 2));
+        return true;
+    }
+
+    static bool PlaceSlime(LevelDraft d, LevelRandom r, double a)
+    {
+        var cells = PickFixedCells(d, r, Count(a, 1, 3), 3, (x, y) => d.First[x, y] = "O9");
+        if (cells.Count == 0) return false;
+        if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 30, 50));
+        return true;
+    }
+
+    static bool PlaceJelly(LevelDraft d, LevelRandom r, double a)
+    {
+        // A painted square in the middle spreads with every match that touches it.
+        int side = a < 0.5 ? 3 : 2;
+        var free = new List<(int x, int y)>();
+        for (int x = 1; x + side <= 8; x++)
+            for (int y = 2; y + side <= 8; y++)
+            {
+                bool ok = true;
+                for (int dx = 0; dx < side && ok; dx++)
+                    for (int dy = 0; dy < side && ok; dy++)
+                        ok = d.IsPlain(x + dx, y + dy);
+                if (ok) free.Add((x, y));
+            }
+        if (free.Count == 0) return false;
+        var (cx, cy) = r.Pick(free);
+        for (int dx = 0; dx < side; dx++)
+            for (int dy = 0; dy < side; dy++)
+                d.Sections[cx + dx, cy + dy].Add("J");
+        int cells = 0;
+        for (int x = 0; x < LevelDraft.Size; x++)
+            for (int y = 0; y < LevelDraft.Size; y++)
+                if (d.IsCell(x, y)) cells++;
+        d.GameMode = (int)GoalTarget.Jelly;
+        d.AddGoal("J", Math.Min(cells - side * side, Count(a, 25, 45)));
+        return true;
+    }
+
+    static bool PlaceDigging(LevelDraft d, LevelRandom r, double a) => false;
+
+    static bool PlaceMovingRegion(LevelDraft d, LevelRandom r, double a)
+    {
+        // A 3 x 3 block in one top corner slides into a gap cut in the other top corner, and back.
+        bool toRight = r.Chance(0.5);
+        int from = toRight ? 0 : 6, to = toRight ? 6 : 0;
+        for (int x = 0; x < 3; x++)
+        {
+            // The columns under the gap need cells of their own to be fed: a gap over a hole would cut them off.
+            if (!d.IsPlain(to + x, 5)) return false;
+            for (int y = 6; y < 9; y++)
+                if (!d.IsPlain(from + x, y) || !d.IsPlain(to + x, y)) return false;
+        }
+        for (int x = 0; x < 3; x++)
+            for (int y = 6; y < 9; y++)
+                d.First[to + x, y] = "0";
+        d.Moving = $"{from}8{to}8:33";
+        return true;
+    }
+
+    static bool PlaceRotatingRegion(LevelDraft d, LevelRandom r, double a)
+    {
+        var centres = new List<(int x, int y)>();
+        for (int x = 1; x <= 7; x++)
+            for (int y = 2; y <= 6; y++)
+            {
+                bool ok = true;
+                for (int dx = -1; dx <= 1 && ok; dx++)
+                    for (int dy = -1; dy <= 1 && ok; dy++)
+                        ok = d.IsPlain(x + dx, y + dy) && d.IsCell(x + dx, y + 2);
+                if (ok) centres.Add((x, y));
+            }
+        if (centres.Count == 0) return false;
+        var (cx, cy) = r.Pick(centres);
+        d.Rotation = $"{cx}{cy}:3{(r.Chance(0.5) ? "C" : "R")}";
+        return true;
+    }
+
+    static bool PlaceRails(LevelDraft d, LevelRandom r, double a)
+    {
+        // A straight loop along one middle row: each cell carries its piece to the next, the last back to the first.
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            int y = r.Range(3, 6);
+            int left = 0;
+            while (left < 9 && !d.IsPlain(left, y)) left++;
+            int right = left;
+            while (right + 1 < 9 && d.IsPlain(right + 1, y)) right++;
+            if (right - left < 4) continue;
+            int first = left + (right - left >= 7 ? 1 : 0), last = right - (right - left >= 7 ? 1 : 0);
+            for (int x = first; x <= last; x++)
+            {
+                int nx = x == last ? first : x + 1;
+                d.Sections[x, y].Add($"RAIL{nx}{y}01");
+            }
+            if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 30, 50));
+            return true;
+        }
+        return false;
+    }
+
+    static bool PlaceRockCandy(LevelDraft d, LevelRandom r, double a)
+    {
+        // The lower rows lie on rock candy, two layers along the floor from the middle episodes on.
+        int rows = Count(a, 2, 4), cells = 0;
+        bool deep = a >= 0.5;
+        for (int x = 0; x < LevelDraft.Size; x++)
+            for (int y = 0; y < rows; y++)
+            {
+                if (!d.IsCell(x, y) || d.Sections[x, y].Count > 0 || d.First[x, y] == "E") continue;
+                d.Sections[x, y].Add(deep && (y == 0 || x == 0 || x == LevelDraft.Size - 1) ? "B2" : "B1");
+                cells++;
+            }
+        if (cells < 6) return false;
+        d.AddGoal("B", cells);
+        return true;
+    }
+
+    static bool PlaceBringDown(LevelDraft d, LevelRandom r, double a)
+    {
+        // Crowns enter at two or three of the top entries and leave at the floor of every column.
+        var tops = new List<int>();
+        for (int x = 0; x < LevelDraft.Size; x++)
+        {
+            int y = LevelDraft.Size - 1;
+            while (y >= 0 && !d.IsCell(x, y)) y--;
+            if (y >= 4 && !d.IsCell(x, y + 1) && d.IsPlain(x, y)) tops.Add(x);
+        }
+        int starts = Math.Min(tops.Count, Count(a, 2, 3));
+        if (starts == 0) return false;
+        for (int i = 0; i < starts; i++)
+        {
+            int x = r.Pick(tops);
+            tops.Remove(x);
+            int y = LevelDraft.Size - 1;
+            while (!d.IsCell(x, y)) y--;
+            d.Sections[x, y].Add("BDS");
+        }
+        for (int x = 0; x < LevelDraft.Size; x++)
+            for (int y = 0; y < LevelDraft.Size; y++)
+                if (d.IsCell(x, y) && !d.IsCell(x, y - 1)) d.Sections[x, y].Add("BDE");
+        d.GameMode = (int)GoalTarget.BringDown;
+        d.AddGoal("N0D", Count(a, 2, 4));
+        return true;
+    }
+
+    static bool PlaceRescueFigures(LevelDraft d, LevelRandom r, double a)
+    {
+        // Gingerbread figures lie on the floor under jails: two cells wide, one or two high.
+        int wanted = Count(a, 1, 2), placed = 0;
+        for (int attempt = 0; attempt < 20 && placed < wanted; attempt++)
+        {
+            int w = 2, h = r.Chance(0.5) ? 1 : 2, x0 = r.Range(0, LevelDraft.Size - w + 1);
+            bool free = true;
+            for (int x = x0; x < x0 + w && free; x++)
+            {
+                free = !d.IsCell(x, -1) && d.IsCell(x, h);
+                for (int y = 0; y < h && free; y++) free = d.IsPlain(x, y);
+            }
+            if (!free) continue;
+            for (int x = x0; x < x0 + w; x++)
+                for (int y = 0; y < h; y++)
+                    d.Sections[x, y].Add("O1");
+            d.Sections[x0, h - 1].Add($"RB{w}{h}");
+            placed++;
+        }
+        if (placed == 0) return false;
+        d.GameMode = (int)GoalTarget.RescueGingerMan;
+        d.AddGoal("RB", placed);
+        return true;
+    }
+
+    static bool PlacePockets(LevelDraft d, LevelRandom r, double a)
+    {
+        // Pockets along the floor; candy pieces above, each in its own column, roll into them when blasted.
+        var floor = new List<int>();
+        for (int x = 0; x < LevelDraft.Size; x++)
+            if (d.IsPlain(x, 0) && d.IsCell(x, 1)) floor.Add(x);
+        if (floor.Count < 4) return false;
+        foreach (int x in floor) d.First[x, 0] = "O12";
+        int candies = 0, wanted = Count(a, 3, 5);
+        var columns = new List<int>(floor);
+        while (candies < wanted && columns.Count > 0)
+        {
+            int x = r.Pick(columns);
+            columns.Remove(x);
+            int y = r.Range(3, 7);
+            if (!d.IsPlain(x, y)) continue;
+            d.First[x, y] = "N0L";
+            candies++;
+        }
+        if (candies == 0) return false;
+        d.AddGoal("N0P", Math.Max(1, candies - 1));
+        return true;
+    }
+}
