@@ -218,6 +218,8 @@ public partial class GameMain
         targetBringDownRemainCount = 0;
         targetOreoMilkHeight = 0;
         curOreoMilkHeight = -1;
+        // The controller outlives a level: a cracker level would otherwise start with the last one's milk.
+        canMakeOreoCracker = false;
         throwingIntervalCount = 0;
         moveGeneratorPosition.Clear();
     }

@@ -16,6 +16,8 @@ public class ModeLevelCheckTests : IDisposable
         LevelSource.BoardText(new[] { top, Row, Row, Row, Row, row3 ?? Row, Row, Row, row8 ?? Row });
 
     const string Starts = "R:G R:G:BDS R:G R:G R:G R:G R:G:BDS R:G R:G";
+    const string Milk = "R:MK R:MK R:MK R:MK R:MK R:MK R:MK R:MK R:MK";
+    const string Cartons = "R O10 R R O10 R R O10 R";
     const string Ends = "R:BDE R:BDE R:BDE R:BDE R:BDE R:BDE R:BDE R:BDE R:BDE";
 
     static List<LevelCheck.Failure> Check(GoalTarget mode, string collect, string board)
@@ -48,6 +50,11 @@ public class ModeLevelCheckTests : IDisposable
         { GoalTarget.BringDown, "N1:10", Board(row8: Ends, top: Starts), "has no BringDown goal" },
         { GoalTarget.Score, "N1:10", Board(row8: Ends, top: Starts), "bring-down marks outside" },
         { GoalTarget.Score, "N0D:3", Board(), "outside the bring-down mode is never dropped" },
+        { GoalTarget.CollectCracker, "N0O:3", Board(Ends, Milk, Starts), "needs a milk carton" },
+        { GoalTarget.CollectCracker, "N0O:3", Board(Cartons, Ends, Starts), "not below the cow bells' row 0" },
+        { GoalTarget.Score, "N1:10", Board(Cartons, Milk), "milk tiles outside the cracker mode" },
+        { GoalTarget.Score, "N1:10", Board(Cartons), "milk cartons outside the cracker mode" },
+        { GoalTarget.BringDown, "N0O:3", Board(row8: Ends, top: Starts), "outside the cracker mode is never dropped" },
     };
 
     [Theory]
@@ -64,6 +71,7 @@ public class ModeLevelCheckTests : IDisposable
         { GoalTarget.Jelly, "J:78,N2:10", Board(Jellied) },
         { GoalTarget.Score, "B:3", Board(Rocky) },
         { GoalTarget.BringDown, "N0D:6,N2:10", Board(row8: Ends, top: Starts) },
+        { GoalTarget.CollectCracker, "N0O:4", LevelSource.BoardText(new[] { Starts, Row, Row, Cartons, Row, Ends, Row, Row, Milk }) },
         { GoalTarget.Score, "N1:10", Board(Rocky) },
     };
 

@@ -35,7 +35,7 @@ public static class GoalKinds
         new(CollectBlockType.DiggingTreasure_G3, new[] { "O8.3" }, Playable, Scales),
         new(CollectBlockType.DiggingTreasure_G2, new[] { "O8.2" }, Playable, Scales),
         new(CollectBlockType.DiggingTreasure_G1, new[] { "O8.1" }, Playable, Scales),
-        new(CollectBlockType.OreoCracker, new[] { "N0O" }, NotYet, Scales),
+        new(CollectBlockType.OreoCracker, new[] { "N0O" }, Playable, Scales),
         new(CollectBlockType.CarbonatedDrink, new[] { "O11", "O11.1", "O11.2", "O11.3", "O11.4", "O11.5", "O11.6" }, Playable, Scales),
         new(CollectBlockType.PocketCandy, new[] { "N0P" }, Playable, Scales),
         new(CollectBlockType.NumberChocolate, new[] { "O13", "O13.0", "O13.1", "O13.2", "O13.3", "O13.4", "O13.5", "O13.6" }, Playable, Scales),

@@ -15,6 +15,7 @@ public static partial class LevelCheck
     /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through.</summary>
     public static bool IsPlayableObstacle(IBlockType type) => type switch
     {
+        IBlockType.MilkCarton => true,
         IBlockType.ChocolateJail or IBlockType.Crow or IBlockType.MagicalCrow or IBlockType.PastryBag or IBlockType.GreenSlime => true,
         IBlockType.Pocket => true,
         >= IBlockType.CandyFactory_1 and <= IBlockType.CandyFactory_6 => true,
@@ -82,7 +83,6 @@ public static partial class LevelCheck
     {
         string cell = $"{where} cell ({x}, {y})";
         if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y]) && !IsRoadObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
-        if (b.milkTile[x, y]) problems.Add($"{cell}: layers are not playable yet");
         CheckRescueFigure(b, x, y, cell, problems);
         if (b.safeObsSlot[x, y] || b.tunnel[x, y] != 0 || b.wallsH[x, y] || b.wallsV[x, y])
             problems.Add($"{cell}: tunnels and walls are not playable yet");

@@ -47,6 +47,19 @@ public static partial class LevelCheck
         };
         if (wanted != CollectBlockType.Null && !HasGoal(level, wanted)) problems.Add($"{where}: the {mode} mode has no {wanted} goal to win by");
         if (mode == GoalTarget.CollectCracker && n.Cartons == 0) problems.Add($"{where}: the cracker mode needs a milk carton to raise the milk");
+        if (mode == GoalTarget.CollectCracker && n.BringDownEnds > 0)
+        {
+            int milkTop = 0, bells = 0;
+            for (int x = 0; x < b.width; x++)
+                for (int y = 0; y < b.height; y++)
+                {
+                    if (!b.slots[x, y]) continue;
+                    if (b.milkTile[x, y]) milkTop = Math.Max(milkTop, y);
+                    if (b.bringDownGoal[x, y]) bells = Math.Max(bells, y);
+                }
+            // The cartons leave when the milk rises exactly to the bells' row.
+            if (bells <= milkTop) problems.Add($"{where}: the milk starts at row {milkTop}, not below the cow bells' row {bells}: the cartons never leave");
+        }
         for (int x = 0; x < b.width; x++)
             for (int y = 0; y < b.height; y++)
                 if (b.bringDownGenerator[x, y] && !b.dicGeneratorDropBlock.ContainsKey(new BoardPosition(x, y)) && !b.dicGeneratorSpecialDropBlock.ContainsKey(new BoardPosition(x, y)))

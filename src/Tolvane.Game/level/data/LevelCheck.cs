@@ -24,6 +24,7 @@ public static partial class LevelCheck
         GoalTarget.Tolvane,
         GoalTarget.Jelly,
         GoalTarget.BringDown,
+        GoalTarget.CollectCracker,
         GoalTarget.Digging,
         GoalTarget.RescueGingerMan,
     };
