@@ -32,6 +32,9 @@ public sealed class TutorialLevelTests
         b => AnyCell(b, (x, y) => b.ribbon[x, y] != 0),
         b => AnyCell(b, (x, y) => b.yarn[x, y]),
         b => b.gateEnterX != -1,
+        b => AnyCell(b, (x, y) => b.wallsH[x, y] || b.wallsV[x, y]),
+        b => AnyCell(b, (x, y) => b.tunnel[x, y] != 0),
+        b => Any(b, t => t == IBlockType.MilkCarton),
     };
 
     static bool AnyCell(MapBoardData b, Func<int, int, bool> holds)

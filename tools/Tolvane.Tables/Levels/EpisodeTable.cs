@@ -39,6 +39,9 @@ public static class EpisodeTable
         R(21, M.Ribbon, M.Crunky, M.Crow, M.RockCandy, M.Pocket),
         R(22, M.Yarn, M.Jail, M.Number, M.BringDown, M.Ribbon),
         R(23, M.Road, M.Drink, M.Factory, M.Rails, M.Yarn),
+        R(24, M.Walls, M.Crunky, M.Jelly, M.Pocket, M.Road),
+        R(25, M.Tunnels, M.Crow, M.RockCandy, M.Ribbon, M.Walls),
+        R(26, M.Crackers, M.Number, M.Slime, M.Yarn, M.Tunnels),
     };
 
     // Past the table the episodes mix four of these, drawn per episode (those the board plays).
@@ -46,6 +49,7 @@ public static class EpisodeTable
     {
         M.Jail, M.Crunky, M.Jelly, M.Digging, M.Drink, M.Number, M.Crow, M.MagicalCrow, M.Factory, M.PastryBag, M.Slime,
         M.Moving, M.Rotating, M.Rails, M.RockCandy, M.BringDown, M.RescueFigure, M.Pocket, M.Silver, M.Ribbon, M.Yarn, M.Road,
+        M.Walls, M.Tunnels, M.Crackers,
     };
 
     public static Row For(int episode)

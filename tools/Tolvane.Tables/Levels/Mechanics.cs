@@ -11,7 +11,8 @@ public static class Mechanics
         Crow = "crow", MagicalCrow = "magical crow", Factory = "candy factory", PastryBag = "pastry bag", Slime = "green slime",
         Moving = "moving region", Rotating = "rotating region", Jelly = "jelly", Rails = "rails", Digging = "digging",
         RockCandy = "rock candy", BringDown = "bring-down", RescueFigure = "rescue figure", Pocket = "pocket",
-        Silver = "silver treasure", Ribbon = "ribbon", Yarn = "yarn", Road = "road";
+        Silver = "silver treasure", Ribbon = "ribbon", Yarn = "yarn", Road = "road", Walls = "walls", Tunnels = "tunnels",
+        Crackers = "crackers";
 
     public static readonly Mechanic[] All =
     {
@@ -37,6 +38,9 @@ public static class Mechanics
         new(Ribbon, 20, PlaceRibbon),
         new(Yarn, 21, PlaceYarn),
         new(Road, 22, PlaceRoad),
+        new(Walls, 23, PlaceWalls),
+        new(Tunnels, 24, PlaceTunnels),
+        new(Crackers, 25, PlaceCrackers),
     };
 
     public static Mechanic Named(string name) =>
@@ -409,6 +413,58 @@ public static class Mechanics
         d.GameMode = (int)GoalTarget.Tolvane;
         // No rescue friend yet: on a one-board road a freed friend can leave the turn's end with pieces still falling.
         if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 20, 40));
+        return true;
+    }
+
+    static bool PlaceWalls(LevelDraft d, LevelRandom r, double a)
+    {
+        // Upright walls split the upper columns: no swap across them.
+        int placed = 0;
+        foreach (int x in r.Chance(0.5) ? new[] { 2, 5 } : new[] { 3 })
+            for (int y = 4; y < 8; y++)
+                if (d.IsCell(x, y) && d.IsCell(x + 1, y) && d.Sections[x, y].Count == 0 && d.First[x, y] == "R")
+                {
+                    d.Sections[x, y].Add("WV");
+                    placed++;
+                }
+        if (placed < 3) return false;
+        if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 25, 45));
+        return true;
+    }
+
+    static bool PlaceTunnels(LevelDraft d, LevelRandom r, double a)
+    {
+        // Upright tunnels at both sides pass pieces straight down.
+        int placed = 0;
+        int y = r.Range(2, 5);
+        foreach (int x in new[] { 0, 8 })
+            if (d.IsPlain(x, y) && d.IsCell(x, y + 1) && d.IsCell(x, y - 1))
+            {
+                d.Sections[x, y].Add("TN2");
+                placed++;
+            }
+        if (placed == 0) return false;
+        if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 25, 45));
+        return true;
+    }
+
+    static bool PlaceCrackers(LevelDraft d, LevelRandom r, double a)
+    {
+        // Milk along the floor, cow bells three rows up, three cartons above them; each carton blasted raises
+        // the milk a row, and at the bells crackers fall from two marked entries.
+        if (d.GameMode != (int)GoalTarget.Score) return false;
+        d.SetShape(BoardShapes.All["full"], false);
+        for (int x = 0; x < LevelDraft.Size; x++)
+        {
+            d.Sections[x, 0].Add("MK");
+            d.Sections[x, 3].Add("BDE");
+        }
+        foreach (int x in new[] { 1, 4, 7 }) d.First[x, 5] = "O10";
+        foreach (int x in new[] { 2, 6 }) d.Sections[x, 8].Add("BDS");
+        d.GameMode = (int)GoalTarget.CollectCracker;
+        d.MapMode = "KeepShow:2,Prob:33/33/34";
+        d.Goals.Clear();
+        d.AddGoal("N0O", Count(a, 2, 4));
         return true;
     }
 }

@@ -130,6 +130,9 @@ public static class LevelPopupTemplates
         new[] { ArtNames.ChipB, ObstacleArtNames.ForKind(IBlockType.Ribbon), ArtNames.ChipB },
         new[] { ArtNames.ChipG, ObstacleArtNames.ForKind(IBlockType.Yarn), ArtNames.ChipG },
         new[] { ArtNames.ChipY, "UI/CollectIcon/B", "UI/CollectIcon/O5" },
+        new[] { ArtNames.ChipR, BoardSprites.Wall, ArtNames.ChipB },
+        new[] { ArtNames.ChipP, ArtNames.ChipP, ArtNames.ChipP },
+        new[] { ObstacleArtNames.ForKind(IBlockType.MilkCarton), "UI/CollectIcon/N0O", BoardSprites.CowBell },
     };
 
     static SceneObject BuildLiteTutorial(Transform? parent)

@@ -31,9 +31,12 @@ public sealed class PopupLiteTutorial : Popup
         "Cut every Knot and the Ribbon unrolls!",
         "Match beside the Buttons to unravel the Yarn.",
         "Clear a way for the Milk from gate to gate!",
+        "Walls stop Gems from swapping across them.",
+        "Gems drop straight through the Tunnels.",
+        "Blast the Milk Cartons to raise the milk and bring the Crackers down!",
     };
 
-    public const int PageCount = 23;
+    public const int PageCount = 26;
 
     public readonly string[] tutorialTitle = Array.Empty<string>();
 
