@@ -11,13 +11,13 @@ using wenlow;
 //   dotnet run --project tools/Tolvane.Tables -- report A-B [--games K] [--seeds N] [--jobs J] [--random]   (the bot's table)
 //   dotnet run --project tools/Tolvane.Tables -- generate   (levels 31-750 from the episode table and the calibration, then build)
 //   dotnet run --project tools/Tolvane.Tables -- counts     (levels per goal mode, goal kind and obstacle family)
-//   dotnet run --project tools/Tolvane.Tables -- calibrate A-B [--games K] [--seeds N] [--jobs J] [--import]   (moves and stars from the bot)
+//   dotnet run --project tools/Tolvane.Tables -- calibrate A-B [--games K] [--seeds N] [--jobs J] [--import] [--changed]   (moves and stars from the bot)
 string command = args.Length > 0 ? args[0] : "";
 string[] commands = { "build", "check", "export", "fixtures", "report", "generate", "counts", "calibrate" };
 if (!commands.Contains(command))
 {
     Console.Error.WriteLine("usage: Tolvane.Tables build | check | export [DATA_DIR] | fixtures | report A-B [--games K] [--seeds N] [--jobs J] [--random]");
-    Console.Error.WriteLine("                      | generate | counts | calibrate A-B [--games K] [--seeds N] [--jobs J] [--import]");
+    Console.Error.WriteLine("                      | generate | counts | calibrate A-B [--games K] [--seeds N] [--jobs J] [--import] [--changed]");
     return 2;
 }
 

@@ -13,8 +13,9 @@ namespace Tolvane.Tables.Report;
 ///   2. the bot plays them with those moves: 1 star at the 20th percentile of the winning scores, 3 at the
 ///      80th, 2 half way.
 /// The results go to the calibration file and into the level sources.
-///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import]
-/// --import takes the sources' present values into the calibration file without playing.
+///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed]
+/// --import takes the sources' present values into the calibration file without playing; --changed
+/// calibrates only the levels of the range whose calibration is missing or stale.
 /// </summary>
 public static class LevelCalibrator
 {
@@ -40,9 +41,10 @@ public static class LevelCalibrator
     {
         BotReport.Options options;
         bool import = args.Contains("--import");
+        bool changedOnly = args.Contains("--changed");
         try
         {
-            var rest = args.Where(a => a != "--import").ToList();
+            var rest = args.Where(a => a != "--import" && a != "--changed").ToList();
             if (!rest.Contains("--games")) rest.AddRange(new[] { "--games", "3" });
             if (!rest.Contains("--seeds")) rest.AddRange(new[] { "--seeds", "2" });
             if (!rest.Contains("--jobs")) rest.AddRange(new[] { "--jobs", "10" });
@@ -51,12 +53,19 @@ public static class LevelCalibrator
         catch (FormatException e)
         {
             Console.Error.WriteLine("calibrate: " + e.Message);
-            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import]");
+            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed]");
             return 2;
         }
         var levels = LevelCommands.ReadSources(paths);
         var calibration = LevelCalibration.Load(LevelCalibration.PathIn(paths));
-        var range = levels.Where(l => l.gid >= options.First && l.gid <= options.Last).ToList();
+        // --changed: only the levels whose calibration is missing or was measured on another board.
+        var range = levels.Where(l => l.gid >= options.First && l.gid <= options.Last)
+            .Where(l => !changedOnly || calibration.Find(l.gid)?.fingerprint != LevelCalibration.Fingerprint(l)).ToList();
+        if (range.Count == 0)
+        {
+            output.WriteLine($"calibrate: no level of {options.First}-{options.Last} to calibrate");
+            return 0;
+        }
         if (import)
         {
             foreach (var level in range) calibration.Set(LevelCalibration.Of(level));
