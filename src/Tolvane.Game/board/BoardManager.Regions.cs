@@ -92,6 +92,7 @@ public partial class BoardManager
         var oldOutline = BoardOutlineGroup;
         BoardOutlineGroup = null;
         CreateBoard();
+        RefreshRescueFriendGoal();
 
         var direction = exit switch
         {

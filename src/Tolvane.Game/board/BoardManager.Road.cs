@@ -109,4 +109,16 @@ public partial class BoardManager
         block.Initialize();
         SlotGravity.Reshading();
     }
+
+    /// <summary>
+    /// A new sub-map brings its own rescue friends: their counter, which shows the friends on the board, starts
+    /// again from them, and the check mark that the last board's zero showed goes while the goal is open.
+    /// </summary>
+    void RefreshRescueFriendGoal()
+    {
+        var gm = GameMain.main;
+        var display = CPanelGameUI.Instance?.varPortrait;
+        if (gm == null || display == null || gm.countOfEachTargetCount[(int)CollectBlockType.RescueFriend] <= 0) return;
+        if (display.dicCollectObjs.TryGetValue(CollectBlockType.RescueFriend, out var widget) && widget.IsAlive()) widget.Reset();
+    }
 }

@@ -29,6 +29,9 @@ public sealed class TutorialLevelTests
         b => AnyCell(b, (x, y) => b.rail[x, y]),
         b => AnyCell(b, (x, y) => b.rescueGinerManSize[x, y] != RescueGingerManSize.Null),
         b => Any(b, t => t == IBlockType.Pocket),
+        b => AnyCell(b, (x, y) => b.ribbon[x, y] != 0),
+        b => AnyCell(b, (x, y) => b.yarn[x, y]),
+        b => b.gateEnterX != -1,
     };
 
     static bool AnyCell(MapBoardData b, Func<int, int, bool> holds)

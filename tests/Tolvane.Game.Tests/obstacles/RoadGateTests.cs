@@ -197,6 +197,10 @@ public class RoadGateTests
         Assert.IsType<RescueFriend>(g.Board.GetBlock(1, 0));
         Assert.IsType<ConnectionObj>(g.Board.GetBlock(3, 0));
         Assert.False(g.Board.objTolvaneGateExit.IsAlive(), "the last board has an exit gate");
+        // The friends' counter shows the new board's friend again, without the first board's check mark.
+        var counter = CPanelGameUI.Instance!.varPortrait!.dicCollectObjs[CollectBlockType.RescueFriend];
+        Assert.False(counter.ObjCheck!.activeSelf, "the friends' goal shows met while a friend waits");
+        Assert.Equal("1", counter.TextTargetCount!.text);
         // The old board's pieces went back to their pool without writing into the new board's grid.
         g.WaitIdle();
         for (int x = 0; x < 9; x++)

@@ -35,14 +35,17 @@ public static class EpisodeTable
         R(17, M.BringDown, M.Moving, M.Jail, M.MagicalCrow, M.Jelly, M.RockCandy),
         R(18, M.RescueFigure, M.Rotating, M.Crunky, M.Crow, M.Factory),
         R(19, M.Pocket, M.Digging, M.Number, M.Slime, M.RockCandy),
-        R(20, null, M.Jail, M.Drink, M.PastryBag, M.Rails, M.Jelly, M.RescueFigure),
+        R(20, M.Silver, M.Jail, M.Drink, M.PastryBag, M.Rails, M.Jelly, M.RescueFigure),
+        R(21, M.Ribbon, M.Crunky, M.Crow, M.RockCandy, M.Pocket),
+        R(22, M.Yarn, M.Jail, M.Number, M.BringDown, M.Ribbon),
+        R(23, M.Road, M.Drink, M.Factory, M.Rails, M.Yarn),
     };
 
     // Past the table the episodes mix four of these, drawn per episode (those the board plays).
     static readonly string[] LatePool =
     {
         M.Jail, M.Crunky, M.Jelly, M.Digging, M.Drink, M.Number, M.Crow, M.MagicalCrow, M.Factory, M.PastryBag, M.Slime,
-        M.Moving, M.Rotating, M.Rails,
+        M.Moving, M.Rotating, M.Rails, M.RockCandy, M.BringDown, M.RescueFigure, M.Pocket, M.Silver, M.Ribbon, M.Yarn, M.Road,
     };
 
     public static Row For(int episode)

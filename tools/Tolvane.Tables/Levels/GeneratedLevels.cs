@@ -43,7 +43,9 @@ public static class GeneratedLevels
             for (int attempt = 0; attempt < Attempts && level == null; attempt++)
             {
                 var (made, _) = LevelGenerator.Generate(gid, Accepts, attempt);
-                if (Problems(made).Count == 0) level = made;
+                var problems = Problems(made);
+                if (problems.Count == 0) level = made;
+                else if (Environment.GetEnvironmentVariable("TOLVANE_GENERATE_TRACE") == "1") Console.Error.WriteLine($"level {gid} draw {attempt}: {made.note}: {problems[0]}");
             }
             if (level == null)
             {
@@ -80,6 +82,7 @@ public static class GeneratedLevels
             star_point_2 = 2000,
             star_point_3 = 3000,
             collect_data = string.Join(",", draft.Goals),
+            map_mode = draft.MapMode,
         };
         try
         {

@@ -20,6 +20,8 @@ public sealed class LevelDraft
     public string MapParam = "";
     public string Road = "-1-1:-1-1";
     public int GameMode = (int)GoalTarget.Score;
+    /// <summary>The level's mode parameters (the bring-down objects kept on the board, ...).</summary>
+    public string MapMode = "";
 
     /// <summary>Mechanic names placed on this level, in order; the counts table and the tutorial pages read them.</summary>
     public readonly List<string> Mechanics = new();

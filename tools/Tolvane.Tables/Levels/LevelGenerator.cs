@@ -56,6 +56,7 @@ public static class LevelGenerator
             star_point_2 = RoundTo(star1 * 1.8, 100),
             star_point_3 = RoundTo(star1 * 2.6, 100),
             collect_data = string.Join(",", draft.Goals),
+            map_mode = draft.MapMode,
             res_level = hard ? 1 : 0,
             note = $"episode {recipe.Episode}, level {indexInEpisode + 1}" + (hard ? ", hard" : "") +
                    (draft.Mechanics.Count > 0 ? ": " + string.Join(", ", draft.Mechanics) : ""),
@@ -97,7 +98,8 @@ public static class LevelGenerator
     static int PlaceMechanics(LevelDraft draft, List<string> chosen, EpisodeTable.Row row, int index, double d, int moves, LevelRandom random)
     {
         // A region slides between the two top corners: the whole board is there for it.
-        if (chosen.Contains(Mechanics.Moving)) draft.SetShape(BoardShapes.All["full"], false);
+        // The road runs down the middle column from gate to gate.
+        if (chosen.Contains(Mechanics.Moving) || chosen.Contains(Mechanics.Road)) draft.SetShape(BoardShapes.All["full"], false);
         bool intro = row.Introduces != null && index < IntroLevels && chosen.Count == 1 && chosen[0] == row.Introduces;
         // An introduction asks for the new thing only; later levels keep one of the recipe's own goals.
         if (intro) draft.Goals.Clear();
@@ -110,6 +112,8 @@ public static class LevelGenerator
         }
         // With a goal of its own a mechanic leaves the recipe's goal out on easy levels.
         if (draft.Goals.Count == 0) draft.Goals.AddRange(kept);
+        // A level shows four goals at most: the recipe's own goal goes first.
+        while (draft.Goals.Count > 4) draft.Goals.RemoveAt(0);
         if (draft.Goals.Count == 0) draft.Goals.Add($"N{random.Pick(draft.Colours)}:{RoundTo(moves * 1.5, 5)}");
         return intro ? moves + 5 : moves;
     }

@@ -10,7 +10,8 @@ public static class Mechanics
     public const string Jail = "chocolate jail", Crunky = "crunky", Drink = "sprite drink", Number = "number chocolate",
         Crow = "crow", MagicalCrow = "magical crow", Factory = "candy factory", PastryBag = "pastry bag", Slime = "green slime",
         Moving = "moving region", Rotating = "rotating region", Jelly = "jelly", Rails = "rails", Digging = "digging",
-        RockCandy = "rock candy", BringDown = "bring-down", RescueFigure = "rescue figure", Pocket = "pocket";
+        RockCandy = "rock candy", BringDown = "bring-down", RescueFigure = "rescue figure", Pocket = "pocket",
+        Silver = "silver treasure", Ribbon = "ribbon", Yarn = "yarn", Road = "road";
 
     public static readonly Mechanic[] All =
     {
@@ -32,6 +33,10 @@ public static class Mechanics
         new(BringDown, 5, PlaceBringDown),
         new(RescueFigure, 18, PlaceRescueFigures),
         new(Pocket, 19, PlacePockets),
+        new(Silver, 7, (d, r, a) => PlaceDiggingGround(d, r, a, "S")),
+        new(Ribbon, 20, PlaceRibbon),
+        new(Yarn, 21, PlaceYarn),
+        new(Road, 22, PlaceRoad),
     };
 
     public static Mechanic Named(string name) =>
@@ -156,7 +161,41 @@ public static class Mechanics
         return true;
     }
 
-    static bool PlaceDigging(LevelDraft d, LevelRandom r, double a) => false;
+    static bool PlaceDigging(LevelDraft d, LevelRandom r, double a) => PlaceDiggingGround(d, r, a, "B");
+
+    // Ground over the lower rows, candies in it to dig out and one treasure under it (B the grail, S a silver).
+    static bool PlaceDiggingGround(LevelDraft d, LevelRandom r, double a, string treasure)
+    {
+        if (d.GameMode != (int)GoalTarget.Score) return false;
+        int rows = 3;
+        var cells = new List<(int x, int y)>();
+        var ground = new HashSet<(int, int)>();
+        for (int y = 0; y < rows; y++)
+            for (int x = 0; x < LevelDraft.Size; x++)
+                if (d.IsPlain(x, y) && (!d.IsCell(x, y - 1) || ground.Contains((x, y - 1))) && d.IsCell(x, y + 1))
+                {
+                    cells.Add((x, y));
+                    ground.Add((x, y));
+                }
+        if (cells.Count < 12) return false;
+        foreach (var (x, y) in cells) d.First[x, y] = "O8.H" + (y == 0 || r.Chance(a * 0.5) ? 2 : 1);
+        var lower = cells.Where(c => c.y < 2).ToList();
+        var (tx, ty) = r.Pick(lower);
+        d.First[tx, ty] = $"O8.{treasure}1.T1";
+        int candies = 0, wanted = Count(a, 3, 6);
+        for (int attempt = 0; attempt < 30 && candies < wanted; attempt++)
+        {
+            var (x, y) = r.Pick(cells);
+            if (d.First[x, y].Contains(".T") || d.First[x, y].Contains(".C")) continue;
+            d.First[x, y] += ".C1";
+            candies++;
+        }
+        d.GameMode = (int)GoalTarget.Digging;
+        d.MapMode = "Direction:1";
+        d.AddGoal(treasure == "B" ? "O8.3" : "O8.2", 1);
+        if (candies > 0) d.AddGoal("O8", candies);
+        return true;
+    }
 
     static bool PlaceMovingRegion(LevelDraft d, LevelRandom r, double a)
     {
@@ -259,17 +298,20 @@ public static class Mechanics
             for (int y = 0; y < LevelDraft.Size; y++)
                 if (d.IsCell(x, y) && !d.IsCell(x, y - 1)) d.Sections[x, y].Add("BDE");
         d.GameMode = (int)GoalTarget.BringDown;
+        d.MapMode = $"KeepShow:{(a < 0.5 ? 2 : 3)},Prob:33/33/34";
         d.AddGoal("N0D", Count(a, 2, 4));
         return true;
     }
 
     static bool PlaceRescueFigures(LevelDraft d, LevelRandom r, double a)
     {
-        // Gingerbread figures lie on the floor under jails: two cells wide, one or two high.
+        // Gingerbread figures lie on the floor under jails, in the sizes the board lays: 2 x 1, 1 x 2, 4 x 2.
         int wanted = Count(a, 1, 2), placed = 0;
+        var sizes = a < 0.5 ? new[] { (2, 1), (1, 2) } : new[] { (2, 1), (1, 2), (4, 2) };
         for (int attempt = 0; attempt < 20 && placed < wanted; attempt++)
         {
-            int w = 2, h = r.Chance(0.5) ? 1 : 2, x0 = r.Range(0, LevelDraft.Size - w + 1);
+            var (w, h) = r.Pick(sizes);
+            int x0 = r.Range(0, LevelDraft.Size - w + 1);
             bool free = true;
             for (int x = x0; x < x0 + w && free; x++)
             {
@@ -310,6 +352,63 @@ public static class Mechanics
         }
         if (candies == 0) return false;
         d.AddGoal("N0P", Math.Max(1, candies - 1));
+        return true;
+    }
+
+    // The floor row's cells in a run from the left, the longest stretch the board has there.
+    static List<int> FloorRun(LevelDraft d)
+    {
+        var best = new List<int>();
+        var run = new List<int>();
+        for (int x = 0; x <= LevelDraft.Size; x++)
+        {
+            if (x < LevelDraft.Size && d.IsPlain(x, 0) && d.IsCell(x, 1)) { run.Add(x); continue; }
+            if (run.Count > best.Count) best = new List<int>(run);
+            run.Clear();
+        }
+        return best;
+    }
+
+    static bool PlaceRibbon(LevelDraft d, LevelRandom r, double a)
+    {
+        // One chain along the floor, knotted once or twice: cutting every knot unrolls it.
+        var run = FloorRun(d);
+        if (run.Count < 5) return false;
+        int knots = a < 0.5 ? 1 : 2;
+        var knotted = new HashSet<int>();
+        while (knotted.Count < knots) knotted.Add(r.Pick(run));
+        int k = 0;
+        foreach (int x in run) d.Sections[x, 0].Add("RBN01" + (knotted.Contains(x) ? "." + ++k : ""));
+        if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 30, 50));
+        return true;
+    }
+
+    static bool PlaceYarn(LevelDraft d, LevelRandom r, double a)
+    {
+        // A web along the floor held by cloth buttons at its ends; the last button unravels it.
+        var run = FloorRun(d);
+        if (run.Count < 5) return false;
+        for (int i = 0; i < run.Count; i++)
+        {
+            bool end = i == 0 || i == run.Count - 1;
+            d.Sections[run[i], 0].Add(end ? "YARN." + (a < 0.5 ? 1 : 2) : "YARN");
+        }
+        if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 30, 50));
+        return true;
+    }
+
+    static bool PlaceRoad(LevelDraft d, LevelRandom r, double a)
+    {
+        // The milk enters at the top gate of the middle column and runs to the bottom one; rock candy across
+        // the middle holds it until matches clear a way.
+        if (d.GameMode != (int)GoalTarget.Score || !d.IsCell(4, 8) || !d.IsCell(4, 0)) return false;
+        for (int x = 0; x < LevelDraft.Size; x++)
+            for (int y = 3; y < 3 + Count(a, 2, 3); y++)
+                if (d.IsPlain(x, y)) d.Sections[x, y].Add("B1");
+        d.Road = "48:40";
+        d.GameMode = (int)GoalTarget.Tolvane;
+        // No rescue friend yet: on a one-board road a freed friend can leave the turn's end with pieces still falling.
+        if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 20, 40));
         return true;
     }
 }

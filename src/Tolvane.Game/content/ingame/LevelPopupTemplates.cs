@@ -127,6 +127,9 @@ public static class LevelPopupTemplates
         new[] { ArtNames.ChipO, BoardSprites.SlotRail, ArtNames.ChipO },
         new[] { "UI/CollectIcon/O1", "UI/CollectIcon/RB", "UI/CollectIcon/O1" },
         new[] { ArtNames.ChipR, "UI/CollectIcon/N0P", ObstacleArtNames.ForKind(IBlockType.Pocket) },
+        new[] { ArtNames.ChipB, ObstacleArtNames.ForKind(IBlockType.Ribbon), ArtNames.ChipB },
+        new[] { ArtNames.ChipG, ObstacleArtNames.ForKind(IBlockType.Yarn), ArtNames.ChipG },
+        new[] { ArtNames.ChipY, "UI/CollectIcon/B", "UI/CollectIcon/O5" },
     };
 
     static SceneObject BuildLiteTutorial(Transform? parent)

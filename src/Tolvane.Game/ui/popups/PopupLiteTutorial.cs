@@ -28,9 +28,12 @@ public sealed class PopupLiteTutorial : Popup
         "Gems on the Rail ride one cell along after every move.",
         "Break the Jails over the Gingerbread Men to free them!",
         "Blast the Candies down into the Pockets!",
+        "Cut every Knot and the Ribbon unrolls!",
+        "Match beside the Buttons to unravel the Yarn.",
+        "Clear a way for the Milk from gate to gate!",
     };
 
-    public const int PageCount = 20;
+    public const int PageCount = 23;
 
     public readonly string[] tutorialTitle = Array.Empty<string>();
 
