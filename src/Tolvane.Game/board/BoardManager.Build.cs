@@ -55,6 +55,7 @@ public partial class BoardManager
         GenerateRibbons();
         SetYarnBlocks();
         RefreshTunnelWall();
+        GenerateTunnelPictures();
         GenerateWalls();
         GenerateDropWalls();
         GenerateChips();

@@ -55,6 +55,10 @@ public class ModeLevelCheckTests : IDisposable
         { GoalTarget.Score, "N1:10", Board(Cartons, Milk), "milk tiles outside the cracker mode" },
         { GoalTarget.Score, "N1:10", Board(Cartons), "milk cartons outside the cracker mode" },
         { GoalTarget.BringDown, "N0O:3", Board(row8: Ends, top: Starts), "outside the cracker mode is never dropped" },
+        // A wall over a cell cuts it from the three cells above: with pieces falling down nothing reaches it.
+        { GoalTarget.Score, "N1:10", Board("R R R R:WH R R R R R"), "cell (3, 3) is never reached" },
+        { GoalTarget.Score, "N1:10", Board("R R R R:TN1 R R R R R"), "cell (3, 3) is never reached" },
+        { GoalTarget.Score, "N1:10", Board("R R R R:TN7 R R R R R"), "tunnel shape 7 outside 1..6" },
     };
 
     [Theory]
@@ -73,6 +77,7 @@ public class ModeLevelCheckTests : IDisposable
         { GoalTarget.BringDown, "N0D:6,N2:10", Board(row8: Ends, top: Starts) },
         { GoalTarget.CollectCracker, "N0O:4", LevelSource.BoardText(new[] { Starts, Row, Row, Cartons, Row, Ends, Row, Row, Milk }) },
         { GoalTarget.Score, "N1:10", Board(Rocky) },
+        { GoalTarget.Score, "N1:10", Board("R R:WV R:WV R R:TN2 R R:WV R R", "R:G:WH R:G:WH R R R R R R R") },
     };
 
     [Theory]

@@ -12,15 +12,6 @@ public class BringDownTests
     static ControllerGame Start(string board, int goal, int keepShow = 3) =>
         ModeGame.Start(board, "N0D:" + goal, GoalTarget.BringDown, edit: level => level.keepShowBringDownObjectCount = keepShow);
 
-    static int ObjectsOnBoard(ControllerGame g)
-    {
-        int n = 0;
-        for (int x = 0; x < Size; x++)
-            for (int y = 0; y < Size; y++)
-                if (g.ChipAt(x, y) is BringDownChip) n++;
-        return n;
-    }
-
     [Fact]
     public void An_object_brought_onto_an_end_cell_flies_to_its_goal_once()
     {
@@ -35,7 +26,7 @@ public class BringDownTests
         Assert.Equal(1, g.Goal(BringDown));
         Assert.Equal(1, g.Claimed(BringDown));
         Assert.Equal(1, g.Game.targetBringDownRemainCount);
-        Assert.Equal(0, ObjectsOnBoard(g));
+        Assert.Equal(0, g.CountOnBoard<BringDownChip>());
         Assert.False(GamePools.PoolGameBlocks.IsSpawned(item!.gameObject), "the collected object is still out of its pool");
         g.Host.StepSeconds(2f);
         Assert.Equal(1, g.Goal(BringDown));
@@ -59,7 +50,7 @@ public class BringDownTests
         g.PlayBottomRow();
 
         Assert.True(item!.gameObject.activeInHierarchy, $"the {how} destroyed the object");
-        Assert.True(ObjectsOnBoard(g) == 1, $"the {how} left {ObjectsOnBoard(g)} objects");
+        Assert.True(g.CountOnBoard<BringDownChip>() == 1, $"the {how} left {g.CountOnBoard<BringDownChip>()} objects");
         Assert.Equal(2, g.Goal(BringDown));
         Assert.Equal(2, g.Claimed(BringDown));
     }
@@ -72,7 +63,7 @@ public class BringDownTests
         g.Driver.SwapCells(3, 4, Side.Top);
         g.WaitIdle();
 
-        Assert.Equal(1, ObjectsOnBoard(g));
+        Assert.Equal(1, g.CountOnBoard<BringDownChip>());
         Assert.Equal(1, g.Game.createdBringDownCount);
         Assert.True(g.ChipAt(1, 5) is BringDownChip || g.ChipAt(2, 5) is BringDownChip, "no object came from the marked generators");
         Assert.Equal(3, g.Goal(BringDown));

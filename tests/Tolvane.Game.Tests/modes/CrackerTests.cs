@@ -12,15 +12,6 @@ public class CrackerTests
     static ControllerGame Start(string board, int goal) =>
         ModeGame.Start(board, "N0O:" + goal, GoalTarget.CollectCracker, edit: level => level.keepShowBringDownObjectCount = 2);
 
-    static int CrackersOnBoard(ControllerGame g)
-    {
-        int n = 0;
-        for (int x = 0; x < Size; x++)
-            for (int y = 0; y < Size; y++)
-                if (g.ChipAt(x, y) is OreoCracker) n++;
-        return n;
-    }
-
     [Fact]
     public void A_cracker_handed_to_an_end_cell_is_collected_once()
     {
@@ -34,7 +25,7 @@ public class CrackerTests
         Assert.Equal(1, g.Goal(Cracker));
         Assert.Equal(1, g.Claimed(Cracker));
         Assert.Equal(1, g.Game.targetBringDownRemainCount);
-        Assert.Equal(0, CrackersOnBoard(g));
+        Assert.Equal(0, g.CountOnBoard<OreoCracker>());
         Assert.False(GamePools.PoolGameBlocks.IsSpawned(cracker!.gameObject), "the collected cracker is still out of its pool");
     }
 
@@ -55,7 +46,7 @@ public class CrackerTests
         g.PlayBottomRow();
 
         Assert.True(cracker!.gameObject.activeInHierarchy, $"the {how} destroyed the cracker");
-        Assert.Equal(1, CrackersOnBoard(g));
+        Assert.Equal(1, g.CountOnBoard<OreoCracker>());
         Assert.Equal(2, g.Goal(Cracker));
     }
 

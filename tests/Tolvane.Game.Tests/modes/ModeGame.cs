@@ -15,6 +15,16 @@ static class ModeGame
         return g;
     }
 
+    /// <summary>Pieces of kind T on the board's cells.</summary>
+    public static int CountOnBoard<T>(this ControllerGame g) where T : Chip
+    {
+        int n = 0;
+        for (int x = 0; x < g.Board.boardData.width; x++)
+            for (int y = 0; y < g.Board.boardData.height; y++)
+                if (g.ChipAt(x, y) is T) n++;
+        return n;
+    }
+
     public static int Goal(this ControllerGame g, CollectBlockType type) => g.Game.countOfEachTargetCount[(int)type];
 
     public static int Claimed(this ControllerGame g, CollectBlockType type) => g.Game.countOfEachTargetCountPreValue[(int)type];

@@ -96,6 +96,7 @@ public sealed class RockCandy : Behaviour
     public bool Crush()
     {
         if (level == 0) return false;
+        SoundSFX.PlayCap(SFXIndex.CrackerRemove);
         Level = level - 1;
         if (level != 0) return false;
         GameMain.main?.DecreaseCollect(CollectBlockType.RockCandy, true);

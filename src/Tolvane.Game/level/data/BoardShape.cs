@@ -70,9 +70,11 @@ public readonly struct BoardShape
     {
         var fed = new bool[b.width, b.height];
         var queue = new Queue<(int x, int y)>();
-        void Feed(int x, int y)
+        void Feed(int x, int y) => FeedFrom(-1, -1, x, y);
+        void FeedFrom(int fx, int fy, int x, int y)
         {
             if (!b.GetSlot(x, y) || fed[x, y]) return;
+            if (fx >= 0 && BoardLinks.IsCut(b, fx, fy, x, y)) return;
             fed[x, y] = true;
             queue.Enqueue((x, y));
         }
@@ -88,10 +90,10 @@ public readonly struct BoardShape
                 DropDirection.Up => (0, 1),
                 _ => (0, -1),
             };
-            Feed(x + dx, y + dy);
+            FeedFrom(x, y, x + dx, y + dy);
             // The slides go to the two cells beside the one below, across the fall.
-            Feed(x + dx + dy, y + dy + dx);
-            Feed(x + dx - dy, y + dy - dx);
+            FeedFrom(x, y, x + dx + dy, y + dy + dx);
+            FeedFrom(x, y, x + dx - dy, y + dy - dx);
         }
         for (int y = b.height - 1; y >= 0; y--)
         for (int x = 0; x < b.width; x++)

@@ -31,6 +31,7 @@ public sealed class OreoCracker : Chip
         if (gm != null) gm.targetBringDownRemainCount--;
         ParentRemove();
         yield return null;
+        SoundSFX.PlayCap(SFXIndex.CollectGet);
         GameMain.main?.DecreaseCollect(CollectBlockType.OreoCracker, true);
         ReturnToPool();
     }
