@@ -83,11 +83,13 @@ public static class LevelGenerator
         }
         if (intro && random.Chance(0.7)) chosen.Add(row.Introduces!);
         int extra = (chosen.Count == 0 ? 1 : 0) + random.Weighted(0.45, 0.4, hard ? 0.4 : 0.15);
-        while (extra-- > 0 && mixes.Count > 0)
+        while (extra > 0 && mixes.Count > 0)
         {
             string m = random.Pick(mixes);
             mixes.Remove(m);
+            if (chosen.Exists(c => Mechanics.Clash(c, m))) continue;
             chosen.Add(m);
+            extra--;
         }
         return chosen;
     }
@@ -98,8 +100,10 @@ public static class LevelGenerator
     static int PlaceMechanics(LevelDraft draft, List<string> chosen, EpisodeTable.Row row, int index, double d, int moves, LevelRandom random)
     {
         // A region slides between the two top corners: the whole board is there for it.
-        // The road runs down the middle column from gate to gate.
-        if (chosen.Contains(Mechanics.Moving) || chosen.Contains(Mechanics.Road)) draft.SetShape(BoardShapes.All["full"], false);
+        // The road runs down the middle column from gate to gate; candies roll to pockets along whole columns
+        // (a board cut into towers could leave no move with a candy stuck over a pocket).
+        if (chosen.Contains(Mechanics.Moving) || chosen.Contains(Mechanics.Road) || chosen.Contains(Mechanics.Pocket))
+            draft.SetShape(BoardShapes.All["full"], false);
         bool intro = row.Introduces != null && index < IntroLevels && chosen.Count == 1 && chosen[0] == row.Introduces;
         // An introduction asks for the new thing only; later levels keep one of the recipe's own goals.
         if (intro) draft.Goals.Clear();

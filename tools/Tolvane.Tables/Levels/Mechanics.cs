@@ -43,6 +43,14 @@ public static class Mechanics
         new(Crackers, 25, PlaceCrackers),
     };
 
+    // Pairs the board does not play together: the ground's scroll stalls under a sliding or turning region.
+    static readonly (string, string)[] Clashes =
+    {
+        (Digging, Moving), (Digging, Rotating), (Silver, Moving), (Silver, Rotating),
+    };
+
+    public static bool Clash(string a, string b) => Array.Exists(Clashes, p => p == (a, b) || p == (b, a));
+
     public static Mechanic Named(string name) =>
         Array.Find(All, m => m.Name == name) ?? throw new ArgumentException("no mechanic named " + name);
 
@@ -350,7 +358,8 @@ public static class Mechanics
             int x = r.Pick(columns);
             columns.Remove(x);
             int y = r.Range(3, 7);
-            if (!d.IsPlain(x, y)) continue;
+            // Not on an entry cell: a candy there stalls the column's refill.
+            if (!d.IsPlain(x, y) || !d.IsCell(x, y + 1)) continue;
             d.First[x, y] = "N0L";
             candies++;
         }

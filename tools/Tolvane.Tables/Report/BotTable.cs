@@ -104,6 +104,8 @@ public sealed class BotTable
         int won = all.Count(g => g.Won);
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"games {all.Count}: won {won} ({(all.Count == 0 ? 0 : won * 100.0 / all.Count):0.0} %), lost {all.Count(g => g.Outcome == "lost")}, stuck {all.Count(g => g.Outcome == "stuck")}, failed {all.Count(g => g.Outcome == "failed")}, logged errors {all.Sum(g => g.Errors)}, missing {missing}"));
+        var stuck = _levels.Values.Where(l => l.Stuck + l.Failed > 0).Select(l => $"{l.Gid} ({l.Stuck + l.Failed})").ToList();
+        if (stuck.Count > 0) sb.AppendLine("levels with games stuck or failed: " + string.Join(", ", stuck));
         foreach (var episode in _levels.Values.GroupBy(l => (l.Gid - 1) / 20 + 1))
         {
             var games = episode.SelectMany(l => l.Games).ToList();
