@@ -38,6 +38,28 @@ public sealed class LevelDraft
             }
     }
 
+    /// <summary>What a mechanic may change, to put back when it finds no room after all.</summary>
+    public Action Snapshot()
+    {
+        var first = (string[,])First.Clone();
+        var sections = new List<string>[Size, Size];
+        for (int x = 0; x < Size; x++)
+            for (int y = 0; y < Size; y++)
+                sections[x, y] = new List<string>(Sections[x, y]);
+        var goals = new List<string>(Goals);
+        var (moving, rotation, mapParam, road, mode, mapMode) = (Moving, Rotation, MapParam, Road, GameMode, MapMode);
+        return () =>
+        {
+            Array.Copy(first, First, first.Length);
+            for (int x = 0; x < Size; x++)
+                for (int y = 0; y < Size; y++)
+                    Sections[x, y] = new List<string>(sections[x, y]);
+            Goals.Clear();
+            Goals.AddRange(goals);
+            (Moving, Rotation, MapParam, Road, GameMode, MapMode) = (moving, rotation, mapParam, road, mode, mapMode);
+        };
+    }
+
     public static bool OnBoard(int x, int y) => x >= 0 && y >= 0 && x < Size && y < Size;
 
     public bool IsCell(int x, int y) => OnBoard(x, y) && First[x, y] != "0";

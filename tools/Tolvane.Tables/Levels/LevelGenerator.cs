@@ -112,6 +112,12 @@ public static class LevelGenerator
         foreach (string name in chosen)
         {
             double amount = intro ? index * 0.1 : Math.Clamp(0.3 + 0.5 * d + random.Value * 0.3, 0, 1);
+            var undo = draft.Snapshot();
+            if (Mechanics.Named(name).Place(draft, random, amount)) { draft.Mechanics.Add(name); continue; }
+            undo();
+            // An introduction finds room on the whole board when its outline has none.
+            if (!intro) continue;
+            draft.SetShape(BoardShapes.All["full"], false);
             if (Mechanics.Named(name).Place(draft, random, amount)) draft.Mechanics.Add(name);
         }
         // With a goal of its own a mechanic leaves the recipe's goal out on easy levels.

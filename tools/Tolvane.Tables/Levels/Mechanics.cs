@@ -43,10 +43,12 @@ public static class Mechanics
         new(Crackers, 25, PlaceCrackers),
     };
 
-    // Pairs the board does not play together: the ground's scroll stalls under a sliding or turning region.
+    // Pairs the board does not play together yet: the ground's scroll stalls under a sliding or turning region.
     static readonly (string, string)[] Clashes =
     {
         (Digging, Moving), (Digging, Rotating), (Silver, Moving), (Silver, Rotating),
+        // A factory's jam on a one-board road can end the turn with a match still waiting.
+        (Road, Factory),
     };
 
     public static bool Clash(string a, string b) => Array.Exists(Clashes, p => p == (a, b) || p == (b, a));
@@ -428,14 +430,13 @@ public static class Mechanics
     static bool PlaceWalls(LevelDraft d, LevelRandom r, double a)
     {
         // Upright walls split the upper columns: no swap across them.
-        int placed = 0;
+        var cells = new List<(int x, int y)>();
         foreach (int x in r.Chance(0.5) ? new[] { 2, 5 } : new[] { 3 })
             for (int y = 4; y < 8; y++)
-                if (d.IsCell(x, y) && d.IsCell(x + 1, y) && d.Sections[x, y].Count == 0 && d.First[x, y] == "R")
-                {
-                    d.Sections[x, y].Add("WV");
-                    placed++;
-                }
+                if (d.IsCell(x, y) && d.IsCell(x + 1, y) && d.Sections[x, y].Count == 0 && d.First[x, y] == "R") cells.Add((x, y));
+        int placed = cells.Count;
+        if (placed >= 3)
+            foreach (var (x, y) in cells) d.Sections[x, y].Add("WV");
         if (placed < 3) return false;
         if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 25, 45));
         return true;
