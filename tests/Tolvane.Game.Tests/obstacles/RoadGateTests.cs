@@ -177,6 +177,29 @@ public class RoadGateTests
         Assert.Equal(IBlockType.None, g.Board.boardData.blocks[6, 0]);
     }
 
+    // A friend freed by the milk opens its cell at once: the pieces falling into it (fed from the top row's
+    // generators) are part of that turn, none falls once the turn and the flights are over.
+    [Theory]
+    [InlineData(6, 0)]
+    [InlineData(2, 3)]
+    public void A_freed_friend_s_cell_fills_within_the_turn_that_freed_it(int fx, int fy)
+    {
+        var cells = new List<(int, int, string)> { (fx, fy, "O5") };
+        for (int x = 0; x < 9; x++) cells.Add((x, 8, "R:G"));
+        using var g = Start(RoadLevel("O5:1,N1:30", 10, (Dammed(cells.ToArray()), Road(3, 8, 3, 0))));
+        var gm = g.Game;
+        var friend = Assert.IsType<RescueFriend>(g.Board.GetBlock(fx, fy));
+        int moves = gm.moveCount;
+        g.Driver.SwapCells(3, 4, Side.Top);
+        g.StepUntil(() => friend.destroying, 10f, "the milk to reach the friend");
+        // Freed late in a turn, a friend that kept its cell through its show let the pieces fall after the turn's end.
+        Assert.True(g.Board.GetBlock(fx, fy) == null, "the freed friend still holds its cell");
+        g.StepUntil(() => gm.moveCount < moves && gm.isTurnResultEnd, 20f, "the turn's end");
+        g.StepUntil(() => gm.IsCompletedThrowCollectItem(), 5f, "the friend's flight");
+        Assert.False(gm.Busy.gravity.IsBusy, $"pieces still falling after the turn: {EngineHost.Current.DescribeBusyHolders(gm.Busy.gravity)}");
+        Assert.NotNull(g.ChipAt(fx, fy));
+    }
+
     [Fact]
     public void The_road_moves_on_to_the_next_sub_map_once_the_friend_is_out_and_the_milk_reaches_the_exit()
     {

@@ -39,6 +39,8 @@ public class RescueFriend : RoadRescueBlock
         // Counted as a flight from now, so no result is decided before the figure has landed.
         var busy = gm != null ? gm.Busy.throwingCollectItemCount.Begin(this) : default;
         BoardVisuals.SetSpritesVisible(gameObject, false);
+        // The cell opens now, while the turn is still running: opened after the show, its fall came after the turn's end.
+        RemoveFromBoard(WaitBeforeFlightSeconds + FlightStartDelay);
         var crush = SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.RescueFriendCrush);
         SoundSFX.PlayCap(SFXIndex.RescueBlockRemove);
         var at = transform.position;
@@ -58,6 +60,5 @@ public class RescueFriend : RoadRescueBlock
             gm?.DecreaseCollect(CollectBlockType.RescueFriend, false);
         }
         busy.End();
-        RemoveFromBoard();
     }
 }
