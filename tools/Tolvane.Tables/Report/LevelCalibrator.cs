@@ -156,8 +156,8 @@ public static class LevelCalibrator
     public static int? MovesFor(BotTable.Level played, double target)
     {
         var used = played.WinningMovesUsed;
-        int needed = (int)Math.Ceiling(target * played.Games.Count - 1e-9);
-        if (needed <= 0) return used.Length > 0 ? used[0] : null;
+        // The nearest whole number of games: rounding up would ask 3 wins of 6 (50 %) for a 35 % target.
+        int needed = Math.Max(1, (int)Math.Round(target * played.Games.Count, MidpointRounding.AwayFromZero));
         return needed <= used.Length ? used[needed - 1] : null;
     }
 
