@@ -422,10 +422,11 @@ public static class Mechanics
                 if (d.IsPlain(x, y)) d.Sections[x, y].Add("B1");
         d.Road = "48:40";
         d.GameMode = (int)GoalTarget.Tolvane;
-        // Up to two friends wait in the milk's way, below the rock candy where the board has room, else above it.
+        // Up to two friends wait in the milk's way below the rock candy, standing on the floor (or on something
+        // fixed) so that no cell under them is fed only sideways.
         int friends = 0;
-        foreach (var (x, y) in new[] { (1, 1), (7, 1), (2, 6), (6, 6) })
-            if (friends < 2 && d.IsPlain(x, y) && d.IsCell(x, y + 1)) { d.Sections[x, y].Add("O5"); friends++; }
+        foreach (var (x, y) in new[] { (1, 0), (7, 0), (2, 0), (6, 0), (1, 1), (7, 1) })
+            if (friends < 2 && d.CanHoldFixed(x, y) && d.IsCell(x, y + 1)) { d.Sections[x, y].Add("O5"); friends++; }
         if (friends > 0) d.AddGoal("O5", friends);
         if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 20, 40));
         return true;
