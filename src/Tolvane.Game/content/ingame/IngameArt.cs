@@ -83,6 +83,8 @@ public static class IngameArt
             case "O8.1": return EffectArt.Treasure(name, 1);
             case "O8.2": return EffectArt.Treasure(name, 2);
             case "O8.3": return EffectArt.Treasure(name, 3);
+            // The road's friend is the one waiting on the board, bubble and all.
+            case "O5": return ObstacleArt.RescueFriend(name);
         }
         string family = code.Split('.')[0];
         return family switch
@@ -93,7 +95,7 @@ public static class IngameArt
             "J" => Token(name, TokenShape.Jelly, Color.Hex("#FF7FC0")),
             "O4" => Token(name, TokenShape.Bird, Color.Hex("#3A3A4A")),
             "O7" => Token(name, TokenShape.Bird, Color.Hex("#9B4DFF")),
-            "O5" or "RB" => Token(name, TokenShape.Friend, Color.Hex("#C8803C")),
+            "RB" => Token(name, TokenShape.Friend, Color.Hex("#C8803C")),
             "N0D" => Token(name, TokenShape.Crown, Color.Hex("#FFD21F")),
             "N0R" => Token(name, TokenShape.Ring, Color.Hex("#3DBE4B")),
             "O6" => Token(name, TokenShape.Cone, Color.Hex("#FFF0D0")),
