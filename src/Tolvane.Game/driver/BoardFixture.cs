@@ -8,6 +8,17 @@ public sealed record BoardFixture(string Rows, string? Drop = null, string Colou
 {
     public static implicit operator BoardFixture(string rows) => new(rows);
 
+    /// <summary>The sub-map row of this board, as the level tables give it.</summary>
+    public PacketGameMapData Row(int gid = 1, int mid = 1) => new()
+    {
+        gid = gid,
+        mid = mid,
+        board_data = BoardData(),
+        drop = Drop,
+        drop_block_prob = ColourWeights,
+        road = Road,
+    };
+
     public string BoardData()
     {
         var tokens = new string[MapData.MaxWidth * MapData.MaxHeight];

@@ -50,16 +50,7 @@ public sealed partial class GameDriver
         Action<MapBoardData>? edit = null, Action<MapData>? level = null, bool session = true)
     {
         var board = BoardManager.main ?? throw new InvalidOperationException("no board: boot the driver with BootBoard");
-        var row = new PacketGameMapData
-        {
-            gid = 1,
-            mid = 1,
-            board_data = fixture.BoardData(),
-            drop = fixture.Drop,
-            drop_block_prob = fixture.ColourWeights,
-            road = fixture.Road,
-        };
-        var sub = new MapBoardData(row);
+        var sub = new MapBoardData(fixture.Row());
         edit?.Invoke(sub);
         var data = new MapData { target = mode, moveCount = moves };
         data.listBoardData.Clear();

@@ -33,16 +33,7 @@ public sealed class BoardHost : IDisposable
     /// <summary>Builds the fixture as the level's only sub-map and returns the board.</summary>
     public BoardManager Build(BoardFixture fixture, GoalTarget mode = GoalTarget.Score, Action<MapBoardData>? edit = null, Action<MapData>? level = null)
     {
-        var row = new PacketGameMapData
-        {
-            gid = 1,
-            mid = 1,
-            board_data = fixture.BoardData(),
-            drop = fixture.Drop,
-            drop_block_prob = fixture.ColourWeights,
-            road = fixture.Road,
-        };
-        var sub = new MapBoardData(row);
+        var sub = new MapBoardData(fixture.Row());
         edit?.Invoke(sub);
         var data = new MapData { target = mode };
         data.listBoardData.Clear();

@@ -11,7 +11,7 @@ public class DiggingScrollTests
     // A board scrolling down (direction 2) over one sub-map of dig data below it.
     static BoardManager Build(BoardHost game)
     {
-        var dig = new MapBoardData(new PacketGameMapData { gid = 1, mid = 2, board_data = new BoardFixture(Checker("N3", "N4")).BoardData(), drop_block_prob = "25,25,25,25,0,0" });
+        var dig = new MapBoardData(new BoardFixture(Checker("N3", "N4")).Row(mid: 2));
         var board = game.Build(Checker("N1", "N2"), GoalTarget.Digging, level: level =>
         {
             level.diggingScrollDirection = 2;

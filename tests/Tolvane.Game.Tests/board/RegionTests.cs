@@ -228,7 +228,7 @@ public class RegionTests
         var camera = new SceneObject("MainCamera").AddComponent<Camera>();
         camera.gameObject.tag = "MainCamera";
         var board = game.Build(new BoardFixture(Checker(3), Road: "00:82"), GoalTarget.Tolvane, level: level =>
-            level.listBoardData.Add(new MapBoardData(new PacketGameMapData { gid = 1, mid = 2, board_data = new BoardFixture(Checker(3)).BoardData(), drop_block_prob = "25,25,25,25,0,0" })));
+            level.listBoardData.Add(new MapBoardData(new BoardFixture(Checker(3)).Row(mid: 2))));
         var firstGroup = board.slotGroup!;
         var before = firstGroup.transform.position;
         var cameraBefore = camera.transform.position;

@@ -12,10 +12,7 @@ public class RoadTests
         game.Build(new BoardFixture(Corridor, Road: "00:40"), GoalTarget.Tolvane, edit, level =>
         {
             for (int i = 1; i < subMaps; i++)
-                level.listBoardData.Add(new MapBoardData(new PacketGameMapData
-                {
-                    gid = 1, mid = i + 1, board_data = new BoardFixture(Corridor).BoardData(), drop_block_prob = "25,25,25,25,0,0", road = "00:40",
-                }));
+                level.listBoardData.Add(new MapBoardData(new BoardFixture(Corridor, Road: "00:40").Row(mid: i + 1)));
         });
 
     static bool Filled(BoardManager board, int x) => board.GetSlot(x, 0)!.IsFilledSweet;

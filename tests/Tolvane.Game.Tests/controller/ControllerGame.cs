@@ -38,15 +38,7 @@ sealed class ControllerGame : IDisposable
     public static MapData Level(BoardFixture board, int moves, string goals = "", int gid = 1, GoalTarget mode = GoalTarget.Score,
         int[]? stars = null)
     {
-        var row = new PacketGameMapData
-        {
-            gid = gid,
-            mid = 1,
-            board_data = board.BoardData(),
-            drop = board.Drop,
-            drop_block_prob = board.ColourWeights,
-            road = board.Road,
-        };
+        var row = board.Row(gid);
         var data = new MapData { gid = gid, target = mode, moveCount = moves };
         data.listBoardData.Clear();
         data.listBoardData.Add(new MapBoardData(row));

@@ -226,10 +226,7 @@ public class DiggingTests
         for (int x = 0; x < 9; x++) dig.Add((x, 8, entering[x]));
         var level = ControllerGame.Level(Diagonals(9, cells.ToArray()), 10, "N1:30", mode: GoalTarget.Digging);
         level.diggingScrollDirection = 1;
-        level.listBoardData.Add(new MapBoardData(new PacketGameMapData
-        {
-            gid = 1, mid = 2, board_data = new BoardFixture(Diagonals(9, dig.ToArray())).BoardData(), drop_block_prob = "25,25,25,25,0,0",
-        }));
+        level.listBoardData.Add(new MapBoardData(new BoardFixture(Diagonals(9, dig.ToArray())).Row(mid: 2)));
         using var g = ControllerGame.Boot();
         g.Play(level);
         var topLeft = g.Board.GetSlot(0, 8)!;

@@ -34,10 +34,7 @@ public class RoadGateTests
     {
         var level = ControllerGame.Level(new BoardFixture(maps[0].board, Road: maps[0].road), moves, goals, mode: GoalTarget.Tolvane);
         for (int i = 1; i < maps.Length; i++)
-            level.listBoardData.Add(new MapBoardData(new PacketGameMapData
-            {
-                gid = 1, mid = i + 1, board_data = new BoardFixture(maps[i].board).BoardData(), drop_block_prob = "25,25,25,25,0,0", road = maps[i].road,
-            }));
+            level.listBoardData.Add(new MapBoardData(new BoardFixture(maps[i].board, Road: maps[i].road).Row(mid: i + 1)));
         return level;
     }
 
@@ -106,7 +103,7 @@ public class RoadGateTests
         using (var built = new BoardHost())
         {
             var board = built.Build(new BoardFixture(Full(), Road: Road(4, 8, 4, 8)), GoalTarget.Tolvane, level: l =>
-                l.listBoardData.Add(new MapBoardData(new PacketGameMapData { gid = 1, mid = 2, board_data = new BoardFixture(Full()).BoardData(), drop_block_prob = "25,25,25,25,0,0", road = Road(4, 8, 4, 0) })));
+                l.listBoardData.Add(new MapBoardData(new BoardFixture(Full(), Road: Road(4, 8, 4, 0)).Row(mid: 2))));
             Assert.Equal(0, board.CurrentMapIndex);
             Assert.False(board.objTolvaneGateEnter.IsAlive(), "coinciding gates made an enter gate");
             Assert.False(board.objTolvaneGateExit.IsAlive(), "coinciding gates made an exit gate");
