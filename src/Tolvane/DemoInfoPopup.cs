@@ -24,7 +24,8 @@ sealed class DemoInfoPopup : Behaviour
                 start.SetPopupLevelStart(level, MapData.GetGoalTarget(level), 0, PopupGameStart.PoupGameStartType.GameStart, false);
             }
         }
-        else PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonInfo, GameDataLoadManager.NewLevelTitle, GameDataLoadManager.NewLevelMessage);
+        else PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonInfo,
+            ServerDataTable.Instance.GetLangValue(GameDataLoadManager.NewLevelTitleLangKey), ServerDataTable.Instance.GetLangValue(GameDataLoadManager.NewLevelMessageLangKey));
         SceneObject.Destroy(gameObject);
     }
 }
