@@ -42,9 +42,9 @@ public static class TutorialArt
     {
         var recipe = CandyKit.NewCell(name);
         Block(recipe, C);
-        var arc = CandyKit.Polyline(CandyKit.Arc(C, 28f, 28f, 200f, 430f, 24), 6f);
-        Vector2 end = C + new Vector2(MathF.Cos(430f * MathF.PI / 180f), MathF.Sin(430f * MathF.PI / 180f)) * 28f;
-        var head = Shape.RegularPolygon(end, 3, 9f, 160f, 1f);
+        var arc = CandyKit.Polyline(CandyKit.Arc(C, 25f, 25f, 200f, 430f, 24), 5f);
+        Vector2 end = C + new Vector2(MathF.Cos(430f * MathF.PI / 180f), MathF.Sin(430f * MathF.PI / 180f)) * 25f;
+        var head = Shape.RegularPolygon(end, 3, 8f, 160f, 1f);
         Arrow(recipe, arc.Union(head));
         return recipe;
     }
@@ -59,13 +59,13 @@ public static class TutorialArt
         CandyKit.Shine(recipe, piece, 0.7f, spot: false);
         foreach (float x in new[] { C.X - 24f, C.X + 24f })
         {
-            var stick = Shape.RoundedRect(new Vector2(x, C.Y), 8f, 62f, 4f);
+            var stick = Shape.RoundedRect(new Vector2(x, C.Y), 8f, 56f, 4f);
             recipe.Outline(stick, 1.6f, Color.Hex("#5A0F1E"), 0.8f);
             recipe.Fill(stick, Color.Hex("#FFF6F8"));
             recipe.Fill(stick.Intersect(Shape.Stripes(-35f, 12f, 5.5f)), Color.Hex("#E8343B"));
         }
         var shaft = Shape.RoundedRect(new Vector2(C.X, C.Y + 14f), 7f, 14f, 2f);
-        var head = Shape.Polygon(new[] { new Vector2(C.X, Size - 3f), new Vector2(C.X - 11f, C.Y + 18f), new Vector2(C.X + 11f, C.Y + 18f) }, cornerRadius: 1f);
+        var head = Shape.Polygon(new[] { new Vector2(C.X, Size - 8f), new Vector2(C.X - 10f, C.Y + 17f), new Vector2(C.X + 10f, C.Y + 17f) }, cornerRadius: 1f);
         Arrow(recipe, shaft.Union(head));
         return recipe;
     }
