@@ -71,7 +71,7 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
     // Disc r holds the cells within r of the centre; each cell is crushed once, column by column from the
     // bottom. The effect's own cell falls in the first disc and takes the hit on its layers only. The rainbow
     // pair also takes a level off each drink it crushes, whatever its colour (the crush alone hits only one
-    // of the crushing colour, and a rainbow has none).
+    // of the crushing colour, and a rainbow has none); the gem bomb sets off each candy factory it crushes.
     IEnumerator RingClear(bool paint)
     {
         Array.Clear(_crushed);
@@ -89,7 +89,9 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
                     _crushed[key] = true;
                     bool own = dx == 0 && dy == 0;
                     board.SlotCrush(x, y, radius: false, ScoreType.ChipCrushByItemBlock, !own, addScoreBlockCount: 0, id, Side.Null, paint, subId: -1);
-                    if (_forceDrinks && board.GetSlot(x, y)?.block is SpriteDrink drink && !drink.destroying) drink.CrushByForce();
+                    var block = board.GetSlot(x, y)?.block;
+                    if (_forceDrinks && block is SpriteDrink drink && !drink.destroying) drink.CrushByForce();
+                    else if (!_forceDrinks && block is CandyFactory factory) factory.CrushByBooster(Booster.BoosterType.CandyPack);
                     any = true;
                 }
             if (any) yield return Wait.Seconds(RingStepSeconds);
