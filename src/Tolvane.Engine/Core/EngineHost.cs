@@ -354,8 +354,41 @@ public sealed class EngineHost : IDisposable
             try { b.OnApplicationQuit(); }
             catch (Exception e) { Log.Exception("engine", $"{b}.OnApplicationQuit threw", e); }
         }
+        DestroyEverything();
         Prefs.Save();
         Platform.Dispose();
         _current = previous == this ? null : previous;
+    }
+
+    // A host that ends ends its behaviours as destroying them would: their OnDestroy lets go of what they
+    // hooked outside the host (static events), so nothing outside keeps the host's objects alive.
+    void DestroyEverything()
+    {
+        var roots = new List<SceneObject>();
+        for (int s = Scenes.LoadedCount - 1; s >= 0; s--)
+        {
+            roots.Clear();
+            Scenes.GetLoaded(s).GetRootObjects(roots);
+            for (int i = roots.Count - 1; i >= 0; i--)
+            {
+                try { roots[i].DestroyTree(); }
+                catch (Exception e) { Log.Exception("engine", $"destroying '{roots[i]}' at the host's end threw", e); }
+            }
+        }
+        // Objects no loaded scene holds (a scene unloaded this frame, an orphan) go the same way.
+        for (int i = _behaviours.Count - 1; i >= 0; i--)
+        {
+            var b = _behaviours[i];
+            if (b._destroyed) continue;
+            if (b._owner != null && !b._owner._destroyed) b._owner.DestroyTree();
+            else b.DestroySelf();
+        }
+        _destroyQueue.Clear();
+        _behaviours.Clear();
+        _updaters.Clear();
+        _lateUpdaters.Clear();
+        _awaitingStart.Clear();
+        ObjectRoutines.StopAll();
+        Scheduler.StopAll();
     }
 }

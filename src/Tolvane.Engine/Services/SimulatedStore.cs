@@ -14,7 +14,6 @@ public sealed class SimulatedStore : IPurchaseService
     PurchaseConfirmation? _pending;
     Action<StoreProduct>? _onSuccess;
     Action<StoreProduct?, PurchaseFailureReason>? _onFailure;
-    int _orders;
 
     readonly Func<string, string?>? _titleOf;
 
@@ -98,8 +97,8 @@ public sealed class SimulatedStore : IPurchaseService
         var product = request.product;
         if (confirmed)
         {
-            _orders++;
-            product.receipt = $"{{\"Store\":\"Simulated\",\"TransactionID\":\"sim-{_orders:D6}\",\"Payload\":\"{product.id}\"}}";
+            // Unique over runs: the transaction id is what tells a resend from a new purchase.
+            product.receipt = $"{{\"Store\":\"Simulated\",\"TransactionID\":\"sim-{Guid.NewGuid():N}\",\"Payload\":\"{product.id}\"}}";
             Log.Info("services", $"simulated purchase of {product.id} completed");
             onSuccess?.Invoke(product);
         }
