@@ -98,6 +98,7 @@ public partial class GameMain
     void ReportLevelLeft()
     {
         int gid = MapData.main?.gid ?? 0;
+        LogLevelResult("quit", moveCount, StarPoint);
         var box = AppEventManager.m_TempBox;
         box.didClearLastPlayedLevel = 0;
         box.sessionGameFailCount++;
