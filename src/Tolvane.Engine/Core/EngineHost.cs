@@ -9,6 +9,7 @@ namespace Tolvane.Engine;
 public sealed class EngineHost : IDisposable
 {
     static EngineHost? _current;
+    FileStream? _folderLock;
     static int _nextId;
 
     readonly List<Behaviour> _behaviours = new();
@@ -89,6 +90,7 @@ public sealed class EngineHost : IDisposable
         if (!Path.IsPathRooted(data))
             throw new DataFolderException($"no home folder for the data folder '{data}': set HOME or XDG_DATA_HOME, or give a data folder");
         PrepareDataFolder(data);
+        if (!options.ShareDataFolder) _folderLock = DataFolderLock.Take(data);
         AppPaths.DataFolder = data;
         AppPaths.ResourcesFolder = options.ResourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources");
         AppPaths.SystemLanguage = options.SystemLanguage;
@@ -357,6 +359,8 @@ public sealed class EngineHost : IDisposable
         DestroyEverything();
         Prefs.Save();
         Platform.Dispose();
+        _folderLock?.Dispose();
+        _folderLock = null;
         _current = previous == this ? null : previous;
     }
 
