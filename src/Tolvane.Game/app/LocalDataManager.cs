@@ -55,7 +55,7 @@ public static class LocalDataManager
         try
         {
             // Trimmed: a copy made with other tools may end in a line break.
-            text = DataEncryption.DecryptString(File.ReadAllText(path).Trim());
+            text = Decrypt("data:" + fileName, File.ReadAllText(path).Trim());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -70,11 +70,25 @@ public static class LocalDataManager
         return text;
     }
 
+    // The plain text of the last copy read from each place, for the process: the same file read by a second
+    // boot is not decrypted again.
+    static readonly Dictionary<string, (string Cipher, string Plain)> Decrypted = new(StringComparer.Ordinal);
+
+    static string? Decrypt(string key, string cipher)
+    {
+        lock (Decrypted)
+            if (Decrypted.TryGetValue(key, out var kept) && string.Equals(kept.Cipher, cipher, StringComparison.Ordinal)) return kept.Plain;
+        string? plain = DataEncryption.DecryptString(cipher);
+        if (plain != null)
+            lock (Decrypted) Decrypted[key] = (cipher, plain);
+        return plain;
+    }
+
     static string ReadShippedCopy(string fileName)
     {
         string? shipped = Resources.LoadText(ShippedFolder + RemoveFileNameExtension(fileName));
         if (string.IsNullOrEmpty(shipped)) return "";
-        string? text = DataEncryption.DecryptString(shipped.Trim());
+        string? text = Decrypt("shipped:" + fileName, shipped.Trim());
         if (text == null)
         {
             Log.Error(Category, "Quentaro LocalDataManager.GetFileContents ex: cannot decrypt shipped " + ShippedFolder + fileName);
