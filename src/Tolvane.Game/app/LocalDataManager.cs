@@ -71,16 +71,17 @@ public static class LocalDataManager
     }
 
     // The plain text of the last copy read from each place, for the process: the same file read by a second
-    // boot is not decrypted again.
-    static readonly Dictionary<string, (string Cipher, string Plain)> Decrypted = new(StringComparer.Ordinal);
+    // boot with the same key is not decrypted again.
+    static readonly Dictionary<string, (string Cipher, string Key, string Plain)> Decrypted = new(StringComparer.Ordinal);
 
-    static string? Decrypt(string key, string cipher)
+    static string? Decrypt(string place, string cipher)
     {
+        string key = DataEncryption.key;
         lock (Decrypted)
-            if (Decrypted.TryGetValue(key, out var kept) && string.Equals(kept.Cipher, cipher, StringComparison.Ordinal)) return kept.Plain;
+            if (Decrypted.TryGetValue(place, out var kept) && kept.Key == key && string.Equals(kept.Cipher, cipher, StringComparison.Ordinal)) return kept.Plain;
         string? plain = DataEncryption.DecryptString(cipher);
         if (plain != null)
-            lock (Decrypted) Decrypted[key] = (cipher, plain);
+            lock (Decrypted) Decrypted[place] = (cipher, key, plain);
         return plain;
     }
 
