@@ -138,7 +138,8 @@ public sealed partial class GameDriver : IDisposable
         Host.StepUntil(() => Host.Input.IsIdle, DefaultTapSettleSeconds);
     }
 
-    static SceneObject? FindDescendant(SceneObject root, string name)
+    /// <summary>The first active object of that name under the root, depth first; null when there is none.</summary>
+    public static SceneObject? FindDescendant(SceneObject root, string name)
     {
         var t = root.transform;
         for (int i = 0; i < t.childCount; i++)

@@ -12,6 +12,10 @@ public class PurchaseRecordTests
         shop.AnswerStore(buy: true);
     }
 
+    // With a backend the game's own commands go to it too; these are the purchase records.
+    static List<RecordingWebClient.Sent> PaymentPosts() =>
+        ((RecordingWebClient)PlatformServices.Web).requests.FindAll(r => r.request.url.EndsWith(IAPPayLogger.PaymentPath, StringComparison.Ordinal));
+
     [Fact]
     public void Without_a_backend_the_record_is_kept_in_the_data_folder_and_nothing_is_sent()
     {
@@ -37,7 +41,7 @@ public class PurchaseRecordTests
             using var shop = ShopGame.Boot();
             BuyStarterPack(shop);
 
-            var sent = Assert.Single(((RecordingWebClient)PlatformServices.Web).requests);
+            var sent = Assert.Single(PaymentPosts());
             Assert.Equal("POST", sent.request.method);
             Assert.Equal(Backend + IAPPayLogger.PaymentPath, sent.request.url);
             Assert.Equal(new[] { "device", "device_id", "price", "order_id", "receipt" }, sent.request.form!.ConvertAll(f => f.Key));
@@ -50,13 +54,13 @@ public class PurchaseRecordTests
             Assert.True(Log.Contains("purchase record of pack_starter_p was not delivered"), "the failed post was not logged");
 
             shop.Restart();
-            var again = Assert.Single(((RecordingWebClient)PlatformServices.Web).requests);
+            var again = Assert.Single(PaymentPosts());
             Assert.Equal("pack_starter_p", again.Field("order_id"));
             again.Answer(new WebResponse { statusCode = 200 });
             Assert.Empty(IAPPayLogger.PendingRecords());
 
             shop.Restart();
-            Assert.Empty(((RecordingWebClient)PlatformServices.Web).requests);
+            Assert.Empty(PaymentPosts());
         }
         finally
         {
