@@ -43,7 +43,7 @@ static class Wiring
 
     static int CheckLevels(LaunchOptions options, HostOptions hostOptions)
     {
-        using var host = EngineHost.CreateHeadless(hostOptions);
+        using var host = EngineHost.CreateHeadless(hostOptions with { ShareDataFolder = true });
         var report = ShippedLevelCheck.Run();
         foreach (var failure in report.Failures) Console.Out.WriteLine($"level {failure.Gid}: {failure.Problem}");
         Console.Out.WriteLine($"checked {report.LevelsChecked} levels, {report.Failures.Count} failures");

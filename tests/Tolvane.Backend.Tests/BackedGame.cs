@@ -17,10 +17,14 @@ sealed class BackedGame : IDisposable
         readonly WebClient _real = new();
         public readonly List<WebRequest> sent = new();
 
+        /// <summary>Paths whose answers are lost on the way back (the backend has taken the request).</summary>
+        public readonly HashSet<string> losesAnswersTo = new(StringComparer.Ordinal);
+
         public void Send(WebRequest request, Action<WebResponse>? onDone)
         {
             sent.Add(request);
-            _real.Send(request, onDone);
+            bool lost = losesAnswersTo.Contains(new Uri(request.url).AbsolutePath.Split('/')[^1]);
+            _real.Send(request, lost ? null : onDone);
         }
 
         public List<WebRequest> To(string path) => sent.FindAll(r => new Uri(r.url).AbsolutePath.EndsWith("/" + path, StringComparison.Ordinal));
@@ -46,10 +50,9 @@ sealed class BackedGame : IDisposable
         Environment.SetEnvironmentVariable(BackendAddress.Variable, backendAddress);
         Environment.SetEnvironmentVariable(BackendAddress.EditorKeyVariable, editorKey);
         Log.Clear();
-        Game = GameDriver.BootHeadless(seed: 1, dataFolder);
-        // Set before the first frame, when the first request goes out.
-        Web = new CountingWebClient();
-        PlatformServices.Web = Web;
+        var web = new CountingWebClient();
+        Web = web;
+        Game = GameDriver.BootHeadless(seed: 1, dataFolder, beforeBoot: _ => PlatformServices.Web = web);
     }
 
     public EngineHost Host => Game.Host;

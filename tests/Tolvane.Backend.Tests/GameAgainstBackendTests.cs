@@ -97,25 +97,34 @@ public class GameAgainstBackendTests
     }
 
     [Fact]
-    public void A_purchase_record_posted_twice_is_stored_once_and_leaves_the_data_folder()
+    public void A_purchase_record_posted_again_after_a_lost_answer_is_stored_once()
     {
         using var backend = LiveBackend.Start();
-        using var game = new BackedGame(backend.Address);
-        game.WaitForLobby();
-        Assert.True(game.StepUntil(() => IAPManager.Instance.IsStoreInitialized), "the store never became ready");
+        string folder = NewFolder();
+        try
+        {
+            using (var buyer = new BackedGame(backend.Address, folder))
+            {
+                buyer.Web.losesAnswersTo.Add("payment");
+                buyer.WaitForLobby();
+                Assert.True(buyer.StepUntil(() => IAPManager.Instance.IsStoreInitialized), "the store never became ready");
+                Assert.True(IAPManager.Instance.BuyProduct((int)IAPManager.StoreProductType.StarterPack, null, null));
+                Assert.True(buyer.StepUntil(() => PlatformDialogs.top is PurchaseConfirmation), "the store's confirmation never showed");
+                buyer.Game.Tap(((PurchaseConfirmation)PlatformDialogs.top!).GetButtonRect(0).Center);
+                Assert.True(buyer.StepUntil(() => buyer.Web.Count("payment") == 1), "the record was never posted");
+                Assert.True(buyer.StepUntil(() => backend.Host.Payments.Count() == 1), "the backend never stored the record");
+                Assert.Single(IAPPayLogger.PendingRecords());
+            }
 
-        Assert.True(IAPManager.Instance.BuyProduct((int)IAPManager.StoreProductType.StarterPack, null, null));
-        Assert.True(game.StepUntil(() => PlatformDialogs.top is PurchaseConfirmation), "the store's confirmation never showed");
-        var dialog = (PurchaseConfirmation)PlatformDialogs.top!;
-        game.Game.Tap(dialog.GetButtonRect(0).Center);
-        Assert.True(game.StepUntil(() => game.Web.Count("payment") == 1), "the record was never posted");
-        Assert.Single(IAPPayLogger.PendingRecords());
-        // The answer to the first post has not arrived: a restart now would send the same record again.
-        IAPPayLogger.RetryPending();
-        Assert.Equal(2, game.Web.Count("payment"));
-
-        Assert.True(game.StepUntil(() => IAPPayLogger.PendingRecords().Count == 0), "the record never left the data folder");
-        Assert.Equal(1, backend.Host.Payments.Count());
+            using (var restarted = new BackedGame(backend.Address, folder))
+            {
+                restarted.WaitForLobby();
+                Assert.True(restarted.StepUntil(() => restarted.Web.Count("payment") == 1 && IAPPayLogger.PendingRecords().Count == 0),
+                    "the record was not sent again, or never left the journal");
+            }
+            Assert.Equal(1, backend.Host.Payments.Count());
+        }
+        finally { BackedGame.DeleteFolder(folder); }
     }
 
     [Fact]

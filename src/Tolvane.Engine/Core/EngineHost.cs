@@ -9,6 +9,7 @@ namespace Tolvane.Engine;
 public sealed class EngineHost : IDisposable
 {
     static EngineHost? _current;
+    FileStream? _folderLock;
     static int _nextId;
 
     readonly List<Behaviour> _behaviours = new();
@@ -89,6 +90,7 @@ public sealed class EngineHost : IDisposable
         if (!Path.IsPathRooted(data))
             throw new DataFolderException($"no home folder for the data folder '{data}': set HOME or XDG_DATA_HOME, or give a data folder");
         PrepareDataFolder(data);
+        if (!options.ShareDataFolder) _folderLock = DataFolderLock.Take(data);
         AppPaths.DataFolder = data;
         AppPaths.ResourcesFolder = options.ResourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "resources");
         AppPaths.SystemLanguage = options.SystemLanguage;
@@ -354,8 +356,43 @@ public sealed class EngineHost : IDisposable
             try { b.OnApplicationQuit(); }
             catch (Exception e) { Log.Exception("engine", $"{b}.OnApplicationQuit threw", e); }
         }
+        DestroyEverything();
         Prefs.Save();
         Platform.Dispose();
+        _folderLock?.Dispose();
+        _folderLock = null;
         _current = previous == this ? null : previous;
+    }
+
+    // A host that ends ends its behaviours as destroying them would: their OnDestroy lets go of what they
+    // hooked outside the host (static events), so nothing outside keeps the host's objects alive.
+    void DestroyEverything()
+    {
+        var roots = new List<SceneObject>();
+        for (int s = Scenes.LoadedCount - 1; s >= 0; s--)
+        {
+            roots.Clear();
+            Scenes.GetLoaded(s).GetRootObjects(roots);
+            for (int i = roots.Count - 1; i >= 0; i--)
+            {
+                try { roots[i].DestroyTree(); }
+                catch (Exception e) { Log.Exception("engine", $"destroying '{roots[i]}' at the host's end threw", e); }
+            }
+        }
+        // Objects no loaded scene holds (a scene unloaded this frame, an orphan) go the same way.
+        for (int i = _behaviours.Count - 1; i >= 0; i--)
+        {
+            var b = _behaviours[i];
+            if (b._destroyed) continue;
+            if (b._owner != null && !b._owner._destroyed) b._owner.DestroyTree();
+            else b.DestroySelf();
+        }
+        _destroyQueue.Clear();
+        _behaviours.Clear();
+        _updaters.Clear();
+        _lateUpdaters.Clear();
+        _awaitingStart.Clear();
+        ObjectRoutines.StopAll();
+        Scheduler.StopAll();
     }
 }

@@ -31,6 +31,7 @@ public sealed class Prefs
     bool _blockedLogged;
     // Only a file that loaded whole, or that this store wrote, may become the backup.
     bool _currentIsGood;
+    int _holds;
 
     public Prefs(string path)
     {
@@ -280,12 +281,25 @@ public sealed class Prefs
     }
 
     /// <summary>
+    /// Until the matching <see cref="Release"/>, saves only mark the values pending: changes that belong
+    /// together (the goods of a purchase and its mark) reach the disk in one write, or not at all.
+    /// </summary>
+    public void Hold() => _holds++;
+
+    /// <summary>Ends a <see cref="Hold"/>; the last one writes what is pending.</summary>
+    public bool Release()
+    {
+        if (_holds > 0) _holds--;
+        return _holds > 0 || Save();
+    }
+
+    /// <summary>
     /// Writes pending changes atomically, the replaced file kept as the backup. Never throws: returns false
     /// (logs, raises <see cref="SaveFailed"/>) when the disk refuses, and the old file stays.
     /// </summary>
     public bool Save()
     {
-        if (!_dirty) return true;
+        if (!_dirty || _holds > 0) return true;
         if (_blockedReason != null)
         {
             if (!_blockedLogged) Log.Error("prefs", $"preferences are not saved: {Path.GetFileName(_path)} could not be read at start ({_blockedReason})");

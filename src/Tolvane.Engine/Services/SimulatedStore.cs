@@ -14,7 +14,6 @@ public sealed class SimulatedStore : IPurchaseService
     PurchaseConfirmation? _pending;
     Action<StoreProduct>? _onSuccess;
     Action<StoreProduct?, PurchaseFailureReason>? _onFailure;
-    int _orders;
 
     /// <summary>Prices in US dollars by product identifier; products not listed cost 0.99.</summary>
     public SimulatedStore(IReadOnlyDictionary<string, decimal>? dollarPrices = null) => _dollarPrices = dollarPrices;
@@ -88,8 +87,8 @@ public sealed class SimulatedStore : IPurchaseService
         var product = request.product;
         if (confirmed)
         {
-            _orders++;
-            product.receipt = $"{{\"Store\":\"Simulated\",\"TransactionID\":\"sim-{_orders:D6}\",\"Payload\":\"{product.id}\"}}";
+            // Unique over runs: the transaction id is what tells a resend from a new purchase.
+            product.receipt = $"{{\"Store\":\"Simulated\",\"TransactionID\":\"sim-{Guid.NewGuid():N}\",\"Payload\":\"{product.id}\"}}";
             Log.Info("services", $"simulated purchase of {product.id} completed");
             onSuccess?.Invoke(product);
         }

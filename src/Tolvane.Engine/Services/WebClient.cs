@@ -99,11 +99,11 @@ public sealed class WebClient : IWebClient
         });
 
     /// <summary>An address for the log: scheme, host and path only, since queries may carry keys.</summary>
-    internal static string Describe(string? url)
+    public static string Describe(string? url)
     {
         if (url == null) return "(none)";
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsAbsoluteUri && !string.IsNullOrEmpty(uri.Host))
-            return uri.GetLeftPart(UriPartial.Path);
+            return uri.Scheme + "://" + uri.Authority + uri.AbsolutePath;
         var shown = url.Length > 60 ? url[..60] + "..." : url;
         return new string(Array.ConvertAll(shown.ToCharArray(), c => char.IsControl(c) ? '?' : c));
     }

@@ -28,6 +28,9 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     const string KeyPayTotal = "P_Total";
     const string KeyPayDate = "P_Date";
     const string KeyDoubleShop = "P_DoubleShop";
+    const string KeyGrantedPurchases = "P_Granted";
+    // Only open journal entries are looked up, and a run leaves at most one open.
+    const int GrantedPurchasesKept = 32;
     const string KeySessionStart = "SessionStartDateTime";
     const string KeySessionEnd = "SessionEndDateTime";
     const int BoosterStockCount = 5;
@@ -249,5 +252,26 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         store.SetInt(KeyPayDate, LastPayUnixTimeStamp);
         store.SetInt(KeyDoubleShop, EnabledDoubleShopCoin ? 1 : 0);
         store.Save();
+    }
+
+    /// <summary>
+    /// Notes the purchase's transaction id among the granted ones, saved with the goods of the same purchase
+    /// (inside one <see cref="Prefs.Hold"/>): the journal's open entry of a killed run reads it back.
+    /// </summary>
+    public void MarkPurchaseGranted(string transactionId)
+    {
+        var ids = new List<string>(Store.GetString(KeyGrantedPurchases, "").Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        if (ids.Contains(transactionId)) return;
+        ids.Add(transactionId);
+        if (ids.Count > GrantedPurchasesKept) ids.RemoveRange(0, ids.Count - GrantedPurchasesKept);
+        Store.SetString(KeyGrantedPurchases, string.Join(' ', ids));
+        Store.Save();
+    }
+
+    public bool WasPurchaseGranted(string transactionId)
+    {
+        foreach (string id in Store.GetString(KeyGrantedPurchases, "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (id == transactionId) return true;
+        return false;
     }
 }

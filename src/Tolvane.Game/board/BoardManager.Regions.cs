@@ -91,6 +91,10 @@ public partial class BoardManager
         level.currentLineDataIndex = 0;
         var oldOutline = BoardOutlineGroup;
         BoardOutlineGroup = null;
+        // The old board's figures scroll away with it; the new board lays its own in a group of its own.
+        var oldRescueGroup = rescueGingerManGroup;
+        rescueGingerManGroup = null;
+        ObjRescueGingerMan.Clear();
         CreateBoard();
         RefreshRescueFriendGoal();
 
@@ -116,8 +120,7 @@ public partial class BoardManager
             SceneObject.Destroy(oldSlotGroup!);
         }
         oldSlotGroup = null;
-        if (rescueGingerManGroup.IsAlive()) SceneObject.Destroy(rescueGingerManGroup!);
-        rescueGingerManGroup = null;
+        if (oldRescueGroup.IsAlive()) SceneObject.Destroy(oldRescueGroup!);
         CPanelGameUI.Instance?.DisableGameCameraMasking();
         gm.IsMovingNextMap = false;
     }

@@ -31,9 +31,10 @@ public sealed partial class GameDriver : IDisposable
     /// Boots the game headless. Without a data folder a fresh temporary one is made and deleted on dispose.
     /// Unless <paramref name="entryOffers"/>, a player without a daily-bonus date counts as having taken
     /// today's free spin and bought the period pack, so the lobby opens without an offer covering it (they
-    /// depend on the day the tests run).
+    /// depend on the day the tests run). <paramref name="beforeBoot"/> sets the host up before the game starts
+    /// (a real web client, say).
     /// </summary>
-    public static GameDriver BootHeadless(int seed, string? dataFolder = null, bool entryOffers = false)
+    public static GameDriver BootHeadless(int seed, string? dataFolder = null, bool entryOffers = false, Action<EngineHost>? beforeBoot = null)
     {
         string? temp = null;
         if (dataFolder == null)
@@ -49,6 +50,7 @@ public sealed partial class GameDriver : IDisposable
                 host.Prefs.SetString(PlayerDataManager.KeyLastDailyBonus, PlayerDataManager.ToStoredDateTime(DateTime.Now));
                 PeriodEventData.SetBuyPeriodEventPack(PeriodEvent.Christmas);
             }
+            beforeBoot?.Invoke(host);
             TolvaneGame.Boot(host);
         }
         catch

@@ -79,7 +79,8 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
         IsStoreInitialized = true;
         if (m_Controller.GetProduct(productIds[0]) != null) m_SelectedItemIndex = 0;
         Log.Info("services", "store ready with " + ProductCount.ToString(CultureInfo.InvariantCulture) + " products");
-        // By now the configuration that names the backend has been read.
+        // By now the player's data and the configuration that names the backend have been read.
+        PurchaseJournal.CompleteOpenEntries(PlayerDataManager.Instance);
         IAPPayLogger.RetryPending();
     }
 
@@ -165,17 +166,35 @@ public sealed partial class IAPManager : MonoSingleton<IAPManager>
             Log.Error("services", "delivered product " + product.id + " is not in the catalogue: nothing granted, nothing recorded");
             return;
         }
-        if (IsWaiting(success))
+        string receipt = product.receipt ?? "";
+        var player = PlayerDataManager.Instance;
+        var known = PurchaseJournal.Find(PurchaseJournal.NewTransactionId(receipt));
+        if (known != null && !string.IsNullOrEmpty(receipt))
         {
-            try { success!(product); }
-            catch (Exception e) { Log.Error("services", "purchase window failed on " + product.id + ": " + e); }
+            Log.Warn("services", "delivery of " + product.id + " repeats purchase " + known.transaction_id + ": not granted again");
+            return;
         }
-        else
+        // The entry is on disk before the goods; the goods and the entry's mark reach the preferences in one save.
+        var entry = IAPPayLogger.BeginPurchase(productIds[index], priceDollar[index], PlayerDataManager.GetDeviceID(), receipt, coinFactor);
+        var store = EngineHost.Current.Prefs;
+        store.Hold();
+        try
         {
-            Log.Info("services", "delivery of " + product.id + " found no window waiting: granted by its product");
-            ShopGoods.GrantDelivery((StoreProductType)index, coinFactor);
+            if (IsWaiting(success))
+            {
+                try { success!(product); }
+                catch (Exception e) { Log.Error("services", "purchase window failed on " + product.id + ": " + e); }
+            }
+            else
+            {
+                Log.Info("services", "delivery of " + product.id + " found no window waiting: granted by its product");
+                ShopGoods.GrantDelivery((StoreProductType)index, coinFactor);
+            }
+            player.MarkPurchaseGranted(entry.transaction_id);
         }
-        IAPPayLogger.SendIAPLog(productIds[index], priceDollar[index], PlayerDataManager.GetDeviceID(), product.receipt ?? "");
+        finally { store.Release(); }
+        KillPoint.Reach("purchase-granted");
+        IAPPayLogger.SendIAPLog(entry);
     }
 
     public void OnPurchaseFailed(StoreProduct? product, PurchaseFailureReason reason)

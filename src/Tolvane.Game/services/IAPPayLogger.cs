@@ -3,34 +3,37 @@ using Tolvane.Engine;
 namespace Tolvane;
 
 /// <summary>
-/// The purchase record: every completed purchase is first written to the data folder, then posted to the
-/// backend's payment path when a backend address is configured. A post that fails stays on file and is
-/// sent again at the next start; without a backend the records are kept on file.
+/// The purchase record: every granted purchase of the <see cref="PurchaseJournal"/> is posted to the backend's
+/// payment path when a backend address is configured, and leaves the journal once the backend has taken it.
+/// Posts go in small batches with a bounded number in flight; what a run does not deliver is sent by a later one.
 /// </summary>
 public static class IAPPayLogger
 {
     public const string PaymentPath = "/pirrowfen/payment";
-    public const string RecordFileName = "purchase-records.json";
+    public const string RecordFileName = PurchaseJournal.FileName;
     public const string BackendUrlVariable = "TOLVANE_BACKEND_URL";
 
-    /// <summary>One purchase as the backend's form carries it.</summary>
-    public sealed class Record
+    /// <summary>Posts in flight at once.</summary>
+    public const int MaxInFlight = 4;
+    /// <summary>Records sent before the journal is written again.</summary>
+    public const int BatchSize = 25;
+    /// <summary>Records one run sends; the rest wait for the next start.</summary>
+    public const int MaxPerRun = 400;
+
+    sealed class State
     {
-        public string device = "android";
-        public string device_id = "";
-        public string price = "";
-        public string order_id = "";
-        public string receipt = "";
-        /// <summary>Local time of the purchase, round-trip text (kept on file only).</summary>
-        public string time = "";
+        public readonly Queue<PurchaseJournal.Entry> queue = new();
+        public readonly HashSet<string> queued = new(StringComparer.Ordinal);
+        public readonly HashSet<string> delivered = new(StringComparer.Ordinal);
+        public int inFlight;
+        public int sentInBatch;
+        public int sentThisRun;
+        public string? refusedLogged;
     }
 
-    sealed class RecordFile
-    {
-        public List<Record> records = new();
-    }
+    static readonly HostLocal<State> Current = new(() => new State());
 
-    /// <summary>The payment address, or null when no backend is configured (or its address is not http or https).</summary>
+    /// <summary>The payment address, or null when no backend is configured or its address is refused (logged once).</summary>
     public static string? URL
     {
         get
@@ -38,123 +41,163 @@ public static class IAPPayLogger
             string? configured = Environment.GetEnvironmentVariable(BackendUrlVariable);
             if (string.IsNullOrWhiteSpace(configured)) configured = GlobalSetting.ConfigData.BackendUrl;
             if (string.IsNullOrWhiteSpace(configured)) return null;
-            string url = configured.Trim().TrimEnd('/') + PaymentPath;
-            return UrlOpener.TryParseWebUrl(url, out _) ? url : null;
+            if (TryJoin(configured.Trim(), out string url, out string why)) return url;
+            var state = Current.Value;
+            if (state.refusedLogged != configured)
+            {
+                state.refusedLogged = configured;
+                Log.Warn("services", "backend address '" + WebClient.Describe(configured) + "' is refused (" + why + "): purchase records stay in the data folder");
+            }
+            return null;
         }
     }
 
-    static string RecordPath => Path.Combine(AppPaths.DataFolder, RecordFileName);
-
-    public static void SendIAPLog(string order_id, string price, string device_id, string receipt)
+    /// <summary>
+    /// The payment path joined onto the base address's path. An address that is not http(s), or that carries a
+    /// query, a fragment or a dot segment (which would move the path elsewhere), is refused.
+    /// </summary>
+    public static bool TryJoin(string configured, out string url, out string why)
     {
-        var record = new Record
+        url = "";
+        if (!UrlOpener.TryParseWebUrl(configured, out var uri)) { why = "not an http or https address"; return false; }
+        if (configured.IndexOf('?') >= 0 || configured.IndexOf('#') >= 0) { why = "it has a query or a fragment"; return false; }
+        foreach (string segment in configured[(configured.IndexOf("//", StringComparison.Ordinal) + 2)..].Split('/'))
+        {
+            string plain = Uri.UnescapeDataString(segment);
+            if (plain is "." or "..") { why = "it has a dot segment"; return false; }
+        }
+        var builder = new UriBuilder(uri) { Path = uri.AbsolutePath.TrimEnd('/') + PaymentPath, Query = "", Fragment = "" };
+        url = builder.Uri.AbsoluteUri;
+        why = "";
+        return true;
+    }
+
+    /// <summary>Writes the journal entry of a delivered purchase before its goods are granted.</summary>
+    public static PurchaseJournal.Entry BeginPurchase(string order_id, string price, string device_id, string receipt, int coinFactor)
+    {
+        var entry = new PurchaseJournal.Entry
         {
             device_id = device_id,
             price = price,
             order_id = order_id,
             receipt = receipt,
+            transaction_id = PurchaseJournal.NewTransactionId(receipt),
             time = PlayerDataManager.ToStoredDateTime(LocalClock.Now),
+            coin_factor = Math.Max(1, coinFactor),
+            open = true,
         };
-        var file = Load();
-        file.records.Add(record);
-        if (!Save(file)) Log.Error("services", "purchase record of " + order_id + " could not be written to the data folder");
-        Post(record);
+        PurchaseJournal.Entries.Add(entry);
+        if (!PurchaseJournal.Save()) Log.Error("services", "purchase " + entry.transaction_id + " of " + order_id + " could not be journaled before its grant");
+        KillPoint.Reach("purchase-journaled");
+        return entry;
     }
 
-    /// <summary>Sends the records a previous run could not deliver; called when the store starts.</summary>
+    /// <summary>Marks the entry granted (its goods are saved) and posts it.</summary>
+    public static void SendIAPLog(PurchaseJournal.Entry entry)
+    {
+        entry.open = false;
+        if (!PurchaseJournal.Save()) Log.Error("services", "purchase record " + entry.transaction_id + " of " + entry.order_id + " could not be written to the data folder");
+        KillPoint.Reach("purchase-recorded");
+        Enqueue(entry);
+        Pump();
+    }
+
+    /// <summary>Sends the records a previous run could not deliver, in the background; called when the store starts.</summary>
     public static void RetryPending()
     {
-        var file = Load();
-        if (file.records.Count == 0) return;
+        var entries = PurchaseJournal.Entries;
+        if (entries.Count == 0) return;
         if (URL == null)
         {
-            Log.Info("services", file.records.Count + " purchase record(s) kept in the data folder: no backend is configured");
+            Log.Info("services", entries.Count + " purchase record(s) kept in the data folder: no backend is configured");
             return;
         }
-        Log.Info("services", "sending " + file.records.Count + " purchase record(s) left from an earlier run");
-        for (int i = 0; i < file.records.Count; i++) Post(file.records[i]);
+        Log.Info("services", "sending " + entries.Count + " purchase record(s) left from an earlier run, " + MaxInFlight + " at a time");
+        for (int i = 0; i < entries.Count; i++) Enqueue(entries[i]);
+        Pump();
     }
 
     /// <summary>The records still on file (tests, support).</summary>
-    public static IReadOnlyList<Record> PendingRecords() => Load().records;
+    public static IReadOnlyList<PurchaseJournal.Entry> PendingRecords() => PurchaseJournal.Entries;
 
-    static void Post(Record record)
+    static void Enqueue(PurchaseJournal.Entry entry)
+    {
+        var state = Current.Value;
+        if (!entry.open && state.queued.Add(entry.transaction_id)) state.queue.Enqueue(entry);
+    }
+
+    static void Pump()
     {
         string? url = URL;
         if (url == null) return;
+        var state = Current.Value;
+        while (state.inFlight < MaxInFlight && state.sentInBatch < BatchSize && state.queue.Count > 0)
+        {
+            if (state.sentThisRun >= MaxPerRun)
+            {
+                Log.Info("services", state.queue.Count + " purchase record(s) wait for the next start");
+                state.queue.Clear();
+                return;
+            }
+            var entry = state.queue.Dequeue();
+            state.inFlight++;
+            state.sentInBatch++;
+            state.sentThisRun++;
+            Post(url, entry, state);
+        }
+    }
+
+    static void Post(string url, PurchaseJournal.Entry entry, State state)
+    {
         var request = new WebRequest
         {
             method = "POST",
             url = url,
             form = new List<KeyValuePair<string, string>>
             {
-                new("device", record.device),
-                new("device_id", record.device_id),
-                new("price", record.price),
-                new("order_id", record.order_id),
-                new("receipt", record.receipt),
+                new("device", entry.device),
+                new("device_id", entry.device_id),
+                new("price", entry.price),
+                new("order_id", entry.order_id),
+                new("receipt", entry.receipt),
+                new("transaction_id", entry.transaction_id),
             },
         };
-        PlatformServices.Web.Send(request, response => OnPosted(record, response));
+        PlatformServices.Web.Send(request, response => OnPosted(entry, response, state, url));
     }
 
-    static void OnPosted(Record record, WebResponse response)
+    static void OnPosted(PurchaseJournal.Entry entry, WebResponse response, State state, string url)
     {
-        if (!response.isSuccess)
+        // A host that has gone (a restart) must not write into the next one's journal.
+        if (Current.Value != state) return;
+        state.inFlight--;
+        if (response.isSuccess)
         {
-            // The device id and receipt stay out of the log.
-            string why = response.error ?? ("status " + response.statusCode);
-            Log.Warn("services", "purchase record of " + record.order_id + " was not delivered (" + why + "): it is sent again at the next start");
-            return;
+            state.delivered.Add(entry.transaction_id);
+            Log.Info("services", "purchase record " + entry.transaction_id + " of " + entry.order_id + " delivered");
         }
-        var file = Load();
-        for (int i = 0; i < file.records.Count; i++)
+        else
         {
-            var r = file.records[i];
-            if (r.order_id == record.order_id && r.time == record.time && r.receipt == record.receipt)
-            {
-                file.records.RemoveAt(i);
-                break;
-            }
+            // The device id and receipt stay out of the log, and so do credentials in the address.
+            string why = WithoutCredentials(response.error ?? ("status " + response.statusCode), url);
+            Log.Warn("services", "purchase record " + entry.transaction_id + " of " + entry.order_id + " was not delivered (" + why + "): it is sent again at the next start");
         }
-        Save(file);
-        Log.Info("services", "purchase record of " + record.order_id + " delivered");
+        if (state.inFlight > 0) return;
+        // The batch is in: the journal is written once for it, then the next batch goes.
+        PurchaseJournal.RemoveDelivered(state.delivered);
+        state.delivered.Clear();
+        state.sentInBatch = 0;
+        Pump();
     }
 
-    static RecordFile Load()
+    static string WithoutCredentials(string text, string url)
     {
-        string path = RecordPath;
-        if (!File.Exists(path)) return new RecordFile();
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("services", "cannot read " + RecordFileName + ": " + e.Message);
-            return new RecordFile();
-        }
-        if (PacketJson.TryFromJson(text, out RecordFile? file, out string error)) return file!;
-        // Kept aside rather than overwritten: the records in it are purchases.
-        string aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        try { File.Move(path, aside); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn("services", "cannot move aside " + RecordFileName + ": " + e.Message); }
-        Log.Error("services", RecordFileName + " is damaged (" + error + "): kept as " + Path.GetFileName(aside));
-        return new RecordFile();
-    }
-
-    static bool Save(RecordFile file)
-    {
-        string path = RecordPath;
-        string temp = path + ".tmp";
-        try
-        {
-            File.WriteAllText(temp, PacketJson.ToJson(file));
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("services", "cannot write " + RecordFileName + ": " + e.Message);
-            return false;
-        }
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.UserInfo.Length == 0) return text;
+        string shown = text.Replace(uri.UserInfo, "***", StringComparison.Ordinal);
+        string plain = Uri.UnescapeDataString(uri.UserInfo);
+        if (plain.Length > 0) shown = shown.Replace(plain, "***", StringComparison.Ordinal);
+        int colon = plain.IndexOf(':');
+        if (colon >= 0 && colon + 1 < plain.Length) shown = shown.Replace(plain[(colon + 1)..], "***", StringComparison.Ordinal);
+        return shown;
     }
 }

@@ -82,6 +82,7 @@ public class GameArtTests
         used.AddRange(ObstacleArtNames.All);
         used.AddRange(EffectArtNames.All);
         used.AddRange(RescueArt.Figures);
+        used.AddRange(new[] { TutorialArt.SlidingRegion, TutorialArt.TurningRegion, TutorialArt.Tunnel });
         foreach (string name in used) Assert.True(Art.Contains(name), $"no recipe for {name}");
         Assert.Equal(used.Count, Art.Names.Count);
         Assert.Equal(18, ArtNames.BoardOutlines.Length);

@@ -245,4 +245,26 @@ public class RegionTests
         Run(game, board.GoNextMapOrClear()); // the last sub-map: nothing more
         Assert.Equal(1, MapData.main.currentBoardDataIndex);
     }
+
+    [Fact]
+    public void The_next_sub_maps_rescue_figure_stays_when_the_old_board_goes()
+    {
+        using var game = new BoardHost();
+        var next = new BoardFixture("N1:RB21 N2 N1\nN2 N1 N2\nN1 N2 N1");
+        var board = game.Build(new BoardFixture(Checker(3), Road: "00:82"), GoalTarget.Tolvane, level: level =>
+        {
+            level.listBoardData.Add(new MapBoardData(next.Row(mid: 2)));
+            level.collectBlocks[0].blockType = "RB";
+            level.collectBlocks[0].count = 1;
+        });
+
+        Run(game, board.GoNextMapOrClear());
+        game.Step(2); // past the deferred destroys
+
+        var figure = Assert.Single(board.ObjRescueGingerMan).Value;
+        Assert.True(figure.IsAlive(), "the new sub-map's rescue figure was destroyed with the old board");
+        Assert.True(board.rescueGingerManGroup.IsAlive());
+        Assert.Same(board.slotGroup!.transform, board.rescueGingerManGroup!.transform.parent);
+        Assert.Same(board.rescueGingerManGroup.transform, figure.transform.parent);
+    }
 }

@@ -12,10 +12,6 @@ public class PurchaseRecordTests
         shop.AnswerStore(buy: true);
     }
 
-    // With a backend the game's own commands go to it too; these are the purchase records.
-    static List<RecordingWebClient.Sent> PaymentPosts() =>
-        ((RecordingWebClient)PlatformServices.Web).requests.FindAll(r => r.request.url.EndsWith(IAPPayLogger.PaymentPath, StringComparison.Ordinal));
-
     [Fact]
     public void Without_a_backend_the_record_is_kept_in_the_data_folder_and_nothing_is_sent()
     {
@@ -41,43 +37,34 @@ public class PurchaseRecordTests
             using var shop = ShopGame.Boot();
             BuyStarterPack(shop);
 
-            var sent = Assert.Single(PaymentPosts());
+            var sent = Assert.Single(ShopGame.PaymentPosts());
             Assert.Equal("POST", sent.request.method);
             Assert.Equal(Backend + IAPPayLogger.PaymentPath, sent.request.url);
-            Assert.Equal(new[] { "device", "device_id", "price", "order_id", "receipt" }, sent.request.form!.ConvertAll(f => f.Key));
+            Assert.Equal(new[] { "device", "device_id", "price", "order_id", "receipt", "transaction_id" }, sent.request.form!.ConvertAll(f => f.Key));
             Assert.Equal("android", sent.Field("device"));
             Assert.Equal("pack_starter_p", sent.Field("order_id"));
             Assert.Equal("299", sent.Field("price"));
+            string transaction = sent.Field("transaction_id")!;
+            Assert.False(string.IsNullOrEmpty(transaction));
 
             sent.Answer(WebResponse.Failure("connection refused"));
             Assert.Single(IAPPayLogger.PendingRecords());
-            Assert.True(Log.Contains("purchase record of pack_starter_p was not delivered"), "the failed post was not logged");
+            Assert.True(Log.Contains("of pack_starter_p was not delivered"), "the failed post was not logged");
 
             shop.Restart();
-            var again = Assert.Single(PaymentPosts());
+            var again = Assert.Single(ShopGame.PaymentPosts());
             Assert.Equal("pack_starter_p", again.Field("order_id"));
+            Assert.Equal(transaction, again.Field("transaction_id"));
             again.Answer(new WebResponse { statusCode = 200 });
             Assert.Empty(IAPPayLogger.PendingRecords());
 
             shop.Restart();
-            Assert.Empty(PaymentPosts());
+            Assert.Empty(ShopGame.PaymentPosts());
         }
         finally
         {
             Environment.SetEnvironmentVariable(IAPPayLogger.BackendUrlVariable, null);
         }
-    }
-
-    [Fact]
-    public void A_damaged_record_file_is_kept_aside_and_new_records_still_reach_the_disk()
-    {
-        using var shop = ShopGame.Boot();
-        string path = Path.Combine(shop.Game.DataFolder, IAPPayLogger.RecordFileName);
-        File.WriteAllText(path, "{ not json");
-        BuyStarterPack(shop);
-
-        Assert.Single(IAPPayLogger.PendingRecords());
-        Assert.Single(Directory.GetFiles(shop.Game.DataFolder, IAPPayLogger.RecordFileName + ".damaged-*"));
     }
 
     [Theory]

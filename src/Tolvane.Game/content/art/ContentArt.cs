@@ -19,6 +19,7 @@ public static class ContentArt
         RoadArt.RegisterAll(art);
         RescueArt.RegisterAll(art);
         EffectArt.RegisterAll(art);
+        TutorialArt.RegisterAll(art);
     }
 
     static void RegisterBoard(ArtRegistry art)

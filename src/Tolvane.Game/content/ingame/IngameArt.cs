@@ -83,6 +83,8 @@ public static class IngameArt
             case "O8.1": return EffectArt.Treasure(name, 1);
             case "O8.2": return EffectArt.Treasure(name, 2);
             case "O8.3": return EffectArt.Treasure(name, 3);
+            // What a bring-down level drops: its goal shows the handbag among them.
+            case "N0D": return ChipItemArt.Bag(name);
             // The road's friend is the one waiting on the board, bubble and all.
             case "O5": return ObstacleArt.RescueFriend(name);
         }
@@ -96,7 +98,6 @@ public static class IngameArt
             "O4" => Token(name, TokenShape.Bird, Color.Hex("#3A3A4A")),
             "O7" => Token(name, TokenShape.Bird, Color.Hex("#9B4DFF")),
             "RB" => Token(name, TokenShape.Friend, Color.Hex("#C8803C")),
-            "N0D" => Token(name, TokenShape.Crown, Color.Hex("#FFD21F")),
             "N0R" => Token(name, TokenShape.Ring, Color.Hex("#3DBE4B")),
             "O6" => Token(name, TokenShape.Cone, Color.Hex("#FFF0D0")),
             "O8" => Token(name, TokenShape.Gem, Color.Hex("#FF8A1F")),
@@ -108,7 +109,7 @@ public static class IngameArt
         };
     }
 
-    enum TokenShape { Crystal, Jail, Cracked, Jelly, Bird, Friend, Crown, Ring, Cone, Gem, Cookie, Bottle, Wrap, Bar }
+    enum TokenShape { Crystal, Jail, Cracked, Jelly, Bird, Friend, Ring, Cone, Gem, Cookie, Bottle, Wrap, Bar }
 
     static SpriteRecipe Token(string name, TokenShape kind, Color color)
     {
@@ -151,12 +152,6 @@ public static class IngameArt
                 shape = Shape.Circle(new Vector2(48f, 30f), 18f).Union(Shape.RoundedRect(new Vector2(48f, 64f), 46f, 40f, 14f));
                 detail = Shape.Circle(new Vector2(41f, 28f), 3.5f).Union(Shape.Circle(new Vector2(55f, 28f), 3.5f));
                 detailColor = Ink;
-                break;
-            case TokenShape.Crown:
-                shape = Shape.Polygon(new[] { new Vector2(14f, 72f), new Vector2(18f, 28f), new Vector2(34f, 48f), new Vector2(48f, 20f),
-                    new Vector2(62f, 48f), new Vector2(78f, 28f), new Vector2(82f, 72f) }, 3f);
-                detail = Shape.Circle(new Vector2(48f, 58f), 6f);
-                detailColor = Color.Hex("#E8343B");
                 break;
             case TokenShape.Ring:
                 shape = Shape.Ring(c, 30f, 14f);

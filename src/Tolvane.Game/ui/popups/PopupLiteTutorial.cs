@@ -30,13 +30,16 @@ public sealed class PopupLiteTutorial : Popup
         "Blast the Candies down into the Pockets!",
         "Cut every Knot and the Ribbon unrolls!",
         "Match beside the Buttons to unravel the Yarn.",
-        "Clear a way for the Milk from gate to gate!",
+        "Break the Rock Candy: the Milk flows from gate to gate and frees the Friends!",
         "Walls stop Gems from swapping across them.",
         "Gems drop straight through the Tunnels.",
         "Blast the Milk Cartons to raise the milk and bring the Crackers down!",
+        "Match the Gems on the Jelly to spread it over the board!",
+        "Match the Gems on the Rock Candy to break it away.",
+        "Bring the Hats, Bags and Shoes down to the bottom of the board.",
     };
 
-    public const int PageCount = 26;
+    public const int PageCount = 29;
 
     public readonly string[] tutorialTitle = Array.Empty<string>();
 
