@@ -113,7 +113,7 @@ public partial class GameMain
     void OpenLevelBrokenAlarm()
     {
         _onLevelBrokenClosed ??= OnLevelBrokenClosed;
-        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, LevelBrokenTitle, LevelBrokenMessage,
+        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, ServerDataTable.Instance.GetLangValue(LevelBrokenTitleLangKey), ServerDataTable.Instance.GetLangValue(LevelBrokenMessageLangKey),
             _onLevelBrokenClosed, _onLevelBrokenClosed);
         if (alarm == null) OnLevelBrokenClosed();
     }
@@ -162,6 +162,7 @@ public partial class GameMain
     /// <summary>Level-start reset, run by the board build for a level's first sub-map only.</summary>
     public void Reset()
     {
+        _movesLeftAtWin = -1;
         // Returning the pieces first lets each one end its own busy handles; what is left is ended below.
         GamePools.PoolGameEffect.DespawnAll();
         GamePools.PoolGameBlocks.DespawnAll();
