@@ -134,14 +134,48 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         firstGameLaunchTick = store.GetInt(KeyFirstLaunchTick, Utils.ConvertToTimestamp(now));
         store.SetInt(KeyFirstLaunchTick, firstGameLaunchTick);
 
+        IsFirstPlayer = store.GetInt(KeyFirstPlay, 1) == 1;
+        if (IsFirstPlayer) store.SetInt(KeyFirstPlay, 0);
+
+        if (TryParseStoredDateTime(store.GetString(KeyLastLogin, ""), out DateTime lastLogin))
+        {
+            IsFirstSession = false;
+            IsFirstAppInstall = false;
+            lastLoginDateTime = lastLogin;
+        }
+        else
+        {
+            IsFirstAppInstall = true;
+            lastLoginDateTime = now;
+        }
+        store.SetString(KeyLastLogin, ToStoredDateTime(now));
+        store.Save();
+
+        ReadPlayerData();
+
+        // The level editor loads its own tables.
+        if (SceneControlManager.CurrentTypeOrNone != SceneType.MapTool)
+            ServerDataTable.Instance.LoadTableFromLocalFile();
+        // The last level is known once the tables are in.
+        if (CurrentLevelNo > ServerDataTable.MAX_LEVEL)
+        {
+            Log.Warn("prefs", $"{KEY_LEVEL} {CurrentLevelNo} is past the last level; using {ServerDataTable.MAX_LEVEL}");
+            CurrentLevelNo = ServerDataTable.MAX_LEVEL;
+        }
+    }
+
+    /// <summary>
+    /// Reads the player's goods, options and progress from the store (again, after it was put back); what
+    /// belongs to this run of the app (first launch, last login) and the tables stay as they are.
+    /// </summary>
+    public void ReadPlayerData()
+    {
+        var store = Store;
         coin = ReadInt(store, KEY_COIN, 0, 0, MaxCoin);
         for (int i = 0; i < BoosterStockCount; i++) BoosterCount[i] = ReadInt(store, KEY_HEADER_BOOSTER + i, 1, 0, MaxBoosterCount);
 
         IsOnSoundBGM = ReadInt(store, KEY_OPTION_SOUND_BGM, 1, int.MinValue, int.MaxValue) == 1;
         IsOnSoundEffect = ReadInt(store, KEY_OPTION_SOUND_EFFECT, 1, int.MinValue, int.MaxValue) == 1;
-
-        IsFirstPlayer = store.GetInt(KeyFirstPlay, 1) == 1;
-        if (IsFirstPlayer) store.SetInt(KeyFirstPlay, 0);
 
         PayCount = ReadInt(store, KeyPayCount, 0, 0, MaxPayCount);
         PayTotalDollar = store.GetFloat(KeyPayTotal, 0f);
@@ -160,20 +194,6 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         ReadLevelArray(store.GetString(KEY_HEADER_LEVEL_SCORE, "[0]"), dicPlayedLevelScore, KEY_HEADER_LEVEL_SCORE);
         ReadLevelArray(store.GetString(KEY_HEADER_LEVEL_STAR, "[0]"), dicPlayedLevelStarPoint, KEY_HEADER_LEVEL_STAR);
 
-        if (TryParseStoredDateTime(store.GetString(KeyLastLogin, ""), out DateTime lastLogin))
-        {
-            IsFirstSession = false;
-            IsFirstAppInstall = false;
-            lastLoginDateTime = lastLogin;
-        }
-        else
-        {
-            IsFirstAppInstall = true;
-            lastLoginDateTime = now;
-        }
-        store.SetString(KeyLastLogin, ToStoredDateTime(now));
-        store.Save();
-
         lastLevelStreakFailCount = ReadInt(store, KeyStreakFail, 0, 0, int.MaxValue);
 
         var sound = SoundSFX.Output;
@@ -182,16 +202,6 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         {
             sound.StopAllEffects();
             sound.EffectsOff = true;
-        }
-
-        // The level editor loads its own tables.
-        if (SceneControlManager.CurrentTypeOrNone != SceneType.MapTool)
-            ServerDataTable.Instance.LoadTableFromLocalFile();
-        // The last level is known once the tables are in.
-        if (CurrentLevelNo > ServerDataTable.MAX_LEVEL)
-        {
-            Log.Warn("prefs", $"{KEY_LEVEL} {CurrentLevelNo} is past the last level; using {ServerDataTable.MAX_LEVEL}");
-            CurrentLevelNo = ServerDataTable.MAX_LEVEL;
         }
     }
 

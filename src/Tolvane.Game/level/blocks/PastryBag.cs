@@ -56,12 +56,16 @@ public sealed class PastryBag : LayerBlock
     public override void BlockCrush(int fromCrushId, int subId)
     {
         if (BoosterMagicHammer.isMagicHammerUsing || isStunned || isCrushed) return;
+        // The bag's goal counts each hit that stuns it (once a turn at most) and the hammer's break.
+        GameMain.main?.DecreaseCollect(CollectBlockType.PastryBag, true);
         StartRoutine(StunnedByCrush());
     }
 
     public override void CrushByBooster(Booster.BoosterType boosterType)
     {
-        if (boosterType == Booster.BoosterType.Hammer) StartRoutine(CrushByMagicHammer());
+        if (boosterType != Booster.BoosterType.Hammer) return;
+        if (!isCrushed) GameMain.main?.DecreaseCollect(CollectBlockType.PastryBag, true);
+        StartRoutine(CrushByMagicHammer());
     }
 
     IEnumerator StunnedByCrush()

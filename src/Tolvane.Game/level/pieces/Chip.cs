@@ -126,7 +126,7 @@ public partial class Chip : AnimationObject
         parentSlot = null;
         ResetBody();
         BeginFall(GameMain.main);
-        BoardVisuals.SetSpritesVisible(gameObject, true);
+        Utils.EnableAllSpriteRenderer(gameObject);
         _inPlay = true;
         BoardManager.main?.AddSteppedChip(this);
     }
