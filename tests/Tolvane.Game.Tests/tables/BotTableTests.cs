@@ -15,6 +15,17 @@ public class BotTableTests
         Assert.Equal(new BotTable.Game(gid, number, outcome, used, given, score, stars, errors, busy), game);
     }
 
+    // Saved games read back as they were, so a report over several calibrated ranges adds up their measurements.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_saved_game_line_reads_back_as_the_game(bool busy)
+    {
+        var game = new BotTable.Game(321, 4, busy ? "failed" : "won", 17, 40, 123400, 2, 1, busy);
+        Assert.True(BotTable.TryParse(BotTable.Line(game), out var back));
+        Assert.Equal(game, back);
+    }
+
     // A game that ended with work still running counts as failed in the summary, never as a win.
     [Fact]
     public void A_game_ended_busy_is_a_failure_in_the_summary()

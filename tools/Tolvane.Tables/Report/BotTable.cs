@@ -65,6 +65,11 @@ public sealed class BotTable
         return true;
     }
 
+    /// <summary>The game as the bot prints it (without its frames), so a saved table reads back with <see cref="TryParse"/>.</summary>
+    public static string Line(Game g) =>
+        $"level {g.Gid} game {g.Number}: {g.Outcome} moves {g.MovesUsed}/{g.MovesGiven} score {g.Score} stars {g.Stars} frames 0 errors {g.Errors}"
+        + (g.Busy ? " (" + LevelBot.BusyPrefix + ")" : "");
+
     public void Add(Game game)
     {
         if (!_levels.TryGetValue(game.Gid, out var level)) _levels[game.Gid] = level = new Level { Gid = game.Gid };
