@@ -19,6 +19,9 @@ public sealed record HostOptions
 
     public string SystemLanguage { get; init; } = "en";
 
+    /// <summary>Leave the data folder's lock to others: for runs that only read (the level check).</summary>
+    public bool ShareDataFolder { get; init; }
+
     /// <summary>Echo log lines to stderr.</summary>
     public bool EchoLog { get; init; }
 }

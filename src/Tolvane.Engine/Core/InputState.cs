@@ -17,6 +17,7 @@ public sealed class InputState
     internal const int KeyCount = (int)Key.Z + 1;
     readonly bool[] _held = new bool[KeyCount];
     readonly bool[] _pressed = new bool[KeyCount];
+    readonly bool[] _released = new bool[KeyCount];
 
     public Vector2 PointerPosition;
     public bool PointerHeld;
@@ -33,6 +34,7 @@ public sealed class InputState
 
     public bool KeyHeld(Key key) => _held[(int)key];
     public bool KeyPressed(Key key) => _pressed[(int)key];
+    public bool KeyReleased(Key key) => _released[(int)key];
 
     /// <summary>Clears the one-frame edges; held state carries over.</summary>
     public void BeginFrame()
@@ -43,12 +45,14 @@ public sealed class InputState
         ScrollDelta = 0f;
         TypedText = "";
         Array.Clear(_pressed);
+        Array.Clear(_released);
     }
 
     public void SetKey(Key key, bool held)
     {
         int i = (int)key;
         if (held && !_held[i]) _pressed[i] = true;
+        if (!held && _held[i]) _released[i] = true;
         _held[i] = held;
     }
 
@@ -93,4 +97,6 @@ public static class Input
     public static bool BackPressed => S.KeyPressed(Key.Escape);
     public static bool KeyPressed(Key key) => S.KeyPressed(key);
     public static bool KeyHeld(Key key) => S.KeyHeld(key);
+    /// <summary>Went up this frame.</summary>
+    public static bool KeyReleased(Key key) => S.KeyReleased(key);
 }

@@ -109,10 +109,7 @@ public sealed class LevelBot
     }
 
     /// <summary>The level waits for a move and a player may make one now.</summary>
-    public static bool CanSwap(GameMain gm) =>
-        gm.HasFinishedFirstBoardPass && gm.isPlaying && !gm.isGameResult && gm.isTurnResultEnd && gm.moveCount > 0
-        && !gm.PauseControl && !gm.isConnectedTolvane && gm.CanIWait()
-        && !(PopupManager.HasInstance && PopupManager.Instance.IsOpenPopupNow());
+    public static bool CanSwap(GameMain gm) => gm.CanPlayerAct();
 
     // Every move a player has: the scoring swaps and mixes, then the candy rolls; the cell to drag and which way.
     public bool TryPickMove(GameMain gm, out int x, out int y, out Side side)

@@ -62,6 +62,18 @@ public partial class GameMain
         ThrowCollectItem(item, (CollectBlockType)id, 0f, GamePools.PoolGameEffect);
     }
 
+    /// <summary>A chameleon of colour <paramref name="id"/> was crushed at <paramref name="startPos"/>: one item toward the chameleon goal, while it is wanted.</summary>
+    public void DecreaseCollectChameleon(Vector3 startPos, int id)
+    {
+        if (countOfEachTargetCountPreValue[(int)CollectBlockType.Chameleon] < 1) return;
+        PrevThrowCollectItem(CollectBlockType.Chameleon);
+        var item = id >= 0 && id < MapData.MaxBlockColor
+            ? SpawnStringEffect.GetSpawnEffectObject((SpawnStringEffectType)((int)SpawnStringEffectType.CandyCollectTailBlockRed + id))
+            : null;
+        if (item != null) item.transform.position = startPos;
+        ThrowCollectItem(item, CollectBlockType.Chameleon, 0f, GamePools.PoolGameEffect);
+    }
+
     /// <summary>A special piece of a make-special goal was made at <paramref name="startPos"/>.</summary>
     public void DecreaseCollectMakeSpecialBlock(CollectBlockType type, Vector3 startPos, int id)
     {

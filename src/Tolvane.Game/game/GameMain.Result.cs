@@ -13,6 +13,8 @@ public partial class GameMain
     const float ResultPopupDelay = 0.4f;
     const int RatingPromptAbove = 30;
     public const string PrefRating = "Rating";
+    public const string RatingTitleLangKey = "Popup_Rating_Title";
+    public const string RatingMessageLangKey = "Popup_Rating_Message";
     public const string PrefCountFailStreak = "CountFailStreak";
     public const string PrefStreakFail = "lastLevelStreakFailCount";
     /// <summary>The app-details page of the Android store for this app.</summary>
@@ -37,10 +39,12 @@ public partial class GameMain
     {
         if (IsTestPlayFromEditor)
         {
+            LogLevelResult("won", moveCount, StarPoint);
             BackToMapTool();
             return;
         }
         if (isGameResult) return;
+        _movesLeftAtWin = moveCount;
         if (MapData.main != null) NetRequestLevelClearRateLog.RequestLevelClear(MapData.main.gid);
         CancelArmedBooster();
         SoundSFX.Output.StopMusic();
@@ -215,6 +219,7 @@ public partial class GameMain
         IsFestivalDone = true;
         var level = MapData.main;
         if (level == null) return;
+        LogLevelResult("won", Math.Max(0, _movesLeftAtWin), Math.Max(1, StarPoint));
         if (!IsTestPlayFromEditor)
         {
             ReportWin(level.gid);
@@ -280,7 +285,7 @@ public partial class GameMain
             Store.Save();
             _onEventWinPopupNext ??= OnEventWinPopupNext;
             _ratingAccepted ??= OnRatingAccepted;
-            var prompt = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonYesNo, "Rating", "Please Rate Our Game!",
+            var prompt = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonYesNo, ServerDataTable.Instance.GetLangValue(RatingTitleLangKey), ServerDataTable.Instance.GetLangValue(RatingMessageLangKey),
                 _onEventWinPopupNext, _ratingAccepted, _onEventWinPopupNext, true, false, true);
             if (prompt != null) return;
         }
@@ -343,6 +348,7 @@ public partial class GameMain
     {
         if (IsTestPlayFromEditor)
         {
+            LogLevelResult("lost", moveCount, StarPoint);
             BackToMapTool();
             return;
         }
@@ -400,6 +406,7 @@ public partial class GameMain
         box.didClearLastPlayedLevel = 0;
         box.didPlayerQuit = 0;
         int gid = MapData.main?.gid ?? 0;
+        LogLevelResult("lost", moveCount, StarPoint);
         events.SendAppEventLevelFail(gid, StarPoint, score, moveCount, countOfEachTargetCount);
         events.SendAppEventMISCUnMatchedMove(GameFailResultReason.Other, gid);
         events.SendAppEventCreateSpecialBlock(gid, false);

@@ -165,16 +165,34 @@ public sealed partial class AnimationController : MonoSingleton<AnimationControl
         _found.Clear();
     }
 
-    // The obstacles of a kind on the board's cells, the kind's own only: a magical crow, though a crow,
-    // plays in its own entry and takes no crow's place in the crows' one.
+    // The objects of the entry's class: the obstacles of a kind on the board's cells, or the rescue figures under
+    // the tiles. A magical crow, though a crow, plays in its own entry and takes no crow's place in the crows' one.
     void FindOnBoard(BoardManager board, IdleAnimationType type)
     {
         _found.Clear();
+        if (type == IdleAnimationType.GingermanUnderTile)
+        {
+            foreach (var figure in board.ObjRescueGingerMan.Values)
+            {
+                var idle = figure.IsAlive() ? figure.GetComponent<AnimationGingermanUnderTile>() : null;
+                if (idle != null) _found.Add(idle);
+            }
+            return;
+        }
         foreach (var cell in board.slots.Values)
         {
             if (!cell.IsAlive()) continue;
             var block = cell!.GetBlock();
-            if (block.IsAlive() && block!.aniType == type && !block.destroying) _found.Add(block);
+            if (block.IsAlive() && !block!.destroying && IsOfEntryClass(block, type)) _found.Add(block);
         }
     }
+
+    static bool IsOfEntryClass(BlockInterface block, IdleAnimationType type) => type switch
+    {
+        IdleAnimationType.Crow => block is Crow && block is not MagicalCrow,
+        IdleAnimationType.MagicalCrow => block is MagicalCrow,
+        IdleAnimationType.ChocolateJail => block is ChocolateJail,
+        IdleAnimationType.RescueFriend => block is RescueFriend,
+        _ => false,
+    };
 }

@@ -24,8 +24,8 @@ public static class MapToolPictures
 
     public static readonly string[] GoalItems =
     {
-        "X", "N1", "N2", "N3", "N4", "N5", "N6", "N0D", "N0O", "N0W", "N0B", "N0H", "RB", "O1", "O2.1", "O2.2", "O2.3",
-        "O4", "O9", "O10", "O13.0", "J", "MK", "B1",
+        "X", "N1", "N2", "N3", "N4", "N5", "N6", "N0D", "N0O", "N0W", "N0B", "N0H", "N0V", "N0L", "N0R", "RB", "O1", "O2.1", "O2.2", "O2.3",
+        "O4", "O5", "O6", "O7", "O8", "O9", "O10", "O11", "O13.0", "J", "MK", "B1",
     };
 
     public static readonly string[] ObstacleItems = BuildObstacleItems();

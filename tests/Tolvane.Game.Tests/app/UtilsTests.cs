@@ -200,4 +200,83 @@ public class UtilsTests
         Assert.Equal(new Vector3(2, 2, 2), t.localScale);
         Assert.Equal(45f, t.localRotationZ);
     }
+
+    [Fact]
+    public void Sprite_helpers_turn_on_every_sprite_but_turn_off_only_the_active_ones()
+    {
+        using var test = TestHost.Boot();
+        var root = new SceneObject("root");
+        var own = root.AddComponent(new SpriteRenderer { enabled = false });
+        var hidden = new SceneObject("hidden", root.transform);
+        var inHidden = new SceneObject("deep", hidden.transform).AddComponent(new SpriteRenderer { enabled = false });
+        hidden.SetActive(false);
+        var shown = new SceneObject("shown", root.transform).AddComponent(new SpriteRenderer { enabled = false });
+
+        Utils.EnableAllSpriteRenderer(root);
+        Assert.True(own.enabled && inHidden.enabled && shown.enabled);
+
+        Utils.DisableAllSpriteRenderer(root);
+        Assert.False(own.enabled);
+        Assert.False(shown.enabled);
+        Assert.True(inHidden.enabled, "a renderer under an inactive child keeps its state");
+        Utils.EnableAllSpriteRenderer(null);
+        Utils.DisableAllSpriteRenderer(null);
+    }
+
+    [Fact]
+    public void Particle_helpers_reach_the_active_children_and_a_restart_starts_from_nothing()
+    {
+        using var test = TestHost.Boot();
+        var root = new SceneObject("root");
+        var near = new SceneObject("near", root.transform).AddComponent(new ParticleBurst { count = 3, minLifetime = 5f, maxLifetime = 5f });
+        var off = new SceneObject("off", root.transform);
+        var far = off.AddComponent(new ParticleBurst { count = 3 });
+        off.SetActive(false);
+        test.Host.Step();
+
+        Utils.PlayChildrenParticleSystem(root);
+        Utils.PlayChildrenParticleSystem(root);
+        Assert.Equal(6, near.particleCount);
+        Assert.Equal(0, far.particleCount);
+
+        Utils.RestartChildrenParticleSystem(root);
+        Assert.Equal(3, near.particleCount);
+    }
+
+    [Fact]
+    public void Reset_tweener_sends_the_objects_own_tweens_back_to_their_start_and_enables_them()
+    {
+        using var test = TestHost.Boot();
+        var obj = new SceneObject("tweened");
+        var scale = obj.AddComponent(new UITweenScale { from = new Vector3(0.2f), to = Vector3.One, duration = 0.2f });
+        var child = new SceneObject("child", obj.transform);
+        var childScale = child.AddComponent(new UITweenScale { from = new Vector3(0.2f), to = Vector3.One, duration = 0.2f });
+        test.Host.StepSeconds(0.5f);
+        Assert.Equal(Vector3.One, obj.transform.localScale);
+
+        Utils.ResetTweener(obj);
+
+        Assert.Equal(0.2f, obj.transform.localScale.X, 3);
+        Assert.True(scale.enabled);
+        Assert.Equal(Vector3.One, child.transform.localScale);
+    }
+
+    [Fact]
+    public void A_ui_hit_needs_more_than_one_element_under_the_point()
+    {
+        using var test = TestHost.Boot();
+        var point = new Vector3(EngineHost.Current.Platform.ScreenWidth * 0.5f, EngineHost.Current.Platform.ScreenHeight * 0.5f, 0f);
+        Assert.False(Utils.IsUGUIHit(point), "no UI event system");
+
+        UIEventSystem.EnsureExists();
+        var canvas = UiBuild.Canvas("ui", 10);
+        UiBuild.Image(UiBuild.Rect("one", canvas.transform, Vector2.Zero, new Vector2(200f, 200f)), null, Color.White);
+        test.Host.Step();
+        Assert.False(Utils.IsUGUIHit(point));
+
+        UiBuild.Image(UiBuild.Rect("two", canvas.transform, Vector2.Zero, new Vector2(100f, 100f)), null, Color.White);
+        test.Host.Step();
+        Assert.True(Utils.IsUGUIHit(point));
+        Assert.False(Utils.IsUGUIHit(new Vector3(2f, 2f, 0f)));
+    }
 }

@@ -4,7 +4,7 @@ namespace Tolvane.Tests;
 
 public class DebugComponentTests
 {
-    static readonly string[] DevelopmentOnly = ["SaverRemover", "TestPerformance"];
+    static readonly string[] DevelopmentOnly = ["SaverRemover", "TestPerformance", "RestoreLevels", "TestAnimator"];
 
     [Fact]
     public void No_shipped_scene_holds_the_preference_wiper_or_the_performance_test()
@@ -46,6 +46,36 @@ public class DebugComponentTests
         Assert.Equal(0, fresh.Coin);
         Assert.Equal(1, fresh.BoosterCount[(int)Booster.BoosterType.Hammer]);
         Assert.Equal(1, fresh.CurrentLevelNo);
+    }
+#endif
+
+#if DEBUG
+    [Fact]
+    public void The_animator_tester_acts_on_each_key_released_and_skips_a_destroyed_animator()
+    {
+        using var test = TestHost.Boot();
+        var first = new SceneObject("a").AddComponent<Animator>();
+        first.AddState("Idle", new AnimationClip("c", 1f, false, static (_, _) => { }));
+        first.AddState("Other", new AnimationClip("c", 1f, false, static (_, _) => { }));
+        first.SetDefaultState("Other");
+        var gone = new SceneObject("b").AddComponent<Animator>();
+        var tester = new SceneObject("tester").AddComponent<TestAnimator>();
+        tester.testAnimators = [first, gone, null];
+        SceneObject.Destroy(gone.gameObject);
+        test.Host.Step(2);
+
+        test.Host.Input.KeyDown(Key.Alpha2);
+        test.Host.Step(2);
+        Assert.False(first.GetBool("isHint"));           // held, not yet released
+        test.Host.Input.KeyUp(Key.Alpha2);
+        test.Host.Step(2);
+        Assert.True(first.GetBool("isHint"));
+        test.Host.Input.Key(Key.Alpha4);
+        test.Host.Step(3);
+        Assert.False(first.GetBool("isHint"));
+        test.Host.Input.Key(Key.Alpha5);
+        test.Host.Step(3);
+        Assert.Equal("Idle", first.CurrentStateName);
     }
 #endif
 }

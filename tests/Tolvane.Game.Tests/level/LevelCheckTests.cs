@@ -67,7 +67,7 @@ public class LevelCheckTests : IDisposable
         { "", "25,25,25,25,0,0", FullBoard(), "no collect goal" },
         { "N1:200", "25,25,25,25,0,0", FullBoard(), "asks for 200 pieces in 20 moves" },
         { "N0B:15", "25,25,25,25,0,0", FullBoard(), "asks for 15 specials" },
-        { "O6:5", "25,25,25,25,0,0", FullBoard(), "is not a playable goal yet" },
+        { "O6:5", "25,25,25,25,0,0", FullBoard(), "the level holds no pastry bag" },
         { "O5:5", "25,25,25,25,0,0", FullBoard(), "asks for 5 rescue friends, the level holds 0" },
         { "N1:5,N1:6", "25,25,25,25,0,0", FullBoard(), "is given twice" },
         { "N1:5,junk", "25,25,25,25,0,0", FullBoard(), "does not read back" },

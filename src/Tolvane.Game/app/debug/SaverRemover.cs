@@ -9,7 +9,9 @@ namespace Tolvane;
 /// </summary>
 public sealed class SaverRemover : Behaviour
 {
-    protected override void Start()
+    protected override void Start() => DeleteAllPreferences();
+
+    internal static void DeleteAllPreferences()
     {
         var prefs = EngineHost.Current.Prefs;
         prefs.DeleteAll();

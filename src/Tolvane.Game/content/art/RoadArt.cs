@@ -35,6 +35,7 @@ public static class RoadArt
         var picture = new SceneObject("Picture", root.transform);
         BoardContent.Sprite(picture, ExitArrow, BoardSprites.LayerBlock, 6, new Vector2(44f, 44f));
         Tween.LocalMove(picture.transform, new Vector3(0f, -ArrowBobUnits, 0f), ArrowBobSeconds, Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
+        root.AddComponent<AnimationTolvaneExit>();
         return root;
     }
 

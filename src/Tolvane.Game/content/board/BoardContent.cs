@@ -22,8 +22,8 @@ public static class BoardContent
         catalogue.Add(BoardContentNames.JellyLayer, p => Picture(p, BoardContentNames.JellyLayer, BoardSprites.Jelly, BoardSprites.LayerBoard, 1, CellSize - 4f), "layer");
         catalogue.Add(BoardContentNames.MilkLayer, MilkLayer, "layer");
         catalogue.Add(BoardContentNames.Wall, WallItem, "wall");
-        catalogue.Add(BoardContentNames.BringDownEndInfo, p => Picture(p, BoardContentNames.BringDownEndInfo, BoardSprites.BringDownEnd, BoardSprites.LayerBlock, 40, 40f), "marker");
-        catalogue.Add(BoardContentNames.BringDownStartInfo, p => Picture(p, BoardContentNames.BringDownStartInfo, BoardSprites.BringDownStart, BoardSprites.LayerBlock, 40, 40f), "marker");
+        catalogue.Add(BoardContentNames.BringDownEndInfo, p => With<AnimationBringdownExit>(Picture(p, BoardContentNames.BringDownEndInfo, BoardSprites.BringDownEnd, BoardSprites.LayerBlock, 40, 40f)), "marker");
+        catalogue.Add(BoardContentNames.BringDownStartInfo, p => With<AnimationBringdownEntry>(Picture(p, BoardContentNames.BringDownStartInfo, BoardSprites.BringDownStart, BoardSprites.LayerBlock, 40, 40f)), "marker");
         catalogue.Add(BoardContentNames.CowBell, p => Picture(p, BoardContentNames.CowBell, BoardSprites.CowBell, BoardSprites.LayerBlock, 40, 28f), "marker");
         catalogue.Add(BoardContentNames.GateFillMilk, p => Picture(p, BoardContentNames.GateFillMilk, BoardSprites.GateFillMilk, BoardSprites.LayerEffect, 0, CellSize), "effect");
         catalogue.Add(BoardContentNames.Lightning, LightningItem, "effect");
@@ -136,6 +136,12 @@ public static class BoardContent
         return root;
     }
 
+    static SceneObject With<T>(SceneObject root) where T : Behaviour, new()
+    {
+        root.AddComponent<T>();
+        return root;
+    }
+
     static SceneObject Cell(Transform? parent, string name, string background)
     {
         var root = new SceneObject(name, parent);
@@ -166,6 +172,7 @@ public static class BoardContent
         var root = Picture(parent, BoardContentNames.MilkLayer, BoardSprites.Milk, BoardSprites.LayerBoard, 4, CellSize);
         var bubbles = new SceneObject("Bubbles", root.transform);
         Sprite(bubbles, BoardSprites.MilkBubbles, BoardSprites.LayerBoard, 5, new Vector2(CellSize, CellSize));
+        root.AddComponent(new AnimationMilk { milk = bubbles });
         return root;
     }
 

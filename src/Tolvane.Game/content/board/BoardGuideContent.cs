@@ -22,7 +22,7 @@ public static class BoardGuideContent
         {
             string sprite = ArtNames.BoardOutlines[i];
             names[i] = "Outline_" + ((BoardOutlineType)i);
-            templates.Register(names[i], p => Piece(p, sprite, BoardSprites.LayerBoard, FrameOrder, new Vector2(Cell, Cell)));
+            templates.Register(names[i], p => OutlinePiece(p, sprite));
         }
         board.TemplateBoardOutlines = names;
 
@@ -30,6 +30,13 @@ public static class BoardGuideContent
         templates.Register(TutorialCursor, Cursor);
         game.TemplateTutorialGuideCursor = TutorialCursor;
         game.TemplateTutorialOutlineEffect = TutorialOutline;
+    }
+
+    static SceneObject OutlinePiece(Transform? parent, string sprite)
+    {
+        var obj = Piece(parent, sprite, BoardSprites.LayerBoard, FrameOrder, new Vector2(Cell, Cell));
+        obj.AddComponent<AnimationBoardLine>();
+        return obj;
     }
 
     static SceneObject Piece(Transform? parent, string sprite, string layer, int order, Vector2 size)

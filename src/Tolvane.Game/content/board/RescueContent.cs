@@ -58,6 +58,7 @@ public static class RescueContent
         var root = new SceneObject(name, parent);
         var child = new SceneObject(LayerBlock.PictureName, root.transform);
         BoardContent.Sprite(child, sprite, BoardSprites.LayerBoard, FigureOrder, new Vector2(CellSize * cells - 4f, 2f * CellSize * cells - 4f));
+        root.AddComponent<AnimationGingermanUnderTile>();
         return root;
     }
 

@@ -27,7 +27,7 @@ public sealed class ChocolateJail : CellHoldingBlock
         var gm = GameMain.main;
         gm?.PrevThrowCollectItem(CollectBlockType.ChocolateJail);
         SoundSFX.PlayCap(SFXIndex.ChocolateJailRemove);
-        BoardVisuals.SetSpritesVisible(gameObject, false);
+        Utils.DisableAllSpriteRenderer(gameObject);
         PlayCrushEffect(CrushEffectSeconds);
         gm?.DecreaseCollect(CollectBlockType.ChocolateJail, false);
         StartRemoval(RemoveDelaySeconds);

@@ -25,6 +25,15 @@ public class RescueFriend : RoadRescueBlock
             Tween.LocalMove(picture.transform, new Vector3(0f, BobUnits, 0f), BobSeconds, Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
     }
 
+    // It turns from side to side in its bubble: its bob already moves it up and down.
+    protected override AnimationController.IdleMotion IdleMotion => AnimationController.IdleMotion.Wiggle;
+
+    // Its kind is the ginger men's, yet it plays in the entry of its own goal.
+    public override void PlayIdleAnimation(AnimationController.IdleAnimationType type, AnimationProperty prop)
+    {
+        if (type == AnimationController.IdleAnimationType.RescueFriend && !destroying) AnimationController.Instance.ScheduleGoalIdle(this, prop);
+    }
+
     public override void Rescue()
     {
         if (destroying) return;

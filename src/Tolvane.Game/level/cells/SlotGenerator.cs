@@ -121,6 +121,9 @@ public sealed class SlotGenerator : Behaviour
 
     static void MovePowerup(Chip? made, Vector3 p)
     {
-        if (made != null) made.transform.position = p;
+        if (made == null) return;
+        made.transform.position = p;
+        // A candy piece a generator makes is what the make-candy goal counts.
+        if (made is CandyChip) GameMain.main?.DecreaseCollectMakeSpecialBlock(CollectBlockType.MakeCandyChip, p, made.id);
     }
 }

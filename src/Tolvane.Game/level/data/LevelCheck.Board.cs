@@ -9,7 +9,7 @@ public static partial class LevelCheck
     static readonly HashSet<Powerup> PlayableSpecials = new()
     {
         Powerup.None, Powerup.SimpleBomb, Powerup.ColorHBomb, Powerup.ColorVBomb, Powerup.RainbowBomb,
-        Powerup.CandyChip,
+        Powerup.CandyChip, Powerup.Chameleon,
     };
 
     /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through.</summary>

@@ -181,6 +181,7 @@ public static partial class LevelCheck
             if (kind == CollectBlockType.RescueFriend && goal.count > RescueFriendsOf(level)) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} rescue friends, the level holds {RescueFriendsOf(level)}");
             if (goal.count <= 0) problems.Add($"goal \"{goal.blockType}\" has count {goal.count}");
             if (CheckModeGoal(level, board, kind, goal, problems)) continue;
+            if (CheckPieceGoal(level, kind, goal, problems)) continue;
             if (kind <= CollectBlockType.NormalPurple)
             {
                 if (board.dropBlockProb[(int)kind] <= 0) problems.Add($"goal \"{goal.blockType}\" asks for a colour the board never drops");

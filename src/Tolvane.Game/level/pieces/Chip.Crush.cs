@@ -10,7 +10,10 @@ public partial class Chip
     /// <summary>The goal part of every crush: a wanted colour sends an item to its counter.</summary>
     public void CommonCrush(bool enableCollect)
     {
-        if (enableCollect && id >= 0) GameMain.main?.DecreaseCollectCandy(transform.position, id);
+        if (!enableCollect) return;
+        if (id >= 0) GameMain.main?.DecreaseCollectCandy(transform.position, id);
+        // A chameleon is crushed as a piece of its colour, and counts toward its own goal besides.
+        if (this is SimpleChip { subType: SimpleChipSubType.Chameleon }) GameMain.main?.DecreaseCollectChameleon(transform.position, id);
     }
 
     /// <summary>Slides the matched piece into the cell where the match makes its special piece, then hides it.</summary>

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Tolvane.App;
+using Tolvane.Engine;
+
+namespace Tolvane.App.Tests;
+
+/// <summary>Two games on one data folder: the second says so in one line and stops before it writes anything.</summary>
+public class DataFolderLockTests : IDisposable
+{
+    readonly TextWriter _err = Console.Error;
+    readonly string _root = Path.Combine(Path.GetTempPath(), "tolvane-lock-" + Guid.NewGuid().ToString("N"));
+
+    public DataFolderLockTests() => Directory.CreateDirectory(_root);
+
+    public void Dispose()
+    {
+        Console.SetError(_err);
+        Log.SetFile(null);
+        try { Directory.Delete(_root, recursive: true); }
+        catch (IOException) { }
+    }
+
+    (int Code, string Err) RunHere(params string[] args)
+    {
+        var stderr = new StringWriter();
+        Console.SetError(stderr);
+        try { return (Program.Main(args), stderr.ToString()); }
+        finally { Console.SetError(_err); }
+    }
+
+    static Process StartGame(string folder)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tolvane.dll"));
+        foreach (string a in new[] { "--headless", "--frames", "100000000", "--data-dir", folder }) start.ArgumentList.Add(a);
+        return Process.Start(start)!;
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "5")]
+    [InlineData("--headless", "--frames", "5", "--status")]
+    [InlineData("--level", "3")]
+    public void A_second_game_on_a_folder_in_use_exits_2_with_one_line_and_leaves_the_folder_alone(params string[] args)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
+        using var first = StartGame(folder);
+        try
+        {
+            // The first game stands once its player data is saved.
+            string prefs = Path.Combine(folder, "prefs.json");
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(prefs) && waited.Elapsed < TimeSpan.FromSeconds(30) && !first.HasExited) Thread.Sleep(50);
+            Thread.Sleep(200);
+            Assert.True(File.Exists(prefs), "the first game never started");
+            string prefsBefore = File.ReadAllText(prefs);
+
+            var (code, err) = RunHere([.. args, "--data-dir", folder]);
+
+            Assert.Equal(2, code);
+            Assert.Single(err.TrimEnd('\n').Split('\n'));
+            Assert.Contains("is in use by another game", err);
+            Assert.Equal(prefsBefore, File.ReadAllText(prefs));
+            Assert.DoesNotContain("is in use", File.ReadAllText(Path.Combine(folder, "tolvane.log")));
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+
+        // The lock goes with the process, even a killed one.
+        var (again, againErr) = RunHere("--headless", "--frames", "5", "--data-dir", folder);
+        Assert.True(again == 0, againErr);
+    }
+}
