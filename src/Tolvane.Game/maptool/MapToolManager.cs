@@ -47,6 +47,8 @@ public partial class MapToolManager
     public readonly MapToolGeneratorMenu generatorMenu;
     public readonly MapToolGeneratorSpecialMenu generatorSpecialMenu;
     public readonly MapToolOptionMenu optionMenu;
+    public readonly MapToolSelectObjectObstacle obstaclePicker;
+    public readonly MapToolSelectObjectTabDirection directionPicker;
     public readonly MapToolLayerSwitches layers = new();
     public object? objCurrentMainMenuTab;
 
@@ -68,6 +70,8 @@ public partial class MapToolManager
         generatorMenu = new MapToolGeneratorMenu(this);
         generatorSpecialMenu = new MapToolGeneratorSpecialMenu(this);
         optionMenu = new MapToolOptionMenu(this);
+        obstaclePicker = new MapToolSelectObjectObstacle(this);
+        directionPicker = new MapToolSelectObjectTabDirection(this);
         topMenu.manager = this;
         InitMovingButton();
         InitRotationButton();
@@ -150,6 +154,24 @@ public partial class MapToolManager
         SelectedMenuType = selectMenu;
         IsSelectedItemTintRed = false;
         SelectedSpriteKey = MapToolPictures.IsKnown(spriteKeyName) ? spriteKeyName : "";
+        Changed();
+    }
+
+    /// <summary>The help text shown over the tabs because no browser took the page; empty when none is shown.</summary>
+    public string HelpText { get; private set; } = "";
+
+    /// <summary>An item's help page: opened in the browser, or shown in the editor when nothing opens it. The brush stays.</summary>
+    public void ShowHelp(string kind, string itemName)
+    {
+        var shown = MapToolHelpPage.Open(kind, itemName);
+        HelpText = shown.Opened ? "" : shown.Text;
+        if (shown.Opened) SetMessageLog("Help page opened: " + shown.Path);
+        Changed();
+    }
+
+    public void CloseHelp()
+    {
+        HelpText = "";
         Changed();
     }
 
