@@ -28,7 +28,7 @@ public static class TolvaneGame
         RegisterArt(host);
         GameAudio.Install(host);
         // The desktop store charges nothing but shows the catalogue's prices.
-        PlatformServices.Purchases = new SimulatedStore(IAPManager.CatalogueDollarPrices());
+        PlatformServices.Purchases = new SimulatedStore(IAPManager.CatalogueDollarPrices(), ShopGoods.Title);
 
         AppOverlayTemplates.Register(host.Templates);
         CoinBarTemplates.Register(host.Templates);

@@ -16,6 +16,8 @@ public abstract class Behaviour : EngineObject
     internal int _creationIndex;
     internal int _busyHeld;
     internal bool _startQueued;
+    // Set once at registration: which per-frame hooks the type overrides; and whether it is in the host's walks.
+    internal bool _hasUpdate, _hasLateUpdate, _inWalks;
     bool _enabled = true;
 
     public SceneObject gameObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
@@ -63,7 +65,10 @@ public abstract class Behaviour : EngineObject
         _enabledCalled = true;
         try { OnEnable(); }
         catch (Exception e) { LogHookFailure("OnEnable", e); }
-        if (!_started && !_startQueued && !_destroyed) EngineHost.Current.QueueStart(this);
+        if (_destroyed) return;
+        var host = EngineHost.Current;
+        if (!_started && !_startQueued) host.QueueStart(this);
+        host.JoinWalks(this);
     }
 
     internal void CallOnDisable()
@@ -72,6 +77,7 @@ public abstract class Behaviour : EngineObject
         _enabledCalled = false;
         try { OnDisable(); }
         catch (Exception e) { LogHookFailure("OnDisable", e); }
+        if (_inWalks && EngineHost.HasCurrent) EngineHost.Current.NoteDisabled();
     }
 
     internal void CallStart()

@@ -18,6 +18,9 @@ public sealed class EngineHost : IDisposable
     readonly List<Behaviour> _awaitingStart = new();
     readonly List<Behaviour> _updaters = new();
     readonly List<Behaviour> _lateUpdaters = new();
+    readonly List<Behaviour> _joiningUpdate = new();
+    readonly List<Behaviour> _joiningLate = new();
+    bool _walkLeavePending;
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<EngineObject> _destroying = new();
     static readonly Dictionary<Type, (bool update, bool late)> HookCache = new();
@@ -121,8 +124,20 @@ public sealed class EngineHost : IDisposable
     /// <summary>Enabled behaviours waiting for their Start (for tests: inactive pooled ones are not among them).</summary>
     public int PendingStartCount => _awaitingStart.Count;
 
-    /// <summary>Behaviours the host walks each frame (dead ones leave at the end of the frame).</summary>
+    /// <summary>Behaviours the host holds (dead ones leave at the end of the frame).</summary>
     public int BehaviourCount => _behaviours.Count;
+
+    /// <summary>Behaviours in the per-frame walks: the enabled ones with an Update or LateUpdate (disabled ones leave at the end of the frame).</summary>
+    public int WalkedCount
+    {
+        get
+        {
+            int n = _updaters.Count + _joiningUpdate.Count;
+            for (int i = 0; i < _lateUpdaters.Count; i++) if (!_lateUpdaters[i]._hasUpdate) n++;
+            for (int i = 0; i < _joiningLate.Count; i++) if (!_joiningLate[i]._hasUpdate) n++;
+            return n;
+        }
+    }
 
     internal int NextCreationIndex() => ++_creationCounter;
 
@@ -136,8 +151,85 @@ public sealed class EngineHost : IDisposable
             hooks = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
             HookCache[type] = hooks;
         }
-        if (hooks.update) _updaters.Add(b);
-        if (hooks.late) _lateUpdaters.Add(b);
+        b._hasUpdate = hooks.update;
+        b._hasLateUpdate = hooks.late;
+    }
+
+    // Only enabled behaviours are in the frame walks: a behaviour joins when it is enabled and leaves at the
+    // end of a frame it was disabled in, so the many pooled, inactive ones cost a frame nothing.
+    internal void JoinWalks(Behaviour b)
+    {
+        if (b._inWalks || !(b._hasUpdate || b._hasLateUpdate)) return;
+        b._inWalks = true;
+        if (b._hasUpdate) _joiningUpdate.Add(b);
+        if (b._hasLateUpdate) _joiningLate.Add(b);
+    }
+
+    internal void NoteDisabled() => _walkLeavePending = true;
+
+    // Joiners go to their creation place, so a walk is in creation order however late they joined; one that
+    // joins in a walk behind the behaviour being walked is still walked this frame. <paramref name="walked"/>
+    // (the index just walked, -1 for none) keeps pointing at the same behaviour.
+    static void MergeJoiners(List<Behaviour> walk, List<Behaviour> joining, ref int walked)
+    {
+        var last = walked >= 0 ? walk[walked] : null;
+        for (int j = 0; j < joining.Count; j++)
+        {
+            var b = joining[j];
+            int lo = 0, hi = walk.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (walk[mid]._creationIndex < b._creationIndex) lo = mid + 1;
+                else hi = mid;
+            }
+            walk.Insert(lo, b);
+        }
+        joining.Clear();
+        if (last != null)
+            while (walk[walked] != last) walked++;
+    }
+
+    void Walk(List<Behaviour> walk, List<Behaviour> joining, bool late)
+    {
+        int i = -1;
+        if (joining.Count > 0) MergeJoiners(walk, joining, ref i);
+        for (i = 0; i < walk.Count; i++)
+        {
+            var b = walk[i];
+            if (b._started && b.isActiveAndEnabled)
+            {
+                try
+                {
+                    if (late) b.LateUpdate();
+                    else b.Update();
+                }
+                catch (Exception e) { Log.Exception("engine", late ? $"{b}.LateUpdate threw" : $"{b}.Update threw", e); }
+            }
+            if (joining.Count > 0) MergeJoiners(walk, joining, ref i);
+        }
+    }
+
+    void LeaveWalks()
+    {
+        if (!_walkLeavePending) return;
+        _walkLeavePending = false;
+        Leave(_updaters);
+        Leave(_lateUpdaters);
+        Leave(_joiningUpdate);
+        Leave(_joiningLate);
+    }
+
+    static void Leave(List<Behaviour> list)
+    {
+        int w = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.isActiveAndEnabled) list[w++] = b;
+            else b._inWalks = false;
+        }
+        list.RemoveRange(w, list.Count - w);
     }
 
     internal void QueueStart(Behaviour b)
@@ -157,7 +249,11 @@ public sealed class EngineHost : IDisposable
     }
 
     // Dead behaviours leave the frame lists at the end of the frame, whoever destroyed them.
-    internal void NoteDestroyed() => _behaviourRemovalPending = true;
+    internal void NoteDestroyed()
+    {
+        _behaviourRemovalPending = true;
+        _walkLeavePending = true;
+    }
 
     internal void QueueDestroy(EngineObject obj)
     {
@@ -188,30 +284,17 @@ public sealed class EngineHost : IDisposable
 
         RunStarts();
 
-        int n = _updaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = _updaters[i];
-            if (!b._started || !b.isActiveAndEnabled) continue;
-            try { b.Update(); }
-            catch (Exception e) { Log.Exception("engine", $"{b}.Update threw", e); }
-        }
+        Walk(_updaters, _joiningUpdate, late: false);
 
         ObjectRoutines.ResumeAll();
         Scheduler.ResumeAll();
         DelayedObjects.Run();
         Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
 
-        n = _lateUpdaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = _lateUpdaters[i];
-            if (!b._started || !b.isActiveAndEnabled) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { Log.Exception("engine", $"{b}.LateUpdate threw", e); }
-        }
+        Walk(_lateUpdaters, _joiningLate, late: true);
 
         RunDestroys();
+        LeaveWalks();
         Platform.Draw(this);
     }
 
@@ -254,8 +337,6 @@ public sealed class EngineHost : IDisposable
         {
             _behaviourRemovalPending = false;
             RemoveDead(_behaviours);
-            RemoveDead(_updaters);
-            RemoveDead(_lateUpdaters);
             RemoveDead(_awaitingStart);
         }
     }
@@ -391,6 +472,8 @@ public sealed class EngineHost : IDisposable
         _behaviours.Clear();
         _updaters.Clear();
         _lateUpdaters.Clear();
+        _joiningUpdate.Clear();
+        _joiningLate.Clear();
         _awaitingStart.Clear();
         ObjectRoutines.StopAll();
         Scheduler.StopAll();

@@ -12,7 +12,7 @@ namespace Tolvane.Engine;
 public sealed class Prefs
 {
     // Ints and floats are both JSON numbers; each reads back as either, the same before and after a reload.
-    readonly record struct Value(double Number, string? Text)
+    internal readonly record struct Value(double Number, string? Text)
     {
         public bool IsText => Text != null;
     }
@@ -231,6 +231,24 @@ public sealed class Prefs
     public void DeleteKey(string key)
     {
         if (_values.Remove(key)) _dirty = true;
+    }
+
+    /// <summary>Every value as it stands now, to be put back by <see cref="Restore"/>.</summary>
+    public PrefsSnapshot Snapshot() => new(new Dictionary<string, Value>(_values, StringComparer.Ordinal));
+
+    /// <summary>Puts back every value of the snapshot and nothing else; written by the next save.</summary>
+    public void Restore(PrefsSnapshot snapshot)
+    {
+        _values.Clear();
+        foreach (var (key, value) in snapshot.Values) _values[key] = value;
+        _dirty = true;
+    }
+
+    /// <summary>The values of a store at one moment.</summary>
+    public sealed class PrefsSnapshot
+    {
+        internal readonly IReadOnlyDictionary<string, Value> Values;
+        internal PrefsSnapshot(IReadOnlyDictionary<string, Value> values) => Values = values;
     }
 
     public void DeleteAll()

@@ -6,11 +6,11 @@ public sealed class PurchaseConfirmation : PlatformDialog
     readonly Action<PurchaseConfirmation, bool> _answer;
     readonly string _message;
 
-    internal PurchaseConfirmation(StoreProduct product, Action<PurchaseConfirmation, bool> answer)
+    internal PurchaseConfirmation(StoreProduct product, string title, Action<PurchaseConfirmation, bool> answer)
     {
         this.product = product;
         _answer = answer;
-        _message = $"{product.localizedTitle}\n{product.localizedPriceString}\n(simulated store: no money is charged)";
+        _message = $"{title}\n{product.localizedPriceString}\n(simulated store: no money is charged)";
     }
 
     public StoreProduct product { get; }

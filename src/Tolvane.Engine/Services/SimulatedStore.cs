@@ -15,8 +15,17 @@ public sealed class SimulatedStore : IPurchaseService
     Action<StoreProduct>? _onSuccess;
     Action<StoreProduct?, PurchaseFailureReason>? _onFailure;
 
-    /// <summary>Prices in US dollars by product identifier; products not listed cost 0.99.</summary>
-    public SimulatedStore(IReadOnlyDictionary<string, decimal>? dollarPrices = null) => _dollarPrices = dollarPrices;
+    readonly Func<string, string?>? _titleOf;
+
+    /// <summary>
+    /// Prices in US dollars by product identifier (products not listed cost 0.99), and what the confirmation
+    /// names a product when it is bought (its identifier when the answer is null or empty).
+    /// </summary>
+    public SimulatedStore(IReadOnlyDictionary<string, decimal>? dollarPrices = null, Func<string, string?>? titleOf = null)
+    {
+        _dollarPrices = dollarPrices;
+        _titleOf = titleOf;
+    }
 
     public bool IsInitialized { get; private set; }
 
@@ -70,7 +79,8 @@ public sealed class SimulatedStore : IPurchaseService
         }
         _onSuccess = onSuccess;
         _onFailure = onFailure;
-        _pending = new PurchaseConfirmation(product, Answered);
+        string? title = _titleOf?.Invoke(product.id);
+        _pending = new PurchaseConfirmation(product, string.IsNullOrEmpty(title) ? product.localizedTitle : title, Answered);
         PlatformDialogs.Show(_pending);
         Log.Info("services", $"simulated store asks to confirm {product}");
         return true;

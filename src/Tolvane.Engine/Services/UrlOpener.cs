@@ -57,7 +57,10 @@ public static class UrlOpener
         return Launcher.Launch(uri);
     }
 
-    /// <summary>Opens the page; false when the address was refused or the opener failed.</summary>
+    /// <summary>
+    /// Opens the page; false when the address was refused or the opener failed. When the opener fails, now or
+    /// once it has run (<see cref="ShowCannotOpen"/>), the player is shown the address.
+    /// </summary>
     public static bool OpenUrl(string? url)
     {
         if (!TryParseWebUrl(url, out var uri))
@@ -66,6 +69,16 @@ public static class UrlOpener
             return false;
         }
         Log.Info("app", $"opening {uri.GetLeftPart(UriPartial.Path)}");
-        return Launcher.Launch(uri);
+        if (Launcher.Launch(uri)) return true;
+        ShowCannotOpen(uri);
+        return false;
+    }
+
+    /// <summary>Shows the player the address that could not be opened (main thread).</summary>
+    public static void ShowCannotOpen(Uri url)
+    {
+        var top = PlatformDialogs.top;
+        if (top is UrlNotice shown && shown.url == url) return;
+        PlatformDialogs.Show(new UrlNotice(url));
     }
 }

@@ -130,26 +130,8 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         firstGameLaunchTick = store.GetInt(KeyFirstLaunchTick, Utils.ConvertToTimestamp(now));
         store.SetInt(KeyFirstLaunchTick, firstGameLaunchTick);
 
-        coin = ReadInt(store, KEY_COIN, 0, 0, int.MaxValue);
-        for (int i = 0; i < BoosterStockCount; i++) BoosterCount[i] = ReadInt(store, KEY_HEADER_BOOSTER + i, 1, 0, int.MaxValue);
-
-        IsOnSoundBGM = ReadInt(store, KEY_OPTION_SOUND_BGM, 1, int.MinValue, int.MaxValue) == 1;
-        IsOnSoundEffect = ReadInt(store, KEY_OPTION_SOUND_EFFECT, 1, int.MinValue, int.MaxValue) == 1;
-
         IsFirstPlayer = store.GetInt(KeyFirstPlay, 1) == 1;
         if (IsFirstPlayer) store.SetInt(KeyFirstPlay, 0);
-
-        PayCount = ReadInt(store, KeyPayCount, 0, 0, int.MaxValue);
-        PayTotalDollar = store.GetFloat(KeyPayTotal, 0f);
-        LastPayUnixTimeStamp = store.GetInt(KeyPayDate, 0);
-        EnabledDoubleShopCoin = store.GetInt(KeyDoubleShop, 0) != 0;
-
-        dicPlayedLevelScore.Clear();
-        dicPlayedLevelStarPoint.Clear();
-        CurrentLevelNo = ReadInt(store, KEY_LEVEL, 1, 1, int.MaxValue);
-        AllLevelCleared = store.GetInt(KEY_HEADER_ALL_CLEAR_LEVEL_TAG, 0) != 0;
-        ReadLevelArray(store.GetString(KEY_HEADER_LEVEL_SCORE, "[0]"), dicPlayedLevelScore, KEY_HEADER_LEVEL_SCORE);
-        ReadLevelArray(store.GetString(KEY_HEADER_LEVEL_STAR, "[0]"), dicPlayedLevelStarPoint, KEY_HEADER_LEVEL_STAR);
 
         if (TryParseStoredDateTime(store.GetString(KeyLastLogin, ""), out DateTime lastLogin))
         {
@@ -165,15 +147,7 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         store.SetString(KeyLastLogin, ToStoredDateTime(now));
         store.Save();
 
-        lastLevelStreakFailCount = ReadInt(store, KeyStreakFail, 0, 0, int.MaxValue);
-
-        var sound = SoundSFX.Output;
-        sound.MusicVolume = IsOnSoundBGM ? 1f : 0f;
-        if (!IsOnSoundEffect)
-        {
-            sound.StopAllEffects();
-            sound.EffectsOff = true;
-        }
+        ReadPlayerData();
 
         // The level editor loads its own tables.
         if (SceneControlManager.CurrentTypeOrNone != SceneType.MapTool)
@@ -183,6 +157,42 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         {
             Log.Warn("prefs", $"{KEY_LEVEL} {CurrentLevelNo} is past the last level; using {ServerDataTable.MAX_LEVEL}");
             CurrentLevelNo = ServerDataTable.MAX_LEVEL;
+        }
+    }
+
+    /// <summary>
+    /// Reads the player's goods, options and progress from the store (again, after it was put back); what
+    /// belongs to this run of the app (first launch, last login) and the tables stay as they are.
+    /// </summary>
+    public void ReadPlayerData()
+    {
+        var store = Store;
+        coin = ReadInt(store, KEY_COIN, 0, 0, int.MaxValue);
+        for (int i = 0; i < BoosterStockCount; i++) BoosterCount[i] = ReadInt(store, KEY_HEADER_BOOSTER + i, 1, 0, int.MaxValue);
+
+        IsOnSoundBGM = ReadInt(store, KEY_OPTION_SOUND_BGM, 1, int.MinValue, int.MaxValue) == 1;
+        IsOnSoundEffect = ReadInt(store, KEY_OPTION_SOUND_EFFECT, 1, int.MinValue, int.MaxValue) == 1;
+
+        PayCount = ReadInt(store, KeyPayCount, 0, 0, int.MaxValue);
+        PayTotalDollar = store.GetFloat(KeyPayTotal, 0f);
+        LastPayUnixTimeStamp = store.GetInt(KeyPayDate, 0);
+        EnabledDoubleShopCoin = store.GetInt(KeyDoubleShop, 0) != 0;
+
+        dicPlayedLevelScore.Clear();
+        dicPlayedLevelStarPoint.Clear();
+        CurrentLevelNo = ReadInt(store, KEY_LEVEL, 1, 1, int.MaxValue);
+        AllLevelCleared = store.GetInt(KEY_HEADER_ALL_CLEAR_LEVEL_TAG, 0) != 0;
+        ReadLevelArray(store.GetString(KEY_HEADER_LEVEL_SCORE, "[0]"), dicPlayedLevelScore, KEY_HEADER_LEVEL_SCORE);
+        ReadLevelArray(store.GetString(KEY_HEADER_LEVEL_STAR, "[0]"), dicPlayedLevelStarPoint, KEY_HEADER_LEVEL_STAR);
+
+        lastLevelStreakFailCount = ReadInt(store, KeyStreakFail, 0, 0, int.MaxValue);
+
+        var sound = SoundSFX.Output;
+        sound.MusicVolume = IsOnSoundBGM ? 1f : 0f;
+        if (!IsOnSoundEffect)
+        {
+            sound.StopAllEffects();
+            sound.EffectsOff = true;
         }
     }
 

@@ -23,11 +23,11 @@ public partial class AnimationAssistant
 
     protected override void Start() => BombMixEffect.Initialize();
 
-    /// <summary>Starts the swap of the pressed piece <paramref name="a"/> with <paramref name="b"/> beside it, while the level is played.</summary>
+    /// <summary>Starts the swap of the pressed piece <paramref name="a"/> with <paramref name="b"/> beside it, while the player may act.</summary>
     public void SwapTwoItem(Chip? a, Chip? b, Side swapDirection)
     {
         var gm = GameMain.main;
-        if (gm == null || !gm.isPlaying || !gameObject.activeInHierarchy) return;
+        if (gm == null || !gm.CanPlayerAct() || !gameObject.activeInHierarchy) return;
         StartRoutine(SwapTwoItemRoutine(a, b, swapDirection));
     }
 
@@ -45,10 +45,7 @@ public partial class AnimationAssistant
         var board = BoardManager.main;
         if (board == null || board.boardData == null) return false;
         var gm = GameMain.main;
-        if (gm == null || !gm.CanIAnimate()) return false;
-        if (MapData.main == null || gm.moveCount < 1) return false;
-        if (PopupManager.HasInstance && PopupManager.Instance.CurrentPopup != null) return false;
-        return true;
+        return gm != null && MapData.main != null && gm.CanPlayerAct();
     }
 
     // Analytics only: whether the level's first swap was the one its tutorial shows. It restricts nothing.

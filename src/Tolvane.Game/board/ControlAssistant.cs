@@ -66,8 +66,10 @@ public sealed class ControlAssistant : Behaviour
     {
         if (Time.timeScale == 0f) return;
         var gm = GameMain.main;
-        if (gm != null && !gm.isGameResult) inputEvent?.Invoke();
-        if (firstTap && gm != null && gm.isPlaying) waitingTimeAfterFirstTap += Time.deltaTime;
+        // An armed booster owns the pointer: its press picks a cell and must not also press a piece here.
+        if (gm != null && gm.IsPointerOwned) ReleasePressedChip();
+        else if (gm != null && !gm.isGameResult) inputEvent?.Invoke();
+        if (firstTap && gm != null && gm.IsPlayingUnheld) waitingTimeAfterFirstTap += Time.deltaTime;
         if (waitingTimeAfterFirstTap > waitingLimitTime)
         {
             firstTap = false;
@@ -158,15 +160,7 @@ public sealed class ControlAssistant : Behaviour
         ReleasePressedChip();
     }
 
-    bool InputAccepted()
-    {
-        var gm = GameMain.main;
-        if (gm == null) return false;
-        if (!gm.isPlaying || gm.PauseControl || !gm.CanIWait() || gm.isConnectedTolvane || gm.isGameResult) return false;
-        if (!gm.isTurnResultEnd || gm.moveCount == 0 || gm.IsGameSuccess(true) || gm.canBombCandyFactory) return false;
-        if (PopupManager.HasInstance && PopupManager.Instance.CurrentPopup != null) return false;
-        return Slot.isFirstJellyComplete;
-    }
+    static bool InputAccepted() => GameMain.main is { } gm && gm.CanPlayerAct();
 
     // A candy piece dragged toward a piece it mixes with swaps; toward anything else it rolls away and uses a move.
     void RollOrSwapCandy(CandyChip candy, Side side)

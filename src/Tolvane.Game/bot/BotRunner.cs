@@ -3,8 +3,9 @@ using Tolvane.Engine;
 namespace Tolvane;
 
 /// <summary>
-/// Plays a range of levels, several games each on a fresh boot, and prints each game and a summary. Each
-/// game gets a fresh folder inside the data folder (removed after it), so nothing is written outside it.
+/// Plays a range of levels, several games each, game after game on one booted game (each game as on a fresh
+/// boot, see <see cref="BotSession"/>), and prints each game and a summary. The games' data lives in a fresh
+/// folder inside the data folder (removed after), so nothing is written outside it.
 /// </summary>
 public static class BotRunner
 {
@@ -14,22 +15,48 @@ public static class BotRunner
     public static int Run(Options options, TextWriter output)
     {
         var results = new List<BotGameResult>();
-        // Counted from 0 so a range that ends at int.MaxValue still ends.
-        for (int l = 0; l <= options.LastLevel - options.FirstLevel; l++)
+        BotSession? session = null;
+        try
         {
-            int gid = options.FirstLevel + l;
-            for (int g = 0; g < options.Games; g++)
+            // Counted from 0 so a range that ends at int.MaxValue still ends.
+            for (int l = 0; l <= options.LastLevel - options.FirstLevel; l++)
             {
-                int game = g + 1;
-                int seed = unchecked(options.Seed * 7919 + gid * 31 + game);
-                var result = PlayOne(gid, game, seed, options.Policy, GameFolder(options.DataFolder), options.DataFolder);
-                results.Add(result);
-                output.WriteLine(result.ToString());
-                output.Flush();
+                int gid = options.FirstLevel + l;
+                for (int g = 0; g < options.Games; g++)
+                {
+                    int game = g + 1;
+                    int seed = GameSeed(options.Seed, gid, game);
+                    BotGameResult result;
+                    try
+                    {
+                        session ??= BotSession.Boot(options.Seed, GameFolder(options.DataFolder), options.DataFolder);
+                        result = session.Play(gid, game, seed, options.Policy);
+                    }
+                    catch (Exception e)
+                    {
+                        result = new BotGameResult(gid, game, BotOutcome.Failed, 0, 0, 0, 0, 0, 1, e.GetType().Name + ": " + e.Message);
+                    }
+                    // A game that went wrong may leave the host in any state: the next one boots afresh.
+                    if (session != null && result.Outcome is BotOutcome.Failed or BotOutcome.Stuck)
+                    {
+                        session.Dispose();
+                        session = null;
+                    }
+                    results.Add(result);
+                    output.WriteLine(result.ToString());
+                    output.Flush();
+                }
             }
+        }
+        finally
+        {
+            session?.Dispose();
         }
         return Summarise(results, options, output);
     }
+
+    /// <summary>The seed of one game: the same game of a level plays the same whatever range it is played in.</summary>
+    public static int GameSeed(int runSeed, int gid, int game) => unchecked(runSeed * 7919 + gid * 31 + game);
 
     static string? GameFolder(string? dataFolder) =>
         dataFolder == null ? null : Path.Combine(dataFolder, "bot-" + Guid.NewGuid().ToString("N"));
@@ -41,41 +68,16 @@ public static class BotRunner
     /// </summary>
     public static BotGameResult PlayOne(int gid, int game, int seed, BotPolicy policy, string? gameFolder = null, string? tablesFrom = null)
     {
-        GameDriver? driver = null;
+        BotSession session;
         try
         {
-            if (gameFolder != null)
-            {
-                Directory.CreateDirectory(gameFolder);
-                if (tablesFrom != null) CopyLevelTables(tablesFrom, gameFolder);
-            }
-            driver = GameDriver.BootHeadless(seed, gameFolder);
-            // The player has reached the level, so nothing in the game treats it as locked or as an old one.
-            if (!driver.WaitForScene(SceneType.Lobby, 20f))
-                return new BotGameResult(gid, game, BotOutcome.Failed, 0, 0, 0, 0, Time.frameCount, 0, "the lobby never came");
-            PlayerDataManager.Instance.CurrentLevelNo = gid;
-            return new LevelBot(driver, policy, seed).Play(gid, game);
+            session = BotSession.Boot(seed, gameFolder, tablesFrom);
         }
         catch (Exception e)
         {
             return new BotGameResult(gid, game, BotOutcome.Failed, 0, 0, 0, 0, 0, 1, e.GetType().Name + ": " + e.Message);
         }
-        finally
-        {
-            driver?.Dispose();
-            GameDriver.DeleteFolder(gameFolder);
-        }
-    }
-
-    static readonly string[] LevelTables = { LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, LocalDataManager.FILE_NAME_TABLE_MAP_DATA };
-
-    static void CopyLevelTables(string from, string to)
-    {
-        foreach (string table in LevelTables)
-        {
-            string source = Path.Combine(from, table);
-            if (File.Exists(source)) File.Copy(source, Path.Combine(to, table));
-        }
+        using (session) return session.Play(gid, game, seed, policy);
     }
 
     static int Summarise(List<BotGameResult> results, Options options, TextWriter output)

@@ -108,10 +108,7 @@ public sealed class LevelBot
     }
 
     /// <summary>The level waits for a move and a player may make one now.</summary>
-    public static bool CanSwap(GameMain gm) =>
-        gm.HasFinishedFirstBoardPass && gm.isPlaying && !gm.isGameResult && gm.isTurnResultEnd && gm.moveCount > 0
-        && !gm.PauseControl && !gm.isConnectedTolvane && gm.CanIWait()
-        && !(PopupManager.HasInstance && PopupManager.Instance.IsOpenPopupNow());
+    public static bool CanSwap(GameMain gm) => gm.CanPlayerAct();
 
     bool TryPickMove(GameMain gm, out GameMain.Move move)
     {

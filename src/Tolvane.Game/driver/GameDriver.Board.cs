@@ -62,6 +62,8 @@ public sealed partial class GameDriver
         if (session) gm.StartSession(mode, Limitation.None);
         // What the session start does for every mode but jelly.
         else if (mode != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
+        // A fixture board has no first pass: it waits for the first move at once.
+        gm.HasFinishedFirstBoardPass = true;
         return board;
     }
 }

@@ -17,8 +17,8 @@ public partial class GameMain
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
         var board = BoardManager.main;
         if (isGameResult || board == null) yield break;
-        isPlaying = false;
-        isLockDrop = true;
+        var hold = Busy.boardHold.Begin(this);
+        var drops = Busy.dropLock.Begin(this);
         var busy = Busy.animate.Begin(this);
         magicalCrowHitCount = 0;
         // A crow hit by a magical crow's bolt leaves the list meanwhile: move a copy of it.
@@ -30,9 +30,9 @@ public partial class GameMain
         yield return Wait.Seconds(CrowMovingTime + CrowSettleSeconds);
         if (magicalCrowHitCount > 0) yield return Wait.Seconds(MagicalCrowExtraSeconds);
         SlotGravity.Reshading();
-        // Pieces fall only while the level plays: restored before the wait, or a piece freed by a crow never lands.
-        isLockDrop = false;
-        isPlaying = true;
+        // Pieces fall only while nothing holds the board: released before the wait, or a piece freed by a crow never lands.
+        drops.End();
+        hold.End();
         busy.End();
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
     }

@@ -59,6 +59,18 @@ public partial class GameMain
         animate == 0 && matching == 0 && gravity == 0 && rolling == 0
         && fillingMilkEffectCount == 0 && throwingMoveEffectCount == 0;
 
+    /// <summary>
+    /// May the player act now: swap, roll a candy or use a booster. The one rule that input, the swap, the bot
+    /// and the boosters ask: the level waits for a move of the player's and nothing works on or holds the board.
+    /// </summary>
+    public bool CanPlayerAct() =>
+        IsPlayingUnheld && !PauseControl && !isGameResult && isTurnResultEnd && HasFinishedFirstBoardPass
+        && moveCount > 0 && currentTurn == VSTurn.Player && !isConnectedTolvane && !canBombCandyFactory
+        && Slot.isFirstJellyComplete && CanIWait() && !IsGameSuccess(true) && !IsPopupOpen();
+
+    static bool IsPopupOpen() =>
+        PopupManager.HasInstance && (PopupManager.Instance.CurrentPopup != null || PopupManager.Instance.IsOpenPopupNow());
+
     public bool IsCompletedThrowCollectItem() => throwingCollectItemCount == 0;
     public bool CanISpewCandyFactory() => SpewingCandyFactoryCount == 0;
     public bool CanMoveBoard() => fillingMilkEffectCount == 0;

@@ -18,8 +18,10 @@ public partial class GameMain
     {
         BoardManager.main?.RemoveTutorialOutlineEffect();
         AppEventManager.m_TempBox.didPlayerQuit = -1;
+        // A test play goes back to the editor: no ads there.
+        bool testPlay = IsTestPlayFromEditor;
         ProcessGameQuit(false);
-        ShowInterstitialAd();
+        if (!testPlay) ShowInterstitialAd();
     }
 
     /// <summary>The quit popup's retry: the level counts as failed and starts afresh.</summary>
@@ -63,8 +65,8 @@ public partial class GameMain
                 scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
             }
             else GotoGameToLobby(false);
+            ShowInterstitialAd();
         }
-        ShowInterstitialAd();
     }
 
     /// <summary>
@@ -96,6 +98,7 @@ public partial class GameMain
     void ReportLevelLeft()
     {
         int gid = MapData.main?.gid ?? 0;
+        LogLevelResult("quit", moveCount, StarPoint);
         var box = AppEventManager.m_TempBox;
         box.didClearLastPlayedLevel = 0;
         box.sessionGameFailCount++;

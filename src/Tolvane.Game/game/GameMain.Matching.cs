@@ -16,7 +16,7 @@ public partial class GameMain
         while (true)
         {
             var board = BoardManager.main;
-            if ((isPlaying || isBonusTime) && !_turnHalted && board != null && board.slotGroup.IsAlive())
+            if ((IsPlayingUnheld || isBonusTime) && !_turnHalted && board != null && board.slotGroup.IsAlive())
             {
                 var found = FindSolutions();
                 if (found.Count > 0)
@@ -212,7 +212,7 @@ public partial class GameMain
         DecreaseCollectMakeSpecialBlock(goal, at, special == Powerup.RainbowBomb ? 0 : solution.color);
         _crushList.Remove(target);
         SoundSFX.PlayCap(SFXIndex.Fusion);
-        if (madeByMove == lastMovementId && isPlaying && !isBonusTime) CountSpecialMade(special);
+        if (madeByMove == lastMovementId && IsPlayingUnheld && !isBonusTime) CountSpecialMade(special);
         return true;
     }
 

@@ -14,9 +14,9 @@ public partial class GameMain
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
         var board = BoardManager.main;
         if (board == null) yield break;
-        isPlaying = false;
+        var hold = Busy.boardHold.Begin(this);
         var busy = Busy.animate.Begin(this);
-        isLockDrop = true;
+        var drops = Busy.dropLock.Begin(this);
 
         var starts = board.listRailStartSlot;
         for (int i = 0; i < starts.Count; i++) TurnRailLoop(board, starts[i]);
@@ -24,9 +24,9 @@ public partial class GameMain
         yield return Wait.Seconds(MoveRailAnimationDuration);
 
         SlotGravity.Reshading();
-        isPlaying = true;
+        hold.End();
         busy.End();
-        isLockDrop = false;
+        drops.End();
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
     }
 

@@ -46,8 +46,8 @@ public partial class GameMain
         var board = BoardManager.main;
         if (isGameResult || board == null) yield break;
 
-        isPlaying = false;
-        isLockDrop = true;
+        var hold = Busy.boardHold.Begin(this);
+        var drops = Busy.dropLock.Begin(this);
         var busy = Busy.animate.Begin(this);
         moveGeneratorPosition.Clear();
         var regions = board.boardData.listMovingSlot;
@@ -88,9 +88,9 @@ public partial class GameMain
             CheckRescueAfterBoardChange(board);
         }
 
-        isPlaying = true;
+        hold.End();
         busy.End();
-        isLockDrop = false;
+        drops.End();
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
     }
 
@@ -181,7 +181,7 @@ public partial class GameMain
         var board = BoardManager.main;
         if ((!rotationSlot.isTrigger && !firstMove) || board == null || !board.slotGroup.IsAlive()) yield break;
         var busy = Busy.animate.Begin(this);
-        isPlaying = false;
+        var hold = Busy.boardHold.Begin(this);
         var data = board.boardData;
         var (x0, yTop, yBottom) = RotationSquare(rotationSlot);
         int size = rotationSlot.size;
@@ -266,7 +266,7 @@ public partial class GameMain
         yield return Wait.Seconds(RotationSettleSeconds);
         rotationSlot.MoveEndGamePlay();
         busy.End();
-        isPlaying = true;
+        hold.End();
     }
 
     // Generator places belong to the board: a cell turned onto one generates, the one that left stops.

@@ -37,10 +37,12 @@ public partial class GameMain
     {
         if (IsTestPlayFromEditor)
         {
+            LogLevelResult("won", moveCount, StarPoint);
             BackToMapTool();
             return;
         }
         if (isGameResult) return;
+        _movesLeftAtWin = moveCount;
         if (MapData.main != null) NetRequestLevelClearRateLog.RequestLevelClear(MapData.main.gid);
         CancelArmedBooster();
         SoundSFX.Output.StopMusic();
@@ -215,6 +217,7 @@ public partial class GameMain
         IsFestivalDone = true;
         var level = MapData.main;
         if (level == null) return;
+        LogLevelResult("won", Math.Max(0, _movesLeftAtWin), Math.Max(1, StarPoint));
         if (!IsTestPlayFromEditor)
         {
             ReportWin(level.gid);
@@ -343,6 +346,7 @@ public partial class GameMain
     {
         if (IsTestPlayFromEditor)
         {
+            LogLevelResult("lost", moveCount, StarPoint);
             BackToMapTool();
             return;
         }
@@ -400,6 +404,7 @@ public partial class GameMain
         box.didClearLastPlayedLevel = 0;
         box.didPlayerQuit = 0;
         int gid = MapData.main?.gid ?? 0;
+        LogLevelResult("lost", moveCount, StarPoint);
         events.SendAppEventLevelFail(gid, StarPoint, score, moveCount, countOfEachTargetCount);
         events.SendAppEventMISCUnMatchedMove(GameFailResultReason.Other, gid);
         events.SendAppEventCreateSpecialBlock(gid, false);

@@ -50,7 +50,7 @@ public partial class GameMain
     /// <summary>The connection search from a cell: true once the milk's road reaches the exit gate (and no friend is left).</summary>
     public bool CheckTolvane(int x, int y)
     {
-        if (!isPlaying) return false;
+        if (!IsPlayingUnheld) return false;
         var board = BoardManager.main;
         if (board == null || x < 0 || y < 0 || x >= MapData.MaxWidth || y >= MapData.MaxHeight) return false;
         isChecked[x * MapData.MaxHeight + y] = true;

@@ -147,7 +147,7 @@ public partial class GameMain
 
         while (true)
         {
-            while (!isPlaying) yield return null;
+            while (!IsPlayingUnheld) yield return null;
             while (!(CanIWait() && completeBombCandyFactory)) yield return null;
 
             if (IsGameSuccess(false))
@@ -182,7 +182,7 @@ public partial class GameMain
             // Held continuously, as Utils.WaitFor does, but inline: the idle loop must not allocate a routine per pass.
             for (float held = 0f; ; ) { held = CanINextTurn() ? held + Time.unscaledDeltaTime : 0f; yield return null; if (held > IdleHoldSeconds) break; }
             while (fillingMilkEffectCount != 0) yield return null;
-            if (isPlaying && eventCount > shuffleOrder)
+            if (IsPlayingUnheld && eventCount > shuffleOrder)
             {
                 shuffleOrder = eventCount;
                 yield return StartRoutine(Shuffle(false));

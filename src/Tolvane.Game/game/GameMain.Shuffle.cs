@@ -28,18 +28,18 @@ public partial class GameMain
     /// <summary>The automatic shuffle: only when no scoring swap and no mix is left; loses with ShuffleLimit after 1001 failed attempts.</summary>
     public IEnumerator Shuffle(bool f)
     {
-        if (!isPlaying || !CanIShuffle()) yield break;
+        if (!IsPlayingUnheld || !CanIShuffle()) yield break;
         yield return Wait.Seconds(ShuffleStartWait);
-        if (!CanIShuffle() || !isPlaying) yield break;
+        if (!CanIShuffle() || !IsPlayingUnheld) yield break;
         var moves = FindMoves(false);
         if (!((moves.Count == 0 || f) && rolling <= 0 && !IsCanMixMoves() && !isGameResult)) yield break;
 
-        isPlaying = false;
+        var hold = Busy.boardHold.Begin(this);
         yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectShuffle));
         var board = BoardManager.main;
         if (board == null || !board.slotGroup.IsAlive())
         {
-            isPlaying = true;
+            hold.End();
             yield break;
         }
         RecordCells(board);
@@ -58,6 +58,7 @@ public partial class GameMain
             // Nothing can be arranged: the pieces go back to their cells before the level is lost there.
             PlaceShuffledPieces(centre, 1f, towardCentre: false);
             ResultGameLose(GameFailResultReason.ShuffleLimit);
+            hold.End();
             yield break;
         }
 
@@ -68,8 +69,7 @@ public partial class GameMain
             PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: false);
             if (t2 >= 1f) break;
         }
-        // A result decided meanwhile keeps the level stopped: only a paid continue restarts play.
-        if (!isGameResult) isPlaying = true;
+        hold.End();
         shuffleOccurredCount++;
     }
 
@@ -80,13 +80,13 @@ public partial class GameMain
     public IEnumerator ShuffleBooster()
     {
         LastShuffleBoosterArranged = false;
-        if (!isPlaying || !CanIShuffle()) yield break;
+        if (!IsPlayingUnheld || !CanIShuffle()) yield break;
         yield return Wait.Seconds(ShuffleStartWait);
-        if (!(CanIShuffle() && isPlaying && rolling <= 0 && !isGameResult)) yield break;
+        if (!(CanIShuffle() && IsPlayingUnheld && rolling <= 0 && !isGameResult)) yield break;
         var board = BoardManager.main;
         if (board == null || !board.slotGroup.IsAlive()) yield break;
 
-        isPlaying = false;
+        var hold = Busy.boardHold.Begin(this);
         RecordCells(board);
         bool arranged = RunShuffleAttempts(force: true, stopAtLimit: false);
         var centre = board.slotGroup!.transform.position;
@@ -136,7 +136,7 @@ public partial class GameMain
         }
         if (!arranged) Log.Warn("game", $"level {MapData.main?.gid}: the shuffle booster found no playable arrangement in {ShuffleAttemptLimit} attempts");
         LastShuffleBoosterArranged = arranged;
-        if (!isGameResult) isPlaying = true;
+        hold.End();
         SetBestMovesNull();
     }
 

@@ -17,8 +17,8 @@ public partial class GameMain
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
         var board = BoardManager.main;
         if (board == null || isGameResult) yield break;
-        isPlaying = false;
-        isLockDrop = true;
+        var hold = Busy.boardHold.Begin(this);
+        var drops = Busy.dropLock.Begin(this);
         _breedingSlime.Clear();
         _breedingSlime.AddRange(board.listSlime);
         for (int i = 0; i < _breedingSlime.Count; i++)
@@ -28,8 +28,8 @@ public partial class GameMain
             if (parent.IsAlive()) yield return parent.StartRoutine(parent.DoBreeding());
         }
         _breedingSlime.Clear();
-        isPlaying = true;
-        isLockDrop = false;
+        hold.End();
+        drops.End();
         SlotGravity.Reshading();
     }
 

@@ -13,6 +13,8 @@ public partial class GameMain
     const float OpeningBoardScale = 0.7f;
     const float OpeningBackgroundScale = 1.3f;
     const float RoadFirstPassDelay = 1f;
+
+    BusyHandle _roadStartHold;
     const int StreakFailHelpCount = 10;
     const float BuffEffectSeconds = 2f;
     const float BuffSettleSeconds = 1f;
@@ -160,6 +162,7 @@ public partial class GameMain
     /// <summary>Level-start reset, run by the board build for a level's first sub-map only.</summary>
     public void Reset()
     {
+        _movesLeftAtWin = -1;
         // Returning the pieces first lets each one end its own busy handles; what is left is ended below.
         GamePools.PoolGameEffect.DespawnAll();
         GamePools.PoolGameBlocks.DespawnAll();
@@ -186,7 +189,8 @@ public partial class GameMain
         MoveCount = MapData.main?.moveCount ?? 0;
         isBonusTime = false;
         currentTurn = VSTurn.Player;
-        PauseControl = false;
+        // Holds left by the last level's routines (cut short by a retry) end here; the level's own come later.
+        Busy.ResetHolds();
         shuffleOccurredCount = 0;
         Array.Clear(countOfEachTargetCount);
         Array.Clear(countOfEachTargetCountPreValue);
@@ -201,7 +205,6 @@ public partial class GameMain
         shuffleOrder = 0;
         _turnHalted = false;
         bestMove = null;
-        isLockDrop = false;
         waitContinue = false;
         IsMovingNextMap = false;
         IsGettingItem = false;
@@ -249,7 +252,8 @@ public partial class GameMain
         float delay = 0f;
         if (level != null && level.target == GoalTarget.Tolvane)
         {
-            isPlaying = false;
+            _roadStartHold.End();
+            _roadStartHold = Busy.boardHold.Begin(this);
             delay = RoadFirstPassDelay;
         }
         StartRoutine(firstDyanmicBoard(delay));
@@ -293,8 +297,8 @@ public partial class GameMain
         isFirstBoardSetting = true;
         yield return null;
         yield return StartRoutine(waitDynamicBoard(true, delayTime));
-        // A road level clears isPlaying for the start delay; nothing else in the first pass gives it back.
-        if (!isGameResult && MapData.main?.target == GoalTarget.Tolvane) isPlaying = true;
+        // A road level holds the board for the start delay and its first pass.
+        _roadStartHold.End();
         if (PlayerDataManager.HasInstance && PlayerDataManager.Instance.lastLevelStreakFailCount == StreakFailHelpCount)
             yield return StartRoutine(playWithBuffItems(6, 1));
         if (PlayerDataManager.HasInstance) PlayerDataManager.Instance.SaveBoosterData();
@@ -305,7 +309,7 @@ public partial class GameMain
     }
 
     /// <summary>The first board pass after the goal banner has finished: the level waits for its first move.</summary>
-    public bool HasFinishedFirstBoardPass { get; private set; }
+    public bool HasFinishedFirstBoardPass { get; internal set; }
 
     /// <summary>Places a helping special piece on a random plain piece (buff 6: a rainbow bomb).</summary>
     public IEnumerator playWithBuffItems(int buffID, int rewardCount)

@@ -50,12 +50,21 @@ public partial class GameMain : Behaviour
     public int SpewingCandyFactoryCount => Busy.SpewingCandyFactoryCount.Count;
     public int throwingCollectItemCount => Busy.throwingCollectItemCount.Count;
 
-    // Turn and level flags.
+    /// <summary>Drops are locked: some routine holds a <see cref="GameBusy.dropLock"/> handle.</summary>
+    public bool isLockDrop => Busy.dropLock.IsBusy;
+    /// <summary>The player's input is held: some routine holds a <see cref="GameBusy.pauseControl"/> handle.</summary>
+    public bool PauseControl => Busy.pauseControl.IsBusy;
+    /// <summary>An armed booster owns the pointer.</summary>
+    public bool IsPointerOwned => Busy.pointer.IsBusy;
+    /// <summary>The level plays (<see cref="isPlaying"/>) and no routine holds the board.</summary>
+    public bool IsPlayingUnheld => isPlaying && !Busy.boardHold.IsBusy;
+
+    // Turn and level flags. isPlaying is the level's state only (started, not ended); a routine that needs the
+    // board still holds a handle instead (see the holds above).
     public bool isPlaying;
     public bool isGameResult;
     public bool isTurnResultEnd = true;
     public bool isBonusTime;
-    public bool isLockDrop;
     public bool isJustGenerateChip;
     public bool reachedTheTarget;
     public bool isCollectMode;
@@ -63,7 +72,6 @@ public partial class GameMain : Behaviour
     public bool IsMovingNextMap;
     public bool isFirstBoardSetting;
     public bool doingStartCameraTween;
-    public bool PauseControl;
     public bool IsGettingItem;
     public bool outOfGame;
     public bool canBombCandyFactory;

@@ -41,6 +41,35 @@ public static class ShopGoods
         return null;
     }
 
+    static readonly string[] PackTitles = { "Gem Bomb Pack", "Hammer Pack", "Horizontal Rocket Pack", "Vertical Rocket Pack" };
+
+    /// <summary>
+    /// What the player is buying, as the purchase confirmation names it: a coin product's coins (doubled while
+    /// the double shop's purchase runs), a pack's name; null for an identifier that is not in the catalogue.
+    /// </summary>
+    public static string? Title(string productId)
+    {
+        int index = IAPManager.IndexOf(productId);
+        if (index < 0) return null;
+        var product = (IAPManager.StoreProductType)index;
+        switch (product)
+        {
+            case <= IAPManager.StoreProductType.Coin5:
+                var row = CoinRow(index);
+                if (row == null) return null;
+                int factor = IAPManager.HasInstance ? Math.Max(1, IAPManager.Instance.m_PendingCoinFactor) : 1;
+                return (row.coin * factor).ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins";
+            case IAPManager.StoreProductType.StarterPack:
+                return "Starter Pack";
+            case >= IAPManager.StoreProductType.BoosterPackBomb and <= IAPManager.StoreProductType.BoosterPackVBomb:
+                return PackTitles[product - IAPManager.StoreProductType.BoosterPackBomb];
+            case IAPManager.StoreProductType.PeriodEventChristmasPack:
+                return "Christmas Pack";
+            default:
+                return null;
+        }
+    }
+
     /// <summary>
     /// Grants a delivered product whose window is gone, as that window would have: the goods, the pay count and
     /// the pack's bought mark, all saved at once.

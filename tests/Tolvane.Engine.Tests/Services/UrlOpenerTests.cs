@@ -68,4 +68,27 @@ public class UrlOpenerTests
         var recorder = Assert.IsType<RecordingUrlLauncher>(UrlOpener.Launcher);
         Assert.Single(recorder.launched);
     }
+
+    [Fact]
+    public void An_opener_that_starts_and_then_fails_shows_the_address_on_a_later_frame()
+    {
+        if (!File.Exists("/bin/false")) return; // a program that ends with a failure code is needed
+        using var host = HeadlessHosts.Create();
+        UrlOpener.Launcher = new ProcessUrlLauncher("/bin/false");
+
+        UrlOpener.OpenUrl("https://help.example.com/faq");
+
+        // Whether the opener has already ended when it is started or ends a little later, the player is told.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (PlatformDialogs.top is not UrlNotice && clock.Elapsed.TotalSeconds < 10)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
+        var notice = Assert.IsType<UrlNotice>(PlatformDialogs.top);
+        Assert.Contains("https://help.example.com/faq", notice.message);
+        notice.Press(0);
+        host.Step(2);
+        Assert.False(PlatformDialogs.IsOpen);
+    }
 }

@@ -32,7 +32,7 @@ public sealed class GameMainStateTests
         Assert.Equal(canAnimate, gm.CanIAnimate());
         Assert.Equal(canGravity, gm.CanIGravity());
         Assert.Equal(canWait, gm.CanIWait());
-        gm.isLockDrop = true;
+        using var drops = b.dropLock.Begin("test");
         Assert.False(gm.CanIGravity());
     }
 

@@ -91,13 +91,13 @@ public sealed class GravityTests
         using var game = new BoardHost();
         game.Build(GravityBoards.FallOrSlide);
         var piece = game.ChipAt(1, 2)!;
-        game.Game.isLockDrop = true;
+        var drops = game.Game.Busy.dropLock.Begin("test");
 
         game.Step(25);
         Assert.Same(piece, game.ChipAt(1, 2));
         Assert.Null(game.ChipAt(1, 1));
 
-        game.Game.isLockDrop = false;
+        drops.End();
         using var animating = game.Game.Busy.animate.Begin("test");
         game.Step();
         // During an animation a new fall starts only while something already falls: the new pieces still count.

@@ -155,6 +155,28 @@ public class BoosterTests
     }
 
     [Fact]
+    public void The_gem_bomb_makes_a_candy_factory_it_sweeps_throw_its_jam_as_an_explosion()
+    {
+        // A purple factory in the corner of a board that refills from its top row and draws no purple.
+        using var play = BoosterPlay.Start(@"
+            N3:G N4:G N3:G N4:G N3:G
+            N4 N3 N4 N3 N4
+            N3 N4 N3 N4 N3
+            N4 N3 N4 N3 N4
+            O3.6 N3 N4 N3 N4", stock: 1, goals: "N1:300");
+        var factory = (CandyFactory)BoardManager.main!.GetBlock(0, 0)!;
+        var gem = play.Arm(Booster.BoosterType.CandyPack);
+        play.TapCell(2, 2);
+        Assert.True(play.Host.StepUntil(() => !gem.IsActing, 10f), "the gem bomb never finished");
+
+        // An explosion empties the factory at once; a plain hit would have taken one of its three.
+        Assert.False(factory.completeBombCandyFactory, "the factory was not set off");
+        play.WaitIdle();
+        Assert.Contains("N6", play.Board);
+        Assert.Equal(factory.CreateCount, factory.needCreateCandyCount);
+    }
+
+    [Fact]
     public void A_press_while_the_hammer_strikes_is_refused()
     {
         using var play = BoosterPlay.Start(Quiet, stock: 3);

@@ -84,6 +84,25 @@ public class SaveAndPlayTests
     }
 
     [Fact]
+    public void Quitting_a_test_play_goes_back_to_the_editor_without_an_ad()
+    {
+        using var e = new EditorGame();
+        var ads = new RecordingAdsService();
+        PlatformServices.Ads = ads;
+        e.M.topMenu.GoToLevel(3);
+        e.Tap("ButtonPlay");
+        Assert.True(e.Game.WaitForScene(SceneType.Game, 10f), "the test play never started");
+        Assert.True(e.Game.Host.StepUntil(() => GameMain.main is { HasFinishedFirstBoardPass: true }, 15f), "the level never settled");
+
+        // The quit popup's OK, as the options button and the back key reach it.
+        GameMain.main!.OnEventExitYes();
+        Assert.True(e.Game.WaitForScene(SceneType.MapTool, 10f), "the editor never came back");
+        e.Game.Host.StepSeconds(0.5f);
+
+        Assert.Empty(ads.shown);
+    }
+
+    [Fact]
     public void A_failed_write_is_reported_and_not_called_saved()
     {
         using var e = new EditorGame();

@@ -19,7 +19,11 @@ public class CoinShopTests
         Assert.True(shop.Game.WaitForPopup(PopupType.PopupShopCoin), "the coin button opened no shop");
 
         shop.TapCoinRow(PopupType.PopupShopCoin, row);
-        Assert.Equal(IAPManager.productIds[row], shop.WaitForStore().product.id);
+        var asked = shop.WaitForStore();
+        Assert.Equal(IAPManager.productIds[row], asked.product.id);
+        // The player is told what is bought, never the store's identifier.
+        Assert.StartsWith(ShownRowCoins(row) + " coins\n", asked.message);
+        Assert.DoesNotContain(asked.product.id, asked.message);
         shop.AnswerStore(buy: true);
         shop.Host.StepSeconds(1f);
 
@@ -64,6 +68,7 @@ public class CoinShopTests
         Assert.Equal((2 * ShownRowCoins(1)).ToString(), popup.listItem[1].Find("Text_X2_02")!.GetComponent<TextLabel>()!.text);
 
         shop.TapCoinRow(PopupType.PopupCoinDoubleShop, 1);
+        Assert.StartsWith(2 * ShownRowCoins(1) + " coins\n", shop.WaitForStore().message);
         shop.AnswerStore(buy: true);
 
         Assert.Equal(2 * ShownRowCoins(1), shop.Player.Coin);

@@ -14,6 +14,16 @@ public class PackTests
         { LobbyShopButtons.ButtonBoosterPackPrefix + "VBomb", PopupType.PopupBoosterPackVBomb, IAPManager.StoreProductType.BoosterPackVBomb },
     };
 
+    static readonly Dictionary<IAPManager.StoreProductType, string> Titles = new()
+    {
+        [IAPManager.StoreProductType.StarterPack] = "Starter Pack",
+        [IAPManager.StoreProductType.PeriodEventChristmasPack] = "Christmas Pack",
+        [IAPManager.StoreProductType.BoosterPackBomb] = "Gem Bomb Pack",
+        [IAPManager.StoreProductType.BoosterPackHammer] = "Hammer Pack",
+        [IAPManager.StoreProductType.BoosterPackHBomb] = "Horizontal Rocket Pack",
+        [IAPManager.StoreProductType.BoosterPackVBomb] = "Vertical Rocket Pack",
+    };
+
     /// <summary>The goods each pack is expected to give: coins, then the stock of each booster kind.</summary>
     static (int coins, int[] boosters) Goods(IAPManager.StoreProductType product)
     {
@@ -57,7 +67,9 @@ public class PackTests
         Assert.True(shop.Game.WaitForPopup(type), button + " opened no " + type);
 
         shop.TapPopup(type, ShopPopupTemplates.ButtonBuy);
-        Assert.Equal(IAPManager.productIds[(int)product], shop.WaitForStore().product.id);
+        var asked = shop.WaitForStore();
+        Assert.Equal(IAPManager.productIds[(int)product], asked.product.id);
+        Assert.StartsWith(Titles[product] + "\n", asked.message);
         shop.AnswerStore(buy: true);
 
         var (coins, boosters) = Goods(product);

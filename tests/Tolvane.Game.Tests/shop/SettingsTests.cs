@@ -99,6 +99,22 @@ public class SettingsTests
         Assert.True(shop.Host.QuitRequested);
     }
 
+    [Fact]
+    public void Help_without_a_browser_shows_the_address_in_a_message_the_player_can_close()
+    {
+        using var shop = ShopGame.Boot();
+        ((RecordingUrlLauncher)UrlOpener.Launcher).fails = true;
+        OpenSettings(shop);
+        shop.TapPopup(PopupType.PopupSetting, SettingPopupTemplates.ButtonHelp);
+
+        var notice = Assert.IsType<UrlNotice>(PlatformDialogs.top);
+        Assert.Contains(ServerDataTable.Instance.faqCsUrl, notice.message);
+        shop.Game.Tap(notice.GetButtonRect(0).Center);
+        shop.Host.Step(2);
+        Assert.False(PlatformDialogs.IsOpen);
+        Assert.Equal(PopupType.PopupSetting, shop.Game.TopPopupType);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]

@@ -5,9 +5,10 @@ using Tolvane.Engine;
 namespace Tolvane;
 
 /// <summary>
-/// What the five boosters share: the button's parts, the enable test, arming and cancelling, the pick of a
-/// cell, the bookkeeping after a use and the direct purchase for coins. A booster is a component on its
-/// button; its routines belong to the button, so they stop with it.
+/// What the five boosters share: the button's parts, the enable test, arming and cancelling, the one sequence
+/// of a targeted use (arm, pick a cell, act, end), the bookkeeping after a use and the direct purchase for
+/// coins. A booster is a component on its button; its routines and holds belong to the button, so they stop
+/// and are released with it.
 /// </summary>
 public partial class Booster : Behaviour
 {
@@ -54,6 +55,9 @@ public partial class Booster : Behaviour
 
     int _shownCount = int.MinValue;
     Func<bool>? _canIWait;
+    // Armed, the booster owns the pointer; acting, it holds the board. Both end with the use or the button.
+    BusyHandle _pointer;
+    BusyHandle _acting;
     bool _subscribed;
 
     protected virtual string GuideText => "";
@@ -169,8 +173,7 @@ public partial class Booster : Behaviour
     {
         var gm = GameMain.main;
         if (gm == null) return false;
-        if (!isTutorial && (!gm.isPlaying || !gm.CanIWait() || gm.isGameResult || gm.currentTurn == VSTurn.CPU || gm.isConnectedTolvane))
-            return false;
+        if (!isTutorial && !gm.CanPlayerAct()) return false;
         if (Stock > 0) return true;
         var store = PopupManager.Instance.Open(PopupType.PopupInGameItemStore, enableBackCloseButton: true, enableBlocking: true) as PopupInGameItemStore;
         store?.SetPopup(boosterType, false);
@@ -201,7 +204,7 @@ public partial class Booster : Behaviour
     }
 
     /// <summary>Arming of the targeted kinds: a second press of the armed button disarms it.</summary>
-    protected void Arm(bool isTutorial, Func<IEnumerator> routine)
+    protected void Arm(bool isTutorial)
     {
         if (IsActing || !CheckEnableBooster(isTutorial)) return;
         BeginUse(isTutorial);
@@ -212,7 +215,60 @@ public partial class Booster : Behaviour
             return;
         }
         SoundSFX.Play(ArmingSound);
-        StartRoutine(routine());
+        StartRoutine(TargetedUse());
+    }
+
+    /// <summary>
+    /// Every targeted use: armed (owning the pointer) until the board is idle and a cell is picked, then the
+    /// kind acts on it holding the board, then the one end. A cancel ends it at the pick; a stopped routine or
+    /// a destroyed button releases the pointer and the board with the booster.
+    /// </summary>
+    IEnumerator TargetedUse()
+    {
+        onSelect = true;
+        var gm = GameMain.main;
+        if (gm != null && !_pointer.IsActive) _pointer = gm.Busy.pointer.Begin(this);
+        OnArmed();
+        yield return WaitBoardIdle();
+        yield return PickTarget();
+        var cell = pickedSlot;
+        if (cell == null) yield break;
+
+        IsActing = true;
+        gm = GameMain.main;
+        if (gm != null) _acting = gm.Busy.boardHold.Begin(this);
+        HideGuide();
+        yield return Act(cell);
+        EndUse();
+    }
+
+    /// <summary>The armed booster's start, before it waits for the board.</summary>
+    protected virtual void OnArmed() { }
+
+    /// <summary>The pick of the kind's target; <see cref="pickedSlot"/> stays null when the use was cancelled.</summary>
+    protected virtual IEnumerator PickTarget() => PickCell();
+
+    /// <summary>What the kind does to the picked cell, the board held meanwhile.</summary>
+    protected virtual IEnumerator Act(Slot cell)
+    {
+        yield break;
+    }
+
+    // The one end of a use: the stock spent, the board and the pointer released, then the turn's end.
+    void EndUse()
+    {
+        CompleteUseBooster();
+        _acting.End();
+        ReleasePointer();
+        onSelect = false;
+        IsActing = false;
+        GameMain.main?.TurnEndAfterUsingBooster();
+    }
+
+    void ReleasePointer()
+    {
+        _pointer.End();
+        ReleasePressedChip();
     }
 
     protected void ShowGuide(string text)
@@ -241,7 +297,7 @@ public partial class Booster : Behaviour
             display.isPlayingBoosterItem = false;
             display.UpdateTextBoosterCount();
         }
-        ReleasePressedChip();
+        ReleasePointer();
         onSelect = false;
         HideGuide();
     }
@@ -269,7 +325,7 @@ public partial class Booster : Behaviour
         {
             if (!onSelect)
             {
-                ReleasePressedChip();
+                ReleasePointer();
                 yield break;
             }
             var gm = GameMain.main;

@@ -27,21 +27,11 @@ public sealed class BoosterCandyPack : Booster
         base.ForceStart();
     }
 
-    public override void UseBooster(bool isTutorial) => Arm(isTutorial, UseCandyPack);
+    public override void UseBooster(bool isTutorial) => Arm(isTutorial);
 
-    IEnumerator UseCandyPack()
+    protected override IEnumerator Act(Slot cell)
     {
-        onSelect = true;
-        yield return WaitBoardIdle();
-        yield return PickCell();
-        var cell = pickedSlot;
-        if (cell == null) yield break;
-
-        var gm = GameMain.main!;
-        IsActing = true;
-        gm.isPlaying = false;
         var effect = BoosterEffectTemplates.SpawnAt(BoosterEffectTemplates.CandyPackEffect, cell, EffectAboveCell);
-        HideGuide();
         SoundSFX.Play(SFXIndex.GameItemUseCandyBomb);
         yield return Wait.Seconds(DropDelaySeconds);
         var camera = Camera.main;
@@ -59,14 +49,6 @@ public sealed class BoosterCandyPack : Booster
             for (float t = 0f; t < LeaveCellSeconds && cell.GetChip() == rings; t += Time.deltaTime) yield return null;
         }
         _clearing.PutBack(cell);
-
-        CompleteUseBooster();
-        ReleasePressedChip();
         BoosterEffectTemplates.DestroyLater(effect, EffectLingerSeconds);
-        gm.isPlaying = true;
-        gm.TurnEndAfterUsingBooster();
-        ReleasePressedChip();
-        onSelect = false;
-        IsActing = false;
     }
 }

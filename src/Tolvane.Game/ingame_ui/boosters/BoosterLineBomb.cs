@@ -17,20 +17,11 @@ public abstract class BoosterLineBomb : Booster
         base.ForceStart();
     }
 
-    public override void UseBooster(bool isTutorial) => Arm(isTutorial, UseCandyPack);
+    public override void UseBooster(bool isTutorial) => Arm(isTutorial);
 
-    protected IEnumerator UseCandyPack()
+    // The bomb fires in the frame of the pick.
+    protected override IEnumerator Act(Slot cell)
     {
-        onSelect = true;
-        yield return WaitBoardIdle();
-        yield return PickCell();
-        var cell = pickedSlot;
-        if (cell == null) yield break;
-
-        var gm = GameMain.main!;
-        IsActing = true;
-        gm.isPlaying = false;
-        HideGuide();
         SoundSFX.Play(SFXIndex.GameItemUseHammer);
 
         _clearing.Clear(cell);
@@ -44,13 +35,6 @@ public abstract class BoosterLineBomb : Booster
             bomb.DestroyChip(-1, Side.Null, ignoreBlockCrush: cell.block != null);
         }
         _clearing.PutBack(cell, leaving: bomb);
-
-        CompleteUseBooster();
-        ReleasePressedChip();
-        gm.isPlaying = true;
-        gm.TurnEndAfterUsingBooster();
-        ReleasePressedChip();
-        onSelect = false;
-        IsActing = false;
+        yield break;
     }
 }

@@ -9,22 +9,14 @@ public sealed class BoosterMagicHammer : Booster
     const float SwingSeconds = 0.5f;
     const float EffectLingerSeconds = 0.8f;
 
-    static bool _isMagicHammerUsing;
-    static int _usingHostId = -1;
+    // The hammer armed or striking in this game, if any.
+    static readonly HostLocal<BoosterMagicHammer?> Using = new(initial: null);
 
     /// <summary>True from the start of the hammer's pick until it ends: slime and pastry bags take the hammer's own treatment.</summary>
-    public static bool isMagicHammerUsing
-    {
-        get => _isMagicHammerUsing && EngineHost.HasCurrent && _usingHostId == EngineHost.Current.Id;
-        private set
-        {
-            _isMagicHammerUsing = value;
-            _usingHostId = EngineHost.HasCurrent ? EngineHost.Current.Id : -1;
-        }
-    }
+    public static bool isMagicHammerUsing => Using.Value is { } hammer && hammer.IsAlive() && (hammer.onSelect || hammer.IsActing);
 
     /// <summary>A level starts: a strike cut short by leaving the last level is over.</summary>
-    public static void ResetAtLevelStart() => _isMagicHammerUsing = false;
+    public static void ResetAtLevelStart() => Using.Value = null;
 
     protected override string GuideText => "Select a Gem or an Obstacle you want removed!";
     protected override SFXIndex ArmingSound => SFXIndex.GameItemButtonClickHammer;
@@ -35,13 +27,9 @@ public sealed class BoosterMagicHammer : Booster
         base.ForceStart();
     }
 
-    public override void UseBooster(bool isTutorial) => Arm(isTutorial, UseMagicHammer);
+    public override void UseBooster(bool isTutorial) => Arm(isTutorial);
 
-    public override void CancelBooster()
-    {
-        base.CancelBooster();
-        if (!IsActing) isMagicHammerUsing = false;
-    }
+    protected override void OnArmed() => Using.Value = this;
 
     /// <summary>Whether the hammer may strike the cell.</summary>
     public static bool CheckCanCrush(Slot? targetSlot)
@@ -53,33 +41,22 @@ public sealed class BoosterMagicHammer : Booster
         return chip != null && chip.chipType != ChipType.BringDown && chip.chipType != ChipType.CandyChip;
     }
 
-    IEnumerator UseMagicHammer()
+    // A cell the hammer cannot strike is refused with a mark, and the pick goes on.
+    protected override IEnumerator PickTarget()
     {
-        onSelect = true;
-        isMagicHammerUsing = true;
-        yield return WaitBoardIdle();
         while (true)
         {
             yield return PickCell();
             var cell = pickedSlot;
-            if (cell == null)
-            {
-                isMagicHammerUsing = false;
-                yield break;
-            }
-            if (CheckCanCrush(cell)) break;
+            if (cell == null || CheckCanCrush(cell)) yield break;
             StartRoutine(EffectSelectFail(cell));
             ReleasePressedChip();
             yield return null;
         }
-        yield return Strike(pickedSlot!);
     }
 
-    IEnumerator Strike(Slot cell)
+    protected override IEnumerator Act(Slot cell)
     {
-        var gm = GameMain.main!;
-        IsActing = true;
-        gm.isPlaying = false;
         var effect = BoosterEffectTemplates.SpawnAt(BoosterEffectTemplates.HammerEffect, cell);
         yield return Wait.Seconds(SwingSeconds);
 
@@ -87,17 +64,7 @@ public sealed class BoosterMagicHammer : Booster
             fromCrushId: -1, crushDir: Side.Null, doPaintJelly: false, subId: -1);
         SoundSFX.Play(SFXIndex.GameItemUseHammer);
         ProcessWorkingBlock(cell);
-        HideGuide();
-        ReleasePressedChip();
-        CompleteUseBooster();
         BoosterEffectTemplates.DestroyLater(effect, EffectLingerSeconds);
-
-        gm.isPlaying = true;
-        gm.TurnEndAfterUsingBooster();
-        ReleasePressedChip();
-        onSelect = false;
-        IsActing = false;
-        isMagicHammerUsing = false;
     }
 
     /// <summary>An obstacle still standing after the strike gets the hammer's own treatment, if its kind has one.</summary>

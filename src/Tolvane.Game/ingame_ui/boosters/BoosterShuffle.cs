@@ -31,9 +31,7 @@ public sealed class BoosterShuffle : Booster
     {
         var gm = GameMain.main;
         if (gm == null) return false;
-        if (!isTutorial && (!gm.CanINextTurn() || !gm.isPlaying || !gm.CanIWait() || gm.isGameResult || gm.currentTurn == VSTurn.CPU
-            || gm.isConnectedTolvane || usingBooster))
-            return false;
+        if (!isTutorial && (!gm.CanPlayerAct() || usingBooster)) return false;
         if (Stock > 0)
         {
             StartRoutine(UseBooster());
@@ -54,8 +52,7 @@ public sealed class BoosterShuffle : Booster
         usingBooster = true;
         var gm = GameMain.main!;
         // No swap may start while the shuffle waits for the board or rearranges it.
-        bool pausedBefore = gm.PauseControl;
-        gm.PauseControl = true;
+        var pause = gm.Busy.pauseControl.Begin(this);
         UpdateTextBoosterCount();
         ShowGuide("");
         if (guide != null)
@@ -66,7 +63,6 @@ public sealed class BoosterShuffle : Booster
         SetShown(priceObj, false);
 
         yield return WaitBoardIdle();
-        gm.isPlaying = true;
         SoundSFX.Play(SFXIndex.Shuffle);
         yield return StartRoutine(gm.ShuffleBooster());
 
@@ -78,7 +74,7 @@ public sealed class BoosterShuffle : Booster
             var display = CPanelGameUI.Instance;
             if (display != null) display.isPlayingBoosterItem = false;
         }
-        gm.PauseControl = pausedBefore;
+        pause.End();
         HideGuide();
         if (guide != null)
         {

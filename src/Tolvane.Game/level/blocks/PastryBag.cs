@@ -117,8 +117,8 @@ public sealed class PastryBag : LayerBlock
         if (jail == null) yield break;
         BoardVisuals.SetSpritesVisible(jail.gameObject, false);
 
-        gm.isPlaying = false;
-        gm.isLockDrop = true;
+        var hold = gm.Busy.boardHold.Begin(this);
+        var drops = gm.Busy.dropLock.Begin(this);
         if (picture != null) Tween.PunchScale(picture.transform, new Vector3(0.2f, -0.25f, 0f), SqueezeSeconds, vibrato: 3);
         SoundSFX.Play(SFXIndex.PastryBagAction, delay: SqueezeSoundDelay);
         yield return Wait.Seconds(SqueezeSeconds);
@@ -142,8 +142,8 @@ public sealed class PastryBag : LayerBlock
             }
             else jail.Unmake();
         }
-        gm.isPlaying = true;
-        gm.isLockDrop = false;
+        hold.End();
+        drops.End();
         SlotGravity.Reshading();
     }
 

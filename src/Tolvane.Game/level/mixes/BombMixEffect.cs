@@ -123,7 +123,7 @@ public class BombMixEffect : Chip
         return effect;
     }
 
-    bool _holdsDropLock;
+    BusyHandle _dropLock;
 
     public override void OnSpawned()
     {
@@ -149,17 +149,11 @@ public class BombMixEffect : Chip
     {
         var gm = GameMain.main;
         if (gm == null) return;
-        gm.isLockDrop = true;
-        _holdsDropLock = true;
+        _dropLock.End();
+        _dropLock = gm.Busy.dropLock.Begin(this);
     }
 
-    protected void ReleaseDrops()
-    {
-        if (!_holdsDropLock) return;
-        _holdsDropLock = false;
-        var gm = GameMain.main;
-        if (gm != null) gm.isLockDrop = false;
-    }
+    protected void ReleaseDrops() => _dropLock.End();
 
     protected override bool BouncesOnLanding => false;
 

@@ -31,6 +31,8 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
         if (gameObject.activeInHierarchy) StartRoutine(MixEffect());
     }
 
+    bool _forceDrinks;
+
     IEnumerator MixEffect()
     {
         var make = SpawnStringBlock.GetSpawnBlockObject(SpawnStringBlockType.RainbowRainbowMixMake);
@@ -47,6 +49,7 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
         yield return Wait.Seconds(ChargeSeconds);
         PlaceEffect(SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.RainbowRainbowMixRemove), transform.position, RemoveEffectSeconds);
         yield return Wait.Seconds(LeadSeconds);
+        _forceDrinks = true;
         yield return RingClear(paint);
         EndMixEffect();
     }
@@ -57,6 +60,7 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
         yield return WaitForCell();
         if (!BeginEffect(out sx, out sy, out bool paint)) yield break;
         LockDrops();
+        _forceDrinks = false;
         var camera = Camera.main;
         if (camera != null) Tween.PunchPosition(camera.transform, new Vector3(ShakeStrength, ShakeStrength, 0f), ShakeSeconds, ShakeVibrato);
         yield return Wait.Seconds(LeadSeconds);
@@ -65,7 +69,9 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
     }
 
     // Disc r holds the cells within r of the centre; each cell is crushed once, column by column from the
-    // bottom. The effect's own cell falls in the first disc and takes the hit on its layers only.
+    // bottom. The effect's own cell falls in the first disc and takes the hit on its layers only. The rainbow
+    // pair also takes a level off each drink it crushes, whatever its colour (the crush alone hits only one
+    // of the crushing colour, and a rainbow has none); the gem bomb sets off each candy factory it crushes.
     IEnumerator RingClear(bool paint)
     {
         Array.Clear(_crushed);
@@ -83,6 +89,9 @@ public sealed class RainbowRainbowMixEffect : BombMixEffect
                     _crushed[key] = true;
                     bool own = dx == 0 && dy == 0;
                     board.SlotCrush(x, y, radius: false, ScoreType.ChipCrushByItemBlock, !own, addScoreBlockCount: 0, id, Side.Null, paint, subId: -1);
+                    var block = board.GetSlot(x, y)?.block;
+                    if (_forceDrinks && block is SpriteDrink drink && !drink.destroying) drink.CrushByForce();
+                    else if (!_forceDrinks && block is CandyFactory factory) factory.CrushByBooster(Booster.BoosterType.CandyPack);
                     any = true;
                 }
             if (any) yield return Wait.Seconds(RingStepSeconds);

@@ -61,10 +61,10 @@ public class SmallCandyMixEffect : BombMixEffect
         var gm = GameMain.main;
         // The board is busy from the mix on, not only once the candy rolls.
         var waiting = gm != null ? gm.Busy.rolling.Begin(this) : default;
-        if (gm != null) gm.isLockDrop = true;
+        var drops = gm != null ? gm.Busy.dropLock.Begin(this) : default;
         if (waitTime > 0f) yield return Wait.Seconds(waitTime);
         else yield return null;
-        if (gm != null) gm.isLockDrop = false;
+        drops.End();
         Rolling(side);
         waiting.End();
     }

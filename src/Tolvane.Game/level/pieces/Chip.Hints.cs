@@ -19,7 +19,7 @@ public partial class Chip
     const int CloseToYouSwings = 6;
 
     float _clickEndTime;
-    bool _holdsDropLock;
+    BusyHandle _hintDropLock;
     Sequence? _hint;
 
     /// <summary>The tap reaction: a bounce of the pictures, one board event, once per 0.5 s.</summary>
@@ -72,8 +72,8 @@ public partial class Chip
         var t = transform;
         Vector3 scale = t.localScale;
         float rotation = t.localRotationZ;
-        gm.isLockDrop = true;
-        _holdsDropLock = true;
+        _hintDropLock.End();
+        _hintDropLock = gm.Busy.dropLock.Begin(this);
         _hint?.Kill();
         _hint = Tween.Scale(t, HintGrowScale, HintGrowSeconds)
             .Then(Tween.LocalMove(t, t.localPosition + CloseToYouReach * dir, CloseToYouSwingSeconds).SetLoops(CloseToYouSwings, LoopType.PingPong))
@@ -97,12 +97,7 @@ public partial class Chip
         transform.localRotationZ = rotation;
     }
 
-    // The drop lock of a close-to-you hint is released however the hint ends, also when the piece goes back to its pool.
-    void ReleaseHintDropLock()
-    {
-        if (!_holdsDropLock) return;
-        _holdsDropLock = false;
-        var gm = GameMain.main;
-        if (gm != null) gm.isLockDrop = false;
-    }
+    // The drop lock of a close-to-you hint is released however the hint ends; a piece going back to its pool
+    // ends it as its owner.
+    void ReleaseHintDropLock() => _hintDropLock.End();
 }

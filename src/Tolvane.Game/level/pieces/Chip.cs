@@ -233,7 +233,7 @@ public partial class Chip : AnimationObject
     {
         if (destroing || isCombineBomb) return;
         var gm = GameMain.main;
-        if (gm == null || (!gm.isPlaying && !gm.isGameResult) || gm.doingStartCameraTween) return;
+        if (gm == null || (!gm.IsPlayingUnheld && !gm.isGameResult) || gm.doingStartCameraTween) return;
         float dt = Time.deltaTime;
 
         if (impulse != Vector3.Zero)

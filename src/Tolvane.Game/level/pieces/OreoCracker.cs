@@ -19,7 +19,7 @@ public sealed class OreoCracker : Chip
         if (destroing) return;
         var cell = parentSlot?.slot;
         var gm = GameMain.main;
-        if (cell == null || gm == null || !gm.isPlaying || !cell.bringDownEndSlot) return;
+        if (cell == null || gm == null || !gm.IsPlayingUnheld || !cell.bringDownEndSlot) return;
         if (AnimationAssistant.main != null && AnimationAssistant.main.Swaping) return;
         destroing = true;
         StartRoutine(Collect());

@@ -4,26 +4,21 @@ namespace Tolvane;
 
 /// <summary>
 /// A UI panel that plays its show and hide clips by hand, in unscaled time, so a paused game still finishes
-/// them; <see cref="uiAnimation"/> counts the clips running over all panels, and page switches wait for 0.
+/// them. Each running clip holds a handle of <see cref="Clips"/>, owned by its panel, so a panel that goes away
+/// mid-clip gives it back; <see cref="uiAnimation"/> counts them over all panels, and page switches wait for 0.
 /// </summary>
 public class CPanel : Behaviour
 {
     // A long frame (a hitch, a return from the background) advances a clip by no more than this.
     const float MaxClipStepSeconds = 0.1f;
 
-    static int _running;
-    static int _runningHost = -1;
+    static readonly HostLocal<BusyCounter> RunningClips = new(() => new BusyCounter("uiAnimation"));
+
+    /// <summary>The panel clips of the current host.</summary>
+    public static BusyCounter Clips => RunningClips.Value;
 
     /// <summary>Panel clips running now, over all panels of the current host.</summary>
-    public static int uiAnimation
-    {
-        get => EngineHost.HasCurrent && _runningHost == EngineHost.Current.Id ? _running : 0;
-        private set
-        {
-            _running = value;
-            _runningHost = EngineHost.Current.Id;
-        }
-    }
+    public static int uiAnimation => EngineHost.HasCurrent ? Clips.Count : 0;
 
     /// <summary>Scene data: the names of the show and hide clips (may be empty).</summary>
     public string show = "";
@@ -32,7 +27,7 @@ public class CPanel : Behaviour
     public string currentClip = "";
 
     float _clipSeconds;
-    bool _counted;
+    BusyHandle _clip;
     LegacyAnimation? _animation;
 
     LegacyAnimation? Animation => _animation ??= gameObject.GetComponent<LegacyAnimation>();
@@ -84,18 +79,14 @@ public class CPanel : Behaviour
 
     void CountClip()
     {
-        if (_counted) return;
-        _counted = true;
-        uiAnimation++;
+        if (!_clip.IsActive) _clip = Clips.Begin(this);
     }
 
-    // A clip ended, abandoned, or cut off by its panel going away gives its count back once.
+    // A clip ended, abandoned, or cut off by its panel going away gives its handle back once.
     void StopClip()
     {
         currentClip = "";
-        if (!_counted) return;
-        _counted = false;
-        if (uiAnimation > 0) uiAnimation--;
+        _clip.End();
     }
 
     protected override void OnDisable() => StopClip();
