@@ -246,6 +246,8 @@ public static partial class MapToolContent
         view.TestScale = Stepper(page, "InputTimeScale", new Vector2(-100f, -96f), "Time scale",
             () => view.StepTestTool(2, -1), () => view.StepTestTool(2, 1));
         MapToolUi.Button(page, "ButtonTestStart", new Vector2(200f, -48f), new Vector2(160f, 46f), "Test start", view.OnPressTestStart, primary: true);
+        view.TestGames = Stepper(page, "InputPlayCount", new Vector2(230f, -100f), "Games",
+            () => { SceneLevelTestToolStart.StepPlayCount(-1); m.Changed(); }, () => { SceneLevelTestToolStart.StepPlayCount(1); m.Changed(); }, 120f);
         MapToolUi.Label(page, "BuildNumberTitle", new Vector2(200f, 10f), new Vector2(160f, 26f), "Revision", 16f, Color.White.WithAlpha(0.7f));
         view.TextBuildNumber = MapToolUi.Label(page, "TextBuildNumber", new Vector2(300f, 10f), new Vector2(100f, 26f), BuildNumber.GetSVNRevision(), 18f, Color.White);
         MapToolUi.Label(page, "Scores", new Vector2(0f, -150f), new Vector2(700f, 30f), "Star scores", 20f, MapToolUi.Selected);

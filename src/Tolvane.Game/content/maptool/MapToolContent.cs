@@ -123,8 +123,25 @@ public static partial class MapToolContent
         BuildDropPage(pages[5].transform, m, view);
         BuildModePage(pages[6].transform, m, view);
         BuildOptionPage(pages[7].transform, m, view);
+        BuildLevelTestPanels(pageArea.transform, m, view);
         BuildHelpPanel(pageArea.transform, m, view);
         view.ShowTab(0);
+    }
+
+    // Over the tab pages: the running batch's progress line, and its table when it has ended.
+    static void BuildLevelTestPanels(Transform pageArea, MapToolManager m, MapToolView view)
+    {
+        var panel = MapToolUi.Panel("LevelTestResult", pageArea, Vector2.Zero, new Vector2(720f, 424f), new Color(0.05f, 0.02f, 0.1f, 0.97f));
+        var label = MapToolUi.Label(panel.transform, "TextLevelTestResult", new Vector2(0f, -10f), new Vector2(680f, 380f), "", 18f, Color.White, TextAlignment.Left);
+        label.wrap = true;
+        MapToolUi.Button(panel.transform, "ButtonCloseLevelTest", new Vector2(300f, 180f), new Vector2(80f, 40f), "Close", m.CloseLevelTestResult);
+        view.LevelTestLabel = label;
+        view.LevelTestPanel = panel;
+        panel.SetActive(false);
+
+        var doing = MapToolUi.Panel("ObjDoingLevelTestText", pageArea, new Vector2(0f, 190f), new Vector2(720f, 34f), new Color(0.6f, 0.1f, 0.3f, 0.95f));
+        view.DoingLevelTestText = MapToolUi.Label(doing.transform, "Text", Vector2.Zero, new Vector2(700f, 30f), "", 19f, Color.White);
+        doing.SetActive(false);
     }
 
     // Over the tab pages: an item's help text, when no browser opened its page.

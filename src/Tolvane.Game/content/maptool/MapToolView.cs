@@ -118,7 +118,8 @@ public sealed class MapToolView : Behaviour
 
     public void ShowHelp(string kind, string itemName) => Manager.ShowHelp(kind, itemName);
 
-    public TextLabel HelpLabel = null!;
+    public TextLabel HelpLabel = null!, DoingLevelTestText = null!, LevelTestLabel = null!, TestGames = null!;
+    public SceneObject LevelTestPanel = null!;
     public SceneObject HelpPanel = null!;
 
     public void ToggleDirectionLock()
@@ -175,11 +176,22 @@ public sealed class MapToolView : Behaviour
         Manager.Changed();
     }
 
-    public void OnPressTestStart()
+    public void OnPressTestStart() => Manager.StartLevelTest();
+
+    /// <summary>The batch's table as the editor shows it: one row a level.</summary>
+    public static string LevelTestSummary(LevelTestBatch batch)
     {
-        Manager.SetMessageLog(SceneLevelTestToolStart.OnPressTestStart()
-            ? $"Level test of {SceneLevelTestToolStart.TestStartLevel} to {SceneLevelTestToolStart.TestEndLevel} recorded (the batch run is not built)"
-            : "Test start refused: 0 < start <= end and a time scale above 0");
+        var text = new System.Text.StringBuilder();
+        text.Append("Level test ").Append(batch.FirstLevel).Append('-').Append(batch.LastLevel).Append(": ")
+            .Append(batch.GamesDone).Append('/').Append(batch.GamesTotal).Append(" games\n");
+        text.Append("level   games   won   win %   moves left   stars\n");
+        if (batch.Table != null)
+            foreach (var l in batch.Table.Levels)
+                text.Append(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{l.Gid,5}   {l.Games.Count,5}   {l.Wins,3}   {l.WinRate * 100,5:0}   {l.AverageMovesLeft,10:0.0}   {l.AverageStars,5:0.00}\n"));
+        if (batch.SavedPath.Length > 0) text.Append("saved: ").Append(batch.SavedPath).Append('\n');
+        if (batch.Trouble.Length > 0) text.Append(batch.Trouble).Append('\n');
+        return text.ToString().TrimEnd();
     }
 
     static Color Active(bool on) => on ? MapToolUi.Selected : Color.White;
@@ -272,6 +284,12 @@ public sealed class MapToolView : Behaviour
         ParamTitles[1].text = obstacle.TextTitleParams[1];
         ParamValues[0].text = obstacle.TurnCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ParamValues[1].text = obstacle.NumCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var test = Manager.levelTest;
+        DoingLevelTestText.transform.parent!.gameObject.SetActive(test.IsRunning);
+        if (test.IsRunning) DoingLevelTestText.text = $"Testing levels {test.FirstLevel}-{test.LastLevel}: {test.GamesDone}/{test.GamesTotal} games";
+        LevelTestPanel.SetActive(Manager.IsLevelTestResultShown);
+        if (Manager.IsLevelTestResultShown) LevelTestLabel.text = LevelTestSummary(test);
+        TestGames.text = SceneLevelTestToolStart.TestPlayCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         HelpPanel.SetActive(Manager.HelpText.Length > 0);
         HelpLabel.text = Manager.HelpText;
     }
