@@ -55,13 +55,17 @@ public static class MapToolPictures
     static string[] BuildObstacleItems(string? family)
     {
         var items = family == null ? new List<string> { "Eraser", "WH", "WV" } : new List<string>();
-        foreach (var kind in ObstacleArtNames.Kinds)
+        foreach (var kind in ObstacleKinds.All)
         {
-            string code = MapData.GetBlockJsonFormat(kind);
-            if (code.Length == 0) continue;
-            string? listed = MapToolSelectObjectObstacle.SubListFamily(code);
-            string item = family == null ? listed ?? code : listed == family ? code : "";
-            if (item.Length > 0 && !items.Contains(item)) items.Add(item);
+            if (!kind.InEditor) continue;
+            for (var value = kind.First; value <= kind.Last; value++)
+            {
+                string code = MapData.GetBlockJsonFormat(value);
+                if (code.Length == 0) continue;
+                string? listed = MapToolSelectObjectObstacle.SubListFamily(code);
+                string item = family == null ? listed ?? code : listed == family ? code : "";
+                if (item.Length > 0 && !items.Contains(item)) items.Add(item);
+            }
         }
         return items.ToArray();
     }
