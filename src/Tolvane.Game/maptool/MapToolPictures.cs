@@ -51,6 +51,11 @@ public static class MapToolPictures
 
     static readonly HashSet<string> Known = BuildKnown();
 
+    /// <summary>Whether the obstacle tab offers the code, in its own grid or in one of its sub-lists.</summary>
+    public static bool OffersObstacle(string code) =>
+        Array.IndexOf(ObstacleItems, code) >= 0 || Array.IndexOf(CementItems, code) >= 0
+        || Array.IndexOf(NumberChocolateItems, code) >= 0 || Array.IndexOf(SpriteDrinkItems, code) >= 0;
+
     // The obstacle tab's own items, with one item for each family that opens a sub-list; or one family's list.
     static string[] BuildObstacleItems(string? family)
     {
