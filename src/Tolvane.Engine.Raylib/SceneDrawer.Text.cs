@@ -5,8 +5,6 @@ namespace Tolvane.Engine.Raylib;
 
 public sealed partial class SceneDrawer
 {
-    const float ShrinkStep = 0.5f;
-
     // Where in its box each alignment puts the text (fractions, y up) and which point of the text block
     // sits there (fractions, y down as the text renderer measures).
     static readonly Vector2[] BoxPoint =
@@ -37,9 +35,9 @@ public sealed partial class SceneDrawer
     }
 
     readonly ConditionalWeakTable<TextLabel, LabelLayout> _layouts = new();
-    LineMeasure? _measureAtSize;
-    float _measureSize;
+    SizedLineMeasure? _measureSized;
     FontFace? _measureFace;
+    readonly HashSet<string> _reportedOverflow = new();
 
     void DrawText(in DrawCommand cmd)
     {
@@ -96,36 +94,23 @@ public sealed partial class SceneDrawer
         layout.IsBuiltInFont = face.IsBuiltIn;
         layout.FontGeneration = fontGeneration;
 
-        float size = label.fontSize;
         _measureFace = face;
-        string shown = wrap ? WrapAt(label.text, boxWidth, size) : label.text;
-        if (shrink)
-        {
-            float min = Math.Min(label.minFontSize, label.fontSize);
-            while (size - ShrinkStep >= min && !FitsBox(face, shown, size, boxWidth, boxHeight, label.lineSpacing))
-            {
-                size -= ShrinkStep;
-                if (wrap) shown = WrapAt(label.text, boxWidth, size);
-            }
-        }
-        layout.Shown = shown;
-        layout.Size = size;
+        _measureSized ??= (line, size) => _measureFace!.MeasureLine(line, size);
+        var fit = TextFit.Fit(label.text, label.fontSize, label.minFontSize, boxWidth, boxHeight, wrap, shrink,
+            FontFace.LineHeight(1f) * label.lineSpacing, _measureSized);
+        if (!fit.Fits && (wrap || shrink)) ReportOverflow(label, boxWidth, boxHeight, fit.Size);
+        layout.Shown = fit.Shown;
+        layout.Size = fit.Size;
         return layout;
+    }
+
+    // Once per text: a label that cannot fit even at its smallest size is a layout fault to fix.
+    void ReportOverflow(TextLabel label, float boxWidth, float boxHeight, float size)
+    {
+        if (!_reportedOverflow.Add(label.text)) return;
+        Log.Warn("window", $"text does not fit its box: \"{label.text}\" in {label.gameObject.name} ({boxWidth:0} x {boxHeight:0}) at size {size:0.#}");
     }
 
     // Box sizes come from float layout math; a change below a hundredth of a unit is not a new box.
     static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
-
-    static bool FitsBox(FontFace face, string text, float size, float boxWidth, float boxHeight, float lineSpacing)
-    {
-        var block = face.Measure(text, size, lineSpacing);
-        return block.X <= boxWidth + 0.01f && (boxHeight <= 0f || block.Y <= boxHeight + 0.01f);
-    }
-
-    string WrapAt(string text, float width, float size)
-    {
-        _measureSize = size;
-        _measureAtSize ??= line => _measureFace!.MeasureLine(line, _measureSize);
-        return TextWrap.Wrap(text, width, _measureAtSize);
-    }
 }

@@ -22,7 +22,8 @@ public static class CommandLine
           --random                  with --bot: random legal swaps instead of the game's move search
           --check-levels            parse and build every shipped level, report failures
           --demo-info-popup         open the new-level notice on the lobby (for looking at the popup frame)
-          --open-popup TYPE         open a popup by its type name on the lobby (PopupShopCoin, PopupSetting, ...)
+          --open-popup TYPE         open a popup by its type name on the lobby (PopupShopCoin, PopupSetting, ...);
+                                    with --level, in the level once it waits for a move (PopupGameOver, PopupGameStart)
           --demo-strings            show the shipped string table's texts in the system language on the lobby
           --data-dir DIR            an existing folder for preferences, tables and logs
           --seed N                  seed of the game's random numbers

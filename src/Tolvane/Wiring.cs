@@ -67,7 +67,12 @@ static class Wiring
         TolvaneGame.Boot(host);
         if (!host.Platform.IsHeadless) host.UseArt(TolvaneGame.Art);
         if (options.DemoInfoPopup) new SceneObject("DemoInfoPopup").AddComponent<DemoInfoPopup>();
-        if (options.OpenPopup is PopupType popup) new SceneObject("DemoPopup").AddComponent<DemoInfoPopup>().popupType = popup;
+        if (options.OpenPopup is PopupType popup)
+        {
+            var demo = new SceneObject("DemoPopup").AddComponent<DemoInfoPopup>();
+            demo.popupType = popup;
+            demo.inLevel = options.Level != null;
+        }
         if (options.DemoStrings) new SceneObject("DemoStrings").AddComponent<DemoStrings>();
         // TOLVANE_AUTOPLAY=1 lets the game's own move search play the level (for looking at it in the window).
         if (options.Level is int level) LevelLauncher.Create(level, Environment.GetEnvironmentVariable("TOLVANE_AUTOPLAY") == "1");

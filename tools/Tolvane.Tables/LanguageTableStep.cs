@@ -5,13 +5,12 @@ namespace Tolvane.Tables;
 
 /// <summary>
 /// The language tables: one readable source (Lang.json, a row per key with one text per language code),
-/// one shipped file per language ("Lang" + code). A text missing in a language falls back to English, so
-/// every language file holds the same keys.
+/// one shipped file per language ("Lang" + code). Every row has a text in every language, so every
+/// language file holds the same keys.
 /// </summary>
 public sealed class LanguageTableStep : TableStep
 {
     public const string SourceFileName = "Lang.json";
-    const string English = ServerDataTable.FallbackLangCode;
 
     /// <summary>The codes of every language file, English first.</summary>
     public static readonly string[] Codes = { "EN", "FR", "GE", "IT", "JP", "KR", "PO", "SP", "CH" };
@@ -28,7 +27,12 @@ public sealed class LanguageTableStep : TableStep
         {
             if (!row.TryGetValue("lang_key", out string? key) || string.IsNullOrEmpty(key)) problems.Add("Lang: a row without lang_key");
             else if (!keys.Add(key)) problems.Add("Lang: repeated lang_key " + key);
-            else if (!row.TryGetValue(English, out string? en) || string.IsNullOrWhiteSpace(en)) problems.Add("Lang: " + key + " has no English text");
+            else
+            {
+                // Every language has every text: an English one among the others would go unnoticed.
+                foreach (string code in Codes)
+                    if (!row.TryGetValue(code, out string? text) || string.IsNullOrWhiteSpace(text)) problems.Add("Lang: " + key + " has no " + code + " text");
+            }
         }
         if (problems.Count > before) return;
 
@@ -38,8 +42,7 @@ public sealed class LanguageTableStep : TableStep
             for (int i = 0; i < rows.Length; i++)
             {
                 var row = rows[i];
-                string text = row.TryGetValue(code, out string? t) && !string.IsNullOrWhiteSpace(t) ? t : row[English];
-                table[i] = new PacketDataLanguageData { lang_key = row["lang_key"], lang_value = text };
+                table[i] = new PacketDataLanguageData { lang_key = row["lang_key"], lang_value = row[code] };
             }
             WriteShipped(paths, "Lang" + code, table, problems);
         }

@@ -12,8 +12,8 @@ public sealed class GameDataLoadManager : MonoSingleton<GameDataLoadManager>
 {
     public const string KeyLastLoginTime = "LastLoginTime";
     public const string KeyLastVer = "LastVer";
-    public const string NewLevelTitle = "Enjoy";
-    public const string NewLevelMessage = "New Level Updated.";
+    public const string NewLevelTitleLangKey = "Popup_NewLevel_Title";
+    public const string NewLevelMessageLangKey = "Popup_NewLevel_Message";
 
     // A player this close to the old last level hears about new levels.
     const int NewLevelNoticeMargin = 20;
@@ -159,7 +159,7 @@ public sealed class GameDataLoadManager : MonoSingleton<GameDataLoadManager>
         yield return null;
 
         if (!waitOpenPopupNewLevel) yield break;
-        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonInfo, NewLevelTitle, NewLevelMessage,
+        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonInfo, ServerDataTable.Instance.GetLangValue(NewLevelTitleLangKey), ServerDataTable.Instance.GetLangValue(NewLevelMessageLangKey),
             OnEventCloseNewLevelPopup, OnEventCloseNewLevelPopup, null, true, false, true);
         waitOpenPopupNewLevel = false;
     }

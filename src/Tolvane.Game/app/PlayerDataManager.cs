@@ -79,8 +79,8 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
 
     static Prefs Store => EngineHost.Current.Prefs;
 
-    const string SaveFailedTitle = "Notice";
-    const string SaveFailedMessage = "Your progress cannot be saved right now (the disk is full or the data folder is read-only). You can keep playing.";
+    const string SaveFailedTitleLangKey = "Popup_SaveFailed_Title";
+    const string SaveFailedMessageLangKey = "Popup_SaveFailed_Message";
 
     Prefs? _watchedStore;
     bool _saveFailureSeen;
@@ -118,7 +118,8 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
         var scenes = SceneControlManager.Instance;
         if (scenes.IsLoadingScene || scenes.CurrentSceneType is not (SceneType.Lobby or SceneType.Game)) return;
         _saveFailureNoticeDue = false;
-        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, SaveFailedTitle, SaveFailedMessage);
+        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm,
+            ServerDataTable.Instance.GetLangValue(SaveFailedTitleLangKey), ServerDataTable.Instance.GetLangValue(SaveFailedMessageLangKey));
     }
 
     /// <summary>The load sequence run when the object starts.</summary>

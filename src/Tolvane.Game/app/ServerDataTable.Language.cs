@@ -68,10 +68,18 @@ public partial class ServerDataTable
         }
     }
 
+    /// <summary>Keys asked for that the table lacks, each logged once: a label or a text the table must gain.</summary>
+    public readonly HashSet<string> missingLangKeys = new(StringComparer.Ordinal);
+
     /// <summary>The text of the key, trimmed, with each written "\n" made a line break; "" when missing.</summary>
     public string GetLangValue(string key)
     {
-        if (string.IsNullOrEmpty(key) || !m_dicTableLang.TryGetValue(key, out var row)) return "";
+        if (string.IsNullOrEmpty(key)) return "";
+        if (!m_dicTableLang.TryGetValue(key, out var row))
+        {
+            if (m_dicTableLang.Count > 0 && missingLangKeys.Add(key)) Log.Warn(Category, "language table has no text for " + key);
+            return "";
+        }
         return (row.lang_value ?? "").Trim().Replace("\\n", "\n", StringComparison.Ordinal);
     }
 

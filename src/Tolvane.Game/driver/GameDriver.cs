@@ -31,9 +31,9 @@ public sealed partial class GameDriver : IDisposable
     /// Boots the game headless. Without a data folder a fresh temporary one is made and deleted on dispose.
     /// Unless <paramref name="entryOffers"/>, a player without a daily-bonus date counts as having taken
     /// today's free spin and bought the period pack, so the lobby opens without an offer covering it (they
-    /// depend on the day the tests run).
+    /// depend on the day the tests run). <paramref name="language"/> is the device's language tag ("ja", "de-DE").
     /// </summary>
-    public static GameDriver BootHeadless(int seed, string? dataFolder = null, bool entryOffers = false)
+    public static GameDriver BootHeadless(int seed, string? dataFolder = null, bool entryOffers = false, string language = "en")
     {
         string? temp = null;
         if (dataFolder == null)
@@ -41,7 +41,7 @@ public sealed partial class GameDriver : IDisposable
             temp = Path.Combine(Path.GetTempPath(), "tolvane-" + Guid.NewGuid().ToString("N"));
             dataFolder = temp;
         }
-        var host = EngineHost.CreateHeadless(new HostOptions { DataFolder = dataFolder, Seed = seed, ResourcesFolder = ShippedResourcesFolder() });
+        var host = EngineHost.CreateHeadless(new HostOptions { DataFolder = dataFolder, Seed = seed, ResourcesFolder = ShippedResourcesFolder(), SystemLanguage = language });
         try
         {
             if (!entryOffers && !host.Prefs.HasKey(PlayerDataManager.KeyLastDailyBonus))

@@ -13,6 +13,8 @@ public partial class GameMain
     const float ResultPopupDelay = 0.4f;
     const int RatingPromptAbove = 30;
     public const string PrefRating = "Rating";
+    public const string RatingTitleLangKey = "Popup_Rating_Title";
+    public const string RatingMessageLangKey = "Popup_Rating_Message";
     public const string PrefCountFailStreak = "CountFailStreak";
     public const string PrefStreakFail = "lastLevelStreakFailCount";
     /// <summary>The app-details page of the Android store for this app.</summary>
@@ -283,7 +285,7 @@ public partial class GameMain
             Store.Save();
             _onEventWinPopupNext ??= OnEventWinPopupNext;
             _ratingAccepted ??= OnRatingAccepted;
-            var prompt = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonYesNo, "Rating", "Please Rate Our Game!",
+            var prompt = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonYesNo, ServerDataTable.Instance.GetLangValue(RatingTitleLangKey), ServerDataTable.Instance.GetLangValue(RatingMessageLangKey),
                 _onEventWinPopupNext, _ratingAccepted, _onEventWinPopupNext, true, false, true);
             if (prompt != null) return;
         }

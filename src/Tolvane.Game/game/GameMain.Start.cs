@@ -113,7 +113,7 @@ public partial class GameMain
     void OpenLevelBrokenAlarm()
     {
         _onLevelBrokenClosed ??= OnLevelBrokenClosed;
-        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, LevelBrokenTitle, LevelBrokenMessage,
+        var alarm = PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, ServerDataTable.Instance.GetLangValue(LevelBrokenTitleLangKey), ServerDataTable.Instance.GetLangValue(LevelBrokenMessageLangKey),
             _onLevelBrokenClosed, _onLevelBrokenClosed);
         if (alarm == null) OnLevelBrokenClosed();
     }

@@ -5,8 +5,8 @@ namespace Tolvane;
 // A level whose data cannot be read is not started: it is logged here, and its callers tell the player.
 public partial class GameMain
 {
-    public const string LevelBrokenTitle = "Error";
-    public const string LevelBrokenMessage = "Sorry, Map board data is lost";
+    public const string LevelBrokenTitleLangKey = "Popup_LevelBroken_Title";
+    public const string LevelBrokenMessageLangKey = "Popup_LevelBroken_Message";
 
     /// <summary>Level <paramref name="gid"/> from the tables; false (logged) when its data breaks its format.</summary>
     public static bool TryReadLevel(int gid, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out MapData? level)

@@ -87,9 +87,10 @@ public sealed partial class UIManager
         return null;
     }
 
-    public const string NotEnoughCoinsTitle = "Not enough coins";
-    public const string NotEnoughCoinsMessage = "You need more coins for this.";
+    public const string NotEnoughCoinsTitleLangKey = "Popup_NotEnoughCoins_Title";
+    public const string NotEnoughCoinsMessageLangKey = "Popup_NotEnoughCoins_Message";
 
-    static void ShowCoinShopMissing() =>
-        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonInfo, NotEnoughCoinsTitle, NotEnoughCoinsMessage);
+    public static void ShowCoinShopMissing() =>
+        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonInfo,
+            ServerDataTable.Instance.GetLangValue(NotEnoughCoinsTitleLangKey), ServerDataTable.Instance.GetLangValue(NotEnoughCoinsMessageLangKey));
 }

@@ -155,7 +155,7 @@ public class LevelPopupTests
         game.OnPressButtonExit();
         Assert.True(driver.WaitForPopup(PopupType.PopupGameQuit), "the quit popup never opened");
         driver.Host.Step();
-        Assert.Equal(PopupGameQuit.QuitTitle, ((PopupGameQuit)driver.FindPopup(PopupType.PopupGameQuit)!).TextTitle!.text);
+        Assert.Equal("Do you really want to quit?", ((PopupGameQuit)driver.FindPopup(PopupType.PopupGameQuit)!).TextTitle!.text);
 
         Assert.True(driver.TapPopupButton(PopupType.PopupGameQuit, LevelPopupTemplates.ButtonQuit), "no quit button to tap");
 

@@ -133,8 +133,8 @@ public class TableVersionTests
         Assert.Equal(741, game.Host.Prefs.GetInt(PlayerDataManager.KEY_LEVEL, 0));
         Assert.True(game.WaitForPopup(PopupType.PopupCommonInfo), "the new-level notice never opened");
         var notice = (PopupCommon)game.FindPopup(PopupType.PopupCommonInfo)!;
-        Assert.Equal(GameDataLoadManager.NewLevelTitle, notice.TextTitle!.text);
-        Assert.Equal(GameDataLoadManager.NewLevelMessage, notice.TextMessage!.text);
+        Assert.Equal("Enjoy", notice.TextTitle!.text);
+        Assert.Equal("New Level Updated.", notice.TextMessage!.text);
 
         Assert.True(game.TapPopupButton(PopupType.PopupCommonInfo, PopupTemplates.ButtonOK));
         bool faded = false;

@@ -148,7 +148,7 @@ public static class GameDisplayContent
         layout.TweenValueScoreInfo = score.GetComponent<UIRect>();
 
         var caption = UiBuild.Rect("TextCaption", score.transform, new Vector2(0f, 46f), new Vector2(220f, 34f));
-        UiBuild.Text(caption, "Score", 26f, CaptionPink);
+        UiBuild.Text(caption, "Score", 26f, CaptionPink).Keyed("Ingame_Score");
         var value = UiBuild.Rect("TextScore", score.transform, new Vector2(0f, 10f), new Vector2(230f, 50f));
         layout.TextScore = Outlined(UiBuild.Text(value, "0", 42f, Color.White));
 
@@ -185,7 +185,7 @@ public static class GameDisplayContent
         UiBuild.Image(moves, IngameArt.MovesBadge, Color.White).raycastTarget = false;
         layout.TweenValueMoveInfo = moves.GetComponent<UIRect>();
         var caption = UiBuild.Rect("TextCaption", moves.transform, new Vector2(0f, 44f), new Vector2(140f, 34f));
-        UiBuild.Text(caption, "Moves", 28f, CaptionPink);
+        UiBuild.Text(caption, "Moves", 28f, CaptionPink).Keyed("Ingame_Moves");
         var count = UiBuild.Rect("TextMoveCount", moves.transform, new Vector2(0f, -10f), new Vector2(140f, 84f));
         var label = UiBuild.Text(count, "0", 76f, Color.White);
         label.outlineColor = Color.Hex("#2A1040");
@@ -201,7 +201,7 @@ public static class GameDisplayContent
         Plate(goals);
         layout.TweenValueCollectInfo = goals.GetComponent<UIRect>();
         var caption = UiBuild.Rect("TextCaption", goals.transform, new Vector2(0f, 66f), new Vector2(220f, 34f));
-        UiBuild.Text(caption, "Goals", 26f, CaptionPink);
+        UiBuild.Text(caption, "Goals", 26f, CaptionPink).Keyed("Ingame_Goals");
         var row = UiBuild.Rect("ObjCollectParent", goals.transform, new Vector2(0f, -14f), new Vector2(240f, 112f));
         layout.ObjCollectParent = row;
     }
@@ -291,7 +291,7 @@ public static class GameDisplayContent
         var free = UiBuild.Rect("item_free", root.transform, new Vector2(0f, 38f), new Vector2(64f, 26f));
         UiBuild.Image(free, ArtNames.ButtonSecondary, Color.White, sliced: true).raycastTarget = false;
         var freeText = UiBuild.Stretched("Text", free.transform);
-        Outlined(UiBuild.Text(freeText, "Free", 20f, Color.White));
+        Outlined(UiBuild.Text(freeText, "Free", 20f, Color.White).Keyed("Ingame_BoosterFree"));
         free.SetActive(false);
 
         foreach (var hidden in new[] { "Button_buy", "ButtonAd", "Eff_Itemuse_fail" })

@@ -17,6 +17,7 @@ public static class InGameStoreTemplates
     static readonly Color DiscountRed = Color.Hex("#E8343B");
     // By mark − 1; mark 1 shows none of them.
     static readonly string[] MarkTexts = { "", "Popular", "Best Value" };
+    static readonly string[] MarkKeys = { "", "Store_Mark_Popular", "Store_Mark_BestValue" };
     static readonly Color[] MarkColors = { Color.Hex("#46C2FF"), Color.Hex("#46C2FF"), Color.Hex("#FFB020") };
 
     public static void Register(Templates templates)
@@ -69,6 +70,7 @@ public static class InGameStoreTemplates
             var markText = UiBuild.Text(mark, MarkTexts[i], 22f, Color.White);
             markText.outlineColor = CandyPalette.PanelOutline;
             markText.outlineWidth = 2f;
+            if (MarkKeys[i].Length > 0) markText.Keyed(MarkKeys[i]);
             markBg.SetActive(false);
             mark.SetActive(false);
             row.ObjsMarkBG = Append(row.ObjsMarkBG, markBg);

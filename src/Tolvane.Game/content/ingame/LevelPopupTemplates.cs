@@ -77,7 +77,7 @@ public static class LevelPopupTemplates
         popup.BGRectTransform = band.GetComponent<UIRect>();
 
         var message = UiBuild.Rect("TextMessage", main.transform, new Vector2(0f, 92f), new Vector2(460f, 64f));
-        popup.TextMessage = Title(message, "Collect the goals!", 44f);
+        popup.TextMessage = Title(message, "Collect the goals!", 44f).Keyed("Popup_GoalBanner_Title");
 
         var row = UiBuild.Rect("TargetList", main.transform, new Vector2(0f, -26f), new Vector2(480f, 130f));
         row.AddComponent<HorizontalRow>().pitch = 122f;
@@ -146,7 +146,7 @@ public static class LevelPopupTemplates
         UiBuild.Image(UiBuild.Stretched("Frame", root.transform), ArtNames.PopupFrame, Color.White, sliced: true);
 
         var title = UiBuild.Rect("TextTutorialTitle", root.transform, new Vector2(0f, 248f), new Vector2(460f, 70f));
-        popup.TextTutorialTitle = Title(title, "How to play", 48f);
+        popup.TextTutorialTitle = Title(title, "How to play", 48f).Keyed("Popup_Tutorial_Title");
 
         var pictures = UiBuild.Rect("Pictures", root.transform, new Vector2(0f, 70f), new Vector2(480f, 220f));
         UiBuild.Image(pictures, IngameArt.InfoPlate, Color.White, sliced: true).raycastTarget = false;
@@ -168,7 +168,7 @@ public static class LevelPopupTemplates
         var desc = UiBuild.Rect("TextTutorialDesc", root.transform, new Vector2(0f, -112f), new Vector2(500f, 110f));
         popup.TextTutorialDesc = UiBuild.Text(desc, "", 36f, UiBuild.TextOnLight, wrap: true);
 
-        var ok = UiBuild.Button(PopupTemplates.ButtonOK, root.transform, new Vector2(0f, -236f), new Vector2(280f, 96f), ArtNames.ButtonPrimary, "Got it!", popup.OnEventClose);
+        var ok = UiBuild.Button(PopupTemplates.ButtonOK, root.transform, new Vector2(0f, -236f), new Vector2(280f, 96f), ArtNames.ButtonPrimary, "Got it!", popup.OnEventClose).Keyed("Popup_Tutorial_OK");
         popup.DefaultTweeningButtons.Add(ok.gameObject);
         AddClose(popup, root.transform, size);
         return root;
@@ -207,7 +207,7 @@ public static class LevelPopupTemplates
         popup.PrefabStarIdleEffect = StarGlow;
 
         var caption = UiBuild.Rect("TextScoreCaption", root.transform, new Vector2(0f, 28f), new Vector2(300f, 40f));
-        UiBuild.Text(caption, "Score", 32f, UiBuild.PanelOutline);
+        UiBuild.Text(caption, "Score", 32f, UiBuild.PanelOutline).Keyed("Popup_Result_Score");
         var score = UiBuild.Rect("TextScore", root.transform, new Vector2(0f, -26f), new Vector2(440f, 80f));
         popup.TextScore = UiBuild.Text(score, "", 68f, UiBuild.TextOnLight);
 
@@ -216,16 +216,16 @@ public static class LevelPopupTemplates
 
         var next = UiBuild.Rect("GroupNext", root.transform, new Vector2(0f, -214f), new Vector2(520f, 240f));
         popup.groupNext = next;
-        var nextButton = UiBuild.Button(ButtonNext, next.transform, new Vector2(0f, 44f), new Vector2(330f, 104f), ArtNames.ButtonPrimary, "Next", popup.OnEventOK);
+        var nextButton = UiBuild.Button(ButtonNext, next.transform, new Vector2(0f, 44f), new Vector2(330f, 104f), ArtNames.ButtonPrimary, "Next", popup.OnEventOK).Keyed("Popup_Result_Next");
         var adButton = UiBuild.Button(ButtonNextByAd, next.transform, new Vector2(0f, -76f), new Vector2(360f, 86f), ArtNames.ButtonSecondary, null, popup.OnPressNextByAD);
         var adIcon = UiBuild.Rect("IconMoves", adButton.transform, new Vector2(-128f, 2f), new Vector2(62f, 62f));
         UiBuild.Image(adIcon, IngameArt.MovesIcon, Color.White).raycastTarget = false;
         var adText = UiBuild.Rect("Text", adButton.transform, new Vector2(30f, 2f), new Vector2(260f, 60f));
-        Outlined(UiBuild.Text(adText, "+3 Moves  (Ad)", 34f, Color.White));
+        Outlined(UiBuild.Text(adText, "+3 Moves  (Ad)", 34f, Color.White).Keyed("Popup_Result_NextByAd"));
         popup.DefaultTweeningButtons.Add(nextButton.gameObject);
         popup.DefaultTweeningButtons.Add(adButton.gameObject);
 
-        var play = UiBuild.Button(ButtonPlay, root.transform, new Vector2(0f, -250f), new Vector2(330f, 104f), ArtNames.ButtonPrimary, "Play", popup.OnEventButtonGamePlay);
+        var play = UiBuild.Button(ButtonPlay, root.transform, new Vector2(0f, -250f), new Vector2(330f, 104f), ArtNames.ButtonPrimary, "Play", popup.OnEventButtonGamePlay).Keyed("Popup_LevelInfo_Play");
         popup.buttonPlay = play.gameObject;
         play.gameObject.SetActive(false);
 
@@ -275,9 +275,9 @@ public static class LevelPopupTemplates
         popup.BGRectTransform = bg.GetComponent<UIRect>();
 
         var title = UiBuild.Rect("TextTitle", main.transform, new Vector2(0f, 226f), new Vector2(520f, 76f));
-        Title(title, "Out of Moves!", 56f);
+        Title(title, "Out of Moves!", 56f).Keyed("Popup_GameOver_Title");
         var caption = UiBuild.Rect("TextGoals", main.transform, new Vector2(0f, 160f), new Vector2(520f, 40f));
-        UiBuild.Text(caption, "Still to collect", 30f, UiBuild.PanelOutline);
+        UiBuild.Text(caption, "Still to collect", 30f, UiBuild.PanelOutline).Keyed("Popup_GameOver_Goals");
         var row = UiBuild.Rect("TargetList", main.transform, new Vector2(0f, 78f), new Vector2(560f, 124f));
         row.AddComponent<HorizontalRow>().pitch = 130f;
         popup.TargetList = row.transform;
@@ -287,7 +287,7 @@ public static class LevelPopupTemplates
         var movesIcon = UiBuild.Rect("IconMoves", offer.transform, new Vector2(-120f, 0f), new Vector2(84f, 84f));
         UiBuild.Image(movesIcon, IngameArt.MovesIcon, Color.White).raycastTarget = false;
         var offerText = UiBuild.Rect("TextOffer", offer.transform, new Vector2(44f, 0f), new Vector2(260f, 70f));
-        var offerLabel = UiBuild.Text(offerText, "+5 Moves", 54f, Color.Hex("#2A9A3A"));
+        var offerLabel = UiBuild.Text(offerText, "+5 Moves", 54f, Color.Hex("#2A9A3A")).Keyed("Popup_GameOver_Offer");
         offerLabel.outlineColor = Color.White;
         offerLabel.outlineWidth = 3f;
 
@@ -296,7 +296,7 @@ public static class LevelPopupTemplates
         var buy = UiBuild.Button(ButtonContinue, buttons.transform, Vector2.Zero, new Vector2(400f, 104f), ArtNames.ButtonPrimary, null, popup.OnEventOK);
         popup.ButtonContinue = buy;
         var buyText = UiBuild.Rect("Text", buy.transform, new Vector2(-56f, 3f), new Vector2(220f, 64f));
-        Outlined(UiBuild.Text(buyText, "Continue", 44f, Color.White));
+        Outlined(UiBuild.Text(buyText, "Continue", 44f, Color.White).Keyed("Popup_GameOver_Continue"));
         var coin = UiBuild.Rect("IconCoin", buy.transform, new Vector2(86f, 3f), new Vector2(50f, 50f));
         UiBuild.Image(coin, ArtNames.Coin, Color.White).raycastTarget = false;
         var cost = UiBuild.Rect("TextCostValue", buy.transform, new Vector2(146f, 3f), new Vector2(96f, 56f));
@@ -305,7 +305,7 @@ public static class LevelPopupTemplates
 
         var balance = UiBuild.Rect("Balance", main.transform, new Vector2(0f, -238f), new Vector2(360f, 44f));
         var haveText = UiBuild.Rect("TextHave", balance.transform, new Vector2(-70f, 0f), new Vector2(170f, 40f));
-        UiBuild.Text(haveText, "Your coins", 28f, UiBuild.PanelOutline);
+        UiBuild.Text(haveText, "Your coins", 28f, UiBuild.PanelOutline).Keyed("Popup_YourCoins");
         var haveCoin = UiBuild.Rect("IconCoin", balance.transform, new Vector2(36f, 0f), new Vector2(36f, 36f));
         UiBuild.Image(haveCoin, ArtNames.Coin, Color.White).raycastTarget = false;
         var haveValue = UiBuild.Rect("TextCoin", balance.transform, new Vector2(110f, 0f), new Vector2(110f, 40f));
@@ -370,11 +370,11 @@ public static class LevelPopupTemplates
         popup.ObjTextPos = textPos;
         popup.TextTitle = UiBuild.Text(textPos, "", 44f, UiBuild.TextOnLight, wrap: true);
 
-        var quit = UiBuild.Button(ButtonQuit, main.transform, new Vector2(-112f, -100f), new Vector2(200f, 96f), ArtNames.ButtonPrimary, "Quit", popup.OnEventOK);
+        var quit = UiBuild.Button(ButtonQuit, main.transform, new Vector2(-112f, -100f), new Vector2(200f, 96f), ArtNames.ButtonPrimary, "Quit", popup.OnEventOK).Keyed("Popup_GameQuit_Quit");
         popup.ObjQuitButton = quit.gameObject;
-        var retry = UiBuild.Button(ButtonRetry, main.transform, new Vector2(112f, -100f), new Vector2(200f, 96f), ArtNames.ButtonSecondary, "Retry", popup.OnPressButtonRetry);
+        var retry = UiBuild.Button(ButtonRetry, main.transform, new Vector2(112f, -100f), new Vector2(200f, 96f), ArtNames.ButtonSecondary, "Retry", popup.OnPressButtonRetry).Keyed("Popup_GameQuit_Retry");
         popup.ObjRetryButton = retry.gameObject;
-        var resume = UiBuild.Button(ButtonResume, main.transform, new Vector2(112f, -100f), new Vector2(200f, 96f), ArtNames.ButtonSecondary, "Resume", popup.OnEventClose);
+        var resume = UiBuild.Button(ButtonResume, main.transform, new Vector2(112f, -100f), new Vector2(200f, 96f), ArtNames.ButtonSecondary, "Resume", popup.OnEventClose).Keyed("Popup_GameQuit_Resume");
         popup.ObjRetryButtonResume = resume.gameObject;
         resume.gameObject.SetActive(false);
 

@@ -31,9 +31,9 @@ public static class LevelEffectTemplates
                 p => GoalItem(p, PlaySprites.WrappedBombs[c]));
         }
         templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.CollectMakeRainbowBlock), p => GoalItem(p, PlaySprites.RainbowBomb));
-        templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.TextEffect5Move), p => Banner(p, "5 Moves Left!"));
-        templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.TextEffectShuffle), p => Banner(p, "Shuffle!"));
-        templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.TextEffectSweetParty), p => Banner(p, "Sweet Party!"));
+        templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.TextEffect5Move), p => Banner(p, "5 Moves Left!", "Ingame_Banner_5MovesLeft"));
+        templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.TextEffectShuffle), p => Banner(p, "Shuffle!", "Ingame_Banner_Shuffle"));
+        templates.Register(SpawnStringEffect.Get(SpawnStringEffectType.TextEffectSweetParty), p => Banner(p, "Sweet Party!", "Ingame_Banner_SweetParty"));
     }
 
     /// <summary>The content-catalogue items the controller asks for by name.</summary>
@@ -54,7 +54,7 @@ public static class LevelEffectTemplates
         return root;
     }
 
-    static SceneObject Banner(Transform? parent, string text)
+    static SceneObject Banner(Transform? parent, string text, string key)
     {
         var root = new SceneObject("TextBanner", parent);
         var panel = root.AddComponent<SpriteRenderer>();
@@ -73,6 +73,10 @@ public static class LevelEffectTemplates
         label.boxSize = new Vector2(BannerWidth, BannerHeight);
         label.sortingLayerName = BoardSprites.LayerEffect;
         label.sortingOrder = BannerOrder + 1;
+        // World text: it shrinks to the panel rather than run over it.
+        label.shrinkToFit = true;
+        label.minFontSize = BannerFontSize * 0.5f;
+        label.Keyed(key);
         // Pops in when taken from the pool.
         root.AddComponent<BannerPop>();
         return root;

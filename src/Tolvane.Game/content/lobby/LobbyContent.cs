@@ -56,13 +56,13 @@ public static class LobbyContent
         titleText.outlineWidth = 5f;
         titleText.alignment = TextAlignment.Left;
         var subtitle = UiBuild.Rect("TextSubtitle", bar.transform, new Vector2(-90f, -50f), new Vector2(420f, 40f));
-        var subtitleText = UiBuild.Text(subtitle, "Sweet puzzle journey", 28f, Color.White.WithAlpha(0.8f));
+        var subtitleText = UiBuild.Text(subtitle, "Sweet puzzle journey", 28f, Color.White.WithAlpha(0.8f)).Keyed("Lobby_Subtitle");
         subtitleText.alignment = TextAlignment.Left;
 
         // The coins are the app's coin bar, which the lobby shows over this corner.
 
         // Stand in place for their services: hidden until those exist.
-        var noAds = UiBuild.Button("ButtonNoAds", bar.transform, new Vector2(-300f, -58f), new Vector2(96f, 48f), ArtNames.ButtonSecondary, "No Ads", lobby.OnPressNoAds);
+        var noAds = UiBuild.Button("ButtonNoAds", bar.transform, new Vector2(-300f, -58f), new Vector2(96f, 48f), ArtNames.ButtonSecondary, "No Ads", lobby.OnPressNoAds).Keyed("Lobby_NoAds");
         lobby.ObjNoAdsButton = noAds.gameObject;
         var promotion = UiBuild.Button("ButtonCrossPromotion", bar.transform, new Vector2(140f, -58f), new Vector2(56f, 56f), ArtNames.Panel, null, lobby.OnPressWenlowPromotion);
         var icon = UiBuild.Rect("Icon", promotion.transform, Vector2.Zero, new Vector2(44f, 44f));

@@ -35,21 +35,21 @@ public static class LobbyShopButtons
         rect.anchorMax = new Vector2(1f, 0.5f);
         rect.anchoredPosition = new Vector2(-44f, 60f);
         float y = 250f;
-        lobby.ObjStarterPackButton = Offer(column.transform, ButtonStarterPack, ref y, ArtNames.Star, "Starter", lobby.OnPressStarterPack);
-        lobby.ObjChristmasPackButton = Offer(column.transform, ButtonChristmasPack, ref y, ArtNames.StarFull, "Xmas", lobby.OnPressChristmasPack);
+        lobby.ObjStarterPackButton = Offer(column.transform, ButtonStarterPack, ref y, ArtNames.Star, "Starter", "Lobby_Offer_Starter", lobby.OnPressStarterPack);
+        lobby.ObjChristmasPackButton = Offer(column.transform, ButtonChristmasPack, ref y, ArtNames.StarFull, "Xmas", "Lobby_Offer_Xmas", lobby.OnPressChristmasPack);
         foreach (var pack in ShopGoods.BoosterPacks)
         {
             var type = pack.type;
-            Offer(column.transform, ButtonBoosterPackPrefix + type, ref y, UIManager.GetServerRewardItemTypeSprite(pack.booster), "Pack", () => lobby.OnPressBoosterPack(type));
+            Offer(column.transform, ButtonBoosterPackPrefix + type, ref y, UIManager.GetServerRewardItemTypeSprite(pack.booster), "Pack", "Lobby_Offer_Pack", () => lobby.OnPressBoosterPack(type));
         }
     }
 
-    static SceneObject Offer(Transform parent, string name, ref float y, string? icon, string caption, Action onClick)
+    static SceneObject Offer(Transform parent, string name, ref float y, string? icon, string caption, string key, Action onClick)
     {
         var button = UiBuild.Button(name, parent, new Vector2(0f, y), new Vector2(OfferSize, OfferSize), ArtNames.Panel, null, onClick);
         ShopUiIcon(button.transform, icon, 54f);
         var text = UiBuild.Rect("Caption", button.transform, new Vector2(0f, -34f), new Vector2(OfferSize + 10f, 26f));
-        var label = UiBuild.Text(text, caption, 20f, Color.White);
+        var label = UiBuild.Text(text, caption, 20f, Color.White).Keyed(key);
         label.outlineColor = CandyPalette.PanelOutline;
         label.outlineWidth = 2f;
         label.raycastTarget = false;

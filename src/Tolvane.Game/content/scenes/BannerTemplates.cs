@@ -47,9 +47,9 @@ public static class BannerTemplates
         banner.BGRectTransform = bg.GetComponent<UIRect>();
 
         var text = UiBuild.Rect("TextMessage", bg.transform, new Vector2(-90f, 0f), new Vector2(440f, 80f));
-        UiBuild.Text(text, "A new version is in the store!", 32f, UiBuild.TextOnLight, wrap: true);
+        UiBuild.Text(text, "A new version is in the store!", 32f, UiBuild.TextOnLight, wrap: true).Keyed("Banner_Update_Text");
         UiBuild.Button(ButtonGoToMarket, bg.transform, new Vector2(230f, 0f), new Vector2(170f, 72f), ArtNames.ButtonPrimary, "Update",
-            banner.PressGoToMarketButton);
+            banner.PressGoToMarketButton).Keyed("Banner_Update_Button");
         return root;
     }
 }

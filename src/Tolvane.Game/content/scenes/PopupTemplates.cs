@@ -76,13 +76,13 @@ public static class PopupTemplates
         Button ok;
         if (buttons == CommonButtons.YesNo)
         {
-            var no = UiBuild.Button(ButtonNegative, root.transform, new Vector2(-140f, ButtonRowY), ActionButtonSize, ArtNames.ButtonSecondary, "No", popup.OnEventNegative);
+            var no = UiBuild.Button(ButtonNegative, root.transform, new Vector2(-140f, ButtonRowY), ActionButtonSize, ArtNames.ButtonSecondary, "No", popup.OnEventNegative).Keyed("Popup_No");
             popup.DefaultTweeningButtons.Add(no.gameObject);
-            ok = UiBuild.Button(ButtonOK, root.transform, new Vector2(140f, ButtonRowY), ActionButtonSize, ArtNames.ButtonPrimary, "Yes", popup.OnEventOK);
+            ok = UiBuild.Button(ButtonOK, root.transform, new Vector2(140f, ButtonRowY), ActionButtonSize, ArtNames.ButtonPrimary, "Yes", popup.OnEventOK).Keyed("Popup_Yes");
         }
         else
         {
-            ok = UiBuild.Button(ButtonOK, root.transform, new Vector2(0f, ButtonRowY), ActionButtonSize, ArtNames.ButtonPrimary, "OK", popup.OnEventOK);
+            ok = UiBuild.Button(ButtonOK, root.transform, new Vector2(0f, ButtonRowY), ActionButtonSize, ArtNames.ButtonPrimary, "OK", popup.OnEventOK).Keyed("Popup_OK");
         }
         popup.DefaultTweeningButtons.Add(ok.gameObject);
         popup.TextButton = ok.gameObject.Find("Text")?.GetComponent<TextLabel>();

@@ -52,7 +52,28 @@ public static class UiBuild
         label.color = color;
         label.wrap = wrap;
         label.shrinkToFit = true;
+        // Below half its size a label is a fault to fix (a shorter text or a larger box), not to hide.
+        label.minFontSize = MathF.Max(10f, fontSize * 0.5f);
         return label;
+    }
+
+    /// <summary>
+    /// The label takes the language table's text of the key when it starts; its laid-out text is the key's
+    /// English value and stays when the table lacks the key. Only for labels the code never writes.
+    /// </summary>
+    public static TextLabel Keyed(this TextLabel label, string key)
+    {
+        label.gameObject.AddComponent<LocalizingText>().StringKey = key;
+        return label;
+    }
+
+    /// <summary>Keys the button's "Text" child (see <see cref="Keyed(TextLabel, string)"/>).</summary>
+    public static Button Keyed(this Button button, string key)
+    {
+        var label = button.gameObject.Find("Text")?.GetComponent<TextLabel>()
+            ?? throw new InvalidOperationException($"button {button.gameObject.name} has no text to key");
+        label.Keyed(key);
+        return button;
     }
 
     /// <summary>A button with a sprite and, when <paramref name="label"/> is given, a text child named "Text".</summary>

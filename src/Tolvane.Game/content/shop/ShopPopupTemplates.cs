@@ -54,8 +54,8 @@ public static class ShopPopupTemplates
         var root = ShopUi.Panel(name, parent, isDouble ? DoubleShopSize : ShopSize, out var panel);
         var popup = root.AddComponent<Tolvane.PopupShopCoin>();
         popup.coinShopType = type;
-        ShopUi.Title(panel.transform, isDouble ? "Double Coins!" : "Coin Shop", isDouble ? 320f : 285f);
-        if (isDouble) ShopUi.Text("TextSubtitle", panel.transform, new Vector2(0f, 268f), new Vector2(560f, 40f), "Every pack gives twice the coins", 28f, UiBuild.PanelOutline);
+        ShopUi.Title(panel.transform, isDouble ? "Double Coins!" : "Coin Shop", isDouble ? 320f : 285f).Keyed(isDouble ? "Shop_DoubleCoins_Title" : "Shop_CoinShop_Title");
+        if (isDouble) ShopUi.Text("TextSubtitle", panel.transform, new Vector2(0f, 268f), new Vector2(560f, 40f), "Every pack gives twice the coins", 28f, UiBuild.PanelOutline).Keyed("Shop_DoubleCoins_Subtitle");
 
         // The double shop keeps its own layout, five rows a fixed pitch apart: the sixth row is never sold.
         int rows = isDouble ? Tolvane.PopupShopCoin.UnsoldRow : RowCount;
@@ -98,9 +98,9 @@ public static class ShopPopupTemplates
         UiBuild.Image(rate, ArtNames.ButtonSecondary, Color.White, sliced: true).raycastTarget = false;
         ShopUi.Text("Text_RatePercent", rate.transform, Vector2.Zero, new Vector2(100f, 44f), "", 28f, Color.White, outlined: true);
 
-        var popular = ShopUi.Text("Img_MostPopular", row.transform, new Vector2(-150f, 36f), new Vector2(180f, 26f), "MOST POPULAR", 20f, ShopUi.TitlePink, outlined: true);
+        var popular = ShopUi.Text("Img_MostPopular", row.transform, new Vector2(-150f, 36f), new Vector2(180f, 26f), "MOST POPULAR", 20f, ShopUi.TitlePink, outlined: true).Keyed("Shop_Mark_MostPopular");
         popular.raycastTarget = false;
-        var value = ShopUi.Text("Img_BestValue", row.transform, new Vector2(-150f, 36f), new Vector2(180f, 26f), "BEST VALUE", 20f, Color.Hex("#2F8CFF"), outlined: true);
+        var value = ShopUi.Text("Img_BestValue", row.transform, new Vector2(-150f, 36f), new Vector2(180f, 26f), "BEST VALUE", 20f, Color.Hex("#2F8CFF"), outlined: true).Keyed("Shop_Mark_BestValue");
         value.raycastTarget = false;
         popularBg.SetActive(false);
         valueBg.SetActive(false);
@@ -118,7 +118,8 @@ public static class ShopPopupTemplates
         var root = ShopUi.Panel(PopupBoosterPackPrefix + type, parent, PackSize, out var panel);
         var popup = root.AddComponent<PopupBoosterPack>();
         popup.SetPackType(type);
-        ShopUi.Title(panel.transform, BoosterName(popup.rewardBoosterType) + " Pack", 290f);
+        var (title, key) = PackTitle(popup.rewardBoosterType);
+        ShopUi.Title(panel.transform, title, 290f).Keyed(key);
 
         var goods = UiBuild.Rect("Goods", panel.transform, new Vector2(0f, 60f), new Vector2(520f, 260f));
         UiBuild.Image(goods, ArtNames.Panel, Color.White, sliced: true).raycastTarget = false;
@@ -135,21 +136,21 @@ public static class ShopPopupTemplates
         return root;
     }
 
-    static string BoosterName(ServerItemIndex item) => item switch
+    static (string Title, string Key) PackTitle(ServerItemIndex item) => item switch
     {
-        ServerItemIndex.BoosterHammer => "Hammer",
-        ServerItemIndex.BoosterCandyPack => "Candy Bomb",
-        ServerItemIndex.BoosterHBomb => "Row Blaster",
-        ServerItemIndex.BoosterVBomb => "Column Blaster",
-        _ => "Booster",
+        ServerItemIndex.BoosterHammer => ("Hammer Pack", "Shop_Pack_Hammer"),
+        ServerItemIndex.BoosterCandyPack => ("Candy Bomb Pack", "Shop_Pack_CandyBomb"),
+        ServerItemIndex.BoosterHBomb => ("Row Blaster Pack", "Shop_Pack_RowBlaster"),
+        ServerItemIndex.BoosterVBomb => ("Column Blaster Pack", "Shop_Pack_ColumnBlaster"),
+        _ => ("Booster Pack", "Shop_Pack_Booster"),
     };
 
     static SceneObject BuildStarterPack(Transform? parent)
     {
         var root = ShopUi.Panel(PopupStarterPack, parent, PackSize, out var panel);
         var popup = root.AddComponent<Tolvane.PopupStarterPack>();
-        ShopUi.Title(panel.transform, "Starter Pack", 290f);
-        ShopUi.Text("TextOffer", panel.transform, new Vector2(0f, 225f), new Vector2(540f, 40f), "A sweet start, once only!", 30f, UiBuild.PanelOutline);
+        ShopUi.Title(panel.transform, "Starter Pack", 290f).Keyed("Shop_StarterPack_Title");
+        ShopUi.Text("TextOffer", panel.transform, new Vector2(0f, 225f), new Vector2(540f, 40f), "A sweet start, once only!", 30f, UiBuild.PanelOutline).Keyed("Shop_StarterPack_Offer");
 
         var goods = UiBuild.Rect("Goods", panel.transform, new Vector2(0f, 40f), new Vector2(560f, 280f));
         UiBuild.Image(goods, ArtNames.Panel, Color.White, sliced: true).raycastTarget = false;
@@ -176,7 +177,7 @@ public static class ShopPopupTemplates
     {
         var root = ShopUi.Panel(PopupPeriodEventChristmasPack, parent, new Vector2(620f, 780f), out var panel);
         var popup = root.AddComponent<PopupPeriodEventPack>();
-        ShopUi.Title(panel.transform, "Christmas Pack", 320f);
+        ShopUi.Title(panel.transform, "Christmas Pack", 320f).Keyed("Shop_ChristmasPack_Title");
         var discount = UiBuild.Rect("Discount", panel.transform, new Vector2(220f, 250f), new Vector2(150f, 64f));
         UiBuild.Image(discount, ArtNames.ButtonPrimary, Color.White, sliced: true).raycastTarget = false;
         popup.TextDiscountRate = ShopUi.Text("TextDiscountRate", discount.transform, Vector2.Zero, new Vector2(140f, 50f), "", 30f, Color.White, outlined: true);

@@ -38,8 +38,8 @@ public static class SpinPopupTemplates
         UiBuild.Image(bg, ArtNames.PopupFrame, Color.White, sliced: true);
         var popup = root.AddComponent<PopupDailySpinReward>();
         popup.BGRectTransform = bg.GetComponent<UIRect>();
-        ShopUi.Title(panel.transform, "Daily Spin", 420f);
-        ShopUi.Text("TextSubtitle", panel.transform, new Vector2(0f, 362f), new Vector2(560f, 40f), "One free spin every day!", 30f, UiBuild.PanelOutline);
+        ShopUi.Title(panel.transform, "Daily Spin", 420f).Keyed("Popup_DailySpin_Title");
+        ShopUi.Text("TextSubtitle", panel.transform, new Vector2(0f, 362f), new Vector2(560f, 40f), "One free spin every day!", 30f, UiBuild.PanelOutline).Keyed("Popup_DailySpin_Subtitle");
 
         var wheel = UiBuild.Rect("RouletteBody", panel.transform, new Vector2(0f, 40f), new Vector2(WheelSize, WheelSize));
         UiBuild.Image(wheel, ShopArt.Wheel, Color.White).raycastTarget = false;
@@ -63,9 +63,9 @@ public static class SpinPopupTemplates
         UiBuild.Image(pointer, ShopArt.WheelPointer, Color.White).raycastTarget = false;
         popup.selectBar = pointer.transform;
 
-        var free = UiBuild.Button(ButtonSpinFree, panel.transform, new Vector2(0f, -340f), new Vector2(340f, 104f), ArtNames.ButtonPrimary, "Spin free!", popup.OnPressSpin);
+        var free = UiBuild.Button(ButtonSpinFree, panel.transform, new Vector2(0f, -340f), new Vector2(340f, 104f), ArtNames.ButtonPrimary, "Spin free!", popup.OnPressSpin).Keyed("Popup_DailySpin_Free");
         var paid = UiBuild.Button(ButtonSpinPaid, panel.transform, new Vector2(0f, -340f), new Vector2(340f, 104f), ArtNames.ButtonPrimary, null, popup.OnPressSpin);
-        ShopUi.Text("Text", paid.transform, new Vector2(-50f, 3f), new Vector2(160f, 60f), "Spin", 44f, Color.White, outlined: true);
+        ShopUi.Text("Text", paid.transform, new Vector2(-50f, 3f), new Vector2(160f, 60f), "Spin", 44f, Color.White, outlined: true).Keyed("Popup_DailySpin_Spin");
         ShopUi.Icon("IconCoin", paid.transform, new Vector2(60f, 3f), 50f, ArtNames.Coin);
         popup.TextRetryCoinCount = ShopUi.Text("TextRetryCoinCount", paid.transform, new Vector2(118f, 3f), new Vector2(80f, 56f), "", 36f, Color.White, outlined: true);
         popup.ObjsSpinButton[0] = free.gameObject;
@@ -74,7 +74,7 @@ public static class SpinPopupTemplates
         popup.DefaultTweeningButtons.Add(paid.gameObject);
 
         var balance = UiBuild.Rect("Balance", panel.transform, new Vector2(0f, -428f), new Vector2(360f, 44f));
-        ShopUi.Text("TextHave", balance.transform, new Vector2(-70f, 0f), new Vector2(170f, 40f), "Your coins", 28f, UiBuild.PanelOutline);
+        ShopUi.Text("TextHave", balance.transform, new Vector2(-70f, 0f), new Vector2(170f, 40f), "Your coins", 28f, UiBuild.PanelOutline).Keyed("Popup_YourCoins");
         ShopUi.Icon("IconCoin", balance.transform, new Vector2(36f, 0f), 36f, ArtNames.Coin);
         var have = ShopUi.Text("TextCoin", balance.transform, new Vector2(110f, 0f), new Vector2(110f, 40f), "0", 30f, UiBuild.TextOnLight);
         have.alignment = TextAlignment.Left;
@@ -88,7 +88,7 @@ public static class SpinPopupTemplates
     {
         var root = ShopUi.Panel(PopupRewardItems, parent, new Vector2(620f, 560f), out var panel);
         var popup = root.AddComponent<Tolvane.PopupRewardItems>();
-        ShopUi.Title(panel.transform, "You got", 200f);
+        ShopUi.Title(panel.transform, "You got", 200f).Keyed("Popup_Reward_Title");
         var grid = UiBuild.Rect("Grid", panel.transform, Vector2.Zero, new Vector2(10f, 10f));
         popup.gridRoot = grid.transform;
         for (int i = 0; i < Tolvane.PopupRewardItems.SlotCount; i++)
@@ -99,8 +99,8 @@ public static class SpinPopupTemplates
             popup.ImageRewardItem[i] = ShopUi.Icon("ImageRewardItem", slot.transform, new Vector2(0f, 20f), 110f, null);
             popup.TextRewardValue[i] = ShopUi.Text("TextRewardValue", slot.transform, new Vector2(0f, -66f), new Vector2(160f, 44f), "", 36f, Color.White, outlined: true);
         }
-        var claim = UiBuild.Button(ButtonClaim, panel.transform, new Vector2(-130f, -185f), new Vector2(230f, 96f), ArtNames.ButtonPrimary, "Claim", popup.OnPressClaim);
-        var twice = UiBuild.Button(ButtonDoubleReward, panel.transform, new Vector2(130f, -185f), new Vector2(230f, 96f), ArtNames.ButtonSecondary, "x2 by ad", popup.OnPressDoubleRewardForWatchAD);
+        var claim = UiBuild.Button(ButtonClaim, panel.transform, new Vector2(-130f, -185f), new Vector2(230f, 96f), ArtNames.ButtonPrimary, "Claim", popup.OnPressClaim).Keyed("Popup_Reward_Claim");
+        var twice = UiBuild.Button(ButtonDoubleReward, panel.transform, new Vector2(130f, -185f), new Vector2(230f, 96f), ArtNames.ButtonSecondary, "x2 by ad", popup.OnPressDoubleRewardForWatchAD).Keyed("Popup_Reward_DoubleByAd");
         popup.ButtonDoubleReward = twice.gameObject;
         popup.DefaultTweeningButtons.Add(claim.gameObject);
         popup.DefaultTweeningButtons.Add(twice.gameObject);

@@ -60,7 +60,8 @@ public partial class Booster : Behaviour
     BusyHandle _acting;
     bool _subscribed;
 
-    protected virtual string GuideText => "";
+    /// <summary>The language key of the text the guide shows while the booster waits for a cell.</summary>
+    protected virtual string GuideTextLangKey => "";
     protected virtual string PriceTagText => "x 2";
     protected virtual SFXIndex ArmingSound => SFXIndex.GameItemButtonClickCandyBomb;
 
@@ -208,7 +209,7 @@ public partial class Booster : Behaviour
     {
         if (IsActing || !CheckEnableBooster(isTutorial)) return;
         BeginUse(isTutorial);
-        ShowGuide(GuideText);
+        ShowGuide(ServerDataTable.Instance.GetLangValue(GuideTextLangKey));
         if (onSelect)
         {
             CancelBooster();

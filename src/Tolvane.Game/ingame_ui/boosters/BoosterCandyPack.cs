@@ -19,7 +19,7 @@ public sealed class BoosterCandyPack : Booster
 
     BoosterCellClearing _clearing;
 
-    protected override string GuideText => "Select a position to place the Gem Bomb!";
+    protected override string GuideTextLangKey => "Booster_Guide_CandyPack";
 
     public override void ForceStart()
     {

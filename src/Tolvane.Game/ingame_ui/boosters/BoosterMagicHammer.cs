@@ -18,7 +18,7 @@ public sealed class BoosterMagicHammer : Booster
     /// <summary>A level starts: a strike cut short by leaving the last level is over.</summary>
     public static void ResetAtLevelStart() => Using.Value = null;
 
-    protected override string GuideText => "Select a Gem or an Obstacle you want removed!";
+    protected override string GuideTextLangKey => "Booster_Guide_Hammer";
     protected override SFXIndex ArmingSound => SFXIndex.GameItemButtonClickHammer;
 
     public override void ForceStart()

@@ -6,6 +6,6 @@ namespace Tolvane;
 public sealed class BoosterVBomb : BoosterLineBomb
 {
     protected override BoosterType Kind => BoosterType.VBomb;
-    protected override string GuideText => "Touch to launch the rocket vertically from the touch point.";
+    protected override string GuideTextLangKey => "Booster_Guide_VBomb";
     protected override SceneObject? SpawnLineBomb(int colourId) => SpawnStringBlock.GetSpawnBlockObjectVBomb(colourId);
 }

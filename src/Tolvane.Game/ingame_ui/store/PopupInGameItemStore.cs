@@ -16,12 +16,13 @@ public sealed class PopupInGameItemStore : Popup
 
     public Booster.BoosterType boosterType = Booster.BoosterType.NONE;
 
+    // The language keys of each kind's name and what it does.
     static readonly Dictionary<Booster.BoosterType, (string title, string desc)> Texts = new()
     {
-        [Booster.BoosterType.Hammer] = ("Magic Hammer", "Magic Hammer can break a gem or an obstacle."),
-        [Booster.BoosterType.CandyPack] = ("Gem Bomb", "You can remove all of the gems and obstacles."),
-        [Booster.BoosterType.HBomb] = ("Horizontal Bomb", "You can removes any gems that are either horizontally."),
-        [Booster.BoosterType.VBomb] = ("Vertical Bomb", "You can removes any gems that are either vertically."),
+        [Booster.BoosterType.Hammer] = ("Store_Hammer_Title", "Store_Hammer_Desc"),
+        [Booster.BoosterType.CandyPack] = ("Store_CandyPack_Title", "Store_CandyPack_Desc"),
+        [Booster.BoosterType.HBomb] = ("Store_HBomb_Title", "Store_HBomb_Desc"),
+        [Booster.BoosterType.VBomb] = ("Store_VBomb_Title", "Store_VBomb_Desc"),
     };
 
     public static void Caching() { }
@@ -33,8 +34,8 @@ public sealed class PopupInGameItemStore : Popup
         if (!isTutorial) UIManager.Instance.SetCoinCurrencyMenuLayer(true);
         if (Texts.TryGetValue(type, out var text))
         {
-            if (TextTitle != null) TextTitle.text = text.title;
-            if (TextDesc != null) TextDesc.text = text.desc;
+            if (TextTitle != null) TextTitle.text = ServerDataTable.Instance.GetLangValue(text.title);
+            if (TextDesc != null) TextDesc.text = ServerDataTable.Instance.GetLangValue(text.desc);
         }
 
         listItems.Clear();

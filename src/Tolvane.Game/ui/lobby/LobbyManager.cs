@@ -52,7 +52,8 @@ public sealed class LobbyManager : MonoSingleton<LobbyManager>
     public static bool TryReadLevel(int level, [NotNullWhen(true)] out MapData? data)
     {
         if (GameMain.TryReadLevel(level, out data)) return true;
-        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm, GameMain.LevelBrokenTitle, GameMain.LevelBrokenMessage);
+        PopupManager.Instance.OpenCommonPopup(PopupType.PopupCommonAlarm,
+            ServerDataTable.Instance.GetLangValue(GameMain.LevelBrokenTitleLangKey), ServerDataTable.Instance.GetLangValue(GameMain.LevelBrokenMessageLangKey));
         return false;
     }
 }

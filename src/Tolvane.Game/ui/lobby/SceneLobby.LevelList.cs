@@ -8,6 +8,7 @@ namespace Tolvane;
 // offer popup that greets the player.
 public partial class SceneLobby
 {
+    public const string PlayLevelLangKey = "Lobby_PlayLevel";
     public const float EpisodeRowPitch = 142f;
     public const float BannerRoomHeight = 96f;
     public const int StarterPackLevel = 50;
@@ -81,7 +82,7 @@ public partial class SceneLobby
     public void ShowCurrentEpisode()
     {
         int currentLevel = PlayerDataManager.Instance.CurrentLevelNo;
-        if (TextPlayLevel != null) TextPlayLevel.text = "Play Level " + currentLevel.ToString(CultureInfo.InvariantCulture);
+        if (TextPlayLevel != null) TextPlayLevel.text = ServerDataTable.Instance.GetLangValueParam(PlayLevelLangKey, level: currentLevel);
         if (listObj.Count == 0) return;
         int i = Math.Min(EpisodeIndexOf(currentLevel), listObj.Count - 1);
         var row = listObj[i].GetComponent<UIEpisodeItemList>();

@@ -9,7 +9,7 @@ namespace Tolvane;
 /// </summary>
 public sealed class PopupGameQuit : Popup
 {
-    public const string QuitTitle = "Do you really want to quit?";
+    public const string QuitTitleLangKey = "Popup_GameQuit_Title";
 
     // Scene data.
     public SceneObject? ObjectMainView;
@@ -41,7 +41,7 @@ public sealed class PopupGameQuit : Popup
         }
         base.Start();
         SetQuitButton(decreaseLife);
-        if (TextTitle != null) TextTitle.text = QuitTitle;
+        if (TextTitle != null) TextTitle.text = ServerDataTable.Instance.GetLangValue(QuitTitleLangKey);
 
         if (ObjectMainView.IsAlive())
         {
