@@ -173,17 +173,27 @@ public sealed class EngineHost : IDisposable
     static void MergeJoiners(List<Behaviour> walk, List<Behaviour> joining, ref int walked)
     {
         var last = walked >= 0 ? walk[walked] : null;
-        for (int j = 0; j < joining.Count; j++)
+        // The joiners in creation order, then one merge from the back: a frame that spawns many pieces
+        // moves the walk once, not once per piece.
+        for (int j = 1; j < joining.Count; j++)
         {
             var b = joining[j];
-            int lo = 0, hi = walk.Count;
-            while (lo < hi)
+            int k = j - 1;
+            while (k >= 0 && joining[k]._creationIndex > b._creationIndex)
             {
-                int mid = (lo + hi) >>> 1;
-                if (walk[mid]._creationIndex < b._creationIndex) lo = mid + 1;
-                else hi = mid;
+                joining[k + 1] = joining[k];
+                k--;
             }
-            walk.Insert(lo, b);
+            joining[k + 1] = b;
+        }
+        int oldCount = walk.Count, m = joining.Count;
+        for (int j = 0; j < m; j++) walk.Add(null!);
+        int src = oldCount - 1, dst = oldCount + m - 1;
+        for (int j = m - 1; j >= 0; j--)
+        {
+            var b = joining[j];
+            while (src >= 0 && walk[src]._creationIndex > b._creationIndex) walk[dst--] = walk[src--];
+            walk[dst--] = b;
         }
         joining.Clear();
         if (last != null)

@@ -125,11 +125,13 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
         bool pointerActive = input.PointerPressed || input.PointerReleased || input.PointerHeld || input.ScrollDelta != 0f || pos != _lastPosition;
         float now = Time.unscaledTime;
         SceneObject? hit;
+        bool collected = false;
         if (pointerActive || now - _lastCollectTime >= RestingPointerRefreshSeconds || (_lastHit != null && (!_lastHit.IsAlive() || !_lastHit.activeInHierarchy)))
         {
             CollectTargets();
             hit = TopmostAt(pos);
             _lastCollectTime = now;
+            collected = true;
         }
         else hit = _lastHit;
         _lastHit = hit;
@@ -139,7 +141,8 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
         _data.scrollDelta = input.ScrollDelta;
         _data.isPointerHeld = input.PointerHeld;
 
-        UpdateHover(hit);
+        // Under a resting pointer the hit is last frame's: what it hovers is as it was.
+        if (collected) UpdateHover(hit);
         if (input.PointerPressed) Press(hit, pos);
         if (_pressing && (input.PointerHeld || input.PointerReleased)) Move(pos);
         if (input.PointerReleased && _pressing) Release(hit);

@@ -55,7 +55,7 @@ public static class LocalDataManager
         try
         {
             // Trimmed: a copy made with other tools may end in a line break.
-            text = DataEncryption.DecryptString(File.ReadAllText(path).Trim());
+            text = Decrypt("data:" + fileName, File.ReadAllText(path).Trim());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -70,11 +70,26 @@ public static class LocalDataManager
         return text;
     }
 
+    // The plain text of the last copy read from each place, for the process: the same file read by a second
+    // boot with the same key is not decrypted again.
+    static readonly Dictionary<string, (string Cipher, string Key, string Plain)> Decrypted = new(StringComparer.Ordinal);
+
+    static string? Decrypt(string place, string cipher)
+    {
+        string key = DataEncryption.key;
+        lock (Decrypted)
+            if (Decrypted.TryGetValue(place, out var kept) && kept.Key == key && string.Equals(kept.Cipher, cipher, StringComparison.Ordinal)) return kept.Plain;
+        string? plain = DataEncryption.DecryptString(cipher);
+        if (plain != null)
+            lock (Decrypted) Decrypted[place] = (cipher, key, plain);
+        return plain;
+    }
+
     static string ReadShippedCopy(string fileName)
     {
         string? shipped = Resources.LoadText(ShippedFolder + RemoveFileNameExtension(fileName));
         if (string.IsNullOrEmpty(shipped)) return "";
-        string? text = DataEncryption.DecryptString(shipped.Trim());
+        string? text = Decrypt("shipped:" + fileName, shipped.Trim());
         if (text == null)
         {
             Log.Error(Category, "Quentaro LocalDataManager.GetFileContents ex: cannot decrypt shipped " + ShippedFolder + fileName);

@@ -106,7 +106,23 @@ public partial class ServerDataTable
         return levels == null || maps == null ? null : (levels, maps);
     }
 
+    // The rows of the last text parsed for each table, for the process: a second boot (a test's, the bot's
+    // after a failed game) that reads the same text takes them instead of parsing it again. Nothing changes
+    // a row once parsed, so the hosts may share them.
+    static readonly Dictionary<Type, (string Text, object Rows)> ParsedRows = new();
+
     static TRow[]? ParseRows<TObject, TRow>(string text, string objectPrefix, Func<TObject, TRow[]?> rowsOf, string reader)
+        where TObject : class where TRow : class
+    {
+        lock (ParsedRows)
+            if (ParsedRows.TryGetValue(typeof(TRow), out var kept) && string.Equals(kept.Text, text, StringComparison.Ordinal)) return (TRow[])kept.Rows;
+        var rows = ParseRowsOnce(text, objectPrefix, rowsOf, reader);
+        if (rows != null && rows.Length > 0)
+            lock (ParsedRows) ParsedRows[typeof(TRow)] = (text, rows);
+        return rows;
+    }
+
+    static TRow[]? ParseRowsOnce<TObject, TRow>(string text, string objectPrefix, Func<TObject, TRow[]?> rowsOf, string reader)
         where TObject : class where TRow : class
     {
         string head = text.Length > 10 ? text.Substring(0, 10) : "";

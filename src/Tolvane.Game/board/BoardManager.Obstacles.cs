@@ -2,8 +2,9 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
-// The per-kind lists of obstacles that act on their own (end of turn, waking, milk), in creation order. An
-// obstacle leaves its list when it is destroyed, so a driver never names one that has gone.
+// The per-kind lists of obstacles that act on their own (end of turn, waking, milk), in creation order; each
+// kind's row of ObstacleKinds names its list. An obstacle leaves its list when it is destroyed, so a driver
+// never names one that has gone.
 public partial class BoardManager
 {
     public readonly List<MilkCarton> listMilkCarton = new();
@@ -25,32 +26,11 @@ public partial class BoardManager
         listSlime.Clear();
     }
 
-    void ListBlock(BlockInterface block)
-    {
-        switch (block)
-        {
-            case MilkCarton carton: listMilkCarton.Add(carton); break;
-            case NumberChocolateBlock number: listNumberChocolate.Add(number); break;
-            case Crow crow: listCrow.Add(crow); break;
-            case CandyFactory factory: listCandyFactory.Add(factory); break;
-            case PastryBag bag: listPastryBag.Add(bag); break;
-            case GreenSlimeParent slime: listSlime.Add(slime); break;
-        }
-    }
+    // The kind's row names its list; kinds that do not act on their own have none.
+    void ListBlock(BlockInterface block) => ObstacleKinds.Of(block.blockType)?.List?.Invoke(this).Add(block);
 
     /// <summary>Called by an obstacle as it is destroyed.</summary>
-    public void UnlistBlock(BlockInterface block)
-    {
-        switch (block)
-        {
-            case MilkCarton carton: listMilkCarton.Remove(carton); break;
-            case NumberChocolateBlock number: listNumberChocolate.Remove(number); break;
-            case Crow crow: listCrow.Remove(crow); break;
-            case CandyFactory factory: listCandyFactory.Remove(factory); break;
-            case PastryBag bag: listPastryBag.Remove(bag); break;
-            case GreenSlimeParent slime: listSlime.Remove(slime); break;
-        }
-    }
+    public void UnlistBlock(BlockInterface block) => ObstacleKinds.Of(block.blockType)?.List?.Invoke(this).Remove(block);
 
     /// <summary>
     /// Puts a new obstacle from the catalogue item into cell (x, y), named <paramref name="name"/>, and lists it;
@@ -73,27 +53,5 @@ public partial class BoardManager
         block.slot = cell;
         ListBlock(block);
         return block;
-    }
-
-    // Kinds whose numbers come from the cell's kind or the sub-map's grids rather than their template.
-    void InitializeBlock(BlockInterface block, IBlockType type, int x, int y)
-    {
-        switch (block)
-        {
-            case PastryBag bag:
-                bag.Initialize(boardData.param1[x, y], boardData.param2[x, y]);
-                break;
-            case SpriteDrink drink:
-                int k = type - IBlockType.SpriteDrink_1_HP1;
-                drink.Initialize(k / 3, k % 3);
-                break;
-            case NumberChocolateBlock number:
-                int colour = type == IBlockType.NumberChocolate ? boardData.GetRandomChip() : type - IBlockType.NumberChocolate_1;
-                number.Initialize(colour, boardData.inOrder[x, y]);
-                break;
-            default:
-                block.Initialize();
-                break;
-        }
     }
 }

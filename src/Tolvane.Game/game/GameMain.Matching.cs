@@ -93,7 +93,10 @@ public partial class GameMain
         return Powerup.RainbowBomb;
     }
 
-    /// <summary>Clears one match; four or more pieces leave a special piece on the most recently swapped of them.</summary>
+    /// <summary>
+    /// Clears one match; four or more pieces leave a special piece on the most recently swapped of them. It
+    /// reads the line from <see cref="matchGrid"/> as the scan that found it filled it, in the same frame.
+    /// </summary>
     public void MatchSolution(Solution solution)
     {
         eventCount++;
@@ -101,9 +104,9 @@ public partial class GameMain
         var anchor = board?.GetSlot(solution.x, solution.y);
         var anchorChip = anchor?.GetChip();
         if (board == null || anchor == null || anchorChip == null) return;
-        if (!anchor.canBeCrush || !anchorChip.IsMatchable()) return;
-
         int color = anchorChip.id;
+        if (!matchGrid.ContinuesLine(anchor.x, anchor.y, color)) return;
+
         _crushList.Clear();
         Slot? target = null;
         int targetId = 0;
@@ -158,25 +161,20 @@ public partial class GameMain
         }
     }
 
-    // Walks from the anchor while the cells match, adding each to the crush list and keeping the cell whose
-    // piece was swapped last (first walked wins a tie).
+    // Walks from the anchor while the grid says the line goes on, adding each cell to the crush list and keeping
+    // the cell whose piece was swapped last (first walked wins a tie).
     void Walk(BoardManager board, Slot anchor, int dx, int dy, int color, ref Slot? target, ref int targetId)
     {
-        int x = anchor.x + dx, y = anchor.y + dy;
-        while (true)
+        for (int x = anchor.x + dx, y = anchor.y + dy; matchGrid.ContinuesLine(x, y, color); x += dx, y += dy)
         {
-            var cell = board.GetSlot(x, y);
-            if (cell == null || !cell.canBeCrush) return;
-            var chip = cell.GetChip();
-            if (chip == null || chip.id != color || !chip.IsMatchable()) return;
+            var cell = board.GetSlot(x, y)!;
+            var chip = cell.GetChip()!;
             _crushList.Add(cell);
             if (target == null || chip.movementID > targetId)
             {
                 target = cell;
                 targetId = chip.movementID;
             }
-            x += dx;
-            y += dy;
         }
     }
 

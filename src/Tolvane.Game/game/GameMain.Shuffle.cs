@@ -169,6 +169,7 @@ public partial class GameMain
         // The attempts exchange pieces in the model and in the match grid alike, so the grid is read from the
         // board once and every attempt is judged on it without touching a scene object.
         bool canSearch = board.gameObject.activeInHierarchy && RefreshMatchGrid();
+        TakeShuffleOrder();
         bool accepted = canSearch && ShuffleAccepted();
         int attempt = 0;
         bool result = true;
@@ -185,37 +186,72 @@ public partial class GameMain
             accepted = canSearch && ShuffleAccepted();
         }
         LastShuffleAttempts = attempt;
-        if (attempt > 0) RehangShuffledPieces();
+        if (attempt > 0)
+        {
+            WriteShuffleOrder();
+            RehangShuffledPieces();
+        }
         return result;
     }
 
     // Acceptance needs no ready line and some move: the line test is the cheaper one, so it goes first.
     bool ShuffleAccepted() => matchGrid.FindSolutions(stopAtFirst: true).Count == 0 && matchGrid.FindMoves(false, stopAtFirst: true).Count > 0;
 
+    // The pieces at the start of the attempts, which of them may move (a plain piece in a cell without a
+    // block: only those are exchanged, so that holds through every attempt), and the order the attempts
+    // have made: _shuffleOrder[k] is the piece now in cell k.
+    Chip?[] _shufflePieces = Array.Empty<Chip?>();
+    int[] _shuffleOrder = Array.Empty<int>();
+    int[] _shuffleGridIndex = Array.Empty<int>();
+    bool[] _shuffleMovable = Array.Empty<bool>();
+
+    void TakeShuffleOrder()
+    {
+        int n = _shuffleCells.Count;
+        if (_shufflePieces.Length < n)
+        {
+            _shufflePieces = new Chip?[n];
+            _shuffleOrder = new int[n];
+            _shuffleGridIndex = new int[n];
+            _shuffleMovable = new bool[n];
+        }
+        for (int k = 0; k < n; k++)
+        {
+            var holder = _shuffleCells[k];
+            var chip = holder.chip;
+            _shufflePieces[k] = chip;
+            _shuffleOrder[k] = k;
+            _shuffleGridIndex[k] = MatchGrid.Index(holder.slot.x, holder.slot.y);
+            _shuffleMovable[k] = chip != null && chip.chipType == ChipType.SimpleChip && holder.slot.block == null;
+        }
+    }
+
     // One pass over the cells, each plain piece exchanged with one drawn from before it (never itself or its
-    // predecessor from the third cell on). The exchange is made in the model only, as the move search's
-    // trial swap is: up to 1001 attempts run in one frame, and the pieces are hung under their new cells
-    // once, afterwards.
+    // predecessor from the third cell on). The attempts exchange pieces in the order and the match grid
+    // only: up to 1001 attempts run in one frame, and the board takes the order once, afterwards.
     void ShuffleAttempt()
     {
         EventCounter();
         for (int k = 0; k < _shuffleCells.Count; k++)
         {
             int r = k <= 2 ? 0 : GameRandom.Range(0, k - 1);
-            var a = _shuffleCells[k];
-            var b = _shuffleCells[r];
-            var ca = a.chip;
-            var cb = b.chip;
-            if (ca == null || cb == null || ca == cb) continue;
-            if (ca.chipType != ChipType.SimpleChip || cb.chipType != ChipType.SimpleChip) continue;
-            if (a.slot.block != null || b.slot.block != null) continue;
-            a.chip = cb;
-            b.chip = ca;
-            cb.parentSlot = a;
-            ca.parentSlot = b;
-            a.slot.WriteChipGrid(cb.id);
-            b.slot.WriteChipGrid(ca.id);
-            matchGrid.Swap(MatchGrid.Index(a.slot.x, a.slot.y), MatchGrid.Index(b.slot.x, b.slot.y));
+            if (r == k || !_shuffleMovable[k] || !_shuffleMovable[r]) continue;
+            (_shuffleOrder[k], _shuffleOrder[r]) = (_shuffleOrder[r], _shuffleOrder[k]);
+            matchGrid.Swap(_shuffleGridIndex[k], _shuffleGridIndex[r]);
+        }
+    }
+
+    // The pieces go to the cells of the last order, in the model and the board's grid.
+    void WriteShuffleOrder()
+    {
+        for (int k = 0; k < _shuffleCells.Count; k++)
+        {
+            if (!_shuffleMovable[k] || (_shuffleOrder[k] == k && _shufflePieces[k]!.parentSlot == _shuffleCells[k])) continue;
+            var holder = _shuffleCells[k];
+            var chip = _shufflePieces[_shuffleOrder[k]]!;
+            holder.chip = chip;
+            chip.parentSlot = holder;
+            holder.slot.WriteChipGrid(chip.id);
         }
     }
 

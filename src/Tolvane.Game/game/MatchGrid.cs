@@ -149,6 +149,13 @@ public sealed class MatchGrid
         return true;
     }
 
+    /// <summary>
+    /// Whether cell (x, y) continues a line of colour <paramref name="id"/>: a live, crushable cell whose piece
+    /// may match now and has that colour. The one rule of what continues a line: the scan and the crush of the
+    /// match it found both read it.
+    /// </summary>
+    public bool ContinuesLine(int x, int y, int id) => x >= 0 && y >= 0 && x < width && y < height && Continues(Index(x, y), id);
+
     bool Continues(int c, int id) => hasCell[c] && crushable[c] && matchable[c] && colour[c] == id;
 
     void CountBackStone(GameMain.Solution s, int c)

@@ -35,10 +35,14 @@ public static class MapToolPictures
     static string[] BuildObstacleItems()
     {
         var items = new List<string> { "Eraser", "WH", "WV" };
-        foreach (var kind in ObstacleArtNames.Kinds)
+        foreach (var kind in ObstacleKinds.All)
         {
-            string code = MapData.GetBlockJsonFormat(kind);
-            if (code.Length > 0 && !items.Contains(code)) items.Add(code);
+            if (!kind.InEditor) continue;
+            for (var value = kind.First; value <= kind.Last; value++)
+            {
+                string code = MapData.GetBlockJsonFormat(value);
+                if (code.Length > 0 && !items.Contains(code)) items.Add(code);
+            }
         }
         return items.ToArray();
     }

@@ -48,6 +48,22 @@ public class MatchGridTests
         if (line) Assert.Equal(count, s.count);
     }
 
+    // The one rule of what continues a line, which the scan and the crush of its match both read.
+    [Theory]
+    [InlineData(0, true, "a piece of the colour")]
+    [InlineData(1, false, "an empty cell")]
+    [InlineData(2, false, "a hole")]
+    [InlineData(3, false, "a cell that cannot be crushed")]
+    [InlineData(4, true, "a protected piece continues a line it cannot start")]
+    [InlineData(5, false, "another colour")]
+    [InlineData(-1, false, "left of the board")]
+    [InlineData(MatchGrid.MaxWidth, false, "right of the board")]
+    public void A_line_goes_on_only_through_a_crushable_matchable_piece_of_its_colour(int x, bool continues, string why)
+    {
+        var g = Grid("0-.#*1");
+        Assert.True(continues == g.ContinuesLine(x, 0, 0), why);
+    }
+
     [Fact]
     public void A_cross_of_five_counts_each_run_and_marks_the_square_made()
     {

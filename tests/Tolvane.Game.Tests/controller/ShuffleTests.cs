@@ -49,4 +49,44 @@ public class ShuffleTests
         Assert.Equal(g.CellPosition(0, 0), g.ChipAt(0, 0)!.transform.position);
         Assert.Equal(g.CellPosition(1, 0), g.ChipAt(1, 0)!.transform.position);
     }
+
+    // The attempts exchange pieces in the match grid only; the board takes the last order once. After it the
+    // cells, the pieces and the board's grid agree, nothing is lost or doubled, and the special piece stays.
+    [Fact]
+    public void A_shuffle_leaves_cells_pieces_and_the_board_grid_in_agreement()
+    {
+        using var g = ControllerGame.Boot();
+        g.Play(ControllerGame.Level("N1 N2 N2 N1 N3 N1\nN2 N1H N1 N3 N2 N3\nN3 N3 N1 N2 N1 N2", moves: 5));
+        var gm = g.Game;
+        gm.isPlaying = false;
+        var special = g.ChipAt(1, 1)!;
+        var before = new List<Chip>();
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 6; x++) before.Add(g.ChipAt(x, y)!);
+
+        for (int run = 0; run < 5; run++)
+        {
+            gm.RunShuffleAttempts(force: true, stopAtLimit: true);
+            Assert.True(gm.LastShuffleAttempts >= 1);
+            var after = new List<Chip>();
+            var data = g.Board.boardData!;
+            for (int y = 0; y < 3; y++)
+                for (int x = 0; x < 6; x++)
+                {
+                    var cell = g.Board.GetSlot(x, y)!;
+                    var chip = cell.GetChip()!;
+                    Assert.Same(cell.slotForChip, chip.parentSlot);
+                    Assert.Same(cell.transform, chip.transform.parent);
+                    Assert.Equal(chip.id, data.chips[x, y]);
+                    after.Add(chip);
+                }
+            Assert.Same(special, g.ChipAt(1, 1));
+            Assert.Equal(before.OrderBy(c => c.GetHashCode()), after.OrderBy(c => c.GetHashCode()));
+            // The grid the attempts left is the one the board gives when read afresh.
+            int movesInGrid = gm.matchGrid.FindMoves(false, stopAtFirst: false).Count;
+            int linesInGrid = gm.matchGrid.FindSolutions(stopAtFirst: false).Count;
+            Assert.Equal((linesInGrid, movesInGrid), (gm.FindSolutions().Count, gm.FindMoves(false).Count));
+        }
+        Assert.NotEqual(before, Enumerable.Range(0, 18).Select(i => g.ChipAt(i % 6, i / 6)!));
+    }
 }

@@ -12,21 +12,8 @@ public static partial class LevelCheck
         Powerup.CandyChip, Powerup.Chameleon,
     };
 
-    /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through.</summary>
-    public static bool IsPlayableObstacle(IBlockType type) => type switch
-    {
-        IBlockType.MilkCarton => true,
-        IBlockType.ChocolateJail or IBlockType.Crow or IBlockType.MagicalCrow or IBlockType.PastryBag or IBlockType.GreenSlime => true,
-        IBlockType.Pocket => true,
-        >= IBlockType.CandyFactory_1 and <= IBlockType.CandyFactory_6 => true,
-        >= IBlockType.Crunky_HP1 and <= IBlockType.Crunky_HP3 => true,
-        >= IBlockType.SpriteDrink_1_HP1 and <= IBlockType.SpriteDrink_6_HP3 => true,
-        >= IBlockType.NumberChocolate and <= IBlockType.NumberChocolate_6 => true,
-        >= IBlockType.Digging_HP1 and <= IBlockType.Digging_HP3_Bomb3 => true,
-        >= IBlockType.Digging_HP1_Treasure_G1 and <= IBlockType.Digging_HP3_Treasure_G3 => true,
-        IBlockType.DiggingBlank => true,
-        _ => false,
-    };
+    /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through (their rows of ObstacleKinds).</summary>
+    public static bool IsPlayableObstacle(IBlockType type) => ObstacleKinds.Of(type)?.Playable ?? false;
 
     static void CheckBoard(MapBoardData b, string where, List<string> problems, bool isDigData = false)
     {

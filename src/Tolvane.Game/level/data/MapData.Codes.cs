@@ -79,18 +79,9 @@ public partial class MapData
     public static string GetBlockJsonFormat(IBlockType type)
     {
         int v = (int)type;
-        switch (type)
-        {
-            case IBlockType.ChocolateJail: return "O1";
-            case IBlockType.Crow: return "O4";
-            case IBlockType.RescueFriend: return "O5";
-            case IBlockType.PastryBag: return "O6";
-            case IBlockType.MagicalCrow: return "O7";
-            case IBlockType.GreenSlime: return "O9";
-            case IBlockType.MilkCarton: return "O10";
-            case IBlockType.Pocket: return "O12";
-            case IBlockType.NumberChocolate: return "O13.0";
-        }
+        // A one-value kind has its code in its row; the families spell their values into parts.
+        if (ObstacleKinds.Of(type) is { Code: { } code }) return code;
+        if (type == IBlockType.NumberChocolate) return "O13.0";
         if (type >= IBlockType.Crunky_HP1 && type <= IBlockType.Crunky_HP3) return "O2." + (v - (int)IBlockType.Crunky_HP1 + 1);
         if (type >= IBlockType.CandyFactory_1 && type <= IBlockType.CandyFactory_6) return "O3." + (v - (int)IBlockType.CandyFactory_1 + 1);
         if (type >= IBlockType.Digging_HP1 && type <= IBlockType.Digging_HP3) return "O8.H" + (v - (int)IBlockType.Digging_HP1 + 1);
@@ -126,16 +117,13 @@ public partial class MapData
     {
         type = IBlockType.None;
         var parts = code.Split('.');
+        if (ObstacleKinds.OfCode(parts[0]) is { } single)
+        {
+            type = single.First;
+            return true;
+        }
         switch (parts[0])
         {
-            case "O1": type = IBlockType.ChocolateJail; return true;
-            case "O4": type = IBlockType.Crow; return true;
-            case "O5": type = IBlockType.RescueFriend; return true;
-            case "O6": type = IBlockType.PastryBag; return true;
-            case "O7": type = IBlockType.MagicalCrow; return true;
-            case "O9": type = IBlockType.GreenSlime; return true;
-            case "O10": type = IBlockType.MilkCarton; return true;
-            case "O12": type = IBlockType.Pocket; return true;
             case "O2":
                 if (!HasPart(parts, 1)) return false;
                 type = Numbered(IBlockType.Crunky_HP1, LevelText.ToInt(parts[1]), 1, 3);

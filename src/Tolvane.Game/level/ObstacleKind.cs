@@ -1,0 +1,36 @@
+using System.Collections;
+
+namespace Tolvane;
+
+/// <summary>
+/// One kind of obstacle: a run of <see cref="IBlockType"/> values (its hit-point levels, colours or grades,
+/// <see cref="First"/> to <see cref="Last"/>) and everything the game reads of it outside its own class.
+/// </summary>
+/// <param name="Name">The kind as logs and the editor's help call it.</param>
+/// <param name="Code">The level text's code of a one-value kind ("O4"); null for a family coded by its parts (MapData.Codes).</param>
+/// <param name="Item">The content item the board build places for the kind's k-th value (k = value - First).</param>
+/// <param name="Prefix">The placed object's name before its cell ("Block_" + "3x4").</param>
+/// <param name="Goal">The goal kind the obstacle counts toward; <see cref="CollectBlockType.Null"/> for none.</param>
+/// <param name="Playable">The level check lets levels place it.</param>
+/// <param name="List">The board's list of the kind's live obstacles, for those that act on their own; null for none.</param>
+/// <param name="Init">Set-up from the cell's kind and the sub-map's grids; null: the template's own Initialize.</param>
+/// <param name="TurnEnd">The row of TurnEndActions that plays it between turns; null for none.</param>
+/// <param name="InEditor">The editor's obstacle tab offers it.</param>
+/// <param name="TakesCellKind">The placed object takes the cell's value as its own kind before it enters its cell.</param>
+public sealed record ObstacleKind(
+    string Name,
+    IBlockType First,
+    IBlockType Last,
+    string? Code,
+    Func<int, string> Item,
+    string Prefix,
+    CollectBlockType Goal,
+    bool Playable,
+    Func<BoardManager, IList>? List = null,
+    Action<BoardManager, BlockInterface, int, int, int>? Init = null,
+    string? TurnEnd = null,
+    bool InEditor = true,
+    bool TakesCellKind = false)
+{
+    public bool Holds(IBlockType type) => type >= First && type <= Last;
+}

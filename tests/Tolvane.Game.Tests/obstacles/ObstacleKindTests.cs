@@ -1,0 +1,70 @@
+using Tolvane.Game.Tests.Board;
+
+namespace Tolvane.Tests.Obstacles;
+
+/// <summary>The obstacle-kind table agrees with what reads it: the catalogue, the level text, the turn-end table and the goals.</summary>
+[Collection(BoardHostCollection.Name)]
+public class ObstacleKindTests
+{
+    public static TheoryData<string> Kinds()
+    {
+        var rows = new TheoryData<string>();
+        foreach (var kind in ObstacleKinds.All) rows.Add(kind.Name);
+        return rows;
+    }
+
+    static ObstacleKind Row(string name) => ObstacleKinds.All.Single(k => k.Name == name);
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_value_of_a_kind_has_its_item_in_the_catalogue_and_its_own_row(string name)
+    {
+        var kind = Row(name);
+        using var game = new BoardHost();
+        Assert.True(kind.First <= kind.Last, $"{name}: its values run backwards");
+        for (var value = kind.First; value <= kind.Last; value++)
+        {
+            Assert.Same(kind, ObstacleKinds.Of(value));
+            Assert.True(game.Objects.Catalogue.Has(kind.Item(value - kind.First)), $"{name}: no catalogue item {kind.Item(value - kind.First)} for {value}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_value_of_a_kind_the_editor_offers_reads_back_from_its_code(string name)
+    {
+        var kind = Row(name);
+        if (!kind.InEditor) return;
+        for (var value = kind.First; value <= kind.Last; value++)
+        {
+            string code = MapData.GetBlockJsonFormat(value);
+            Assert.NotEqual("", code);
+            Assert.Contains(code, MapToolPictures.ObstacleItems);
+            Assert.Equal(value, MapData.GetBlockTypeFromString(code));
+        }
+        if (kind.Code != null) Assert.Equal(kind.First, kind.Last);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_kind_names_a_turn_end_action_and_a_goal_that_exist(string name)
+    {
+        var kind = Row(name);
+        if (kind.TurnEnd != null) Assert.Contains(TurnEndActions.All, a => a.Name == kind.TurnEnd);
+        if (kind.Goal == CollectBlockType.Null) return;
+        var goal = GoalKinds.Of(kind.Goal);
+        Assert.NotNull(goal);
+        Assert.True(goal!.IsPlayable || !kind.Playable, $"{name} is playable, its goal {kind.Goal} is not");
+    }
+
+    [Theory]
+    [InlineData(IBlockType.None)]
+    [InlineData(IBlockType.Ribbon)]
+    [InlineData(IBlockType.Yarn)]
+    [InlineData(IBlockType.GreenSlimeChild)]
+    public void Kinds_of_no_row_are_not_playable_obstacles(IBlockType type)
+    {
+        Assert.Null(ObstacleKinds.Of(type));
+        Assert.False(LevelCheck.IsPlayableObstacle(type));
+    }
+}
