@@ -42,6 +42,10 @@ public static class GameDisplayContent
         templates.Register(GoalDecreaseEffect, p => BuildSparkleEffect(GoalDecreaseEffect, p, 110f, 0.9f));
     }
 
+    public const string PageInGame = "InGame";
+    /// <summary>A page that leaves the display as it is (a page button may name it while a popup covers the board).</summary>
+    public const string PageKeepDisplay = "KeepDisplay";
+
     /// <summary>Builds the display, and the level's background behind the board, under the level's group.</summary>
     public static CPanelGameUI Build(SceneObject gameRoot)
     {
@@ -80,6 +84,14 @@ public static class GameDisplayContent
         layout.PrefabCollect = GoalCounter;
 
         layoutObject.SetActive(true);
+        // The display is the page server's one panel: the in-level page buttons switch between its pages.
+        var server = canvas.AddComponent<UIServer>();
+        server.pages = new[]
+        {
+            new UIServer.Page(PageInGame, new[] { panel.name }),
+            new UIServer.Page(PageKeepDisplay, new[] { "?" + panel.name }),
+        };
+        server.defaultPage = PageInGame;
         return display;
     }
 
@@ -377,9 +389,10 @@ public static class GameDisplayContent
         var root = UiBuild.Rect(name, parent, Vector2.Zero, new Vector2(size, size));
         var image = UiBuild.Image(root, ArtNames.Sparkle, Color.Hex("#FFF4B0"));
         image.raycastTarget = false;
-        root.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
-        Tween.Scale(root.transform, 1.4f, seconds * 0.6f, Ease.OutQuad);
-        Tween.Fade(image, root, 0f, seconds * 0.5f).SetDelay(seconds * 0.4f);
+        var burst = root.AddComponent<SparkleBurst>();
+        burst.image = image;
+        burst.seconds = seconds;
+        burst.Play();
         return root;
     }
 
