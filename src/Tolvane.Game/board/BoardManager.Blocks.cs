@@ -69,6 +69,7 @@ public partial class BoardManager
     public bool ObstacleItem(IBlockType type, out string itemName, out string prefix)
     {
         var kind = ObstacleKinds.Of(type);
+        if (kind != null && !kind.FromLevelData) kind = null;
         itemName = kind != null ? kind.Item(type - kind.First) : "";
         prefix = kind != null ? kind.Prefix : "Block_";
         return kind != null;
