@@ -1,3 +1,5 @@
+using Tolvane.Engine;
+
 namespace Tolvane;
 
 /// <summary>
@@ -6,12 +8,36 @@ namespace Tolvane;
 /// </summary>
 public static class SceneLevelTestToolStart
 {
-    public static int TestStartLevel = 1;
-    public static int TestEndLevel = 100;
-    public static float TestTimeScale = 3f;
-    public static int TestPlayCount = 1;
-    public static double TestStartUnixTime;
-
+    static readonly HostLocal<int> TestStartLevelLocal = new(initial: 1);
+    public static int TestStartLevel
+    {
+        get => TestStartLevelLocal.Value;
+        set => TestStartLevelLocal.Value = value;
+    }
+    static readonly HostLocal<int> TestEndLevelLocal = new(initial: 100);
+    public static int TestEndLevel
+    {
+        get => TestEndLevelLocal.Value;
+        set => TestEndLevelLocal.Value = value;
+    }
+    static readonly HostLocal<float> TestTimeScaleLocal = new(initial: 3f);
+    public static float TestTimeScale
+    {
+        get => TestTimeScaleLocal.Value;
+        set => TestTimeScaleLocal.Value = value;
+    }
+    static readonly HostLocal<int> TestPlayCountLocal = new(initial: 1);
+    public static int TestPlayCount
+    {
+        get => TestPlayCountLocal.Value;
+        set => TestPlayCountLocal.Value = value;
+    }
+    static readonly HostLocal<double> TestStartUnixTimeLocal = new(initial: 0);
+    public static double TestStartUnixTime
+    {
+        get => TestStartUnixTimeLocal.Value;
+        set => TestStartUnixTimeLocal.Value = value;
+    }
     public static void OnValueChangedInputStartLevel(string text) => TestStartLevel = int.TryParse(text, out int v) ? v : 0;
     public static void OnValueChangedInputEndLevel(string text) => TestEndLevel = int.TryParse(text, out int v) ? v : 0;
 

@@ -369,7 +369,7 @@ public partial class Booster : Behaviour
         if (!ServerDataTable.Instance.m_dicTableItemShop.TryGetValue(items[0], out var item)) return;
         var gm = GameMain.main;
         var level = MapData.main;
-        if (gm == null || level == null) return;
+        if (gm == null) return;
         var events = AppEventManager.Instance;
         events.SendAppEventInGameItemUsed(level.gid, item.normal_price, Stock, boosterType, level.moveCount, gm.moveCount, gm.countOfEachTargetCount);
         if (mIsTutorial)

@@ -81,7 +81,7 @@ public sealed class ItemsInGameStore : Behaviour
         int before = player.Coin;
         string what = string.Format(CultureInfo.InvariantCulture, "{0} Pack {1} : {2} Items",
             AppEventCommonParameters.GetBoosterName(boosterType), buyingItemListIndex + 1, itemCount);
-        AppEventManager.Instance.SendAppEventCoinConsumed(itemPrice, MapData.main?.gid ?? 0, before, before - itemPrice,
+        AppEventManager.Instance.SendAppEventCoinConsumed(itemPrice, MapData.main.gid, before, before - itemPrice,
             AppEventManager.CoinCategory.InGameItem, what, data.iid);
         player.DecreaseCoin(itemPrice);
 

@@ -17,9 +17,18 @@ public static partial class AppEventCommonParameters
     const string KeyInstallTime = "WDate";
 
     /// <summary>Slots for an install-attribution service's network and campaign; nothing fills them.</summary>
-    public static string adNetworkName = "";
-    public static string adCampaignName = "";
-
+    static readonly HostLocal<string> AdNetworkNameLocal = new(initial: "");
+    public static string adNetworkName
+    {
+        get => AdNetworkNameLocal.Value;
+        set => AdNetworkNameLocal.Value = value;
+    }
+    static readonly HostLocal<string> AdCampaignNameLocal = new(initial: "");
+    public static string adCampaignName
+    {
+        get => AdCampaignNameLocal.Value;
+        set => AdCampaignNameLocal.Value = value;
+    }
     public static string GetYesOrNo(bool value) => value ? Yes : No;
 
     public static void SetCommonParamList(Dictionary<string, object> dicParam, ParamType[]? paramList, ParamTypeIncGID[]? paramGidList, int gid)
