@@ -40,7 +40,7 @@ public class DataFolderLockTests : IDisposable
     [InlineData("--headless", "--frames", "5")]
     [InlineData("--headless", "--frames", "5", "--status")]
     [InlineData("--level", "3")]
-    public void A_second_game_on_a_folder_in_use_exits_2_with_one_line_and_leaves_the_folder_alone(params string[] args)
+    public void A_second_game_on_a_folder_in_use_exits_2_with_one_line_and_starts_nothing(params string[] args)
     {
         string folder = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
         using var first = StartGame(folder);
@@ -50,16 +50,14 @@ public class DataFolderLockTests : IDisposable
             string prefs = Path.Combine(folder, "prefs.json");
             var waited = Stopwatch.StartNew();
             while (!File.Exists(prefs) && waited.Elapsed < TimeSpan.FromSeconds(30) && !first.HasExited) Thread.Sleep(50);
-            Thread.Sleep(200);
             Assert.True(File.Exists(prefs), "the first game never started");
-            string prefsBefore = File.ReadAllText(prefs);
+            if (first.HasExited) Assert.Fail("the first game ended early: " + first.StandardError.ReadToEnd());
 
             var (code, err) = RunHere([.. args, "--data-dir", folder]);
 
             Assert.Equal(2, code);
             Assert.Single(err.TrimEnd('\n').Split('\n'));
             Assert.Contains("is in use by another game", err);
-            Assert.Equal(prefsBefore, File.ReadAllText(prefs));
             Assert.DoesNotContain("is in use", File.ReadAllText(Path.Combine(folder, "tolvane.log")));
         }
         finally

@@ -18,6 +18,8 @@ public sealed class Prefs
     }
 
     const int ReadAttempts = 3;
+    /// <summary>The key of the file's checksum over every other key and value; never a value of its own.</summary>
+    public const string ChecksumKey = "#checksum";
     const int ReadRetryMilliseconds = 20;
 
     static readonly JsonReaderOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -49,6 +51,9 @@ public sealed class Prefs
 
     void Load()
     {
+        // A folder where a file belongs (the backup, the temporary) would fail every save of every run.
+        MoveAsideFolder(_backupPath);
+        MoveAsideFolder(_path + ".tmp");
         var current = ReadFile(_path, out byte[]? currentBytes, out string? readError);
         if (current == FileRead.Unreadable)
         {
@@ -66,7 +71,14 @@ public sealed class Prefs
         }
 
         var salvaged = new Dictionary<string, Value>(StringComparer.Ordinal);
-        if (Parse(currentBytes!, salvaged, _path, out string? problem))
+        bool whole = Parse(currentBytes!, salvaged, _path, out string? problem, out bool summed);
+        // Every save writes the checksum: a file without one beside a backup with one lost it to damage.
+        if (whole && !summed && BackupIsSummed())
+        {
+            whole = false;
+            problem = "its checksum is missing";
+        }
+        if (whole)
         {
             foreach (var (key, value) in salvaged) _values[key] = value;
             _currentIsGood = true;
@@ -74,12 +86,16 @@ public sealed class Prefs
         }
 
         bool fromBackup = LoadBackupInto(_values, $"the current file is damaged ({problem})");
-        if (!fromBackup)
+        // Key by key: the backup's values where it has them (a damaged file cannot say which of its values
+        // is wrong), the damaged file's readable keys where it has none.
+        int kept = 0;
+        foreach (var (key, value) in salvaged)
         {
-            // Both damaged (or no backup): the newer file's readable keys win over the backup's.
-            foreach (var (key, value) in salvaged) _values[key] = value;
-            if (salvaged.Count > 0) Log.Warn("prefs", $"kept {salvaged.Count} readable keys of the damaged {Path.GetFileName(_path)}");
+            if (fromBackup && _values.ContainsKey(key)) continue;
+            _values[key] = value;
+            kept++;
         }
+        if (kept > 0) Log.Warn("prefs", $"kept {kept} readable keys of the damaged {Path.GetFileName(_path)}");
         SetAside(problem!);
         // What was recovered is not on disk as the current file yet.
         _dirty = _values.Count > 0;
@@ -95,7 +111,7 @@ public sealed class Prefs
             Log.Warn("prefs", $"backup {Path.GetFileName(_backupPath)} cannot be read ({error})");
             return false;
         }
-        bool whole = Parse(bytes!, into, _backupPath, out string? problem);
+        bool whole = Parse(bytes!, into, _backupPath, out string? problem, out _);
         if (whole) Log.Warn("prefs", $"{why}: starting from the backup {Path.GetFileName(_backupPath)}");
         else Log.Warn("prefs", $"{why}, and the backup {Path.GetFileName(_backupPath)} is damaged too ({problem}); kept {into.Count} readable keys of it");
         return whole;
@@ -134,7 +150,22 @@ public sealed class Prefs
     /// the double range, broken text) are skipped with a log line. Returns false when the JSON itself is
     /// broken; the keys read before the break are in <paramref name="into"/>.
     /// </summary>
-    static bool Parse(byte[] bytes, Dictionary<string, Value> into, string path, out string? problem)
+    static bool Parse(byte[] bytes, Dictionary<string, Value> into, string path, out string? problem, out bool summed)
+    {
+        problem = null;
+        summed = false;
+        string? sum = null;
+        var read = new Dictionary<string, Value>(StringComparer.Ordinal);
+        bool whole = ParseObject(bytes, read, path, ref sum, out problem);
+        foreach (var (key, value) in read) into[key] = value;
+        if (!whole || sum == null) return whole;
+        summed = true;
+        if (sum == Checksum(read)) return true;
+        problem = "its checksum does not match its values";
+        return false;
+    }
+
+    static bool ParseObject(byte[] bytes, Dictionary<string, Value> into, string path, ref string? sum, out string? problem)
     {
         problem = null;
         string file = Path.GetFileName(path);
@@ -168,7 +199,8 @@ public sealed class Prefs
                         break;
                     case JsonTokenType.String:
                         string? text = TryGetText(ref reader);
-                        if (text != null) into[key] = new Value(0, text);
+                        if (key == ChecksumKey) sum = text;
+                        else if (text != null) into[key] = new Value(0, text);
                         else Log.Warn("prefs", $"{file}: key '{key}' holds text that is not valid UTF-8 or UTF-16; skipped");
                         break;
                     default:
@@ -204,6 +236,46 @@ public sealed class Prefs
         catch (InvalidOperationException)
         {
             return null;
+        }
+    }
+
+    // A bit flip that leaves valid JSON (a changed digit, a renamed key) changes this.
+    static string Checksum(Dictionary<string, Value> values)
+    {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        var text = new System.Text.StringBuilder();
+        foreach (string key in keys)
+        {
+            var v = values[key];
+            text.Append(key).Append('\0');
+            if (v.IsText) text.Append('s').Append(v.Text);
+            else text.Append('n').Append(v.Number.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+            text.Append('\n');
+        }
+        byte[] hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text.ToString()));
+        return Convert.ToHexString(hash, 0, 16);
+    }
+
+    bool BackupIsSummed()
+    {
+        if (ReadFile(_backupPath, out byte[]? bytes, out _) != FileRead.Read) return false;
+        return Parse(bytes!, new Dictionary<string, Value>(StringComparer.Ordinal), _backupPath, out _, out bool summed) && summed;
+    }
+
+    static void MoveAsideFolder(string path)
+    {
+        if (!Directory.Exists(path)) return;
+        string aside = $"{path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}";
+        for (int n = 2; Directory.Exists(aside) || File.Exists(aside); n++) aside = $"{path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}-{n}";
+        try
+        {
+            Directory.Move(path, aside);
+            Log.Warn("prefs", $"{Path.GetFileName(path)} is a folder, not a file; moved aside as {Path.GetFileName(aside)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("prefs", $"{Path.GetFileName(path)} is a folder, not a file, and cannot be moved aside ({e.Message})");
         }
     }
 
@@ -333,6 +405,7 @@ public sealed class Prefs
                 using (var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
                 {
                     writer.WriteStartObject();
+                    writer.WriteString(ChecksumKey, Checksum(_values));
                     foreach (var (key, value) in _values)
                     {
                         if (value.IsText) writer.WriteString(key, value.Text);

@@ -22,9 +22,22 @@ public partial class PlayerDataManager
 
     public void LoadLastDailyBonusDate()
     {
-        lastRecvDailyBonusDateTime = TryParseStoredDateTime(Store.GetString(KeyLastDailyBonus, ""), out DateTime received)
-            ? received
-            : LocalClock.Now.AddDays(-1);
+        DateTime now = LocalClock.Now;
+        if (!TryParseStoredDateTime(Store.GetString(KeyLastDailyBonus, ""), out DateTime received))
+        {
+            lastRecvDailyBonusDateTime = now.AddDays(-1);
+            return;
+        }
+        if (received.Kind == DateTimeKind.Utc) received = received.ToLocalTime();
+        if (received > now)
+        {
+            // The clock was moved back, or the date edited: waiting for that day would withhold every spin until then.
+            Log.Warn("prefs", $"{KeyLastDailyBonus} {ToStoredDateTime(received)} is later than now; taken as today");
+            received = now;
+            Store.SetString(KeyLastDailyBonus, ToStoredDateTime(now));
+            Store.Save();
+        }
+        lastRecvDailyBonusDateTime = received;
     }
 
     /// <summary>Saved at once: a prize paid and then lost to a crash must not come back as a free spin.</summary>

@@ -4,15 +4,22 @@ namespace Tolvane;
 
 public partial class PlayerDataManager
 {
-    public void IncreaseCoin(int incCoin) => SetCoin(coin + incCoin);
-    public void DecreaseCoin(int decCoin) => SetCoin(coin - decCoin);
+    /// <summary>The most coins a player holds: a grant past it stops there.</summary>
+    public const int MaxCoin = 999_999_999;
+    /// <summary>The most of one booster a player holds.</summary>
+    public const int MaxBoosterCount = 99_999;
 
-    /// <summary>No bound is applied: spenders check the balance first.</summary>
+    public void IncreaseCoin(int incCoin) => SetCoin(Saturate((long)coin + incCoin, MaxCoin));
+    public void DecreaseCoin(int decCoin) => SetCoin(Saturate((long)coin - decCoin, MaxCoin));
+
+    /// <summary>Held within 0 and <see cref="MaxCoin"/>; spenders check the balance first.</summary>
     public void SetCoin(int _coin)
     {
-        coin = _coin;
+        coin = Math.Clamp(_coin, 0, MaxCoin);
         SaveCoinData();
     }
+
+    static int Saturate(long value, int max) => (int)Math.Clamp(value, 0, max);
 
     void SaveCoinData()
     {
@@ -27,17 +34,17 @@ public partial class PlayerDataManager
         if (!IsStock(boosterType)) return;
         int previous = BoosterCount[(int)boosterType];
         AppEventManager.Instance.SendAppEventInGameItemEarned(boosterType, earnedBy, incValue, 0, previous);
-        UpdateBoosterData(boosterType, previous + incValue);
+        UpdateBoosterData(boosterType, Saturate((long)previous + incValue, MaxBoosterCount));
     }
 
     public void IncreaseBoosterData(ServerItemIndex itemIndex, int incValue, AppEventManager.ItemEarnedBy earnedBy) =>
         IncreaseBoosterData(ServerDataTable.GetBoosterTypeFromServerItemIndex(itemIndex), incValue, earnedBy);
 
-    /// <summary>Stock := max(0, count), saved at once; refreshes the level display in the game scene.</summary>
+    /// <summary>Stock := count within 0 and <see cref="MaxBoosterCount"/>, saved at once; refreshes the level display in the game scene.</summary>
     public void UpdateBoosterData(Booster.BoosterType boosterType, int count)
     {
         if (!IsStock(boosterType)) return;
-        BoosterCount[(int)boosterType] = Math.Max(0, count);
+        BoosterCount[(int)boosterType] = Math.Clamp(count, 0, MaxBoosterCount);
         SaveBoosterData();
         if (SceneControlManager.CurrentTypeOrNone == SceneType.Game)
             CPanelGameUI.Instance?.UpdateTextBoosterCount();

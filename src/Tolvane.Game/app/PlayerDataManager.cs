@@ -34,6 +34,10 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     const string KeySessionStart = "SessionStartDateTime";
     const string KeySessionEnd = "SessionEndDateTime";
     const int BoosterStockCount = 5;
+    // Far past any player's purchases, and far from the wrap of a count raised by one.
+    const int MaxPayCount = 1_000_000;
+    // The editor adds episodes past the shipped levels, so the bound is well beyond them.
+    const int MaxStoredLevels = 10_000;
 
     public int lastLevelStreakFailCount;
     public int adsCount;
@@ -168,14 +172,19 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     public void ReadPlayerData()
     {
         var store = Store;
-        coin = ReadInt(store, KEY_COIN, 0, 0, int.MaxValue);
-        for (int i = 0; i < BoosterStockCount; i++) BoosterCount[i] = ReadInt(store, KEY_HEADER_BOOSTER + i, 1, 0, int.MaxValue);
+        coin = ReadInt(store, KEY_COIN, 0, 0, MaxCoin);
+        for (int i = 0; i < BoosterStockCount; i++) BoosterCount[i] = ReadInt(store, KEY_HEADER_BOOSTER + i, 1, 0, MaxBoosterCount);
 
         IsOnSoundBGM = ReadInt(store, KEY_OPTION_SOUND_BGM, 1, int.MinValue, int.MaxValue) == 1;
         IsOnSoundEffect = ReadInt(store, KEY_OPTION_SOUND_EFFECT, 1, int.MinValue, int.MaxValue) == 1;
 
-        PayCount = ReadInt(store, KeyPayCount, 0, 0, int.MaxValue);
+        PayCount = ReadInt(store, KeyPayCount, 0, 0, MaxPayCount);
         PayTotalDollar = store.GetFloat(KeyPayTotal, 0f);
+        if (PayTotalDollar < 0f)
+        {
+            Log.Warn("prefs", $"{KeyPayTotal} {PayTotalDollar} is below 0; using 0");
+            PayTotalDollar = 0f;
+        }
         LastPayUnixTimeStamp = store.GetInt(KeyPayDate, 0);
         EnabledDoubleShopCoin = store.GetInt(KeyDoubleShop, 0) != 0;
 
@@ -217,7 +226,7 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     {
         // Not the final block: a number cut at the end of the text is not read as a smaller one.
         var reader = new System.Text.Json.Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text), isFinalBlock: false, default);
-        int level = 0, bad = 0;
+        int level = 0, bad = 0, past = 0;
         try
         {
             if (!reader.Read() || reader.TokenType != System.Text.Json.JsonTokenType.StartArray)
@@ -225,6 +234,12 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
             while (reader.Read() && reader.TokenType != System.Text.Json.JsonTokenType.EndArray)
             {
                 level++;
+                if (level > MaxStoredLevels)
+                {
+                    past++;
+                    if (!reader.TrySkip()) break;
+                    continue;
+                }
                 if (reader.TokenType == System.Text.Json.JsonTokenType.Number && reader.TryGetInt32(out int value)) target[level] = value;
                 else
                 {
@@ -239,6 +254,7 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
             Log.Warn("prefs", "Quentaro PlayerDataManager.LoadPlayerData unreadable " + key + " after " + target.Count + " entries: " + e.Message);
         }
         if (bad > 0) Log.Warn("prefs", $"{key}: {bad} entries are not whole numbers; read as 0");
+        if (past > 0) Log.Warn("prefs", $"{key}: {past} entries past level {MaxStoredLevels}; dropped");
     }
 
     public void SaveOptionSound()

@@ -95,7 +95,7 @@ public static class BotRunner
                 default: failed++; break;
             }
             errors += r.Errors;
-            if (r.Detail.StartsWith("busy at the end", StringComparison.Ordinal)) busy++;
+            if (r.Detail.StartsWith(LevelBot.BusyPrefix, StringComparison.Ordinal)) busy++;
         }
         for (int l = 0; l <= options.LastLevel - options.FirstLevel; l++)
         {

@@ -16,6 +16,7 @@ public sealed class LevelBot
     readonly GameDriver _driver;
     readonly BotPolicy _policy;
     readonly Random _random;
+    readonly List<CandyRolls.Roll> _rolls = new();
 
     public LevelBot(GameDriver driver, BotPolicy policy, int seed)
     {
@@ -65,8 +66,9 @@ public sealed class LevelBot
 
             if (_driver.IsPopupOpen(PopupType.PopupGameStart))
             {
-                outcome = BotOutcome.Won;
                 detail = BusyCountersLeft(gm);
+                // A win shown while a flight or any other work still runs is a fault, not a win.
+                outcome = detail.Length == 0 ? BotOutcome.Won : BotOutcome.Failed;
                 endScore = gm.score;
                 endMovesLeft = gm.remainMoveCount;
                 break;
@@ -79,7 +81,7 @@ public sealed class LevelBot
                 var type = _driver.IsPopupOpen(PopupType.PopupGameOver) ? PopupType.PopupGameOver : PopupType.PopupGameOverCollectInfo;
                 _driver.TapPopupButton(type, PopupTemplates.ButtonClose);
                 _driver.WaitForScene(SceneType.Lobby, 10f);
-                outcome = BotOutcome.Lost;
+                outcome = detail.Length == 0 ? BotOutcome.Lost : BotOutcome.Failed;
                 break;
             }
 
@@ -89,10 +91,9 @@ public sealed class LevelBot
                 _driver.TapPopupButton(PopupType.PopupLiteTutorial, PopupTemplates.ButtonOK);
                 continue;
             }
-            if (CanSwap(gm) && TryPickMove(gm, out var move))
+            if (CanSwap(gm) && TryPickMove(gm, out int moveX, out int moveY, out var side))
             {
-                var side = move.toX > move.fromX ? Side.Right : Side.Top;
-                _driver.SwapCells(move.fromX, move.fromY, side);
+                _driver.SwapCells(moveX, moveY, side);
                 continue;
             }
             _driver.Host.Step();
@@ -110,25 +111,38 @@ public sealed class LevelBot
     /// <summary>The level waits for a move and a player may make one now.</summary>
     public static bool CanSwap(GameMain gm) => gm.CanPlayerAct();
 
-    bool TryPickMove(GameMain gm, out GameMain.Move move)
+    // Every move a player has: the scoring swaps and mixes, then the candy rolls; the cell to drag and which way.
+    public bool TryPickMove(GameMain gm, out int x, out int y, out Side side)
     {
-        move = null!;
+        x = y = 0;
+        side = Side.Null;
         var moves = gm.FindMoves(false);
-        if (moves.Count == 0) return false;
-        if (_policy == BotPolicy.Random)
+        CandyRolls.Find(gm, _rolls);
+        int total = moves.Count + _rolls.Count, pick = -1;
+        if (total == 0) return false;
+        if (_policy == BotPolicy.Random) pick = _random.Next(total);
+        else
         {
-            move = moves[_random.Next(moves.Count)];
-            return true;
-        }
-        int best = int.MinValue;
-        for (int i = 0; i < moves.Count; i++)
-        {
-            int value = MoveValue(gm, moves[i]);
-            if (value > best)
+            int best = int.MinValue;
+            for (int i = 0; i < total; i++)
             {
-                best = value;
-                move = moves[i];
+                int value = i < moves.Count ? MoveValue(gm, moves[i]) : _rolls[i - moves.Count].Value;
+                if (value > best)
+                {
+                    best = value;
+                    pick = i;
+                }
             }
+        }
+        if (pick < moves.Count)
+        {
+            var move = moves[pick];
+            (x, y, side) = (move.fromX, move.fromY, move.toX > move.fromX ? Side.Right : Side.Top);
+        }
+        else
+        {
+            var roll = _rolls[pick - moves.Count];
+            (x, y, side) = (roll.X, roll.Y, roll.Side);
         }
         return true;
     }
@@ -158,12 +172,14 @@ public sealed class LevelBot
         return stars;
     }
 
-    static string BusyCountersLeft(GameMain gm)
+    /// <summary>Empty when no busy handle of the level is held; else which ones are, with their holders.</summary>
+    public static string BusyCountersLeft(GameMain gm)
     {
-        if (gm.animate == 0 && gm.matching == 0 && gm.gravity == 0 && gm.rolling == 0 && gm.fillingMilkEffectCount == 0
-            && gm.throwingMoveEffectCount == 0 && gm.throwingCollectItemCount == 0 && gm.SpewingCandyFactoryCount == 0) return "";
-        return $"busy at the end: animate {gm.animate} matching {gm.matching} gravity {gm.gravity} rolling {gm.rolling} milk {gm.fillingMilkEffectCount} moves {gm.throwingMoveEffectCount} flights {gm.throwingCollectItemCount} factories {gm.SpewingCandyFactoryCount}";
+        string? busy = gm.Busy.DescribeBusy();
+        return busy == null ? "" : BusyPrefix + busy;
     }
+
+    public const string BusyPrefix = "busy at the end: ";
 
     static string DescribeStuck(GameMain gm) =>
         $"no progress for {StuckSeconds} s: playing {gm.isPlaying} result {gm.isGameResult} turn end {gm.isTurnResultEnd} first pass {gm.HasFinishedFirstBoardPass} "

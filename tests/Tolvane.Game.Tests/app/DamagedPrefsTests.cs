@@ -42,6 +42,12 @@ public class DamagedPrefsTests
         { "text where the sound flag goes", Good.Replace("{", "{\"SoundBGM\": \"off\", "), null, 250, 12, 4, 3000, "SoundBGM holds text" },
         { "a negative losing streak", Good.Replace("{", "{\"lastLevelStreakFailCount\": -4, "), null, 250, 12, 4, 3000, "lastLevelStreakFailCount -4" },
         { "a negative booster stock", Good.Replace("\"Booster_0\": 4", "\"Booster_0\": -2"), null, 250, 12, 0, 3000, "Booster_0 -2" },
+        { "coins at the largest number", Good.Replace("\"CCC\": 250", "\"CCC\": 2147483647"), null, PlayerDataManager.MaxCoin, 12, 4, 3000, "CCC 2147483647 is outside" },
+        { "a booster stock past the most", Good.Replace("\"Booster_0\": 4", "\"Booster_0\": 1000000000"), null, 250, 12, PlayerDataManager.MaxBoosterCount, 3000, "Booster_0 1000000000 is outside" },
+        { "a negative pay count", Good.Replace("{", "{\"P_Count\": -3, "), null, 250, 12, 4, 3000, "P_Count -3 is outside" },
+        { "a pay count at the largest number", Good.Replace("{", "{\"P_Count\": 2147483647, "), null, 250, 12, 4, 3000, "P_Count 2147483647 is outside" },
+        { "a negative pay total", Good.Replace("{", "{\"P_Total\": -9.5, "), null, 250, 12, 4, 3000, "P_Total -9.5 is below 0" },
+        { "a score list of 100,000 entries", Good.Replace("[900,1200,3000]", "[900,1200,3000" + string.Concat(Enumerable.Repeat(",5", 99_997)) + "]"), null, 250, 12, 4, 3000, "LvS: 90000 entries past level 10000" },
     };
 
     [Theory]

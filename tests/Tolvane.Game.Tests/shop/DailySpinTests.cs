@@ -85,6 +85,24 @@ public class DailySpinTests
         Assert.True(PopupDailySpinReward.IsFreeSpin());
     }
 
+    [Theory]
+    [InlineData(3.0)]
+    [InlineData(400.0)]
+    [InlineData(2_900_000.0)]
+    public void A_daily_bonus_date_later_than_now_counts_as_today_and_the_next_day_is_free(double daysAhead)
+    {
+        using var shop = ShopGame.Boot(coins: 0, entryOffers: true);
+        shop.Prefs.SetString(PlayerDataManager.KeyLastDailyBonus, PlayerDataManager.ToStoredDateTime(DateTime.Now.AddDays(daysAhead)));
+        shop.Prefs.Save();
+        shop.Restart();
+
+        Assert.False(shop.Game.IsPopupOpen(PopupType.PopupEventDailySpinReward), "a spin was offered on the day the date was taken as");
+        Assert.True(Log.Contains("is later than now; taken as today"), "the future date was not logged");
+        Assert.True(PlayerDataManager.TryParseStoredDateTime(shop.Prefs.GetString(PlayerDataManager.KeyLastDailyBonus), out var stored) && stored <= DateTime.Now);
+        LocalClock.Advance(TimeSpan.FromDays(1));
+        Assert.True(PopupDailySpinReward.IsFreeSpin(), "the next day has no free spin");
+    }
+
     [Fact]
     public void A_paid_spin_takes_five_coins_and_with_too_few_coins_opens_the_coin_shop_and_takes_nothing()
     {

@@ -5,13 +5,45 @@ namespace Tolvane.Tests.Tables;
 public class BotTableTests
 {
     [Theory]
-    [InlineData("level 12 game 3: won moves 18/24 score 40210 stars 3 frames 900 errors 0", 12, 3, "won", 18, 24, 40210, 3, 0)]
-    [InlineData("level 7 game 1: lost moves 24/24 score 1200 stars 0 frames 1500 errors 2", 7, 1, "lost", 24, 24, 1200, 0, 2)]
-    [InlineData("level 750 game 10: stuck moves 3/30 score 0 stars 0 frames 9000 errors 0 (no move after 20 s)", 750, 10, "stuck", 3, 30, 0, 0, 0)]
-    public void ParsesTheBotsGameLines(string line, int gid, int number, string outcome, int used, int given, int score, int stars, int errors)
+    [InlineData("level 12 game 3: won moves 18/24 score 40210 stars 3 frames 900 errors 0", 12, 3, "won", 18, 24, 40210, 3, 0, false)]
+    [InlineData("level 7 game 1: lost moves 24/24 score 1200 stars 0 frames 1500 errors 2", 7, 1, "lost", 24, 24, 1200, 0, 2, false)]
+    [InlineData("level 750 game 10: stuck moves 3/30 score 0 stars 0 frames 9000 errors 0 (no move after 20 s)", 750, 10, "stuck", 3, 30, 0, 0, 0, false)]
+    [InlineData("level 441 game 2: failed moves 9/15 score 30000 stars 1 frames 800 errors 0 (busy at the end: throwingCollectItemCount 1 (Flight))", 441, 2, "failed", 9, 15, 30000, 1, 0, true)]
+    public void ParsesTheBotsGameLines(string line, int gid, int number, string outcome, int used, int given, int score, int stars, int errors, bool busy)
     {
         Assert.True(BotTable.TryParse(line, out var game));
-        Assert.Equal(new BotTable.Game(gid, number, outcome, used, given, score, stars, errors), game);
+        Assert.Equal(new BotTable.Game(gid, number, outcome, used, given, score, stars, errors, busy), game);
+    }
+
+    // Saved games read back as they were, so a report over several calibrated ranges adds up their measurements.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_saved_game_line_reads_back_as_the_game(bool busy)
+    {
+        var game = new BotTable.Game(321, 4, busy ? "failed" : "won", 17, 40, 123400, 2, 1, busy);
+        Assert.True(BotTable.TryParse(BotTable.Line(game), out var back));
+        Assert.Equal(game, back);
+    }
+
+    // A game that ended with work still running counts as failed in the summary, never as a win.
+    [Fact]
+    public void A_game_ended_busy_is_a_failure_in_the_summary()
+    {
+        var table = new BotTable();
+        foreach (string line in new[]
+                 {
+                     "level 5 game 1: won moves 10/20 score 9000 stars 2 frames 700 errors 0",
+                     "level 5 game 2: failed moves 12/20 score 9900 stars 2 frames 700 errors 0 (busy at the end: rolling 1 (SmallCandyMixEffect))",
+                 })
+        {
+            Assert.True(BotTable.TryParse(line, out var game));
+            table.Add(game);
+        }
+        var level = Assert.Single(table.Levels);
+        Assert.Equal((1, 1), (level.Wins, level.Failed));
+        Assert.Contains("failed 1 (busy at the end 1)", table.Render(2));
+        Assert.Contains("levels with games stuck or failed: 5 (1)", table.Render(2));
     }
 
     [Theory]

@@ -61,34 +61,79 @@ public class LevelGenerationTests
         Assert.Equal(expected, LevelCalibrator.MovesFor(Played(list.ToArray()), target));
     }
 
-    [Fact]
-    public void Stars_come_from_the_winning_scores_and_rise()
-    {
-        var level = Level(5, 20, "N1:30");
-        LevelCalibrator.SetStars(level, Played((true, 10, 10000), (true, 10, 20000), (true, 10, 30000), (true, 10, 40000), (true, 10, 50000), (false, 20, 900000)));
-        Assert.Equal((18000, 30000, 42000), (level.star_point_1, level.star_point_2, level.star_point_3));
+    static List<BotTable.Game> Wins(int gid, int moves, params (int Left, int Score)[] wins) =>
+        wins.Select((w, i) => new BotTable.Game(gid, i + 1, "won", moves - w.Left, moves, w.Score, 0, 0)).ToList();
 
-        // Wins all alike still give three rising thresholds.
-        LevelCalibrator.SetStars(level, Played((true, 10, 7000), (true, 10, 7000)));
-        Assert.True(level.star_point_1 < level.star_point_2 && level.star_point_2 < level.star_point_3);
+    public static TheoryData<int, int, (int Left, int Score)[]> StarCases => new()
+    {
+        // level, moves, wins (moves left, score): the score grows by 2000 a move left
+        { 50, 20, new[] { (0, 10000), (2, 14000), (4, 18000), (6, 22000), (8, 26000), (10, 30000) } },
+        { 600, 30, new[] { (1, 52000), (3, 56000), (5, 60000), (9, 68000) } },
+        // Wins all alike, and a single win: no line to read, still three thresholds apart.
+        { 50, 20, new[] { (3, 7000), (3, 7000), (3, 7000) } },
+        { 300, 15, new[] { (2, 40000) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(StarCases))]
+    public void Stars_are_apart_and_an_early_win_with_half_the_moves_left_earns_two_or_three(int gid, int moves, (int Left, int Score)[] wins)
+    {
+        var games = Wins(gid, moves, wins);
+        var (one, two, three) = StarScores.For(gid, moves, games);
+        Assert.True(two >= one * StarScores.Apart - 100 && three >= two * StarScores.Apart - 100, $"{one}/{two}/{three}");
+        // One star for every win.
+        Assert.True(one <= wins.Min(w => w.Score), $"one star at {one}");
+        var (a, b) = StarScores.Fit(games);
+        if (gid <= StarScores.EarlyLevels && b > 0) Assert.True(a + b * moves / 2.0 >= two, $"a win with half of {moves} moves left scores {a + b * moves / 2.0}, under {two}");
     }
 
     [Fact]
-    public void The_target_curve_falls_to_episode_20_then_stays_in_its_band_with_a_rest_after_each_hard_level()
+    public void Stars_follow_the_wins_moves_left_not_the_bots_best_scores()
     {
-        double Normal(int episode) => LevelCalibrator.TargetWinRate((episode - 1) * 20 + 5, hard: false, introduces: false);
-        Assert.Equal(0.90, Normal(1), 2);
-        Assert.Equal(0.35, Normal(20), 2);
-        for (int e = 2; e <= 20; e++) Assert.True(Normal(e) < Normal(e - 1));
-        for (int e = 21; e <= 38; e++)
+        // Score = 10000 + 2000 per move left, 20 moves: two stars at 4 left (a fifth), three at 9 (45 %).
+        var (one, two, three) = StarScores.For(50, 20, Wins(50, 20, (0, 10000), (2, 14000), (4, 18000), (6, 22000), (8, 26000), (10, 30000)));
+        Assert.Equal((10000, 18000, 28000), (one, two, three));
+    }
+
+    [Fact]
+    public void An_episode_opens_easy_falls_dips_on_its_hard_levels_eases_after_and_later_episodes_start_harder()
+    {
+        Assert.InRange(EpisodeTable.HardLevels.Length, 3, 5);
+        for (double d = 0; d <= 1.0001; d += 0.25)
         {
-            int hardGid = (e - 1) * 20 + 15;
-            double hard = LevelCalibrator.TargetWinRate(hardGid, hard: true, introduces: false);
-            double after = LevelCalibrator.TargetWinRate(hardGid + 1, hard: false, introduces: false);
-            Assert.InRange(Normal(e), 0.25, 0.60);
-            Assert.InRange(hard, 0.25, 0.60);
-            Assert.True(hard < Normal(e) && after > Normal(e), $"episode {e}");
+            Assert.True(EpisodeTable.Target(0, d) >= 0.9, "the first level teaches");
+            Assert.Equal(0.8, EpisodeTable.BandOf(0, EpisodeTable.Target(0, d)).Low, 3);
+            for (int i = 1; i < 4; i++) Assert.True(EpisodeTable.Target(i, d) < EpisodeTable.Target(i - 1, d), $"level {i + 1} rises at {d}");
+            foreach (int h in EpisodeTable.HardLevels)
+            {
+                double hard = EpisodeTable.Target(h, d);
+                Assert.True(hard <= EpisodeTable.Target(h - 1, d) - 0.15, $"hard level {h + 1} at {d}");
+                if (h + 1 < EpisodeRecipe.LevelsPerEpisode) Assert.True(hard <= EpisodeTable.Target(h + 1, d) - 0.15, $"level {h + 2} eases at {d}");
+            }
+            if (d > 0) Assert.True(EpisodeTable.Target(1, d) < EpisodeTable.Target(1, d - 0.25));
         }
+        // The generated levels carry the hard marks where the table puts them.
+        for (int gid = 81; gid <= 100; gid++)
+            Assert.Equal(EpisodeTable.IsHard((gid - 1) % 20), LevelGenerator.Generate(gid, _ => true).Level.res_level == 1);
+    }
+
+    public static TheoryData<string, double, string?> RaisedGoals => new()
+    {
+        { "N1:20", 1.5, "N1:30" },
+        { "N0H:2,O1:10", 2.0, "N0H:4,O1:10" },
+        // Nothing of its own to raise: a colour goal of its most common colour joins.
+        { "O1:10", 1.5, "O1:10,N3:35" },
+        { "O1:10,O2:5,B:20,O4:2", 1.5, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(RaisedGoals))]
+    public void A_level_won_too_fast_asks_more(string goals, double factor, string? expected)
+    {
+        var level = Level(40, 20, goals);
+        level.maps[0].drop_block_prob = "20,10,40,30,0,0";
+        Assert.Equal(expected != null, CalibrationGoals.Raise(level, factor));
+        Assert.Equal(expected ?? goals, level.collect_data);
     }
 
     [Fact]

@@ -27,10 +27,17 @@ public sealed class EpisodeRecipe
     /// <summary>Levels of the episode (0..19) whose pieces fall sideways or upward instead of down.</summary>
     public IReadOnlyList<int> TurnedLevels { get; }
 
-    /// <summary>The episode's hard level (marked in the row and asking a little more).</summary>
-    public int HardLevel => HardLevelIndex;
+    public static bool IsHard(int index) => EpisodeTable.IsHard(index);
 
-    public const int HardLevelIndex = 14;
+    /// <summary>The target win rate of a generated level, from the episode table's shape.</summary>
+    public static double TargetWinRate(int gid, bool hard)
+    {
+        var recipe = new EpisodeRecipe(EpisodeOf(gid), EpisodeOf(LevelGenerator.FirstGeneratedLevel), EpisodeOf(LevelCheck.ShippedLevelCount));
+        return EpisodeTable.Target((gid - 1) % LevelsPerEpisode, recipe.Difficulty, hard);
+    }
+
+    /// <summary>A level the row marks hard (the generated ones are marked where the episode table puts them).</summary>
+    public static bool IsHard(LevelSource.Level level) => level.res_level == 1 || level.res_level == 3;
 
     public static int EpisodeOf(int gid) => (gid - 1) / LevelsPerEpisode + 1;
 
@@ -70,7 +77,7 @@ public sealed class EpisodeRecipe
             while (turned.Count < count)
             {
                 int level = random.Range(3, LevelsPerEpisode);
-                if (level != HardLevel && !turned.Contains(level)) turned.Add(level);
+                if (!IsHard(level) && !turned.Contains(level)) turned.Add(level);
             }
         }
         TurnedLevels = turned;

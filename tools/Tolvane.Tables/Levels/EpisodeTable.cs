@@ -52,6 +52,49 @@ public static class EpisodeTable
         M.Walls, M.Tunnels, M.Crackers,
     };
 
+    // The shape of every episode: the greedy bot's target win rate for each of its 20 levels. The first
+    // level teaches (won in nine games of ten), the curve falls, the marked hard levels (every fifth or so)
+    // dip well below both neighbours and the level after each eases. Later episodes sit lower by up to
+    // LateEpisodesLower, the first level and the hard levels' floor excepted.
+    static readonly double[] Shape =
+    {
+        0.92,
+        0.86, 0.80, 0.76, 0.48,
+        0.82, 0.76, 0.72, 0.68, 0.42,
+        0.78, 0.72, 0.68, 0.64, 0.36,
+        0.72, 0.66, 0.62, 0.32,
+        0.70,
+    };
+
+    /// <summary>The levels of an episode (0-based) that are marked hard.</summary>
+    public static readonly int[] HardLevels = { 4, 9, 14, 18 };
+
+    public const double LateEpisodesLower = 0.22;
+    const double HardFloor = 0.18;
+
+    /// <summary>How far a measured win rate may sit from its target and still count as on it (see the README).</summary>
+    public const double Band = 0.20;
+
+    public static bool IsHard(int index) => Array.IndexOf(HardLevels, index) >= 0;
+
+    /// <summary>The greedy bot's target win rate on a level of an episode; <paramref name="d"/> runs from 0 (the first generated episode) to 1 (the last).</summary>
+    public static double Target(int index, double d) => Target(index, d, IsHard(index));
+
+    /// <summary>The same for a level marked hard, or not, whatever its place (the hand-made levels mark their own).</summary>
+    public static double Target(int index, double d, bool hard)
+    {
+        if (index == 0) return Shape[0];
+        double shape = Shape[index];
+        if (hard && !IsHard(index)) shape -= 0.30;
+        else if (!hard && IsHard(index)) shape = (Shape[index - 1] + Shape[Math.Min(Shape.Length - 1, index + 1)]) / 2;
+        double rate = shape - LateEpisodesLower * Math.Clamp(d, 0, 1);
+        return hard ? Math.Max(HardFloor, rate) : rate;
+    }
+
+    /// <summary>The lowest and highest measured win rate that is on the target: the first level's never under 0.8.</summary>
+    public static (double Low, double High) BandOf(int index, double target) =>
+        index == 0 ? (0.80, 1.0) : (Math.Max(0, target - Band), Math.Min(1, target + Band));
+
     public static Row For(int episode)
     {
         foreach (var row in Rows)

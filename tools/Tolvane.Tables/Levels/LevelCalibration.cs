@@ -17,7 +17,9 @@ public sealed class LevelCalibration
     public sealed class Entry
     {
         public int gid;
+        /// <summary>The level as generated; tuned: as calibrated, when a goal of another kind joined it.</summary>
         public string fingerprint = "";
+        public string? tuned;
         public int move_count;
         public string collect_data = "";
         public int star_point_1;
@@ -50,6 +52,15 @@ public sealed class LevelCalibration
     }
 
     public Entry? Find(int gid) => levels.Find(e => e.gid == gid);
+
+    /// <summary>Whether the level (as generated, or as calibration left it) is the one its entry was measured on.</summary>
+    public bool IsCurrent(LevelSource.Level level)
+    {
+        var entry = Find(level.gid);
+        if (entry == null) return false;
+        string f = Fingerprint(level);
+        return entry.fingerprint == f || entry.tuned == f;
+    }
 
     public void Set(Entry entry)
     {

@@ -25,6 +25,7 @@ public static class LevelCounts
                 names.Add(("goal", kind?.Type.ToString() ?? code));
             }
             foreach (var map in level.ToMapRows()) Families(new MapBoardData(map), names);
+            if (level.maps.Count > 1) names.Add(("board", $"{level.maps.Count} sub-maps"));
             foreach (var name in names)
                 seen[name] = seen.TryGetValue(name, out var c) ? (c.n + 1, c.first) : (1, level.gid);
         }
@@ -44,17 +45,20 @@ public static class LevelCounts
                 if (b.rockCandyTile[x, y] > 0) Add("rock candy");
                 if (b.milkTile[x, y]) Add("milk tile");
                 if (b.bringDownGenerator[x, y] || b.bringDownGoal[x, y]) Add("bring-down marks");
-                if (b.rescueGinerManSize[x, y] != RescueGingerManSize.Null) Add("rescue figure");
+                if (b.rescueGinerManSize[x, y] != RescueGingerManSize.Null) Add("rescue figure " + b.rescueGinerManSize[x, y].ToString()[4..]);
                 if (b.rail[x, y]) Add("rail");
-                if (b.tunnel[x, y] != 0) Add("tunnel");
+                if (b.tunnel[x, y] != 0) Add("tunnel shape " + b.tunnel[x, y]);
+                if (b.dropLock[x, y]) Add("drop lock");
                 if (b.ribbon[x, y] != 0) Add("ribbon");
                 if (b.yarn[x, y]) Add("yarn");
-                if (b.wallsH[x, y] || b.wallsV[x, y]) Add("wall");
+                if (b.wallsH[x, y]) Add("wall, lying");
+                if (b.wallsV[x, y]) Add("wall, upright");
                 if (b.safeObsSlot[x, y]) Add("safe cell");
                 if (b.dropDirection[x, y] != DropDirection.Down) Add("turned fall");
                 var power = (Powerup)b.powerUps[x, y];
                 if (power != Powerup.None) Add("placed " + power);
             }
+        if (b.dicGeneratorSpecialDropBlock.Count > 0) Add("special generator");
         if (b.listMovingSlot.Count > 0) Add("moving region");
         if (b.listRotationSlot.Count > 0) Add("rotating region");
         if (b.gateEnterX != -1) Add("road gates");
@@ -67,7 +71,10 @@ public static class LevelCounts
         >= IBlockType.CandyFactory_1 and <= IBlockType.CandyFactory_6 => "candy factory",
         >= IBlockType.SpriteDrink_1_HP1 and <= IBlockType.SpriteDrink_6_HP3 => "sprite drink",
         >= IBlockType.NumberChocolate and <= IBlockType.NumberChocolate_6 => "number chocolate",
-        >= IBlockType.DiggingBlock and <= IBlockType.Digging_HP3_Bomb3 => "digging ground",
+        >= IBlockType.Digging_HP1_Bomb1 and <= IBlockType.Digging_HP3_Bomb1 => "digging bomb",
+        >= IBlockType.Digging_HP1_Bomb2 and <= IBlockType.Digging_HP3_Bomb2 => "digging five moves",
+        >= IBlockType.Digging_HP1_Bomb3 and <= IBlockType.Digging_HP3_Bomb3 => "digging column bomb",
+        >= IBlockType.DiggingBlock and <= IBlockType.Digging_HP3_Collect => "digging ground",
         >= IBlockType.Digging_HP1_Treasure_G1 and <= IBlockType.Digging_HP3_Treasure_G3 => "digging treasure",
         IBlockType.DiggingBlank => "digging ground",
         _ => t.ToString(),

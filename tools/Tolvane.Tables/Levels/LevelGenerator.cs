@@ -19,7 +19,7 @@ public static class LevelGenerator
         int indexInEpisode = (gid - 1) % EpisodeRecipe.LevelsPerEpisode;
         var random = new LevelRandom(gid * 7919 + 17);
         double d = recipe.Difficulty;
-        bool hard = indexInEpisode == recipe.HardLevel;
+        bool hard = EpisodeRecipe.IsHard(indexInEpisode);
 
         var shape = BoardShapes.All[random.Pick(recipe.Shapes)];
         bool mirror = random.Chance(0.5);
@@ -46,6 +46,9 @@ public static class LevelGenerator
         var chosen = fall != DropDirection.Down ? new List<string>() : ChooseMechanics(row, indexInEpisode, hard, accepts, new LevelRandom(gid * 104729 + 31 + attempt * 7));
         if (chosen.Count > 0) moves = PlaceMechanics(draft, chosen, row, indexInEpisode, d, moves, new LevelRandom(gid * 15485863 + 7 + attempt * 13));
 
+        // Some later levels lock a row against diagonal slides: its pieces only fall straight.
+        if (fall == DropDirection.Down && recipe.Episode >= 8 && random.Chance(0.12)) LockRow(draft, random.Range(3, 7));
+
         int star1 = RoundTo(moves * 100 * (1 + d), 100);
         var level = new LevelSource.Level
         {
@@ -62,6 +65,12 @@ public static class LevelGenerator
                    (draft.Mechanics.Count > 0 ? ": " + string.Join(", ", draft.Mechanics) : ""),
         };
         level.maps.Add(draft.ToSubMap(Weights(colours)));
+        // Past its first levels a road runs over two or three boards in most levels.
+        if (draft.Mechanics.Contains(Mechanics.Road) && indexInEpisode >= IntroLevels - 1)
+        {
+            int boards = random.Weighted(0.3, 0.45, 0.25) + 1;
+            if (boards > 1 && RoadBoards.Extend(level, boards)) level.note += $", {boards} boards";
+        }
         return (level, draft);
     }
 
@@ -126,6 +135,12 @@ public static class LevelGenerator
         while (draft.Goals.Count > 4) draft.Goals.RemoveAt(0);
         if (draft.Goals.Count == 0) draft.Goals.Add($"N{random.Pick(draft.Colours)}:{RoundTo(moves * 1.5, 5)}");
         return intro ? moves + 5 : moves;
+    }
+
+    static void LockRow(LevelDraft draft, int y)
+    {
+        for (int x = 0; x < LevelDraft.Size; x++)
+            if (draft.IsPlain(x, y) && draft.IsCell(x, y - 1)) draft.Sections[x, y].Add("DDL");
     }
 
     static List<int> PickColours(LevelRandom random, int count)

@@ -196,11 +196,20 @@ public static class Mechanics
         var lower = cells.Where(c => c.y < 2).ToList();
         var (tx, ty) = r.Pick(lower);
         d.First[tx, ty] = $"O8.{treasure}1.T1";
+        // From the middle episodes on, a bomb block or a column block in the ground clears round it or up its column.
+        if (a >= 0.4)
+            for (int attempt = 0, bombs = 0; attempt < 20 && bombs < 2; attempt++)
+            {
+                var (bx, by) = r.Pick(cells);
+                if (d.First[bx, by].Contains(".T") || d.First[bx, by].Contains(".B")) continue;
+                d.First[bx, by] = d.First[bx, by] + (bombs == 0 ? ".B1" : ".B3");
+                bombs++;
+            }
         int candies = 0, wanted = Count(a, 3, 6);
         for (int attempt = 0; attempt < 30 && candies < wanted; attempt++)
         {
             var (x, y) = r.Pick(cells);
-            if (d.First[x, y].Contains(".T") || d.First[x, y].Contains(".C")) continue;
+            if (d.First[x, y].Contains(".T") || d.First[x, y].Contains(".C") || d.First[x, y].Contains(".B")) continue;
             d.First[x, y] += ".C1";
             candies++;
         }
@@ -319,9 +328,9 @@ public static class Mechanics
 
     static bool PlaceRescueFigures(LevelDraft d, LevelRandom r, double a)
     {
-        // Gingerbread figures lie on the floor under jails, in the sizes the board lays: 2 x 1, 1 x 2, 4 x 2.
+        // Gingerbread figures lie on the floor under jails, in the sizes the board lays: 2 x 1, 1 x 2, 4 x 2, 6 x 3.
         int wanted = Count(a, 1, 2), placed = 0;
-        var sizes = a < 0.5 ? new[] { (2, 1), (1, 2) } : new[] { (2, 1), (1, 2), (4, 2) };
+        var sizes = a < 0.5 ? new[] { (2, 1), (1, 2) } : a < 0.7 ? new[] { (2, 1), (1, 2), (4, 2) } : new[] { (4, 2), (6, 3), (2, 1) };
         for (int attempt = 0; attempt < 20 && placed < wanted; attempt++)
         {
             var (w, h) = r.Pick(sizes);
@@ -434,14 +443,27 @@ public static class Mechanics
 
     static bool PlaceWalls(LevelDraft d, LevelRandom r, double a)
     {
-        // Upright walls split the upper columns: no swap across them.
+        // Upright walls split the upper columns, or a lying one splits the rows: no swap across them.
         var cells = new List<(int x, int y)>();
-        foreach (int x in r.Chance(0.5) ? new[] { 2, 5 } : new[] { 3 })
-            for (int y = 4; y < 8; y++)
-                if (d.IsCell(x, y) && d.IsCell(x + 1, y) && d.Sections[x, y].Count == 0 && d.First[x, y] == "R") cells.Add((x, y));
+        bool lying = r.Chance(0.4);
+        if (lying)
+        {
+            int y = r.Range(3, 6);
+            for (int x = 1; x < 8; x++)
+                if (d.IsCell(x, y) && d.IsCell(x, y + 1) && d.Sections[x, y].Count == 0 && d.First[x, y] == "R") cells.Add((x, y));
+        }
+        else
+            foreach (int x in r.Chance(0.5) ? new[] { 2, 5 } : new[] { 3 })
+                for (int y = 4; y < 8; y++)
+                    if (d.IsCell(x, y) && d.IsCell(x + 1, y) && d.Sections[x, y].Count == 0 && d.First[x, y] == "R") cells.Add((x, y));
         int placed = cells.Count;
         if (placed >= 3)
-            foreach (var (x, y) in cells) d.Sections[x, y].Add("WV");
+            foreach (var (x, y) in cells)
+            {
+                d.Sections[x, y].Add(lying ? "WH" : "WV");
+                // Pieces do not fall through a lying wall: the cell under it is fed by a generator of its own.
+                if (lying) d.Sections[x, y].Add("G");
+            }
         if (placed < 3) return false;
         if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 25, 45));
         return true;

@@ -1,3 +1,4 @@
+using Tolvane.Tables.Levels;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
@@ -7,7 +8,9 @@ namespace Tolvane.Tables.Report;
 /// <summary>
 /// Plays a range of levels with the game's headless bot in several processes at once (each with its own
 /// temporary data folder) and gathers their games into a <see cref="BotTable"/>.
-///   report A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--random] [--game PATH]
+///   report A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--random] [--game PATH] [--chart FILE.png]
+///   report --from FILE... [--chart FILE.png]   (the games calibrate saved, read instead of played)
+/// Beside the table it writes the levels against their targets and a chart (bot-report.png by default).
 /// </summary>
 public static class BotReport
 {
@@ -23,14 +26,31 @@ public static class BotReport
     public static int Run(TablePaths paths, string[] args, TextWriter output)
     {
         Options options;
+        string chart = "bot-report.png";
         try
         {
-            options = Parse(paths, args);
+            var rest = args.ToList();
+            int c = rest.IndexOf("--chart");
+            if (c >= 0)
+            {
+                if (c + 1 >= rest.Count) throw new FormatException("--chart needs a file");
+                chart = rest[c + 1];
+                rest.RemoveRange(c, 2);
+            }
+            int f = rest.IndexOf("--from");
+            if (f >= 0)
+            {
+                // Games saved by calibrate, instead of playing: every file after --from.
+                var files = rest.Skip(f + 1).ToList();
+                if (files.Count == 0) throw new FormatException("--from needs files");
+                return FromFiles(paths, files, chart, output);
+            }
+            options = Parse(paths, rest.ToArray());
         }
         catch (FormatException e)
         {
             Console.Error.WriteLine("report: " + e.Message);
-            Console.Error.WriteLine("usage: Tolvane.Tables report A-B [--games K] [--seeds N] [--seed-base B] [--jobs J (at most 12)] [--random] [--game Tolvane.dll]");
+            Console.Error.WriteLine("usage: Tolvane.Tables report A-B [--games K] [--seeds N] [--seed-base B] [--jobs J (at most 12)] [--random] [--game Tolvane.dll] [--chart FILE.png]");
             return 2;
         }
         if (!File.Exists(options.GameDll))
@@ -40,7 +60,27 @@ public static class BotReport
         }
         var table = Play(options, Console.Error);
         output.Write(table.Render(options.Games * options.Seeds));
+        var targets = new LevelTargets(LevelCommands.ReadSources(paths));
+        if (!options.Random) output.Write(targets.Summary(table));
+        BotChart.Write(chart, table, targets);
+        output.WriteLine("chart: " + Path.GetFullPath(chart));
         bool clean = table.Levels.All(l => l.Games.Count == options.Games * options.Seeds && l.Stuck == 0 && l.Failed == 0 && l.Errors == 0);
+        return clean ? 0 : 1;
+    }
+
+    static int FromFiles(TablePaths paths, List<string> files, string chart, TextWriter output)
+    {
+        var table = new BotTable();
+        foreach (string file in files)
+            foreach (string line in File.ReadLines(file))
+                if (BotTable.TryParse(line, out var game)) table.Add(game);
+        int expected = table.Levels.Count == 0 ? 0 : table.Levels.Max(l => l.Games.Count);
+        output.Write(table.Render(expected));
+        var targets = new LevelTargets(LevelCommands.ReadSources(paths));
+        output.Write(targets.Summary(table));
+        BotChart.Write(chart, table, targets);
+        output.WriteLine("chart: " + Path.GetFullPath(chart));
+        bool clean = table.Levels.All(l => l.Games.Count == expected && l.Stuck == 0 && l.Failed == 0 && l.Errors == 0);
         return clean ? 0 : 1;
     }
 

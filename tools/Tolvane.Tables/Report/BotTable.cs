@@ -13,8 +13,8 @@ public sealed class BotTable
     public const double OneStarPercentile = 0.2;
     public const double ThreeStarPercentile = 0.8;
 
-    /// <summary>One game as the bot prints it.</summary>
-    public readonly record struct Game(int Gid, int Number, string Outcome, int MovesUsed, int MovesGiven, int Score, int Stars, int Errors)
+    /// <summary>One game as the bot prints it; Busy: it ended with a flight or other work still under way.</summary>
+    public readonly record struct Game(int Gid, int Number, string Outcome, int MovesUsed, int MovesGiven, int Score, int Stars, int Errors, bool Busy = false)
     {
         public bool Won => Outcome == "won";
         public int MovesLeft => MovesGiven - MovesUsed;
@@ -61,9 +61,14 @@ public sealed class BotTable
         game = default;
         if (!m.Success) return false;
         int I(int group) => int.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
-        game = new Game(I(1), I(2), m.Groups[3].Value, I(4), I(5), I(6), I(7), I(8));
+        game = new Game(I(1), I(2), m.Groups[3].Value, I(4), I(5), I(6), I(7), I(8), line.Contains("(" + LevelBot.BusyPrefix, StringComparison.Ordinal));
         return true;
     }
+
+    /// <summary>The game as the bot prints it (without its frames), so a saved table reads back with <see cref="TryParse"/>.</summary>
+    public static string Line(Game g) =>
+        $"level {g.Gid} game {g.Number}: {g.Outcome} moves {g.MovesUsed}/{g.MovesGiven} score {g.Score} stars {g.Stars} frames 0 errors {g.Errors}"
+        + (g.Busy ? " (" + LevelBot.BusyPrefix + ")" : "");
 
     public void Add(Game game)
     {
@@ -103,7 +108,7 @@ public sealed class BotTable
         int missing = _levels.Values.Sum(l => Math.Max(0, expectedGames - l.Games.Count));
         int won = all.Count(g => g.Won);
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"games {all.Count}: won {won} ({(all.Count == 0 ? 0 : won * 100.0 / all.Count):0.0} %), lost {all.Count(g => g.Outcome == "lost")}, stuck {all.Count(g => g.Outcome == "stuck")}, failed {all.Count(g => g.Outcome == "failed")}, logged errors {all.Sum(g => g.Errors)}, missing {missing}"));
+            $"games {all.Count}: won {won} ({(all.Count == 0 ? 0 : won * 100.0 / all.Count):0.0} %), lost {all.Count(g => g.Outcome == "lost")}, stuck {all.Count(g => g.Outcome == "stuck")}, failed {all.Count(g => g.Outcome == "failed")} (busy at the end {all.Count(g => g.Busy)}), logged errors {all.Sum(g => g.Errors)}, missing {missing}"));
         var stuck = _levels.Values.Where(l => l.Stuck + l.Failed > 0).Select(l => $"{l.Gid} ({l.Stuck + l.Failed})").ToList();
         if (stuck.Count > 0) sb.AppendLine("levels with games stuck or failed: " + string.Join(", ", stuck));
         foreach (var episode in _levels.Values.GroupBy(l => (l.Gid - 1) / 20 + 1))

@@ -5,67 +5,73 @@ using wenlow;
 namespace Tolvane.Tables.Report;
 
 /// <summary>
-/// Sets each level's moves, goal counts and star scores from the bot's games:
-///   1. the bot plays the levels with ample moves: the moves its wins needed give the moves at which it
-///      wins the level's target share of games (never fewer than <see cref="MinMoves"/>; where it needs
-///      fewer, the colour and special goals rise and the level is played again; where it rarely wins,
-///      the goals fall);
-///   2. the bot plays them with those moves: 1 star at the 20th percentile of the winning scores, 3 at the
-///      80th, 2 half way.
-/// The results go to the calibration file and into the level sources.
-///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed]
+/// Sets each level's moves, goal counts and star scores from the bot's games, toward the level's target
+/// win rate from the episode table:
+///   1. the bot plays the levels with the most moves a level may have: a greedy game does not look at the
+///      moves left, so the moves its wins needed give the win rate at every smaller number of moves, and the
+///      moves are the fewest at which it wins the target share. Where it would need fewer than
+///      <see cref="MinMoves"/>, or wins in one or two moves, the goals rise (a colour goal joins a level with
+///      none to raise) and the level is played again; where it rarely wins even so, the goals fall;
+///   2. the bot plays them with those moves on other seeds: that measurement is what is reported against
+///      the target's band, and the stars come from where its wins fall (<see cref="StarScores"/>).
+/// The results go to the calibration file and into the level sources; the table, its summary and a chart
+/// (--chart FILE.png, bot-calibration.png by default) are written as the report writes them.
+///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--chart FILE]
 /// --import takes the sources' present values into the calibration file without playing; --changed
 /// calibrates only the levels of the range whose calibration is missing or stale.
 /// </summary>
 public static class LevelCalibrator
 {
     public const int MinMoves = 15;
-    const int AmpleMoves = 60;
-    const int MaxMoves = 50;
+    public const int MaxMoves = 50;
     const int Rounds = 3;
-
-    /// <summary>The share of the bot's games a level should be won in: the curve, a dip on the hard level, a rest after it.</summary>
-    public static double TargetWinRate(int gid, bool hard, bool introduces)
-    {
-        int episode = EpisodeRecipe.EpisodeOf(gid);
-        int index = (gid - 1) % EpisodeRecipe.LevelsPerEpisode;
-        double rate = episode <= 20 ? 0.90 - (episode - 1) * (0.55 / 19) : 0.40 + 0.06 * Math.Sin(episode * 1.7);
-        if (hard) rate -= 0.15;
-        else if (index == EpisodeRecipe.HardLevelIndex + 1) rate += 0.12;
-        else if (introduces && index < LevelGenerator.IntroLevels) rate += index == 0 ? 0.15 : 0.08;
-        double low = episode <= 20 ? 0.25 : 0.25, high = episode <= 20 ? 0.95 : 0.60;
-        return Math.Clamp(rate, low, high);
-    }
+    /// <summary>The final measurement plays on seeds this far from the ones the moves were read from.</summary>
+    const int MeasureSeedOffset = 1000;
 
     public static int Run(TablePaths paths, string[] args, TextWriter output)
     {
         BotReport.Options options;
         bool import = args.Contains("--import");
         bool changedOnly = args.Contains("--changed");
+        string chart = "bot-calibration.png";
         try
         {
             var rest = args.Where(a => a != "--import" && a != "--changed").ToList();
+            int c = rest.IndexOf("--chart");
+            if (c >= 0)
+            {
+                if (c + 1 >= rest.Count) throw new FormatException("--chart needs a file");
+                chart = rest[c + 1];
+                rest.RemoveRange(c, 2);
+            }
             if (!rest.Contains("--games")) rest.AddRange(new[] { "--games", "3" });
             if (!rest.Contains("--seeds")) rest.AddRange(new[] { "--seeds", "2" });
-            if (!rest.Contains("--jobs")) rest.AddRange(new[] { "--jobs", "10" });
+            if (!rest.Contains("--jobs")) rest.AddRange(new[] { "--jobs", "4" });
             options = BotReport.Parse(paths, rest.ToArray());
         }
         catch (FormatException e)
         {
             Console.Error.WriteLine("calibrate: " + e.Message);
-            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed]");
+            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--chart FILE.png]");
             return 2;
         }
         var levels = LevelCommands.ReadSources(paths);
         var calibration = LevelCalibration.Load(LevelCalibration.PathIn(paths));
         // --changed: only the levels whose calibration is missing or was measured on another board.
         var range = levels.Where(l => l.gid >= options.First && l.gid <= options.Last)
-            .Where(l => !changedOnly || calibration.Find(l.gid)?.fingerprint != LevelCalibration.Fingerprint(l)).ToList();
+            .Where(l => !changedOnly || !calibration.IsCurrent(l)).ToList();
         if (range.Count == 0)
         {
             output.WriteLine($"calibrate: no level of {options.First}-{options.Last} to calibrate");
             return 0;
         }
+        // The level as generated is what the generator will look the calibration up by, whatever goals it gains here.
+        var fingerprints = range.ToDictionary(l => l.gid, l =>
+        {
+            string f = LevelCalibration.Fingerprint(l);
+            var entry = calibration.Find(l.gid);
+            return entry != null && entry.tuned == f ? entry.fingerprint : f;
+        });
         if (import)
         {
             foreach (var level in range) calibration.Set(LevelCalibration.Of(level));
@@ -79,39 +85,30 @@ public static class LevelCalibrator
             return 2;
         }
 
-        var introducing = new HashSet<int>();
-        foreach (var row in EpisodeTable.Rows)
-        {
-            int first = (row.Episode - 1) * EpisodeRecipe.LevelsPerEpisode + 1;
-            for (int i = 0; i < LevelGenerator.IntroLevels; i++)
-            {
-                var l = levels.Find(x => x.gid == first + i);
-                if (row.Introduces != null && l?.note?.Contains(row.Introduces) == true) introducing.Add(first + i);
-            }
-        }
-        var targets = range.ToDictionary(l => l.gid, l => TargetWinRate(l.gid, IsHard(l), introducing.Contains(l.gid)));
+        var targets = range.ToDictionary(l => l.gid, l => EpisodeRecipe.TargetWinRate(l.gid, EpisodeRecipe.IsHard(l)));
 
-        // 1. Moves from the wins with ample moves; goals up or down where the moves alone cannot reach the target.
+        // 1. Moves from the wins with the most moves; goals up or down where the moves alone cannot reach the target.
         var pending = range.ToList();
         var needed = new Dictionary<int, int>();
         for (int round = 1; round <= Rounds && pending.Count > 0; round++)
         {
-            var ample = pending.ToDictionary(l => l.gid, l => AmpleMoves);
-            var table = Play(paths, options, levels, pending, ample, output, $"round {round}: ample moves");
+            var ample = pending.ToDictionary(l => l.gid, _ => MaxMoves);
+            var table = Play(paths, options, levels, pending, ample, output, $"round {round}: {MaxMoves} moves");
             var again = new List<LevelSource.Level>();
             foreach (var level in pending)
             {
                 var played = table.Levels.First(l => l.Gid == level.gid);
-                double target = targets[level.gid];
-                int? moves = MovesFor(played, target);
+                int? moves = MovesFor(played, targets[level.gid]);
                 bool last = round == Rounds;
+                bool quick = played.Wins > 0 && played.WinningMovesUsed[0] <= 2;
                 if (moves == null)
                 {
-                    // Too few wins even with ample moves: lighter goals, played again.
-                    if (!last && ScaleGoals(level, 0.7)) { again.Add(level); continue; }
-                    moves = played.Wins == 0 ? MaxMoves : Math.Min(MaxMoves, played.WinningMovesUsed.Max() + 3);
+                    // Too few wins even with the most moves: lighter goals, played again.
+                    if (!last && CalibrationGoals.Scale(level, 0.7)) { again.Add(level); continue; }
+                    moves = MaxMoves;
                 }
-                else if (moves < MinMoves && !last && ScaleGoals(level, Math.Min(3.0, MinMoves / (double)Math.Max(1, moves.Value) * 1.1)))
+                else if ((moves < MinMoves || quick) && !last
+                         && CalibrationGoals.Raise(level, Math.Min(3.0, Math.Max(1.3, MinMoves / (double)Math.Max(1, moves.Value) * 1.15))))
                 {
                     again.Add(level);
                     continue;
@@ -128,13 +125,20 @@ public static class LevelCalibrator
             while (GeneratedLevels.Problems(level).Count > 0 && level.move_count < 99) level.move_count++;
         }
 
-        // 2. Stars from the winning scores at the final moves.
-        var final = Play(paths, options, levels, range, range.ToDictionary(l => l.gid, l => l.move_count), output, "stars at the final moves");
+        // 2. The measurement at the final moves, on other seeds: the stars and the report come from it.
+        var measure = options with { SeedBase = options.SeedBase + MeasureSeedOffset };
+        var final = Play(paths, measure, levels, range, range.ToDictionary(l => l.gid, l => l.move_count), output, "measured at the final moves");
         foreach (var level in range)
         {
             var played = final.Levels.First(l => l.Gid == level.gid);
-            SetStars(level, played);
-            calibration.Set(LevelCalibration.Of(level, played.WinRate, played.Games.Count));
+            (level.star_point_1, level.star_point_2, level.star_point_3) = StarScores.For(level.gid, level.move_count, played.Games);
+            var entry = LevelCalibration.Of(level, played.WinRate, played.Games.Count);
+            if (entry.fingerprint != fingerprints[level.gid])
+            {
+                entry.tuned = entry.fingerprint;
+                entry.fingerprint = fingerprints[level.gid];
+            }
+            calibration.Set(entry);
         }
         calibration.Save(LevelCalibration.PathIn(paths));
         WriteIntoSources(paths, range);
@@ -142,15 +146,20 @@ public static class LevelCalibrator
         foreach (var step in TableSteps.All) step.Build(paths, problems);
         foreach (string p in problems) Console.Error.WriteLine("error: " + p);
 
+        var levelTargets = new LevelTargets(range);
         output.Write(final.Render(options.Games * options.Seeds));
+        output.Write(levelTargets.Summary(final));
         foreach (var level in range)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"level {level.gid}: target {targets[level.gid] * 100:0} %, won {final.Levels.First(l => l.Gid == level.gid).WinRate * 100:0} % with {level.move_count} moves, goals {level.collect_data}, stars {level.star_point_1}/{level.star_point_2}/{level.star_point_3}"));
+        BotChart.Write(chart, final, levelTargets);
+        output.WriteLine("chart: " + Path.GetFullPath(chart));
+        // The measured games, for a report over several calibrated ranges (report --from).
+        string games = Path.ChangeExtension(chart, ".games.txt");
+        File.WriteAllLines(games, final.Levels.SelectMany(l => l.Games).Select(BotTable.Line));
+        output.WriteLine("games: " + Path.GetFullPath(games));
         return problems.Count == 0 ? 0 : 1;
     }
-
-    static bool IsHard(LevelSource.Level level) =>
-        level.res_level == 1 || level.res_level == 3 || (level.gid - 1) % EpisodeRecipe.LevelsPerEpisode == EpisodeRecipe.HardLevelIndex;
 
     /// <summary>The fewest moves at which the level's wins reach the target share of its games; null when they never do.</summary>
     public static int? MovesFor(BotTable.Level played, double target)
@@ -160,46 +169,6 @@ public static class LevelCalibrator
         int needed = Math.Max(1, (int)Math.Round(target * played.Games.Count, MidpointRounding.AwayFromZero));
         return needed <= used.Length ? used[needed - 1] : null;
     }
-
-    /// <summary>Scales the colour and make-special goals within the level check's limits; false when the level has none to scale.</summary>
-    static bool ScaleGoals(LevelSource.Level level, double factor)
-    {
-        bool changed = false;
-        var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        for (int i = 0; i < goals.Length; i++)
-        {
-            var parts = goals[i].Split(':');
-            string code = parts[0];
-            int count = int.Parse(parts[1], CultureInfo.InvariantCulture);
-            bool colour = code.Length == 2 && code[0] == 'N' && code[1] >= '1' && code[1] <= '6';
-            bool special = code is "N0B" or "N0H" or "N0V" or "N0W";
-            int scaled = count;
-            if (colour) scaled = Math.Clamp((int)Math.Round(count * factor / 5) * 5, 5, 3 * MinMoves);
-            else if (special) scaled = Math.Clamp((int)Math.Round(count * factor), 1, code == "N0W" ? 2 : MinMoves / 2);
-            else if (factor < 1 && code != "J") scaled = Math.Max(1, (int)Math.Round(count * factor));
-            if (scaled == count) continue;
-            goals[i] = code + ":" + scaled.ToString(CultureInfo.InvariantCulture);
-            changed = true;
-        }
-        level.collect_data = string.Join(",", goals);
-        return changed;
-    }
-
-    /// <summary>One star at the 20th percentile of the winning scores, three at the 80th, two half way; rising by 100 at least.</summary>
-    public static void SetStars(LevelSource.Level level, BotTable.Level played)
-    {
-        var wins = played.Games.Where(g => g.Won).Select(g => (double)g.Score).OrderBy(s => s).ToArray();
-        // A level the bot did not win at its moves takes its stars from all its games' scores.
-        var scores = wins.Length > 0 ? wins : played.Games.Select(g => (double)g.Score).OrderBy(s => s).ToArray();
-        if (scores.Length == 0) return;
-        int one = Math.Max(100, Round100(BotTable.Percentile(scores, BotTable.OneStarPercentile)));
-        int three = Math.Max(one + 200, Round100(BotTable.Percentile(scores, BotTable.ThreeStarPercentile)));
-        level.star_point_1 = one;
-        level.star_point_3 = three;
-        level.star_point_2 = Math.Clamp(Round100((one + three) / 2.0), one + 100, three - 100);
-    }
-
-    static int Round100(double v) => (int)Math.Round(v / 100, MidpointRounding.AwayFromZero) * 100;
 
     static BotTable Play(TablePaths paths, BotReport.Options options, List<LevelSource.Level> all, List<LevelSource.Level> play,
         Dictionary<int, int> moves, TextWriter output, string what)
