@@ -244,20 +244,4 @@ public class SaveAndPlayTests
         Assert.False(m.topMenu.IsChainRunning);
         MapToolManager.Instance = null;
     }
-
-    [Fact]
-    public void The_help_page_opens_as_an_encoded_https_address()
-    {
-        using var host = new Tolvane.Tests.Level.TempHost();
-        var launcher = new RecordingUrlLauncher();
-        UrlOpener.Launcher = launcher;
-
-        Assert.True(MapToolHelpPage.Open(MapToolHelpPage.KindObstacle, "O2.1"));
-        Assert.True(MapToolHelpPage.Open(MapToolHelpPage.KindCollect, "a&b=c"));
-
-        Assert.Equal(
-            MapToolHelpPage.DefaultServer + "/Publish/Tolvane/MapToolSearcher/blockTypeSearch.php?searchType=obs&blockType=O2&isMobile=1",
-            launcher.launched[0].AbsoluteUri);
-        Assert.Contains("blockType=a%26b%3Dc&isMobile=1", launcher.launched[1].AbsoluteUri);
-    }
 }

@@ -42,6 +42,10 @@ public static class GameDisplayContent
         templates.Register(GoalDecreaseEffect, p => BuildSparkleEffect(GoalDecreaseEffect, p, 110f, 0.9f));
     }
 
+    public const string PageInGame = "InGame";
+    /// <summary>A page that leaves the display as it is (a page button may name it while a popup covers the board).</summary>
+    public const string PageKeepDisplay = "KeepDisplay";
+
     /// <summary>Builds the display, and the level's background behind the board, under the level's group.</summary>
     public static CPanelGameUI Build(SceneObject gameRoot)
     {
@@ -80,6 +84,14 @@ public static class GameDisplayContent
         layout.PrefabCollect = GoalCounter;
 
         layoutObject.SetActive(true);
+        // The display is the page server's one panel: the in-level page buttons switch between its pages.
+        var server = canvas.AddComponent<UIServer>();
+        server.pages = new[]
+        {
+            new UIServer.Page(PageInGame, new[] { panel.name }),
+            new UIServer.Page(PageKeepDisplay, new[] { "?" + panel.name }),
+        };
+        server.defaultPage = PageInGame;
         return display;
     }
 

@@ -9,7 +9,7 @@ public sealed class UIServer : Behaviour
 
     static readonly HostLocal<UIServer?> Main = new(initial: null);
 
-    public static UIServer? main => Main.Value is { } server && server.IsAlive() ? server : null;
+    public static UIServer? main => EngineHost.HasCurrent && Main.Value is { } server && server.IsAlive() ? server : null;
 
     // Scene data.
     public Page[] pages = Array.Empty<Page>();
@@ -40,7 +40,7 @@ public sealed class UIServer : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Main.Value == this) Main.Value = null;
+        if (ReferenceEquals(Main.Value, this)) Main.Value = null;
     }
 
     /// <summary>Shows the page's panels and hides the others; dropped while a panel clip runs, for the current page, or for a name that is no page.</summary>
