@@ -389,9 +389,10 @@ public static class GameDisplayContent
         var root = UiBuild.Rect(name, parent, Vector2.Zero, new Vector2(size, size));
         var image = UiBuild.Image(root, ArtNames.Sparkle, Color.Hex("#FFF4B0"));
         image.raycastTarget = false;
-        root.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
-        Tween.Scale(root.transform, 1.4f, seconds * 0.6f, Ease.OutQuad);
-        Tween.Fade(image, root, 0f, seconds * 0.5f).SetDelay(seconds * 0.4f);
+        var burst = root.AddComponent<SparkleBurst>();
+        burst.image = image;
+        burst.seconds = seconds;
+        burst.Play();
         return root;
     }
 
