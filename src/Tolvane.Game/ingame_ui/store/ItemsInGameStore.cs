@@ -85,13 +85,7 @@ public sealed class ItemsInGameStore : Behaviour
             AppEventManager.CoinCategory.InGameItem, what, data.iid);
         player.DecreaseCoin(itemPrice);
 
-        var effect = boosterType switch
-        {
-            Booster.BoosterType.CandyPack => SpawnStringEffectType.SuccessBuyCandyPack,
-            Booster.BoosterType.HBomb => SpawnStringEffectType.SuccessBuyBoosterHBomb,
-            Booster.BoosterType.VBomb => SpawnStringEffectType.SuccessBuyBoosterVBomb,
-            _ => SpawnStringEffectType.SuccessBuyMagicHammer,
-        };
+        var effect = (BoosterKinds.Of(boosterType) ?? BoosterKinds.All[0]).Bought;
         var display = CPanelGameUI.Instance;
         if (display != null) display.ThrowPurchasedBoosterItemEffect(effect, (int)boosterType, itemCount, AppEventManager.ItemEarnedBy.Purchased_with_Coins);
         else PlayerDataManager.Instance.IncreaseBoosterData(boosterType, itemCount, AppEventManager.ItemEarnedBy.Purchased_with_Coins);
