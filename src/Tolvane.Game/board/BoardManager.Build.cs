@@ -3,6 +3,7 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
+// Over 400 lines on purpose: the build is one ordered sequence, and its order is the point; split, it would hide it.
 // Building the board of a sub-map in one frame, in a fixed order, and removing it.
 public partial class BoardManager
 {
@@ -29,7 +30,7 @@ public partial class BoardManager
         }
         catch (Exception e)
         {
-            Log.Error("board", $"building sub-map {CurrentMapIndex} of level {MapData.main?.gid} failed: {e}");
+            Log.Error("board", $"building sub-map {CurrentMapIndex} of level {MapData.main.gid} failed: {e}");
             RemoveBoard();
             throw;
         }
@@ -341,7 +342,7 @@ public partial class BoardManager
         var cell = GetSlot(x, y);
         if (cell == null)
         {
-            Log.Warn("board", $"level {MapData.main?.gid}: wall mark at ({x}, {y}) has no cell to stand on; ignored");
+            Log.Warn("board", $"level {MapData.main.gid}: wall mark at ({x}, {y}) has no cell to stand on; ignored");
             return;
         }
         var item = ContentAssistant.main?.GetItem(BoardContentNames.Wall);

@@ -3,6 +3,7 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
+// Over 400 lines on purpose: the festival and both results share the end-of-level bookkeeping and its order.
 // The end of a level: a win runs the festival (remaining moves become specials, every special fires, pass
 // after pass), records the win and opens the result popup; a loss opens the game-over popup.
 public partial class GameMain
@@ -45,7 +46,7 @@ public partial class GameMain
         }
         if (isGameResult) return;
         _movesLeftAtWin = moveCount;
-        if (MapData.main != null) NetRequestLevelClearRateLog.RequestLevelClear(MapData.main.gid);
+        NetRequestLevelClearRateLog.RequestLevelClear(MapData.main.gid);
         CancelArmedBooster();
         SoundSFX.Output.StopMusic();
         isGameResult = true;
@@ -53,7 +54,7 @@ public partial class GameMain
         CPanelGameUI.Instance?.HideUITween();
         DoStartSweetFestival();
         var level = MapData.main;
-        if (level != null && IsCurrentLevel(level.gid))
+        if (IsCurrentLevel(level.gid))
         {
             PlayerDataManager.Instance.lastLevelStreakFailCount = 0;
             Store.SetInt(PrefStreakFail, 0);
@@ -103,9 +104,15 @@ public partial class GameMain
         }
         board.boardData.AddChipTypeInRandomList();
 
+        int festivalStartEvents = _festivalLastEvents = eventCount;
+        _festivalStalled = 0f;
         while (true)
         {
-            while (!CanIWait()) yield return null;
+            while (!CanIWait())
+            {
+                WatchFestival(festivalStartEvents);
+                yield return null;
+            }
             if (!board.IsAlive() || !board.slotGroup.IsAlive()) break;
 
             CollectFestivalTargets(board);
@@ -156,7 +163,7 @@ public partial class GameMain
                 {
                     loopSound?.Stop();
                     var level = MapData.main;
-                    endSound = SoundSFX.Play(level != null && MapData.IsHardLevel(level.gid) ? SFXIndex.HardLevelEnd : SFXIndex.SweetFestivalEnd);
+                    endSound = SoundSFX.Play(MapData.IsHardLevel(level.gid) ? SFXIndex.HardLevelEnd : SFXIndex.SweetFestivalEnd);
                 }
                 break;
             }
@@ -170,7 +177,11 @@ public partial class GameMain
         // opens only after a pause that ends on an idle board.
         do
         {
-            while (!CanIWait()) yield return null;
+            while (!CanIWait())
+            {
+                WatchFestival(festivalStartEvents);
+                yield return null;
+            }
             yield return Wait.Seconds(ResultPopupDelay);
         } while (!CanIWait());
         Time.targetFrameRate = GlobalSetting.LOW_FPS;
@@ -218,7 +229,6 @@ public partial class GameMain
     {
         IsFestivalDone = true;
         var level = MapData.main;
-        if (level == null) return;
         LogLevelResult("won", Math.Max(0, _movesLeftAtWin), Math.Max(1, StarPoint));
         if (!IsTestPlayFromEditor)
         {
@@ -263,7 +273,6 @@ public partial class GameMain
     public void OpenClearPopup()
     {
         var level = MapData.main;
-        if (level == null) return;
         AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.GameStart_Automatic_Popup;
         _onEventWinPopupClose ??= OnEventWinPopupClose;
         _onEventWinPopupNext ??= OnEventWinPopupNext;
@@ -279,7 +288,7 @@ public partial class GameMain
     public void OnEventWinPopupNext()
     {
         var level = MapData.main;
-        if (level != null && level.gid > RatingPromptAbove && Store.GetInt(PrefRating, 0) == 0)
+        if (level.gid > RatingPromptAbove && Store.GetInt(PrefRating, 0) == 0)
         {
             Store.SetInt(PrefRating, 1);
             Store.Save();
@@ -309,7 +318,7 @@ public partial class GameMain
         BoardManager.main?.RemoveBoard();
         var level = MapData.main;
         var events = AppEventManager.Instance;
-        events.SendAppEventTimeSpent(SceneType.Game, level?.gid ?? 0);
+        events.SendAppEventTimeSpent(SceneType.Game, level.gid);
 
         if (IsTestPlayFromEditor)
         {
@@ -367,7 +376,7 @@ public partial class GameMain
         var popup = PopupManager.Instance.Open(GetGameOverPoupupType(), enableBackCloseButton: false, _popupOpenLose, actionEvent: null, actionNegativeEvent: null, holdEventOK: false, holdEventNegative: false, isReserve: false, enableOverlapPopup: false, disableBackKey: false, enableBlocking: true);
         if (popup == null)
         {
-            Log.Error("game", $"level {MapData.main?.gid}: the game-over popup cannot open; the loss is final");
+            Log.Error("game", $"level {MapData.main.gid}: the game-over popup cannot open; the loss is final");
             PopupOpenLose();
         }
     }
@@ -405,7 +414,7 @@ public partial class GameMain
         box.sessionGameFailCount++;
         box.didClearLastPlayedLevel = 0;
         box.didPlayerQuit = 0;
-        int gid = MapData.main?.gid ?? 0;
+        int gid = MapData.main.gid;
         LogLevelResult("lost", moveCount, StarPoint);
         events.SendAppEventLevelFail(gid, StarPoint, score, moveCount, countOfEachTargetCount);
         events.SendAppEventMISCUnMatchedMove(GameFailResultReason.Other, gid);
@@ -413,7 +422,7 @@ public partial class GameMain
         events.SendAppEventShuffleOccurred(gid, false, shuffleOccurredCount);
         if (!box.IsFirstLevelFail) events.SendAppEventFirstTimeLevelFailed(gid);
         var level = MapData.main;
-        if (level != null && IsCurrentLevel(level.gid))
+        if (IsCurrentLevel(level.gid))
         {
             var player = PlayerDataManager.Instance;
             player.lastLevelStreakFailCount++;
@@ -449,7 +458,6 @@ public partial class GameMain
     public int GetDailyBonusLevelRewardTreasureCount()
     {
         var level = MapData.main;
-        if (level == null) return 0;
         int total = 0;
         for (int i = 0; i < level.collectBlocks.Length; i++) total += level.collectBlocks[i]?.count ?? 0;
         for (int i = 0; i < countOfEachTargetCount.Length; i++) total -= countOfEachTargetCount[i];
