@@ -318,20 +318,24 @@ public static class GameDisplayContent
             new Vector2(0f, BoardTopFromTop - 8f));
         var guide = root.AddComponent<InGameUIBoosterUsingGuide>();
 
+        // The shade only darkens: the options button under it must still take a press, which puts the booster away.
         var shade = UiBuild.Stretched("bg", root.transform);
-        UiBuild.Image(shade, ArtNames.White, GuideShade).raycastTarget = true;
+        UiBuild.Image(shade, ArtNames.White, GuideShade).raycastTarget = false;
         guide.bg = shade;
 
         var iconShadow = UiBuild.Rect("BoosterIconShadow", root.transform, new Vector2(-236f, -6f), new Vector2(120f, 120f));
         guide.boosterIconShadow = UiBuild.Image(iconShadow, null, Color.Black.WithAlpha(0.35f));
         guide.boosterIconShadow.preserveAspect = true;
+        guide.boosterIconShadow.raycastTarget = false;
         var icon = UiBuild.Rect("BoosterIcon", root.transform, new Vector2(-240f, 0f), new Vector2(120f, 120f));
         guide.boosterIcon = UiBuild.Image(icon, null, Color.White);
         guide.boosterIcon.preserveAspect = true;
+        guide.boosterIcon.raycastTarget = false;
         Tween.Scale(icon.transform, 1.08f, 0.6f, Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
 
         var text = UiBuild.Rect("TextGuide", root.transform, new Vector2(70f, 0f), new Vector2(440f, 150f));
         guide.textGuide = Outlined(UiBuild.Text(text, "", 34f, Color.White, wrap: true));
+        guide.textGuide.raycastTarget = false;
         guide.SpriteBoosterIcon = (string?[])BoosterIcons.Clone();
 
         var ring = UiBuild.Rect("Circle", boosterBar, Vector2.Zero, new Vector2(124f, 124f));
