@@ -25,14 +25,10 @@ public sealed class HttpWebTransport : IWebTransport
         _editorKey = editorKey;
     }
 
-    /// <summary>Sends made, retries included (for tests and the status line).</summary>
-    public int Attempts { get; private set; }
-
     public void Post(WebCommandBase cmd) => Send(cmd, 0);
 
     void Send(WebCommandBase cmd, int attempt)
     {
-        Attempts++;
         WebRequest request;
         try { request = BuildRequest(cmd); }
         catch (JsonException e)
