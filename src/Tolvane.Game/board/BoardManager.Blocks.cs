@@ -41,7 +41,7 @@ public partial class BoardManager
         if (catalogue == null || !catalogue.Has(itemName))
         {
             if (_missingKinds.Add(type))
-                Log.Warn("board", $"level {MapData.main?.gid}: no object for obstacle {type} (first at ({x}, {y})); cells built without it");
+                Log.Warn("board", $"level {MapData.main.gid}: no object for obstacle {type} (first at ({x}, {y})); cells built without it");
             return null;
         }
         if (type == IBlockType.RescueFriend) remainRescueFriendInBoard++;
