@@ -21,7 +21,8 @@ public sealed class HttpWebTransport : IWebTransport
 
     public HttpWebTransport(string backendBase, string? editorKey)
     {
-        _backendHost = Uri.TryCreate(backendBase, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : "the backend";
+        // Scheme, host and port only: the log never shows more of the address.
+        _backendHost = Uri.TryCreate(backendBase, UriKind.Absolute, out var uri) ? uri.Scheme + "://" + uri.Authority : "the backend";
         _editorKey = editorKey;
     }
 
