@@ -103,9 +103,15 @@ public partial class GameMain
         }
         board.boardData.AddChipTypeInRandomList();
 
+        int festivalStartEvents = _festivalLastEvents = eventCount;
+        _festivalStalled = 0f;
         while (true)
         {
-            while (!CanIWait()) yield return null;
+            while (!CanIWait())
+            {
+                WatchFestival(festivalStartEvents);
+                yield return null;
+            }
             if (!board.IsAlive() || !board.slotGroup.IsAlive()) break;
 
             CollectFestivalTargets(board);
@@ -170,7 +176,11 @@ public partial class GameMain
         // opens only after a pause that ends on an idle board.
         do
         {
-            while (!CanIWait()) yield return null;
+            while (!CanIWait())
+            {
+                WatchFestival(festivalStartEvents);
+                yield return null;
+            }
             yield return Wait.Seconds(ResultPopupDelay);
         } while (!CanIWait());
         Time.targetFrameRate = GlobalSetting.LOW_FPS;
