@@ -3,6 +3,7 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
+// Over 400 lines on purpose: the festival and both results share the end-of-level bookkeeping and its order.
 // The end of a level: a win runs the festival (remaining moves become specials, every special fires, pass
 // after pass), records the win and opens the result popup; a loss opens the game-over popup.
 public partial class GameMain
