@@ -24,7 +24,7 @@ public class LanguageCoverageTests
 
     /// <summary>
     /// Texts the game writes as they are in every language: the tutorial pages and the formats around a
-    /// number (a level, an episode, a range of levels, a discount, a time of days).
+    /// number (a level, a download episode without a name, a discount, a time of days).
     /// </summary>
     static bool IsFixed(DrawnText drawn)
     {
@@ -33,7 +33,7 @@ public class LanguageCoverageTests
         if (DataLabels.Any(name => drawn.Path.Contains("/" + name + "#", StringComparison.Ordinal))) return true;
         if (new PopupLiteTutorial().tutorialDesc.Contains(text)) return true;
         return System.Text.RegularExpressions.Regex.IsMatch(text,
-            @"^(Level \d+|Lv\. \d+|Episode\.?\s?\d+|\d+~\d+ Levels|\d+% off|\d+%\noff|\d+d:\d\d:\d\d:\d\d)$");
+            @"^(Level \d+|Lv\. \d+|Episode \d+|\d+% off|\d+%\noff|\d+d:\d\d:\d\d:\d\d)$");
     }
 
     public static TheoryData<string> Languages => new() { "ja", "de" };

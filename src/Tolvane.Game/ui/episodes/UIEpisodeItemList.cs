@@ -85,10 +85,32 @@ public sealed class UIEpisodeItemList : Behaviour
     public void SetData(int episodeNo)
     {
         EpisodeNo = episodeNo;
-        if (TextEpisodeNo != null) TextEpisodeNo.text = "Episode." + episodeNo.ToString(CultureInfo.InvariantCulture);
-        if (TextLevelRange != null)
-            TextLevelRange.text = string.Format(CultureInfo.InvariantCulture, "{0}~{1} Levels", FirstLevel, LastLevel);
+        if (TextEpisodeNo != null) TextEpisodeNo.text = EpisodeNoText(episodeNo);
+        if (TextLevelRange != null) TextLevelRange.text = LevelRangeText(FirstLevel, LastLevel);
         if (ImageEpisodeState != null) ImageEpisodeState.sprite = IsLocked ? SpriteStateLock : SpriteStateNormal;
+    }
+
+    public const string EpisodeNoLangKey = "Lobby_EpisodeNo";
+    public const string LevelRangeLangKey = "Lobby_EpisodeLevels";
+    const string EpisodeNoEnglish = "Episode.";
+    const string LevelRangeEnglish = "{0}~{1} Levels";
+
+    static string EpisodeNoText(int episodeNo)
+    {
+        string text = ServerDataTable.Instance.GetLangValueParam(EpisodeNoLangKey, episode: episodeNo);
+        return text.Length > 0 ? text : EpisodeNoEnglish + episodeNo.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A received table's text is outside input: a format it breaks falls back to the English one.
+    static string LevelRangeText(int first, int last)
+    {
+        string format = ServerDataTable.Instance.GetLangValue(LevelRangeLangKey);
+        if (format.Length > 0)
+        {
+            try { return string.Format(CultureInfo.InvariantCulture, format, first, last); }
+            catch (FormatException) { }
+        }
+        return string.Format(CultureInfo.InvariantCulture, LevelRangeEnglish, first, last);
     }
 
     /// <summary>The row's button (false) or the lobby's show (true, without the tweens).</summary>
