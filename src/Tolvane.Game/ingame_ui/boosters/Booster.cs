@@ -205,13 +205,7 @@ public partial class Booster : Behaviour
     public void OnPressBuyItem()
     {
         var player = PlayerDataManager.Instance;
-        if (player.Coin < itemPrice)
-        {
-            AppEventManager.m_TempBox.coinCategory = AppEventManager.CoinCategory.InGameItem;
-            AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.Coin_Store_Automatic_Popup;
-            UIManager.OpenCoinShopOrNotice();
-            return;
-        }
+        if (!ItemsInGameStore.CanPay(itemPrice)) return;
         Run();
         player.DecreaseCoin(itemPrice);
     }
