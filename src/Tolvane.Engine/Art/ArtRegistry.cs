@@ -49,11 +49,14 @@ public sealed class ArtRegistry
     /// <summary>The background rasterisation, once started; done when every registered picture is ready.</summary>
     public Task? BackgroundWork { get; private set; }
 
-    /// <summary>How many threads rasterise in the background: a few, so the renderer and the game keep their cores.</summary>
-    public static int BackgroundWorkers => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+    /// <summary>
+    /// How many threads rasterise in the background: all cores but the main thread's. Fewer measured slower:
+    /// the first draws then found their pictures unmade and made them on the main thread.
+    /// </summary>
+    public static int BackgroundWorkers => Math.Max(1, Environment.ProcessorCount - 1);
 
     /// <summary>
-    /// Rasterises every registered recipe on a few background threads, in registration order, so that a
+    /// Rasterises every registered recipe on background threads, in registration order, so that a
     /// scene's first draw mostly only uploads its pictures. A picture asked for before its turn is drawn on
     /// the spot and skipped by the workers.
     /// </summary>
