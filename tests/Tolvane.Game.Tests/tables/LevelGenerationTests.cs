@@ -123,6 +123,8 @@ public class LevelGenerationTests
         { "N0H:2,O1:10", 2.0, "N0H:4,O1:10" },
         // Nothing of its own to raise: a colour goal of its most common colour joins.
         { "O1:10", 1.5, "O1:10,N3:35" },
+        // At what the check allows in the floor's moves, another colour joins rather than the moves rising.
+        { "N3:45", 2.0, "N3:45,N4:45" },
         { "O1:10,O2:5,B:20,O4:2", 1.5, null },
     };
 
