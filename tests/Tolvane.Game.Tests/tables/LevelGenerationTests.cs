@@ -156,6 +156,25 @@ public class LevelGenerationTests
         }
     }
 
+    // Past its first levels a road runs over two or three boards; each keeps the gates, and the friends' goal counts every board's friends.
+    [Fact]
+    public void Roads_run_over_two_and_three_boards_and_their_goal_counts_every_friend()
+    {
+        var boards = new HashSet<int>();
+        for (int gid = 441; gid <= 500; gid++)
+        {
+            // The draw the generator ships: the first that passes the level check.
+            var (level, draft) = Enumerable.Range(0, 8).Select(a => LevelGenerator.Generate(gid, _ => true, a)).First(d => GeneratedLevels.Problems(d.Level).Count == 0);
+            if (!draft.Mechanics.Contains(Mechanics.Road)) continue;
+            boards.Add(level.maps.Count);
+            Assert.All(level.maps, m => Assert.Equal(level.maps[0].road, m.road));
+            int friends = level.maps.Sum(m => m.board.Sum(row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Count(t => t.Split(':').Contains("O5"))));
+            var goal = level.collect_data.Split(',').FirstOrDefault(g => g.StartsWith("O5:", StringComparison.Ordinal));
+            Assert.Equal(friends, goal == null ? 0 : int.Parse(goal[3..]));
+        }
+        Assert.Superset(new HashSet<int> { 1, 2, 3 }, boards);
+    }
+
     [Fact]
     public void Fixed_obstacles_stand_on_the_floor_of_their_column_or_on_each_other()
     {
