@@ -290,7 +290,7 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         Sample();
         // The close button ends the game as its own quit would: the loop stops after this frame and
         // disposing the host runs the quit hooks.
-        if (WindowShouldClose()) host.Quit();
+        if (WindowShouldClose()) host.Quit("the window was closed");
     }
 
     /// <summary>

@@ -17,6 +17,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ExitWatch.Install();
+        int code = RunMain(args);
+        ExitWatch.Exited(code);
+        return code;
+    }
+
+    static int RunMain(string[] args)
+    {
         // Read before the process turns invariant: the device's language picks the language table.
         _systemLanguage = SystemLocale.LanguageTag(CultureInfo.CurrentUICulture.Name);
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -89,8 +97,11 @@ public static class Program
     {
         using var host = EngineHost.CreateHeadless(hostOptions);
         KeepLogInDataFolder();
+        ExitWatch.Watch(host);
         GameEntry.Boot?.Invoke(host, options);
-        host.Step(options.Frames ?? 0);
+        // A quit (the game's own, or a stop signal) ends the run early, as it ends the window's loop.
+        for (int i = options.Frames ?? 0; i > 0 && !host.QuitRequested; i--) host.Step();
+        ExitWatch.Watch(null);
         if (options.Status) Console.Out.WriteLine(ReadStatus(host).ToJsonLine());
         return 0;
     }
@@ -102,6 +113,7 @@ public static class Program
         if (options.Screenshot != null && WindowPlatformSeam.SaveScreenshot == null) return Fail(ExitUsage, "--screenshot is not available yet");
         using var host = create(hostOptions);
         KeepLogInDataFolder();
+        ExitWatch.Watch(host);
         if (options.Gallery) return Wiring.RunGallery(host, options);
         GameEntry.Boot?.Invoke(host, options);
         if (options.Frames is int frames)
@@ -137,7 +149,11 @@ public static class Program
         return "None";
     }
 
-    static void KeepLogInDataFolder() => Log.SetFile(Path.Combine(AppPaths.DataFolder, "tolvane.log"), writeKeptLines: true);
+    static void KeepLogInDataFolder()
+    {
+        Log.SetFile(Path.Combine(AppPaths.DataFolder, "tolvane.log"), writeKeptLines: true);
+        ExitWatch.BeginRun(AppPaths.DataFolder);
+    }
 
     static string SceneOption(LaunchOptions o) => o.Level != null ? "--level" : o.Editor ? "--editor" : "--gallery";
 

@@ -398,8 +398,12 @@ public sealed class EngineHost : IDisposable
         for (int i = 0; i < maxFrames && !QuitRequested && !Platform.CloseRequested; i++) Step();
     }
 
-    /// <summary>The game asks to quit; the loop ends after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>The game asks to quit; the loop ends after this frame. The first ask is logged with its reason.</summary>
+    public void Quit(string reason = "the game asked to quit")
+    {
+        if (!QuitRequested) Log.Info("app", "quitting: " + reason);
+        QuitRequested = true;
+    }
 
     public void SetPaused(bool paused)
     {

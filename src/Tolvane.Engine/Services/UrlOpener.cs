@@ -42,6 +42,22 @@ public static class UrlOpener
     }
 
     /// <summary>
+    /// Opens a file the game wrote itself (a help page in its data folder): an absolute path to an existing
+    /// file, handed over as a file address. False when the file is missing or the opener failed.
+    /// </summary>
+    public static bool OpenLocalFile(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) || !File.Exists(path))
+        {
+            Log.Warn("app", "refused to open a file that is not there or not an absolute path");
+            return false;
+        }
+        var uri = new Uri(path);
+        Log.Info("app", $"opening {uri.LocalPath}");
+        return Launcher.Launch(uri);
+    }
+
+    /// <summary>
     /// Opens the page; false when the address was refused or the opener failed. When the opener fails, now or
     /// once it has run (<see cref="ShowCannotOpen"/>), the player is shown the address.
     /// </summary>

@@ -87,7 +87,7 @@ public sealed class WebClient : IWebClient
             // Every request ends with an answer on the main thread, whatever went wrong here.
             response = WebResponse.Failure(e.Message);
         }
-        if (!response.isSuccess) Log.Warn("net", $"{request} failed: {response.error ?? "status " + response.statusCode}");
+        if (!response.isSuccess && request.logFailure) Log.Warn("net", $"{request} failed: {response.error ?? "status " + response.statusCode}");
         Deliver(queue, onDone, response);
     }
 

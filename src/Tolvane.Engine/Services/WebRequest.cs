@@ -19,5 +19,8 @@ public sealed class WebRequest
     /// <summary>The answer is wanted as bytes (a picture, a package) rather than as text.</summary>
     public bool wantsBytes;
 
+    /// <summary>A failure is logged by the client; off for a caller that says it once itself.</summary>
+    public bool logFailure = true;
+
     public override string ToString() => $"{method} {WebClient.Describe(url)}";
 }

@@ -24,6 +24,35 @@ public sealed class Sequence : Tween
 
     public Sequence() : base(0f, null) { }
 
+    Sequence(bool pooled) { }
+
+    static readonly Func<Sequence> MakePooled = static () => new Sequence(pooled: true);
+
+    /// <summary>A sequence from the host's pool (the factories' and Then/Join's): reused once it has ended.</summary>
+    internal static Sequence Take()
+    {
+        var s = EngineHost.Current.Tweens.Rent(MakePooled);
+        s._end = 0f;
+        s._lastStart = 0f;
+        s._pass = -1;
+        s.Arm(0f, null);
+        return s;
+    }
+
+    /// <inheritdoc cref="Tween.Keep"/>
+    public new Sequence Keep()
+    {
+        base.Keep();
+        return this;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        _parts.Clear();
+        _cues.Clear();
+    }
+
     void Adopt(Tween t, float start)
     {
         ArgumentNullException.ThrowIfNull(t);
@@ -43,6 +72,19 @@ public sealed class Sequence : Tween
     }
 
     public Sequence Append(Tween t) { Adopt(t, _end); return this; }
+
+    // The sequence has ended: its pooled parts (and theirs) go back to the pool; the sequence stays ended.
+    internal void RetireParts(List<Tween> into)
+    {
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            var part = _parts[i].Tween;
+            if (part is Sequence inner) inner.RetireParts(into);
+            if (part.Poolable) into.Add(part);
+        }
+        _parts.Clear();
+        _cues.Clear();
+    }
 
     /// <summary>Starts with the previously added part.</summary>
     public new Sequence Join(Tween t) { Adopt(t, _lastStart); return this; }

@@ -52,6 +52,56 @@ public abstract class Tween : IWaitable
         EngineHost.Current.Tweens.Add(this);
     }
 
+    // A record of the host's pool: made empty, armed by its factory each time it is taken.
+    private protected Tween() { }
+
+    /// <summary>Whether the record goes back to the host's pool once it has ended (the factories' tweens do).</summary>
+    internal bool Poolable;
+
+    /// <summary>
+    /// The caller keeps this tween past its end (to kill it or read it later): it is never reused. A tween
+    /// only yielded, chained or left to play needs no keeping.
+    /// </summary>
+    public Tween Keep()
+    {
+        Poolable = false;
+        return this;
+    }
+
+    // Takes a pooled record as a new tween would be: every setting back at its default.
+    private protected void Arm(float duration, SceneObject? target)
+    {
+        _delay = 0f;
+        _duration = Math.Max(0f, duration);
+        _ease = Ease.OutQuad;
+        _loops = 1;
+        _loopType = LoopType.Restart;
+        _started = false;
+        _onComplete = null;
+        _onCompleteWithArg = null;
+        _invokeWithArg = null;
+        _onCompleteArg = null;
+        Parent = null;
+        Elapsed = 0f;
+        Target = target;
+        IsUnscaled = false;
+        IsDone = false;
+        IsKilled = false;
+        Poolable = true;
+        EngineHost.Current.Tweens.Add(this);
+    }
+
+    // What the record holds of its last use is let go once it is back in the pool.
+    internal virtual void Release()
+    {
+        _onComplete = null;
+        _onCompleteWithArg = null;
+        _invokeWithArg = null;
+        _onCompleteArg = null;
+        Target = null;
+        Parent = null;
+    }
+
     /// <summary>Delay plus every loop; infinite for endless loops.</summary>
     public float TotalDuration => _loops < 0 ? float.PositiveInfinity : _delay + _duration * _loops;
     /// <summary>Seconds of one loop, without the delay.</summary>
@@ -85,14 +135,14 @@ public abstract class Tween : IWaitable
     public Sequence Then(Tween next)
     {
         if (this is Sequence s && s.Parent == null && !s.IsStarted) return s.Append(next);
-        return new Sequence().Append(this).Append(next);
+        return Engine.Sequence.Take().Append(this).Append(next);
     }
 
     /// <summary>Plays <paramref name="other"/> at the same time as this one.</summary>
     public Sequence Join(Tween other)
     {
         if (this is Sequence s && s.Parent == null && !s.IsStarted) return s.Join(other);
-        return new Sequence().Append(this).Join(other);
+        return Engine.Sequence.Take().Append(this).Join(other);
     }
 
     /// <summary>Stops the tween where it stands; with <paramref name="complete"/> it jumps to the end and calls back.</summary>
@@ -204,17 +254,17 @@ public abstract class Tween : IWaitable
     /// <summary>Sets the value for eased progress (and raw progress, for punches and paths).</summary>
     protected abstract void Apply(float eased, float raw);
 
-    // Factories: what moves, where, how long, which curve.
-    public static Tween Move(Transform t, Vector3 to, float seconds, Ease ease = Ease.OutQuad) => new Vector3Tween(t, to, seconds, Vector3Tween.Kind.Position).SetEase(ease);
-    public static Tween LocalMove(Transform t, Vector3 to, float seconds, Ease ease = Ease.OutQuad) => new Vector3Tween(t, to, seconds, Vector3Tween.Kind.LocalPosition).SetEase(ease);
-    public static Tween Scale(Transform t, Vector3 to, float seconds, Ease ease = Ease.OutQuad) => new Vector3Tween(t, to, seconds, Vector3Tween.Kind.Scale).SetEase(ease);
+    // Factories: what moves, where, how long, which curve. Their records come from the host's pool.
+    public static Tween Move(Transform t, Vector3 to, float seconds, Ease ease = Ease.OutQuad) => Vector3Tween.Take(t, to, seconds, Vector3Tween.Kind.Position).SetEase(ease);
+    public static Tween LocalMove(Transform t, Vector3 to, float seconds, Ease ease = Ease.OutQuad) => Vector3Tween.Take(t, to, seconds, Vector3Tween.Kind.LocalPosition).SetEase(ease);
+    public static Tween Scale(Transform t, Vector3 to, float seconds, Ease ease = Ease.OutQuad) => Vector3Tween.Take(t, to, seconds, Vector3Tween.Kind.Scale).SetEase(ease);
     public static Tween Scale(Transform t, float to, float seconds, Ease ease = Ease.OutQuad) => Scale(t, new Vector3(to, to, 1f), seconds, ease);
-    public static Tween RotateZ(Transform t, float toDegrees, float seconds, Ease ease = Ease.OutQuad) => new FloatTween(t.gameObject, () => t.localRotationZ, v => t.localRotationZ = v, toDegrees, seconds).SetEase(ease);
-    public static Tween Fade(IFadable f, SceneObject owner, float to, float seconds, Ease ease = Ease.Linear) => new FloatTween(owner, () => f.Alpha, v => f.Alpha = v, to, seconds).SetEase(ease);
+    public static Tween RotateZ(Transform t, float toDegrees, float seconds, Ease ease = Ease.OutQuad) => RotateZTween.Take(t, toDegrees, seconds).SetEase(ease);
+    public static Tween Fade(IFadable f, SceneObject owner, float to, float seconds, Ease ease = Ease.Linear) => FadeTween.Take(f, owner, to, seconds).SetEase(ease);
     public static Tween ColorTo(IColorable c, SceneObject owner, Color to, float seconds, Ease ease = Ease.Linear) => new ColorTween(c, owner, to, seconds).SetEase(ease);
 
     /// <summary>A float from one value to another handed to a setter; <paramref name="target"/> ties it to an object.</summary>
-    public static Tween Float(float from, float to, float seconds, Action<float> setter, SceneObject? target = null, Ease ease = Ease.Linear) => new FloatTween(target, () => from, setter, to, seconds).SetEase(ease);
+    public static Tween Float(float from, float to, float seconds, Action<float> setter, SceneObject? target = null, Ease ease = Ease.Linear) => ValueTween.Take(target, from, to, seconds, setter).SetEase(ease);
 
     /// <summary>Shakes the scale out by <paramref name="punch"/> and back, with decaying vibration.</summary>
     public static Tween PunchScale(Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) => new PunchTween(t, punch, seconds, vibrato, elasticity, scale: true).SetEase(Ease.Linear);
@@ -224,9 +274,9 @@ public abstract class Tween : IWaitable
     public static Tween Path(Transform t, Vector3[] points, float seconds, Ease ease = Ease.Linear) => new PathTween(t, points, seconds).SetEase(ease);
 
     /// <summary>A pause, for sequences and routine waits.</summary>
-    public static Tween Delay(float seconds) => new FloatTween(null, static () => 0f, static _ => { }, 0f, seconds).SetEase(Ease.Linear);
+    public static Tween Delay(float seconds) => ValueTween.Take(null, 0f, 0f, seconds, ValueTween.Nothing).SetEase(Ease.Linear);
 
-    public static Sequence Sequence() => new();
+    public static Sequence Sequence() => Engine.Sequence.Take();
 
     /// <summary>Kills every tween working on the object (not its children).</summary>
     public static void Kill(SceneObject target, bool complete = false) => EngineHost.Current.Tweens.KillTarget(target, complete);

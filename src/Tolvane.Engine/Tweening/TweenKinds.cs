@@ -5,16 +5,19 @@ namespace Tolvane.Engine;
 internal sealed class Vector3Tween : Tween
 {
     internal enum Kind { Position, LocalPosition, Scale }
-    readonly Transform _t;
-    readonly Vector3 _to;
-    readonly Kind _kind;
+    Transform _t = null!;
+    Vector3 _to;
+    Kind _kind;
     Vector3 _from;
 
-    public Vector3Tween(Transform t, Vector3 to, float seconds, Kind kind) : base(seconds, t.gameObject)
+    public static Vector3Tween Take(Transform t, Vector3 to, float seconds, Kind kind)
     {
-        _t = t;
-        _to = to;
-        _kind = kind;
+        var tween = EngineHost.Current.Tweens.Rent<Vector3Tween>();
+        tween._t = t;
+        tween._to = to;
+        tween._kind = kind;
+        tween.Arm(seconds, t.gameObject);
+        return tween;
     }
 
     protected override void Begin() => _from = _kind switch
@@ -34,24 +37,86 @@ internal sealed class Vector3Tween : Tween
             default: _t.localScale = v; break;
         }
     }
+
+    internal override void Release()
+    {
+        base.Release();
+        _t = null!;
+    }
 }
 
-internal sealed class FloatTween : Tween
+internal sealed class RotateZTween : Tween
 {
-    readonly Func<float> _get;
-    readonly Action<float> _set;
-    readonly float _to;
-    float _from;
+    Transform _t = null!;
+    float _to, _from;
 
-    public FloatTween(SceneObject? target, Func<float> get, Action<float> set, float to, float seconds) : base(seconds, target)
+    public static RotateZTween Take(Transform t, float toDegrees, float seconds)
     {
-        _get = get;
-        _set = set;
-        _to = to;
+        var tween = EngineHost.Current.Tweens.Rent<RotateZTween>();
+        tween._t = t;
+        tween._to = toDegrees;
+        tween.Arm(seconds, t.gameObject);
+        return tween;
     }
 
-    protected override void Begin() => _from = _get();
+    protected override void Begin() => _from = _t.localRotationZ;
+    protected override void Apply(float eased, float raw) => _t.localRotationZ = _from + (_to - _from) * eased;
+
+    internal override void Release()
+    {
+        base.Release();
+        _t = null!;
+    }
+}
+
+internal sealed class FadeTween : Tween
+{
+    IFadable _f = null!;
+    float _to, _from;
+
+    public static FadeTween Take(IFadable f, SceneObject owner, float to, float seconds)
+    {
+        var tween = EngineHost.Current.Tweens.Rent<FadeTween>();
+        tween._f = f;
+        tween._to = to;
+        tween.Arm(seconds, owner);
+        return tween;
+    }
+
+    protected override void Begin() => _from = _f.Alpha;
+    protected override void Apply(float eased, float raw) => _f.Alpha = _from + (_to - _from) * eased;
+
+    internal override void Release()
+    {
+        base.Release();
+        _f = null!;
+    }
+}
+
+/// <summary>A float from a fixed start handed to a setter (and the pause of <see cref="Tween.Delay"/>).</summary>
+internal sealed class ValueTween : Tween
+{
+    internal static readonly Action<float> Nothing = static _ => { };
+    Action<float> _set = Nothing;
+    float _from, _to;
+
+    public static ValueTween Take(SceneObject? target, float from, float to, float seconds, Action<float> set)
+    {
+        var tween = EngineHost.Current.Tweens.Rent<ValueTween>();
+        tween._set = set;
+        tween._from = from;
+        tween._to = to;
+        tween.Arm(seconds, target);
+        return tween;
+    }
+
     protected override void Apply(float eased, float raw) => _set(_from + (_to - _from) * eased);
+
+    internal override void Release()
+    {
+        base.Release();
+        _set = Nothing;
+    }
 }
 
 internal sealed class ColorTween : Tween

@@ -5,7 +5,57 @@ public sealed class Tweens
 {
     readonly List<Tween> _active = new();
     readonly List<Tween> _adding = new();
+    // Ended records wait one frame before they are reused: a routine that yielded one sees it ended in the
+    // frame after its end, before anything can take the record again.
+    readonly List<Tween> _cooling = new();
+    readonly List<Tween> _cooled = new();
+    readonly Dictionary<Type, Stack<Tween>> _free = new();
     bool _advancing;
+
+    /// <summary>Ended records in the pool, ready to be reused.</summary>
+    public int PooledCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var stack in _free.Values) n += stack.Count;
+            return n;
+        }
+    }
+
+    internal T Rent<T>() where T : Tween, new()
+    {
+        if (_free.TryGetValue(typeof(T), out var stack) && stack.Count > 0) return (T)stack.Pop();
+        return new T();
+    }
+
+    internal T Rent<T>(Func<T> make) where T : Tween
+    {
+        if (_free.TryGetValue(typeof(T), out var stack) && stack.Count > 0) return (T)stack.Pop();
+        return make();
+    }
+
+    // A record that ended goes to the pool, with the pooled parts of a sequence that ended.
+    void Retire(Tween t)
+    {
+        if (t is Sequence s) s.RetireParts(_cooling);
+        if (t.Poolable) _cooling.Add(t);
+    }
+
+    void Recycle()
+    {
+        for (int i = 0; i < _cooled.Count; i++)
+        {
+            var t = _cooled[i];
+            t.Release();
+            var type = t.GetType();
+            if (!_free.TryGetValue(type, out var stack)) _free[type] = stack = new Stack<Tween>();
+            stack.Push(t);
+        }
+        _cooled.Clear();
+        _cooled.AddRange(_cooling);
+        _cooling.Clear();
+    }
 
     /// <summary>Tweens still playing on their own (parts of a sequence count as their sequence).</summary>
     public int Count => CountLive(_active) + CountLive(_adding);
@@ -39,11 +89,13 @@ public sealed class Tweens
             }
         }
         _advancing = false;
+        Recycle();
         int w = 0;
         for (int i = 0; i < _active.Count; i++)
         {
             var t = _active[i];
             if (!t.IsDone && t.Parent == null) _active[w++] = t;
+            else if (t.IsDone && t.Parent == null) Retire(t);
         }
         _active.RemoveRange(w, _active.Count - w);
         if (_adding.Count > 0)

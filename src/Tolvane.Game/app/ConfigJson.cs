@@ -21,4 +21,6 @@ public class ConfigJson
     public string? CrashReportApiKey;
     /// <summary>The backend's base address ("https://..."); empty means no backend: purchase records stay in the data folder.</summary>
     public string? BackendUrl;
+    /// <summary>The key the level editor's saves carry to the backend, a secret (TOLVANE_EDITOR_KEY wins).</summary>
+    public string? EditorKey;
 }

@@ -24,6 +24,9 @@ public static class RailImage
         (1, 0), (-1, 0), (0, -1), (0, 1),
     };
 
+    /// <summary>How many pictures a rail cell can show (1 to this).</summary>
+    public static int PictureCount => Entry.Length - 1;
+
     static bool Known(int image) => image >= 1 && image < Entry.Length;
 
     /// <summary>The offset of the side the contents come in from; (0, 0) for no picture.</summary>

@@ -82,7 +82,7 @@ public sealed class BotSession : IDisposable
         return true;
     }
 
-    static readonly string[] LevelTables = { LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, LocalDataManager.FILE_NAME_TABLE_MAP_DATA };
+    public static readonly string[] LevelTables = { LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, LocalDataManager.FILE_NAME_TABLE_MAP_DATA };
 
     static void CopyLevelTables(string from, string to)
     {

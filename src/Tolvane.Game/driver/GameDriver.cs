@@ -32,8 +32,10 @@ public sealed partial class GameDriver : IDisposable
     /// Unless <paramref name="entryOffers"/>, a player without a daily-bonus date counts as having taken
     /// today's free spin and bought the period pack, so the lobby opens without an offer covering it (they
     /// depend on the day the tests run). <paramref name="language"/> is the device's language tag ("ja", "de-DE").
+    /// <paramref name="beforeBoot"/> sets the host up before the game starts (a real web client, say).
     /// </summary>
-    public static GameDriver BootHeadless(int seed, string? dataFolder = null, bool entryOffers = false, string language = "en")
+    public static GameDriver BootHeadless(int seed, string? dataFolder = null, bool entryOffers = false, string language = "en",
+        Action<EngineHost>? beforeBoot = null)
     {
         string? temp = null;
         if (dataFolder == null)
@@ -49,6 +51,7 @@ public sealed partial class GameDriver : IDisposable
                 host.Prefs.SetString(PlayerDataManager.KeyLastDailyBonus, PlayerDataManager.ToStoredDateTime(DateTime.Now));
                 PeriodEventData.SetBuyPeriodEventPack(PeriodEvent.Christmas);
             }
+            beforeBoot?.Invoke(host);
             TolvaneGame.Boot(host);
         }
         catch
@@ -138,7 +141,8 @@ public sealed partial class GameDriver : IDisposable
         Host.StepUntil(() => Host.Input.IsIdle, DefaultTapSettleSeconds);
     }
 
-    static SceneObject? FindDescendant(SceneObject root, string name)
+    /// <summary>The first active object of that name under the root, depth first; null when there is none.</summary>
+    public static SceneObject? FindDescendant(SceneObject root, string name)
     {
         var t = root.transform;
         for (int i = 0; i < t.childCount; i++)

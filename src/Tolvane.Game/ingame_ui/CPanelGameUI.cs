@@ -244,7 +244,7 @@ public partial class CPanelGameUI : CPanel
     {
         var text = varPortrait?.TextMoveCount;
         if (text == null) return;
-        text.text = moveCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.text = Utils.NumberText(moveCount);
         var game = GameMain.main;
         if (moveCount > MovePunchFrom || (game != null && game.isBonusTime)) return;
         Tween.Kill(text.gameObject);

@@ -65,7 +65,7 @@ public class InGameUICollectBlock : Behaviour
     {
         if (count == _shownCount || TextTargetCount == null) return;
         _shownCount = count;
-        TextTargetCount.text = count.ToString(CultureInfo.InvariantCulture);
+        TextTargetCount.text = Utils.NumberText(count);
     }
 
     // Rescue goals count the figures still on the board, not the goal counter.

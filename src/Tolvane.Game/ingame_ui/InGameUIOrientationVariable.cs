@@ -119,7 +119,7 @@ public class InGameUIOrientationVariable : Behaviour
         if (TweenValueOption != null && (display == null || display.optionButtonTweener == null || display.optionButtonTweener.IsDone))
         {
             var tween = SlideX(TweenValueOption, tweenValueOptionStartX, Ease.OutBack, SlideInDelaySeconds);
-            if (display != null) display.optionButtonTweener = tween;
+            if (display != null) display.optionButtonTweener = tween.Keep();
         }
         if (TweenValueBoosterButton != null) SlideX(TweenValueBoosterButton, BoosterBarShownX, Ease.OutBack, SlideInDelaySeconds);
         isShowUITween = true;
@@ -236,8 +236,22 @@ public class InGameUIOrientationVariable : Behaviour
         Tween.Delay(DecreaseEffectGapSeconds).OnComplete(_enableCollectEffect!);
         if (icon != null && !string.IsNullOrEmpty(PrefabDecreaseEffect))
         {
-            var effect = EngineHost.Current.Templates.Instantiate(PrefabDecreaseEffect, icon);
-            if (effect != null) SceneObject.Destroy(effect, DecreaseEffectSeconds);
+            // From the level's effect pool: a goal that counts down every frame of a cascade makes none.
+            if (GamePools.IsEnablePoolGameEffect)
+            {
+                var pool = GamePools.PoolGameEffect;
+                var effect = pool.Spawn(PrefabDecreaseEffect, icon);
+                if (effect != null)
+                {
+                    effect.transform.localPosition = Vector3.Zero;
+                    pool.Despawn(effect, DecreaseEffectSeconds);
+                }
+            }
+            else
+            {
+                var effect = EngineHost.Current.Templates.Instantiate(PrefabDecreaseEffect, icon);
+                if (effect != null) SceneObject.Destroy(effect, DecreaseEffectSeconds);
+            }
         }
     }
 

@@ -56,6 +56,44 @@ public static class MapToolLevelCheck
         return null;
     }
 
+    /// <summary>
+    /// The game's own check of the rows this level would be saved as (the one the game runs over received rows
+    /// when it loads the tables): its first problem, or null. The caches and <see cref="MapData.main"/> are left
+    /// as they were.
+    /// </summary>
+    public static string? FindGameProblem(MapData level)
+    {
+        int gid = level.gid;
+        // A save keeps only the current sub-map of a level whose mode plays one board.
+        bool oneMap = level.SubMapCount > 1 && level.target != GoalTarget.Tolvane && level.target != GoalTarget.Digging;
+        var boards = new List<MapBoardData>();
+        if (oneMap) boards.Add(level.CurrentMapBoardData);
+        else boards.AddRange(level.listBoardData);
+        var row = new PacketGameLevelData(level) { map_count = boards.Count };
+        var maps = new List<PacketGameMapData>(boards.Count);
+        for (int i = 0; i < boards.Count; i++) maps.Add(new PacketGameMapData(gid, i + 1, level.target, boards[i]));
+
+        var levels = MapData.dicServerGameData;
+        var subMaps = MapData.dicArrayServerMapData;
+        bool hadRow = levels.TryGetValue(gid, out var oldRow);
+        bool hadMaps = subMaps.TryGetValue(gid, out var oldMaps);
+        var main = MapData.main;
+        try
+        {
+            MapData.ReplaceLevel(row, maps);
+            var problems = LevelCheck.CheckLevel(gid, checkFirstBoard: false);
+            return problems.Count > 0 ? problems[0] : null;
+        }
+        finally
+        {
+            if (hadRow) levels[gid] = oldRow!;
+            else levels.Remove(gid);
+            if (hadMaps) subMaps[gid] = oldMaps!;
+            else subMaps.Remove(gid);
+            MapData.main = main;
+        }
+    }
+
     public static bool IsRotationOnBoard(MapDataRotationSlot r)
     {
         if (r.size < 2) return false;

@@ -53,7 +53,7 @@ public sealed class MapToolMainMenuCollect
         }
         else if (leftShiftHeld)
         {
-            MapToolHelpPage.Open(MapToolHelpPage.KindCollect, blockName);
+            _manager.ShowHelp(MapToolHelpPage.KindCollect, blockName);
             return;
         }
         else

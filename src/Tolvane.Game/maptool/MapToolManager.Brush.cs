@@ -345,6 +345,12 @@ public partial class MapToolManager
         if (shown != null) return;
         board.SetBlock(x, y, type);
         cell.SetObs(type);
+        // A pastry bag takes the parameter panel's values: the turns between its shots and the jails a shot makes.
+        if (type == IBlockType.PastryBag)
+        {
+            board.param1[x, y] = obstaclePicker.TurnCount;
+            board.param2[x, y] = obstaclePicker.NumCount;
+        }
         // The picture lost its chip; the stored chip goes too, so a repaint shows what was painted.
         if (MapData.GetBlockLayerNo(type) == 1)
         {

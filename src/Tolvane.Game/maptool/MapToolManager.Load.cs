@@ -5,10 +5,10 @@ public partial class MapToolManager
 {
     IMapToolBackend? _backend;
 
-    /// <summary>Where the editor's commands go; the data folder's tables unless a test gives another.</summary>
+    /// <summary>Where the editor's commands go: the configured backend, else the data folder's tables (or what a test gives).</summary>
     public IMapToolBackend Backend
     {
-        get => _backend ??= new LocalMapToolBackend();
+        get => _backend ??= NetworkManager.Instance.HasBackend ? new NetworkMapToolBackend() : new LocalMapToolBackend();
         set => _backend = value;
     }
 

@@ -47,6 +47,11 @@ public partial class MapToolManager
     public readonly MapToolGeneratorMenu generatorMenu;
     public readonly MapToolGeneratorSpecialMenu generatorSpecialMenu;
     public readonly MapToolOptionMenu optionMenu;
+    public readonly MapToolSelectObjectObstacle obstaclePicker;
+    public readonly MapToolSelectObjectTabDirection directionPicker;
+    public readonly LevelTestBatch levelTest = new();
+    /// <summary>The last batch's table is on show over the tabs.</summary>
+    public bool IsLevelTestResultShown;
     public readonly MapToolLayerSwitches layers = new();
     public object? objCurrentMainMenuTab;
 
@@ -68,6 +73,8 @@ public partial class MapToolManager
         generatorMenu = new MapToolGeneratorMenu(this);
         generatorSpecialMenu = new MapToolGeneratorSpecialMenu(this);
         optionMenu = new MapToolOptionMenu(this);
+        obstaclePicker = new MapToolSelectObjectObstacle(this);
+        directionPicker = new MapToolSelectObjectTabDirection(this);
         topMenu.manager = this;
         InitMovingButton();
         InitRotationButton();
@@ -150,6 +157,76 @@ public partial class MapToolManager
         SelectedMenuType = selectMenu;
         IsSelectedItemTintRed = false;
         SelectedSpriteKey = MapToolPictures.IsKnown(spriteKeyName) ? spriteKeyName : "";
+        Changed();
+    }
+
+    /// <summary>The level test tool's start: its settings checked, the bot's batch started with the loading indicator up.</summary>
+    public bool StartLevelTest()
+    {
+        if (levelTest.IsRunning)
+        {
+            SetMessageLog("A level test is running");
+            return false;
+        }
+        if (!SceneLevelTestToolStart.OnPressTestStart())
+        {
+            SetMessageLog("Test start refused: 0 < start <= end and a time scale above 0");
+            return false;
+        }
+        int first = SceneLevelTestToolStart.TestStartLevel, last = SceneLevelTestToolStart.TestEndLevel;
+        if (!levelTest.Start(first, last, SceneLevelTestToolStart.TestPlayCount, AppPaths.DataFolder, LevelTestSeed))
+        {
+            SetMessageLog("Level test not started: " + levelTest.Trouble);
+            return false;
+        }
+        IsLevelTestResultShown = false;
+        UIManager.Instance.ShowLoading();
+        SetMessageLog($"Level test of {first} to {last} started ({SceneLevelTestToolStart.TestPlayCount} games a level)");
+        return true;
+    }
+
+    const int LevelTestSeed = 1;
+    int _levelTestGamesShown = -1;
+
+    /// <summary>Once a frame: the batch's progress, and its table when it ends.</summary>
+    public void PollLevelTest()
+    {
+        if (!levelTest.IsRunning) return;
+        bool ended = levelTest.Poll();
+        if (levelTest.GamesDone != _levelTestGamesShown)
+        {
+            _levelTestGamesShown = levelTest.GamesDone;
+            Changed();
+        }
+        if (!ended) return;
+        UIManager.Instance.HideLoading();
+        IsLevelTestResultShown = true;
+        SetMessageLog(levelTest.state == LevelTestBatch.State.Done
+            ? "Level test done: table saved to " + levelTest.SavedPath
+            : "Level test ended early: " + levelTest.Trouble);
+    }
+
+    public void CloseLevelTestResult()
+    {
+        IsLevelTestResultShown = false;
+        Changed();
+    }
+
+    /// <summary>The help text shown over the tabs because no browser took the page; empty when none is shown.</summary>
+    public string HelpText { get; private set; } = "";
+
+    /// <summary>An item's help page: opened in the browser, or shown in the editor when nothing opens it. The brush stays.</summary>
+    public void ShowHelp(string kind, string itemName)
+    {
+        var shown = MapToolHelpPage.Open(kind, itemName);
+        HelpText = shown.Opened ? "" : shown.Text;
+        if (shown.Opened) SetMessageLog("Help page opened: " + shown.Path);
+        Changed();
+    }
+
+    public void CloseHelp()
+    {
+        HelpText = "";
         Changed();
     }
 

@@ -10,10 +10,22 @@ public static class MapToolPictures
 
     public static readonly string[] DirectionItems =
     {
-        "DD", "DR", "DL", "DU", "G", "GS", "GateEnter", "GateExit", "BDS", "BDE", "Rail", "RI1", "RI2", "Safe",
-        "Tutorial", "TN1", "TN2", "RBN01", "RBN02", "RBN03", "KNOT.1", "KNOT.2", "KNOT.3", "YARN", "CBTN.1", "CBTN.2",
-        "CBTN.3", "Eraser",
+        "DD", "DR", "DL", "DU", "G", "GS", "GateEnter", "GateExit", "BDS", "BDE", "Rail", MapToolSelectObjectTabDirection.KeyRailList,
+        "Safe", "Tutorial", MapToolSelectObjectTabDirection.KeyTunnelList, MapToolSelectObjectTabDirection.KeyRibbonList,
+        MapToolSelectObjectTabDirection.KeyYarnList, "Eraser",
     };
+
+    /// <summary>Rail pictures 1 to 16: every picture a rail cell draws (the text's two digits allow more, which draw nothing).</summary>
+    public static readonly string[] RailItems = Numbered("RI", 1, RailImage.PictureCount, "");
+
+    /// <summary>Tunnel shapes 1 to 6, the shapes the board plays.</summary>
+    public static readonly string[] TunnelItems = Numbered("TN", 1, 6, "");
+
+    /// <summary>Ribbon numbers (one per chain) and the knots that tie a ribbon piece, 1 to 3.</summary>
+    public static readonly string[] RibbonItems = Concat(Numbered("RBN", 1, 27, "00"), Numbered("KNOT.", 1, 3, ""));
+
+    /// <summary>Yarn and the cloth buttons a yarn block carries, 1 to 3.</summary>
+    public static readonly string[] YarnItems = Concat(new[] { "YARN" }, Numbered("CBTN.", 1, 3, ""));
 
     public static readonly string[] ChipItems =
     {
@@ -28,29 +40,61 @@ public static class MapToolPictures
         "O4", "O5", "O6", "O7", "O8", "O9", "O10", "O11", "O13.0", "J", "MK", "B1",
     };
 
-    public static readonly string[] ObstacleItems = BuildObstacleItems();
+    public static readonly string[] ObstacleItems = BuildObstacleItems(null);
+
+    /// <summary>The digging blocks ("cement"): hit points, collect, bomb and treasure kinds.</summary>
+    public static readonly string[] CementItems = BuildObstacleItems(MapToolSelectObjectObstacle.KeyCement);
+
+    public static readonly string[] NumberChocolateItems = BuildObstacleItems(MapToolSelectObjectObstacle.KeyNumberChocolate);
+
+    public static readonly string[] SpriteDrinkItems = BuildObstacleItems(MapToolSelectObjectObstacle.KeySpriteDrink);
 
     static readonly HashSet<string> Known = BuildKnown();
 
-    static string[] BuildObstacleItems()
+    /// <summary>Whether the obstacle tab offers the code, in its own grid or in one of its sub-lists.</summary>
+    public static bool OffersObstacle(string code) =>
+        Array.IndexOf(ObstacleItems, code) >= 0 || Array.IndexOf(CementItems, code) >= 0
+        || Array.IndexOf(NumberChocolateItems, code) >= 0 || Array.IndexOf(SpriteDrinkItems, code) >= 0;
+
+    // The obstacle tab's own items, with one item for each family that opens a sub-list; or one family's list.
+    static string[] BuildObstacleItems(string? family)
     {
-        var items = new List<string> { "Eraser", "WH", "WV" };
+        var items = family == null ? new List<string> { "Eraser", "WH", "WV" } : new List<string>();
         foreach (var kind in ObstacleKinds.All)
         {
             if (!kind.InEditor) continue;
             for (var value = kind.First; value <= kind.Last; value++)
             {
                 string code = MapData.GetBlockJsonFormat(value);
-                if (code.Length > 0 && !items.Contains(code)) items.Add(code);
+                if (code.Length == 0) continue;
+                string? listed = MapToolSelectObjectObstacle.SubListFamily(code);
+                string item = family == null ? listed ?? code : listed == family ? code : "";
+                if (item.Length > 0 && !items.Contains(item)) items.Add(item);
             }
         }
         return items.ToArray();
     }
 
+    static string[] Numbered(string prefix, int first, int last, string format)
+    {
+        var items = new string[last - first + 1];
+        for (int i = first; i <= last; i++) items[i - first] = prefix + i.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+        return items;
+    }
+
+    static string[] Concat(string[] a, string[] b)
+    {
+        var all = new string[a.Length + b.Length];
+        a.CopyTo(all, 0);
+        b.CopyTo(all, a.Length);
+        return all;
+    }
+
     static HashSet<string> BuildKnown()
     {
         var known = new HashSet<string>(StringComparer.Ordinal) { "RB" };
-        foreach (var list in new[] { SlotItems, DirectionItems, ChipItems, RescueItems, ObstacleItems }) known.UnionWith(list);
+        foreach (var list in new[] { SlotItems, DirectionItems, RailItems, TunnelItems, RibbonItems, YarnItems, ChipItems, RescueItems, ObstacleItems,
+            CementItems, NumberChocolateItems, SpriteDrinkItems }) known.UnionWith(list);
         return known;
     }
 

@@ -35,12 +35,16 @@ public partial class MapToolTopMenu
             manager.SetMessageLog("Choose a level first");
             return false;
         }
-        string? problem = MapToolLevelCheck.FindProblem(Level);
-        if (problem != null)
-        {
-            Alarm("Error", problem);
-            return false;
-        }
+        return Refuses(Level, "Not saved") == false;
+    }
+
+    // The editor's own checks, then the game's: the reason of a refusal is shown, in the alarm and the message line.
+    bool Refuses(MapData level, string what)
+    {
+        string? problem = MapToolLevelCheck.FindProblem(level) ?? MapToolLevelCheck.FindGameProblem(level);
+        if (problem == null) return false;
+        Alarm("Error", problem);
+        manager?.SetMessageLog($"{what}: {problem}");
         return true;
     }
 
@@ -243,12 +247,7 @@ public partial class MapToolTopMenu
     public bool CheckTestPlay()
     {
         var level = Level;
-        string? problem = MapToolLevelCheck.FindProblem(level);
-        if (problem != null)
-        {
-            Alarm("Error", problem);
-            return false;
-        }
+        if (Refuses(level, "Not played")) return false;
         if (level.target != GoalTarget.Tolvane) return true;
         for (int m = 0; m < level.listBoardData.Count; m++)
         {

@@ -24,6 +24,7 @@ public sealed class SceneMapTool : SceneClass
         SceneControlManager.Instance.SetFirstMapToolSet(this);
         Manager.topMenu.RefreshSaveAndPlayButtonInteractive();
         UIManager.Instance.HideLoading();
+        SceneLevelTestToolStart.OnStart();
         // The option menu's start: restore the shown episode and level after the load.
         Manager.CurrentSelectEpisodeIndex = Manager.topMenu.EpisodeIndex;
         Manager.CurrentSelectLevelIndex = Manager.topMenu.LevelIndex;
@@ -34,6 +35,7 @@ public sealed class SceneMapTool : SceneClass
     {
         Manager.Backend.Pump();
         Manager.Tick(Time.deltaTime, Input.PointerReleased);
+        Manager.PollLevelTest();
         if (Manager.generatorMenu.IsShown) Manager.generatorMenu.PollKeys();
     }
 
@@ -51,6 +53,7 @@ public sealed class SceneMapTool : SceneClass
 
     protected override void OnDestroy()
     {
+        Manager.levelTest.Cancel();
         if (MapToolManager.Instance == Manager) MapToolManager.Instance = null;
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         switch (scenes.CurrentSceneType)
         {
             case SceneType.Lobby:
-                EngineHost.Current.Quit();
+                EngineHost.Current.Quit("the back key in the lobby");
                 break;
             case SceneType.Game:
                 var game = GameMain.main;

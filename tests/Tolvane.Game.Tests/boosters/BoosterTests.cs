@@ -177,6 +177,23 @@ public class BoosterTests
     }
 
     [Fact]
+    public void The_options_button_with_a_booster_armed_puts_it_away_and_opens_the_settings_with_quit()
+    {
+        using var play = BoosterPlay.Start(Quiet, stock: 1);
+        var hammer = play.Arm(Hammer);
+        Assert.True(play.GuideShown);
+
+        var option = CPanelGameUI.Instance!.varPortrait!.TweenValueOption!;
+        play.Driver.Tap(option.GetScreenRect().Center);
+
+        Assert.True(play.Driver.WaitForPopup(PopupType.PopupSetting), "the options button took no press while the booster was armed");
+        Assert.False(hammer.onSelect, "the booster stayed armed");
+        Assert.False(play.GuideShown);
+        Assert.True(((PopupSetting)play.Driver.FindPopup(PopupType.PopupSetting)!).buttonQuit!.activeSelf);
+        Assert.Equal(1, play.Stock(Hammer));
+    }
+
+    [Fact]
     public void A_press_while_the_hammer_strikes_is_refused()
     {
         using var play = BoosterPlay.Start(Quiet, stock: 3);

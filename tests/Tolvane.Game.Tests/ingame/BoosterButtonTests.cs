@@ -56,4 +56,27 @@ public class BoosterButtonTests
         Assert.Equal("shop", server.currentPage);
         Assert.True(shop.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_level_s_display_stands_on_a_page_server_that_page_buttons_switch()
+    {
+        using var game = Tolvane.Tests.Controller.ControllerGame.Boot();
+        game.Play(Tolvane.Tests.Controller.ControllerGame.Level("N1 N2 N3\nN2 N3 N1\nN3 N1 N2", 10, "N1:20"));
+        var server = UIServer.main;
+        Assert.NotNull(server);
+        Assert.Equal(GameDisplayContent.PageInGame, server!.currentPage);
+        var display = CPanelGameUI.Instance!;
+        Assert.Same(display, server.dPanels[display.gameObject.name]);
+
+        var obj = new SceneObject("PageButton");
+        obj.AddComponent<Button>();
+        var button = obj.AddComponent<BoosterButton>();
+        button.value = GameDisplayContent.PageKeepDisplay;
+        button.OnClick();
+        game.Host.Step(2);
+
+        Assert.Equal(GameDisplayContent.PageKeepDisplay, server.currentPage);
+        Assert.Equal(GameDisplayContent.PageInGame, server.previousPage);
+        Assert.True(display.gameObject.activeInHierarchy, "the page that keeps the display hid it");
+    }
 }

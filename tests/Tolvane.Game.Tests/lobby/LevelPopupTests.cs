@@ -131,6 +131,25 @@ public class LevelPopupTests
         popup.TargetList!.gameObject.GetComponentsInChildren(goals);
         Assert.Equal(expected, goals.Select(g => g.targetSprite).ToArray());
         Assert.Equal("3/10", goals[0].countText.Replace("<color=#ff0000ff>", "").Replace("</color>", "").Replace(" ", ""));
+        Assert.False(goals[0].checkShown);
+        // A goal already met is ticked, not listed as "0/4".
+        if (goals.Count > 1) Assert.True(goals[1].checkShown && !goals[1].countTextShown, $"the met goal shows '{goals[1].countText}'");
+    }
+
+    [Fact]
+    public void The_game_over_popup_comes_to_rest_below_the_level_display_and_above_the_booster_strip()
+    {
+        using var driver = InGame.EnterLevel(InGame.Level(20, Stars, ("N1", 10)), out var game);
+        var popup = InGame.PlayToLoss(driver, game);
+        Assert.True(driver.Host.StepUntil(() => popup.tweeningCompleted, 5f), "the popup never came to rest");
+        driver.Host.Step();
+
+        var panel = popup.BGRectTransform!.GetScreenRect();
+        var layout = InGame.Layout;
+        var top = layout.PositionTopInfo!.gameObject.GetComponent<UIRect>()!.GetScreenRect();
+        var strip = layout.boosterRoot!.gameObject.GetComponent<UIRect>()!.GetScreenRect();
+        Assert.False(panel.Overlaps(top), $"the popup {panel} lies over the level display's top bar {top}");
+        Assert.False(panel.Overlaps(strip), $"the popup {panel} lies over the booster strip {strip}");
     }
 
     [Fact]

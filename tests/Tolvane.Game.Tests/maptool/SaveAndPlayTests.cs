@@ -12,6 +12,16 @@ public class SaveAndPlayTests
         return folder;
     }
 
+    // A shipped road level: its mode plays several sub-maps, and the game accepts its board as each of them.
+    const int RoadLevel = 441;
+
+    // A new sub-map the game would refuse (no gates) takes the first sub-map's board, which it accepts.
+    static void FillLikeFirst(int index)
+    {
+        var level = MapData.main;
+        level.listBoardData[index] = new MapBoardData(new PacketGameMapData(level.gid, index + 1, level.target, level.listBoardData[0]));
+    }
+
     static void Save(EditorGame e)
     {
         e.M.topMenu.OnPressButtonSave();
@@ -136,45 +146,59 @@ public class SaveAndPlayTests
     public void Removing_and_adding_sub_maps_leaves_no_stale_row()
     {
         using var e = new EditorGame();
-        e.M.topMenu.GoToLevel(20);
+        e.M.topMenu.GoToLevel(RoadLevel);
         var mode = e.M.mainMenuMode;
-        MapData.main.target = GoalTarget.Tolvane;
         mode.OnPressButtonNewSubLevel();
         mode.OnPressButtonNewSubLevel();
-        for (int i = 0; i < 3; i++) MapData.main.listBoardData[i].chips[4, 4] = i + 1;
+        for (int i = 1; i < 3; i++) FillLikeFirst(i);
+        for (int i = 0; i < 3; i++) MapData.main.listBoardData[i].dropBlockProb[3] = 20 + i;
         Save(e);
-        Assert.Equal(3, MapData.dicArrayServerMapData[20].Length);
+        Assert.Equal(MapToolTopMenu.SavedMessage, e.M.MessageText);
+        Assert.Equal(3, MapData.dicArrayServerMapData[RoadLevel].Length);
 
         // Drop the second, add a fresh one: still three sub-maps, but the old second must not survive.
         mode.OnSelectDropDownSubLevel(1);
         mode.OnPressButtonRemoveSubLevel();
         mode.OnPressButtonNewSubLevel();
-        MapData.main.listBoardData[2].chips[4, 4] = 6;
+        FillLikeFirst(2);
+        MapData.main.listBoardData[2].dropBlockProb[3] = 26;
         Save(e);
         Assert.Equal(MapToolTopMenu.SavedMessage, e.M.MessageText);
 
-        var rows = MapData.dicArrayServerMapData[20];
-        Assert.Equal(new[] { 1, 3, 6 }, rows.Select(r => new MapBoardData(r!).chips[4, 4]));
-        Assert.Equal(3, MapData.dicServerGameData[20].map_count);
+        var rows = MapData.dicArrayServerMapData[RoadLevel];
+        Assert.Equal(new[] { 20, 22, 26 }, rows.Select(r => new MapBoardData(r!).dropBlockProb[3]));
+        Assert.Equal(3, MapData.dicServerGameData[RoadLevel].map_count);
     }
 
     [Fact]
     public void A_score_level_saves_only_its_current_sub_map()
     {
         using var e = new EditorGame();
-        e.M.topMenu.GoToLevel(21);
-        MapData.main.target = GoalTarget.Tolvane;
+        e.M.topMenu.GoToLevel(RoadLevel);
         e.M.mainMenuMode.OnPressButtonNewSubLevel();
         e.M.mainMenuMode.OnPressButtonNewSubLevel();
+        FillLikeFirst(1);
+        FillLikeFirst(2);
         Save(e);
+        Assert.Equal(3, MapData.dicArrayServerMapData[RoadLevel].Length);
+        // As a score level with a score level's goals and board (the road's would be refused in that mode).
         MapData.main.target = GoalTarget.Score;
-        MapData.main.CurrentMapBoardData.chips[1, 1] = 4;
+        var scoreLevel = new MapData(20);
+        for (int i = 0; i < scoreLevel.collectBlocks.Length; i++)
+        {
+            MapData.main.collectBlocks[i].blockType = scoreLevel.collectBlocks[i].blockType;
+            MapData.main.collectBlocks[i].count = scoreLevel.collectBlocks[i].count;
+        }
+        int current = MapData.main.listBoardData.IndexOf(MapData.main.CurrentMapBoardData);
+        MapData.main.listBoardData[current] = new MapBoardData(MapData.dicArrayServerMapData[20][0]!);
+        MapData.main.CurrentMapBoardData.dropBlockProb[3] = 24;
 
         Save(e);
+        Assert.Equal(MapToolTopMenu.SavedMessage, e.M.MessageText);
 
-        var rows = MapData.dicArrayServerMapData[21];
+        var rows = MapData.dicArrayServerMapData[RoadLevel];
         Assert.Single(rows);
-        Assert.Equal(4, new MapBoardData(rows[0]!).chips[1, 1]);
+        Assert.Equal(24, new MapBoardData(rows[0]!).dropBlockProb[3]);
     }
 
     [Fact]
@@ -212,6 +236,48 @@ public class SaveAndPlayTests
     }
 
     [Fact]
+    public void A_level_the_game_would_refuse_is_neither_saved_nor_played_and_the_editor_says_why()
+    {
+        string folder = TempFolder();
+        try
+        {
+            using (var e = new EditorGame(folder))
+            {
+                e.M.topMenu.GoToLevel(1);
+                var board = MapData.main.CurrentMapBoardData;
+                Assert.False(board.slots[0, 8]);
+                // Three cells outside level 1's board, where no generator feeds them.
+                e.Tap("TabSlot");
+                e.Tap("SLOT");
+                e.TapCell(0, 8);
+                e.TapCell(1, 8);
+                e.TapCell(2, 8);
+                Assert.True(board.slots[0, 8] && board.slots[2, 8]);
+
+                e.M.topMenu.OnPressButtonSave();
+                Assert.False(e.M.topMenu.IsChainRunning, "the save started");
+                Assert.True(e.Game.IsPopupOpen(PopupType.PopupCommonAlarm), "no alarm said why");
+                Assert.Contains("is never reached by a piece from a generator", e.M.MessageText);
+                Assert.StartsWith("Not saved: ", e.M.MessageText);
+                PopupManager.Instance.CloseAllPopup(false);
+
+                e.M.topMenu.OnPressButtonGamePlay();
+                e.Game.Host.StepSeconds(0.5f);
+                Assert.Equal(SceneType.MapTool, SceneControlManager.Instance.CurrentSceneType);
+                Assert.StartsWith("Not played: ", e.M.MessageText);
+                // The check leaves the edited level as it was.
+                Assert.True(board.slots[0, 8]);
+                Assert.Same(board, MapData.main.CurrentMapBoardData);
+            }
+            using var restarted = GameDriver.BootHeadless(seed: 1, folder);
+            Assert.True(restarted.WaitForScene(SceneType.Lobby, 5f));
+            Assert.False(Log.Contains("the received row is refused"), "a refused row was written");
+            Assert.False(new MapData(1).CurrentMapBoardData.slots[0, 8]);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void A_new_episode_needs_a_load_and_then_makes_45_levels_after_the_last()
     {
         using var e = new EditorGame();
@@ -227,8 +293,10 @@ public class SaveAndPlayTests
         Assert.EndsWith(" X", e.M.topMenu.LevelCaption(0));
         Assert.False(e.M.topMenu.IsSaveAndPlayUsable);
 
-        // Given a mode and saved, the level loses its mark.
+        // Given a mode and a goal and saved, the level loses its mark.
         e.M.topMenu.OnSelectDropDownGameMode((int)GoalTarget.Score + 1);
+        MapData.main.collectBlocks[0].blockType = "N1";
+        MapData.main.collectBlocks[0].count = 10;
         Save(e);
         Assert.Equal(MapToolTopMenu.SavedMessage, e.M.MessageText);
         Assert.Equal("LEVEL " + first, e.M.topMenu.LevelCaption(0));
@@ -243,21 +311,5 @@ public class SaveAndPlayTests
         m.topMenu.OnPressNewEpisodeYes();
         Assert.False(m.topMenu.IsChainRunning);
         MapToolManager.Instance = null;
-    }
-
-    [Fact]
-    public void The_help_page_opens_as_an_encoded_https_address()
-    {
-        using var host = new Tolvane.Tests.Level.TempHost();
-        var launcher = new RecordingUrlLauncher();
-        UrlOpener.Launcher = launcher;
-
-        Assert.True(MapToolHelpPage.Open(MapToolHelpPage.KindObstacle, "O2.1"));
-        Assert.True(MapToolHelpPage.Open(MapToolHelpPage.KindCollect, "a&b=c"));
-
-        Assert.Equal(
-            MapToolHelpPage.DefaultServer + "/Publish/Tolvane/MapToolSearcher/blockTypeSearch.php?searchType=obs&blockType=O2&isMobile=1",
-            launcher.launched[0].AbsoluteUri);
-        Assert.Contains("blockType=a%26b%3Dc&isMobile=1", launcher.launched[1].AbsoluteUri);
     }
 }

@@ -39,7 +39,7 @@ public class ObstacleKindTests
         {
             string code = MapData.GetBlockJsonFormat(value);
             Assert.NotEqual("", code);
-            Assert.Contains(code, MapToolPictures.ObstacleItems);
+            Assert.True(MapToolPictures.OffersObstacle(code), code + " is in no list of the obstacle tab");
             Assert.Equal(value, MapData.GetBlockTypeFromString(code));
         }
         if (kind.Code != null) Assert.Equal(kind.First, kind.Last);

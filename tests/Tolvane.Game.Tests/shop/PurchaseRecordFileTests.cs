@@ -55,12 +55,12 @@ public class PurchaseRecordFileTests
         try
         {
             shop.Restart();
-            var sent = Assert.Single(((RecordingWebClient)PlatformServices.Web).requests);
+            var sent = Assert.Single(ShopGame.PaymentPosts());
             sent.Answer(new WebResponse { statusCode = 200 });
             Assert.Empty(IAPPayLogger.PendingRecords());
 
             shop.Restart();
-            Assert.Empty(((RecordingWebClient)PlatformServices.Web).requests);
+            Assert.Empty(ShopGame.PaymentPosts());
         }
         finally { Environment.SetEnvironmentVariable(IAPPayLogger.BackendUrlVariable, null); }
     }
@@ -78,15 +78,15 @@ public class PurchaseRecordFileTests
         try
         {
             shop.Restart();
-            var web = (RecordingWebClient)PlatformServices.Web;
-            Assert.Equal(IAPPayLogger.MaxInFlight, web.requests.Count);
+            Assert.Equal(IAPPayLogger.MaxInFlight, ShopGame.PaymentPosts().Count);
 
             // The backend takes every post it is sent; the run stops at its share and the rest waits.
             int answered = 0;
-            while (answered < web.requests.Count)
+            while (answered < ShopGame.PaymentPosts().Count)
             {
-                Assert.True(web.requests.Count - answered <= IAPPayLogger.MaxInFlight, "more posts in flight than allowed");
-                web.requests[answered++].Answer(new WebResponse { statusCode = 200 });
+                var posts = ShopGame.PaymentPosts();
+                Assert.True(posts.Count - answered <= IAPPayLogger.MaxInFlight, "more posts in flight than allowed");
+                posts[answered++].Answer(new WebResponse { statusCode = 200 });
             }
             Assert.Equal(IAPPayLogger.MaxPerRun, answered);
             Assert.Equal(Pending - IAPPayLogger.MaxPerRun, IAPPayLogger.PendingRecords().Count);

@@ -37,7 +37,7 @@ public class PurchaseRecordTests
             using var shop = ShopGame.Boot();
             BuyStarterPack(shop);
 
-            var sent = Assert.Single(((RecordingWebClient)PlatformServices.Web).requests);
+            var sent = Assert.Single(ShopGame.PaymentPosts());
             Assert.Equal("POST", sent.request.method);
             Assert.Equal(Backend + IAPPayLogger.PaymentPath, sent.request.url);
             Assert.Equal(new[] { "device", "device_id", "price", "order_id", "receipt", "transaction_id" }, sent.request.form!.ConvertAll(f => f.Key));
@@ -52,14 +52,14 @@ public class PurchaseRecordTests
             Assert.True(Log.Contains("of pack_starter_p was not delivered"), "the failed post was not logged");
 
             shop.Restart();
-            var again = Assert.Single(((RecordingWebClient)PlatformServices.Web).requests);
+            var again = Assert.Single(ShopGame.PaymentPosts());
             Assert.Equal("pack_starter_p", again.Field("order_id"));
             Assert.Equal(transaction, again.Field("transaction_id"));
             again.Answer(new WebResponse { statusCode = 200 });
             Assert.Empty(IAPPayLogger.PendingRecords());
 
             shop.Restart();
-            Assert.Empty(((RecordingWebClient)PlatformServices.Web).requests);
+            Assert.Empty(ShopGame.PaymentPosts());
         }
         finally
         {

@@ -24,6 +24,30 @@ public class RewardTests
     }
 
     [Fact]
+    public void The_reward_window_opens_with_the_ribbon_fireworks_scaled_to_the_screen()
+    {
+        using var shop = ShopGame.Boot(coins: 0);
+        var overlay = UIOverlayEffectManager.Instance;
+        shop.Host.Step(2);
+        Assert.False(overlay.IsShowing);
+
+        OpenReward(shop, ServerItemIndex.BoosterHammer, 1);
+
+        Assert.True(overlay.IsShowing);
+        var fireworks = overlay.posParent!.Find(OverlayEffectTemplates.RibbonFireworks);
+        Assert.NotNull(fireworks);
+        Assert.NotNull(fireworks!.gameObject.GetComponent<UIEffectScaler>());
+        var platform = EngineHost.Current.Platform;
+        float k = UIEffectScaler.ScaleFor(platform.ScreenWidth, platform.ScreenHeight);
+        var bursts = new List<ParticleBurst>();
+        fireworks.gameObject.GetComponentsInChildren(bursts);
+        Assert.NotEmpty(bursts);
+        Assert.All(bursts, b => Assert.Equal(k, b.transform.localScale.X, 4));
+        Assert.True(shop.Host.StepUntil(() => !overlay.IsShowing, 4f), "the fireworks never ended");
+        Assert.True(shop.Game.IsPopupOpen(PopupType.PopupRewardItems), "the window stays after its fireworks");
+    }
+
+    [Fact]
     public void The_double_reward_pays_once_for_its_own_watched_ad_and_nothing_for_another()
     {
         using var shop = ShopGame.Boot(coins: 0);

@@ -84,7 +84,10 @@ public class SettingsTests
         using var shop = ShopGame.Boot();
         var popup = OpenSettings(shop);
         Assert.Equal(PlayerDataManager.GetDeviceID(), popup.deviceID!.text);
-        Assert.Equal("Ver : " + GlobalSetting.ConfigData.AppVersion + "-1.unversioned", popup.DebugBuildVersion!.text);
+        // The build number and hash come from the repository at build time (see the build information tests).
+        Assert.Equal("Ver : " + GlobalSetting.ConfigData.AppVersion + "-" + BuildNumber.GetJenkinsBuildVersion() + "." + BuildNumber.GetGitLashHash(),
+            popup.DebugBuildVersion!.text);
+        Assert.DoesNotContain("unversioned", popup.DebugBuildVersion.text);
         Assert.True(popup.buttonHome!.activeSelf);
         Assert.False(popup.buttonQuit!.activeSelf);
 

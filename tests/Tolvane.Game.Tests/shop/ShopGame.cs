@@ -51,6 +51,10 @@ sealed class ShopGame : IDisposable
     }
 
     public EngineHost Host => Game.Host;
+
+    /// <summary>The purchase records posted (with a backend the game's own commands go to it too).</summary>
+    public static List<RecordingWebClient.Sent> PaymentPosts() =>
+        ((RecordingWebClient)PlatformServices.Web).requests.FindAll(r => r.request.url.EndsWith(IAPPayLogger.PaymentPath, StringComparison.Ordinal));
     public PlayerDataManager Player => PlayerDataManager.Instance;
     public Prefs Prefs => Host.Prefs;
 

@@ -3,8 +3,9 @@ using Tolvane.Engine;
 namespace Tolvane;
 
 /// <summary>
-/// The backend request layer's dispatcher: packs each command and hands it to the transport. The game's
-/// transport sends nothing, so no answer arrives and play works from the local tables.
+/// The backend request layer's dispatcher: packs each command and hands it to the transport. With a
+/// backend configured the transport posts over HTTP; without one it sends nothing, so no answer arrives
+/// and play works from the local tables.
 /// </summary>
 public sealed class NetworkManager : MonoSingleton<NetworkManager>
 {
@@ -25,18 +26,22 @@ public sealed class NetworkManager : MonoSingleton<NetworkManager>
     public bool EncryptOn { get; set; }
     public bool IsConnecting { get; set; }
 
-    /// <summary>What carries commands; the game's sends nothing.</summary>
+    /// <summary>What carries commands: HTTP to the configured backend, else nothing.</summary>
     public IWebTransport Transport { get; set; } = NoWebTransport.Shared;
+
+    /// <summary>A backend address is configured: commands are really sent.</summary>
+    public bool HasBackend { get; private set; }
 
     protected override void Awake()
     {
         base.Awake();
-        string? configured = Environment.GetEnvironmentVariable(IAPPayLogger.BackendUrlVariable);
-        if (string.IsNullOrWhiteSpace(configured)) configured = GlobalSetting.ConfigData.BackendUrl;
-        if (!string.IsNullOrWhiteSpace(configured))
+        string? configured = BackendAddress.Configured();
+        if (configured != null)
         {
-            string address = configured.Trim().TrimEnd('/') + BackendPath;
+            string address = configured + BackendPath;
             strURLLists = [address, address];
+            Transport = new HttpWebTransport(configured, BackendAddress.EditorKey());
+            HasBackend = true;
         }
         URL = strURLLists[(int)ConnectURL];
         MapToolURL = URL;

@@ -28,7 +28,7 @@ public class WebCommand<RES_PACKET> : WebCommandBase where RES_PACKET : class
     public static WebCommand<RES_PACKET> MakeFormForMapTool(string subUrl, ReqPacketBase req, NetReqCompleteHandler? callback, bool tryRetry)
     {
         var cmd = New(subUrl, req, callback, tryRetry);
-        cmd.MakeParam(NetworkManager.Instance.MapToolURL + subUrl + "?is_mobile=m");
+        cmd.MakeParam(NetworkManager.Instance.MapToolURL + subUrl + MapToolQuery);
         return cmd;
     }
 

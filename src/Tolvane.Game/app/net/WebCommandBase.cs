@@ -10,6 +10,8 @@ namespace Tolvane;
 public class WebCommandBase
 {
     public const float DefaultTimeout = 10f;
+    /// <summary>The query every editor command carries.</summary>
+    public const string MapToolQuery = "?is_mobile=m";
 
     // The counter of the current run (host); the lock keeps keys unique when commands are made on several threads.
     static readonly HostLocal<StrongBox<int>> GenKey = new(static () => new StrongBox<int>(0));

@@ -42,10 +42,12 @@ public static class DataEncryption
         return false;
     }
 
-    static Aes MakeAes()
+    static Aes MakeAes() => MakeAes(key);
+
+    static Aes MakeAes(string withKey)
     {
         var aes = Aes.Create();
-        aes.Key = Encoding.UTF8.GetBytes(key);
+        aes.Key = Encoding.UTF8.GetBytes(withKey);
         return aes;
     }
 
@@ -65,14 +67,17 @@ public static class DataEncryption
     }
 
     /// <summary>"" for empty input, null for text that is not Base64 of whole quadruples or does not decrypt.</summary>
-    public static string? DecryptString(string toDecrypt)
+    public static string? DecryptString(string toDecrypt) => DecryptString(toDecrypt, key);
+
+    /// <summary>As <see cref="DecryptString(string)"/> with a key of the caller's (the backend reads the shipped tables with it).</summary>
+    public static string? DecryptString(string toDecrypt, string withKey)
     {
         if (string.IsNullOrEmpty(toDecrypt)) return "";
         if (toDecrypt.Length % 4 != 0) return null;
         try
         {
             byte[] data = Convert.FromBase64String(toDecrypt);
-            using var aes = MakeAes();
+            using var aes = MakeAes(withKey);
             return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(aes.DecryptEcb(data, PaddingMode.PKCS7));
         }
         catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)

@@ -9,6 +9,19 @@ public static partial class Utils
     public static readonly StringBuilder tempStringBuilder = new(32);
     public const string strCurrencyHeader = "{0:#,0}";
 
+    const int KeptNumbers = 10000;
+    static readonly string?[] NumberTexts = new string?[KeptNumbers];
+
+    /// <summary>
+    /// The plain decimal text of a number; the counts a display shows (goals, moves, stock: 0 to 9,999) are
+    /// made once per process, so a counter that changes every frame makes no new text.
+    /// </summary>
+    public static string NumberText(int number)
+    {
+        if ((uint)number >= KeptNumbers) return number.ToString(CultureInfo.InvariantCulture);
+        return NumberTexts[number] ??= number.ToString(CultureInfo.InvariantCulture);
+    }
+
     public static string GetCurrencyNumberString(int number) => FormatCurrency(number);
     public static string GetCurrencyNumberString(uint number) => FormatCurrency(number);
     public static string GetCurrencyNumberString(double number) => FormatCurrency(number);

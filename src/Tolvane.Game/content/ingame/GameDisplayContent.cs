@@ -42,6 +42,10 @@ public static class GameDisplayContent
         templates.Register(GoalDecreaseEffect, p => BuildSparkleEffect(GoalDecreaseEffect, p, 110f, 0.9f));
     }
 
+    public const string PageInGame = "InGame";
+    /// <summary>A page that leaves the display as it is (a page button may name it while a popup covers the board).</summary>
+    public const string PageKeepDisplay = "KeepDisplay";
+
     /// <summary>Builds the display, and the level's background behind the board, under the level's group.</summary>
     public static CPanelGameUI Build(SceneObject gameRoot)
     {
@@ -80,6 +84,14 @@ public static class GameDisplayContent
         layout.PrefabCollect = GoalCounter;
 
         layoutObject.SetActive(true);
+        // The display is the page server's one panel: the in-level page buttons switch between its pages.
+        var server = canvas.AddComponent<UIServer>();
+        server.pages = new[]
+        {
+            new UIServer.Page(PageInGame, new[] { panel.name }),
+            new UIServer.Page(PageKeepDisplay, new[] { "?" + panel.name }),
+        };
+        server.defaultPage = PageInGame;
         return display;
     }
 
@@ -306,20 +318,24 @@ public static class GameDisplayContent
             new Vector2(0f, BoardTopFromTop - 8f));
         var guide = root.AddComponent<InGameUIBoosterUsingGuide>();
 
+        // The shade only darkens: the options button under it must still take a press, which puts the booster away.
         var shade = UiBuild.Stretched("bg", root.transform);
-        UiBuild.Image(shade, ArtNames.White, GuideShade).raycastTarget = true;
+        UiBuild.Image(shade, ArtNames.White, GuideShade).raycastTarget = false;
         guide.bg = shade;
 
         var iconShadow = UiBuild.Rect("BoosterIconShadow", root.transform, new Vector2(-236f, -6f), new Vector2(120f, 120f));
         guide.boosterIconShadow = UiBuild.Image(iconShadow, null, Color.Black.WithAlpha(0.35f));
         guide.boosterIconShadow.preserveAspect = true;
+        guide.boosterIconShadow.raycastTarget = false;
         var icon = UiBuild.Rect("BoosterIcon", root.transform, new Vector2(-240f, 0f), new Vector2(120f, 120f));
         guide.boosterIcon = UiBuild.Image(icon, null, Color.White);
         guide.boosterIcon.preserveAspect = true;
+        guide.boosterIcon.raycastTarget = false;
         Tween.Scale(icon.transform, 1.08f, 0.6f, Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
 
         var text = UiBuild.Rect("TextGuide", root.transform, new Vector2(70f, 0f), new Vector2(440f, 150f));
         guide.textGuide = Outlined(UiBuild.Text(text, "", 34f, Color.White, wrap: true));
+        guide.textGuide.raycastTarget = false;
         guide.SpriteBoosterIcon = (string?[])BoosterIcons.Clone();
 
         var ring = UiBuild.Rect("Circle", boosterBar, Vector2.Zero, new Vector2(124f, 124f));
@@ -377,9 +393,10 @@ public static class GameDisplayContent
         var root = UiBuild.Rect(name, parent, Vector2.Zero, new Vector2(size, size));
         var image = UiBuild.Image(root, ArtNames.Sparkle, Color.Hex("#FFF4B0"));
         image.raycastTarget = false;
-        root.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
-        Tween.Scale(root.transform, 1.4f, seconds * 0.6f, Ease.OutQuad);
-        Tween.Fade(image, root, 0f, seconds * 0.5f).SetDelay(seconds * 0.4f);
+        var burst = root.AddComponent<SparkleBurst>();
+        burst.image = image;
+        burst.seconds = seconds;
+        burst.Play();
         return root;
     }
 

@@ -268,7 +268,9 @@ public static class LevelPopupTemplates
         var popup = root.AddComponent<PopupGameOver>();
         popup.ShowOpenCloseTweenEffect = false;
 
+        // The view hangs from its top edge: at rest (254 above the middle) it sits below the level's top bar.
         var main = UiBuild.Rect("MainView", root.transform, Vector2.Zero, new Vector2(640f, 600f));
+        main.GetComponent<UIRect>()!.pivot = new Vector2(0.5f, 1f);
         popup.ObjectMainView = main;
         var bg = UiBuild.Stretched("BG", main.transform);
         UiBuild.Image(bg, ArtNames.PopupFrame, Color.White, sliced: true);

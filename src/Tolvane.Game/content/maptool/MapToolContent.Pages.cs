@@ -56,8 +56,12 @@ public static partial class MapToolContent
 
     static void BuildDirectionPage(Transform page, MapToolManager m, MapToolView view)
     {
-        float y = BuildItemGrid(page, m, view, MapToolMainMenu.MenuType.Direction, MapToolPictures.DirectionItems, 0, 10, 64f, 178f);
+        float y = BuildItemGrid(page, m, view, MapToolMainMenu.MenuType.Direction, MapToolPictures.DirectionItems, 0, 9, 64f, 178f);
         view.LockButton = MapToolUi.Button(page, "ToggleDropLock", new Vector2(300f, y - 10f), new Vector2(100f, 36f), "Lock", view.ToggleDirectionLock).Label;
+        view.RailList = SubList(page, m, view, "ObjListRail", MapToolMainMenu.MenuType.Direction, MapToolPictures.RailItems, 8, "Rail pictures: where the rail's contents come in and leave");
+        view.TunnelList = SubList(page, m, view, "ObjListTunnel", MapToolMainMenu.MenuType.Direction, MapToolPictures.TunnelItems, 6, "Tunnel shapes 1 to 6");
+        view.RibbonList = SubList(page, m, view, "ObjListRibbon", MapToolMainMenu.MenuType.Direction, MapToolPictures.RibbonItems, 10, "Ribbon numbers (one per chain), then knots 1 to 3");
+        view.YarnList = SubList(page, m, view, "ObjListYarn", MapToolMainMenu.MenuType.Direction, MapToolPictures.YarnItems, 4, "Yarn, then cloth buttons 1 to 3");
 
         var gen = UiBuild.Rect("GeneratorMenu", page, new Vector2(0f, -110f), new Vector2(720f, 200f));
         view.GeneratorPanel = gen;
@@ -109,8 +113,36 @@ public static partial class MapToolContent
         }
     }
 
-    static void BuildObstaclePage(Transform page, MapToolManager m, MapToolView view) =>
+    static void BuildObstaclePage(Transform page, MapToolManager m, MapToolView view)
+    {
         BuildItemGrid(page, m, view, MapToolMainMenu.MenuType.Obstacle, MapToolPictures.ObstacleItems, 0, 13, 54f, 180f);
+        view.CementList = SubList(page, m, view, "ListCement", MapToolMainMenu.MenuType.Obstacle, MapToolPictures.CementItems, 12, "Digging blocks: hit points 1-3, collect (C), bomb (B), treasure (T)");
+        view.NumberChocolateList = SubList(page, m, view, "ListNumberChocolate", MapToolMainMenu.MenuType.Obstacle, MapToolPictures.NumberChocolateItems, 7, "Number chocolate 0 to 6");
+        view.SpriteDrinkList = SubList(page, m, view, "ListSpriteDrink", MapToolMainMenu.MenuType.Obstacle, MapToolPictures.SpriteDrinkItems, 9, "Drinks: colour 1-6, hit points H1-H3");
+
+        var picker = m.obstaclePicker;
+        var panel = MapToolUi.Panel("MapToolSubParamList", page, new Vector2(0f, -60f), new Vector2(700f, 200f), MapToolUi.PanelColor);
+        var pt = panel.transform;
+        view.ParamTitles[0] = MapToolUi.Label(pt, "TextTitleParams0", new Vector2(-200f, 50f), new Vector2(200f, 34f), "", 20f, Color.White, TextAlignment.Right);
+        view.ParamValues[0] = Stepper(pt, "InputFieldParams0", new Vector2(40f, 50f), "", () => picker.StepTurnCount(-1), () => picker.StepTurnCount(1));
+        view.ParamTitles[1] = MapToolUi.Label(pt, "TextTitleParams1", new Vector2(-200f, -5f), new Vector2(200f, 34f), "", 20f, Color.White, TextAlignment.Right);
+        view.ParamValues[1] = Stepper(pt, "InputFieldParams1", new Vector2(40f, -5f), "", () => picker.StepNumCount(-1), () => picker.StepNumCount(1));
+        MapToolUi.Label(pt, "ParamsHelp", new Vector2(0f, -65f), new Vector2(660f, 50f),
+            "A pastry bag painted now waits Turn Count turns between shots and makes Num Count jails a shot.", 16f, Color.White.WithAlpha(0.75f)).wrap = true;
+        view.ParamPanel = panel;
+    }
+
+    // A sub-list of picker items below the tab's grid, hidden until its key is clicked.
+    static SceneObject SubList(Transform page, MapToolManager m, MapToolView view, string name, MapToolMainMenu.MenuType menu, string[] items,
+        int columns, string caption)
+    {
+        var panel = MapToolUi.Panel(name, page, new Vector2(0f, -90f), new Vector2(720f, 240f), MapToolUi.PanelColor);
+        MapToolUi.Label(panel.transform, "Caption", new Vector2(0f, 100f), new Vector2(700f, 28f), caption, 17f, MapToolUi.Selected);
+        float pitch = MathF.Min(64f, 700f / columns);
+        BuildItemGrid(panel.transform, m, view, menu, items, 0, columns, pitch, 60f, subList: true);
+        panel.SetActive(false);
+        return panel;
+    }
 
     static void BuildGoalPage(Transform page, MapToolManager m, MapToolView view)
     {
@@ -214,6 +246,10 @@ public static partial class MapToolContent
         view.TestScale = Stepper(page, "InputTimeScale", new Vector2(-100f, -96f), "Time scale",
             () => view.StepTestTool(2, -1), () => view.StepTestTool(2, 1));
         MapToolUi.Button(page, "ButtonTestStart", new Vector2(200f, -48f), new Vector2(160f, 46f), "Test start", view.OnPressTestStart, primary: true);
+        view.TestGames = Stepper(page, "InputPlayCount", new Vector2(230f, -100f), "Games",
+            () => { SceneLevelTestToolStart.StepPlayCount(-1); m.Changed(); }, () => { SceneLevelTestToolStart.StepPlayCount(1); m.Changed(); }, 120f);
+        MapToolUi.Label(page, "BuildNumberTitle", new Vector2(200f, 10f), new Vector2(160f, 26f), "Revision", 16f, Color.White.WithAlpha(0.7f));
+        view.TextBuildNumber = MapToolUi.Label(page, "TextBuildNumber", new Vector2(300f, 10f), new Vector2(100f, 26f), BuildNumber.GetSVNRevision(), 18f, Color.White);
         MapToolUi.Label(page, "Scores", new Vector2(0f, -150f), new Vector2(700f, 30f), "Star scores", 20f, MapToolUi.Selected);
         var top = m.topMenu;
         for (int i = 0; i < 3; i++)

@@ -123,12 +123,42 @@ public static partial class MapToolContent
         BuildDropPage(pages[5].transform, m, view);
         BuildModePage(pages[6].transform, m, view);
         BuildOptionPage(pages[7].transform, m, view);
+        BuildLevelTestPanels(pageArea.transform, m, view);
+        BuildHelpPanel(pageArea.transform, m, view);
         view.ShowTab(0);
+    }
+
+    // Over the tab pages: the running batch's progress line, and its table when it has ended.
+    static void BuildLevelTestPanels(Transform pageArea, MapToolManager m, MapToolView view)
+    {
+        var panel = MapToolUi.Panel("LevelTestResult", pageArea, Vector2.Zero, new Vector2(720f, 424f), new Color(0.05f, 0.02f, 0.1f, 0.97f));
+        var label = MapToolUi.Label(panel.transform, "TextLevelTestResult", new Vector2(0f, -10f), new Vector2(680f, 380f), "", 18f, Color.White, TextAlignment.Left);
+        label.wrap = true;
+        MapToolUi.Button(panel.transform, "ButtonCloseLevelTest", new Vector2(300f, 180f), new Vector2(80f, 40f), "Close", m.CloseLevelTestResult);
+        view.LevelTestLabel = label;
+        view.LevelTestPanel = panel;
+        panel.SetActive(false);
+
+        var doing = MapToolUi.Panel("ObjDoingLevelTestText", pageArea, new Vector2(0f, 190f), new Vector2(720f, 34f), new Color(0.6f, 0.1f, 0.3f, 0.95f));
+        view.DoingLevelTestText = MapToolUi.Label(doing.transform, "Text", Vector2.Zero, new Vector2(700f, 30f), "", 19f, Color.White);
+        doing.SetActive(false);
+    }
+
+    // Over the tab pages: an item's help text, when no browser opened its page.
+    static void BuildHelpPanel(Transform pageArea, MapToolManager m, MapToolView view)
+    {
+        var panel = MapToolUi.Panel("HelpPanel", pageArea, Vector2.Zero, new Vector2(720f, 424f), new Color(0.05f, 0.02f, 0.1f, 0.97f));
+        var label = MapToolUi.Label(panel.transform, "TextHelp", new Vector2(0f, 10f), new Vector2(680f, 360f), "", 19f, Color.White, TextAlignment.Left);
+        label.wrap = true;
+        MapToolUi.Button(panel.transform, "ButtonCloseHelp", new Vector2(300f, 180f), new Vector2(80f, 40f), "Close", m.CloseHelp);
+        view.HelpLabel = label;
+        view.HelpPanel = panel;
+        panel.SetActive(false);
     }
 
     /// <summary>A grid of picker items from the page's top; returns the y below it.</summary>
     static float BuildItemGrid(Transform page, MapToolManager m, MapToolView view, MapToolMainMenu.MenuType menu, string[] items,
-        int first, int columns, float pitch, float top = 170f, int count = -1)
+        int first, int columns, float pitch, float top = 170f, int count = -1, bool subList = false)
     {
         int n = count < 0 ? items.Length - first : Math.Min(count, items.Length - first);
         float left = -(columns - 1) * pitch * 0.5f;
@@ -136,7 +166,7 @@ public static partial class MapToolContent
         {
             string key = items[first + i];
             var pos = new Vector2(left + (i % columns) * pitch, top - (i / columns) * pitch);
-            var item = MapToolUi.Button(page, key, pos, new Vector2(pitch - 6f, pitch - 6f), "", () => view.OnPickItem(menu, key));
+            var item = MapToolUi.Button(page, key, pos, new Vector2(pitch - 6f, pitch - 6f), "", () => view.OnPickItem(menu, key, subList));
             var picture = UiBuild.Rect("Picture", item.Button.transform, Vector2.Zero, new Vector2(pitch - 18f, pitch - 18f));
             MapToolUi.Picture(picture, key, pitch * 0.22f);
             view.RegisterItem(menu, key, item.Image);

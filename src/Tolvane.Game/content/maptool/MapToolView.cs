@@ -35,7 +35,11 @@ public sealed class MapToolView : Behaviour
     public readonly Image[] DiggingButtons = new Image[4];
     public readonly TextLabel[] BossValues = new TextLabel[MapToolMainMenuMode.MaxBossThrowBlockCount];
     public readonly Image[] LayerToggles = new Image[4];
-    public TextLabel TestStart = null!, TestEnd = null!, TestScale = null!;
+    public TextLabel TestStart = null!, TestEnd = null!, TestScale = null!, TextBuildNumber = null!;
+    public SceneObject RailList = null!, TunnelList = null!, RibbonList = null!, YarnList = null!;
+    public SceneObject CementList = null!, NumberChocolateList = null!, SpriteDrinkList = null!, ParamPanel = null!;
+    public readonly TextLabel[] ParamTitles = new TextLabel[2];
+    public readonly TextLabel[] ParamValues = new TextLabel[2];
     public readonly TextLabel[] Scores = new TextLabel[3];
 
     readonly Dictionary<string, Image> _items = new();
@@ -70,27 +74,27 @@ public sealed class MapToolView : Behaviour
         Manager.OnSelectMainMenuTab(Pages[tab]);
         // Leaving the slot tab hides its region sub-menus, and with them the region buttons.
         if (tab != 0) SetSubMenu(MapToolPickerState.SubMenuType.None);
-        if (tab == 1) ShowDirectionPanels(Manager.SelectedSpriteKey);
-        else
-        {
-            Manager.generatorMenu.Hide();
-            GeneratorPanel.SetActive(false);
-            GeneratorSpecialPanel.SetActive(false);
-        }
+        if (tab == 1) Manager.directionPicker.OnShown();
+        else Manager.directionPicker.HideAll();
+        if (tab == 3) Manager.obstaclePicker.OnShown();
+        ShowDirectionPanels();
         Manager.Changed();
     }
 
-    /// <summary>A picker item clicked: with Left Shift or Left Control its help page opens, else it becomes the brush item.</summary>
-    public void OnPickItem(MapToolMainMenu.MenuType menu, string key)
+    /// <summary>
+    /// A picker item clicked: with Left Shift or Left Control its help page opens, else it becomes the brush
+    /// item. An item of a tab's own grid opens or closes that tab's panels; one of a sub-list leaves them.
+    /// </summary>
+    public void OnPickItem(MapToolMainMenu.MenuType menu, string key, bool fromSubList = false)
     {
         if (Input.KeyHeld(Key.LeftShift))
         {
-            MapToolHelpPage.Open(MapToolHelpPage.KindObstacle, key);
+            ShowHelp(MapToolHelpPage.KindObstacle, key);
             return;
         }
         if (Input.KeyHeld(Key.LeftControl))
         {
-            MapToolHelpPage.Open(MapToolHelpPage.KindDrop, key);
+            ShowHelp(MapToolHelpPage.KindDrop, key);
             return;
         }
         _pickedItem = key;
@@ -103,8 +107,20 @@ public sealed class MapToolView : Behaviour
                 "Rotation" => MapToolPickerState.SubMenuType.Rotation,
                 _ => MapToolPickerState.SubMenuType.None,
             });
-        if (menu == MapToolMainMenu.MenuType.Direction) ShowDirectionPanels(key);
+        if (fromSubList) return;
+        if (menu == MapToolMainMenu.MenuType.Direction)
+        {
+            Manager.directionPicker.SelectItem(key);
+            ShowDirectionPanels();
+        }
+        if (menu == MapToolMainMenu.MenuType.Obstacle) Manager.obstaclePicker.SelectItem(key);
     }
+
+    public void ShowHelp(string kind, string itemName) => Manager.ShowHelp(kind, itemName);
+
+    public TextLabel HelpLabel = null!, DoingLevelTestText = null!, LevelTestLabel = null!, TestGames = null!;
+    public SceneObject LevelTestPanel = null!;
+    public SceneObject HelpPanel = null!;
 
     public void ToggleDirectionLock()
     {
@@ -123,9 +139,11 @@ public sealed class MapToolView : Behaviour
         if (type == MapToolPickerState.SubMenuType.Rotation) Manager.slotRotationMenu.Show(); else Manager.slotRotationMenu.Hide();
     }
 
-    void ShowDirectionPanels(string key)
+    void ShowDirectionPanels()
     {
-        bool normal = key == "G", special = key == "GS";
+        var picker = Manager.directionPicker;
+        bool normal = picker.IsShown(MapToolSelectObjectTabDirection.KeyGenerator);
+        bool special = picker.IsShown(MapToolSelectObjectTabDirection.KeyGeneratorSpecial);
         GeneratorPanel.SetActive(normal);
         GeneratorSpecialPanel.SetActive(special);
         if (normal) Manager.generatorMenu.Show(); else Manager.generatorMenu.Hide();
@@ -158,11 +176,22 @@ public sealed class MapToolView : Behaviour
         Manager.Changed();
     }
 
-    public void OnPressTestStart()
+    public void OnPressTestStart() => Manager.StartLevelTest();
+
+    /// <summary>The batch's table as the editor shows it: one row a level.</summary>
+    public static string LevelTestSummary(LevelTestBatch batch)
     {
-        Manager.SetMessageLog(SceneLevelTestToolStart.OnPressTestStart()
-            ? $"Level test of {SceneLevelTestToolStart.TestStartLevel} to {SceneLevelTestToolStart.TestEndLevel} recorded (the batch run is not built)"
-            : "Test start refused: 0 < start <= end and a time scale above 0");
+        var text = new System.Text.StringBuilder();
+        text.Append("Level test ").Append(batch.FirstLevel).Append('-').Append(batch.LastLevel).Append(": ")
+            .Append(batch.GamesDone).Append('/').Append(batch.GamesTotal).Append(" games\n");
+        text.Append("level   games   won   win %   moves left   stars\n");
+        if (batch.Table != null)
+            foreach (var l in batch.Table.Levels)
+                text.Append(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{l.Gid,5}   {l.Games.Count,5}   {l.Wins,3}   {l.WinRate * 100,5:0}   {l.AverageMovesLeft,10:0.0}   {l.AverageStars,5:0.00}\n"));
+        if (batch.SavedPath.Length > 0) text.Append("saved: ").Append(batch.SavedPath).Append('\n');
+        if (batch.Trouble.Length > 0) text.Append(batch.Trouble).Append('\n');
+        return text.ToString().TrimEnd();
     }
 
     static Color Active(bool on) => on ? MapToolUi.Selected : Color.White;
@@ -236,6 +265,33 @@ public sealed class MapToolView : Behaviour
         TestEnd.text = SceneLevelTestToolStart.TestEndLevel.ToString();
         TestScale.text = SceneLevelTestToolStart.TestTimeScale.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         for (int i = 0; i < Scores.Length; i++) Scores[i].text = level.scorePoint[i].ToString();
+        RefreshPickerPanels();
+    }
+
+    void RefreshPickerPanels()
+    {
+        var direction = Manager.directionPicker;
+        RailList.SetActive(direction.IsShown(MapToolSelectObjectTabDirection.KeyRailList));
+        TunnelList.SetActive(direction.IsShown(MapToolSelectObjectTabDirection.KeyTunnelList));
+        RibbonList.SetActive(direction.IsShown(MapToolSelectObjectTabDirection.KeyRibbonList));
+        YarnList.SetActive(direction.IsShown(MapToolSelectObjectTabDirection.KeyYarnList));
+        var obstacle = Manager.obstaclePicker;
+        CementList.SetActive(obstacle.IsCementShown);
+        NumberChocolateList.SetActive(obstacle.IsNumberChocolateShown);
+        SpriteDrinkList.SetActive(obstacle.IsSpriteDrinkShown);
+        ParamPanel.SetActive(obstacle.IsParamsShown);
+        ParamTitles[0].text = obstacle.TextTitleParams[0];
+        ParamTitles[1].text = obstacle.TextTitleParams[1];
+        ParamValues[0].text = obstacle.TurnCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ParamValues[1].text = obstacle.NumCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var test = Manager.levelTest;
+        DoingLevelTestText.transform.parent!.gameObject.SetActive(test.IsRunning);
+        if (test.IsRunning) DoingLevelTestText.text = $"Testing levels {test.FirstLevel}-{test.LastLevel}: {test.GamesDone}/{test.GamesTotal} games";
+        LevelTestPanel.SetActive(Manager.IsLevelTestResultShown);
+        if (Manager.IsLevelTestResultShown) LevelTestLabel.text = LevelTestSummary(test);
+        TestGames.text = SceneLevelTestToolStart.TestPlayCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        HelpPanel.SetActive(Manager.HelpText.Length > 0);
+        HelpLabel.text = Manager.HelpText;
     }
 
     void RefreshGenerators()

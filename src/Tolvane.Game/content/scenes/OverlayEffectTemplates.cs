@@ -29,6 +29,8 @@ public static class OverlayEffectTemplates
         Burst(root.transform, new Vector2(-330f, -600f), 60f, 0f);
         Burst(root.transform, new Vector2(330f, -600f), 120f, 0.25f);
         Burst(root.transform, new Vector2(0f, 560f), 270f, 0.6f);
+        // Ribbons sized for a 640 x 960 screen shrink on longer ones.
+        root.AddComponent<UIEffectScaler>();
         return root;
     }
 

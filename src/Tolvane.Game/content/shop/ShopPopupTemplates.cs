@@ -17,6 +17,8 @@ public static class ShopPopupTemplates
     static readonly Vector2 ShopSize = new(660f, 680f);
     static readonly Vector2 DoubleShopSize = new(660f, 760f);
     static readonly Vector2 RowSize = new(590f, 86f);
+    // The popup frame's border: the rows live inside it.
+    const float FrameBorder = 28f;
     static readonly Vector2 PackSize = new(620f, 720f);
     static readonly Color MostPopularTint = Color.Hex("#FFE3F0");
     static readonly Color BestValueTint = Color.Hex("#E1F4FF");
@@ -57,19 +59,27 @@ public static class ShopPopupTemplates
         ShopUi.Title(panel.transform, isDouble ? "Double Coins!" : "Coin Shop", isDouble ? 320f : 285f).Keyed(isDouble ? "Shop_DoubleCoins_Title" : "Shop_CoinShop_Title");
         if (isDouble) ShopUi.Text("TextSubtitle", panel.transform, new Vector2(0f, 268f), new Vector2(560f, 40f), "Every pack gives twice the coins", 28f, UiBuild.PanelOutline).Keyed("Shop_DoubleCoins_Subtitle");
 
+        // The rows pop in with an overshoot; the frame's inside clips them, so none grows past the frame.
+        var size = isDouble ? DoubleShopSize : ShopSize;
+        var inside = UiBuild.Rect("RowsInside", panel.transform, Vector2.Zero, size - new Vector2(2f * FrameBorder, 2f * FrameBorder));
+        inside.AddComponent<UIMask>();
+
         // The double shop keeps its own layout, five rows a fixed pitch apart: the sixth row is never sold.
         int rows = isDouble ? Tolvane.PopupShopCoin.UnsoldRow : RowCount;
         for (int i = 0; i < rows; i++)
         {
             int row = i;
             float y = isDouble ? 190f - i * 104f : (i < popup.viewMainPosY.Length ? popup.viewMainPosY[i] : -300f);
-            var item = BuildCoinRow(panel.transform, "Row" + (i + 1), new Vector2(0f, y), isDouble, row, () => popup.OnPressPurchaseButton(row));
+            var item = BuildCoinRow(inside.transform, "Row" + (i + 1), new Vector2(0f, y), isDouble, row, () => popup.OnPressPurchaseButton(row));
             popup.listItem.Add(item);
             popup.ListTweenObjects.Add(item);
         }
         ShopUi.Close(popup, panel.transform, popup.OnEventClose);
         return root;
     }
+
+    static readonly Vector2 TagSize = new(160f, 18f);
+    static readonly Vector2 TagAt = new(-130f, RowSize.Y / 2f - TagSize.Y / 2f - 5f);
 
     static readonly string[] DoubleTextNames = { "Text_X2", "Text_X2_02", "Text_X2_03", "Text_X2_04", "Text_X2_05" };
 
@@ -83,11 +93,11 @@ public static class ShopPopupTemplates
         UiBuild.Image(valueBg, ArtNames.Panel, BestValueTint, sliced: true).raycastTarget = false;
 
         ShopUi.Icon("IconCoin", row.transform, new Vector2(-250f, 0f), 62f, ArtNames.Coin);
-        var amount = ShopUi.Text("Text_Price2", row.transform, new Vector2(-130f, isDouble ? 14f : 0f), new Vector2(170f, 56f), "0", isDouble ? 30f : 40f, UiBuild.TextOnLight);
+        var amount = ShopUi.Text("Text_Price2", row.transform, new Vector2(-130f, isDouble ? 8f : -2f), new Vector2(170f, 52f), "0", isDouble ? 30f : 40f, UiBuild.TextOnLight);
         amount.alignment = TextAlignment.Left;
         if (isDouble && index < DoubleTextNames.Length)
         {
-            var doubled = ShopUi.Text(DoubleTextNames[index], row.transform, new Vector2(-130f, -18f), new Vector2(170f, 44f), "0", 38f, ShopUi.Gold, outlined: true);
+            var doubled = ShopUi.Text(DoubleTextNames[index], row.transform, new Vector2(-130f, -21f), new Vector2(170f, 40f), "0", 38f, ShopUi.Gold, outlined: true);
             doubled.alignment = TextAlignment.Left;
         }
 
@@ -98,9 +108,10 @@ public static class ShopPopupTemplates
         UiBuild.Image(rate, ArtNames.ButtonSecondary, Color.White, sliced: true).raycastTarget = false;
         ShopUi.Text("Text_RatePercent", rate.transform, Vector2.Zero, new Vector2(100f, 44f), "", 28f, Color.White, outlined: true);
 
-        var popular = ShopUi.Text("Img_MostPopular", row.transform, new Vector2(-150f, 36f), new Vector2(180f, 26f), "MOST POPULAR", 20f, ShopUi.TitlePink, outlined: true).Keyed("Shop_Mark_MostPopular");
+        // The mark sits inside the row's top edge, right of the coin, above the amount.
+        var popular = ShopUi.Text("Img_MostPopular", row.transform, TagAt, TagSize, "MOST POPULAR", 16f, ShopUi.TitlePink, outlined: true).Keyed("Shop_Mark_MostPopular");
         popular.raycastTarget = false;
-        var value = ShopUi.Text("Img_BestValue", row.transform, new Vector2(-150f, 36f), new Vector2(180f, 26f), "BEST VALUE", 20f, Color.Hex("#2F8CFF"), outlined: true).Keyed("Shop_Mark_BestValue");
+        var value = ShopUi.Text("Img_BestValue", row.transform, TagAt, TagSize, "BEST VALUE", 16f, Color.Hex("#2F8CFF"), outlined: true).Keyed("Shop_Mark_BestValue");
         value.raycastTarget = false;
         popularBg.SetActive(false);
         valueBg.SetActive(false);

@@ -402,7 +402,7 @@ public partial class Booster : Behaviour
     {
         if (TextBoosterCount == null || count == _shownCount) return;
         _shownCount = count;
-        TextBoosterCount.text = count.ToString(CultureInfo.InvariantCulture);
+        TextBoosterCount.text = Utils.NumberText(count);
     }
 
     /// <summary>The direct purchase of one booster for coins (the shuffle's, with no stock).</summary>

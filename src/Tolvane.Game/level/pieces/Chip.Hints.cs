@@ -60,7 +60,7 @@ public partial class Chip
             .Then(Tween.RotateZ(t, -LookAtMeTurnDegrees, LookAtMeFirstTurnSeconds))
             .Then(Tween.RotateZ(t, LookAtMeTurnDegrees, LookAtMeSwingSeconds).SetLoops(LookAtMeSwings, LoopType.PingPong))
             .Then(Tween.RotateZ(t, 0f, LookAtMeFirstTurnSeconds))
-            .Then(Tween.Scale(t, scale, HintGrowSeconds));
+            .Then(Tween.Scale(t, scale, HintGrowSeconds)).Keep();
         Scheduler.RunRoutine(EndHintOnEvent(eventCount, scale, rotation, gameObject.SpawnGeneration));
     }
 
@@ -77,7 +77,7 @@ public partial class Chip
         _hint?.Kill();
         _hint = Tween.Scale(t, HintGrowScale, HintGrowSeconds)
             .Then(Tween.LocalMove(t, t.localPosition + CloseToYouReach * dir, CloseToYouSwingSeconds).SetLoops(CloseToYouSwings, LoopType.PingPong))
-            .Then(Tween.Scale(t, scale, HintGrowSeconds));
+            .Then(Tween.Scale(t, scale, HintGrowSeconds)).Keep();
         StartRoutine(EndHintOnEvent(eventCount, scale, rotation, gameObject.SpawnGeneration));
     }
 

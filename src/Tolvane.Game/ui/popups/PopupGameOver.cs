@@ -129,7 +129,8 @@ public sealed class PopupGameOver : Popup
                 SceneObject.DestroyNow(obj);
                 continue;
             }
-            icon.SetData(kind, remaining, goal.count, sprite);
+            // A met goal of the collect-info form is ticked rather than listed as "0/n".
+            icon.SetData(kind, remaining, remaining > 0 ? goal.count : 0, sprite);
         }
     }
 

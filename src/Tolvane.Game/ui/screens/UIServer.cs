@@ -7,10 +7,9 @@ public sealed class UIServer : Behaviour
 {
     public readonly record struct Page(string name, string[] panels);
 
-    static UIServer? _main;
-    static int _mainHost = -1;
+    static readonly HostLocal<UIServer?> Main = new(initial: null);
 
-    public static UIServer? main => EngineHost.HasCurrent && _mainHost == EngineHost.Current.Id && _main.IsAlive() ? _main : null;
+    public static UIServer? main => EngineHost.HasCurrent && Main.Value is { } server && server.IsAlive() ? server : null;
 
     // Scene data.
     public Page[] pages = Array.Empty<Page>();
@@ -25,8 +24,7 @@ public sealed class UIServer : Behaviour
 
     protected override void Awake()
     {
-        _main = this;
-        _mainHost = EngineHost.Current.Id;
+        Main.Value = this;
     }
 
     protected override void Start()
@@ -42,7 +40,7 @@ public sealed class UIServer : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_main == this) _main = null;
+        if (ReferenceEquals(Main.Value, this)) Main.Value = null;
     }
 
     /// <summary>Shows the page's panels and hides the others; dropped while a panel clip runs, for the current page, or for a name that is no page.</summary>

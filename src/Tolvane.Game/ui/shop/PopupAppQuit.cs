@@ -46,6 +46,6 @@ public sealed class PopupAppQuit : PopupCombination
     static void QuitOrOffer()
     {
         if (CrossPromotionOfferHolds) PopupManager.Instance.Open(PopupType.PopupAppQuitCrossPromotion);
-        else EngineHost.Current.Quit();
+        else EngineHost.Current.Quit("the quit popup");
     }
 }

@@ -157,7 +157,7 @@ public sealed class PopupDailySpinReward : Popup
         _lastPeg = 0;
         _spinning = true;
         _endSpin ??= EndSpin;
-        _tweenBody = Tween.RotateZ(rouletteBody, RunUpDegrees, RunUpSeconds, Ease.Linear).SetDelay(StartDelay).OnComplete(_endSpin);
+        _tweenBody = Tween.RotateZ(rouletteBody, RunUpDegrees, RunUpSeconds, Ease.Linear).Keep().SetDelay(StartDelay).OnComplete(_endSpin);
         loopSound = SoundSFX.Play("QD_Lobby_wheel_loop");
     }
 
@@ -194,7 +194,7 @@ public sealed class PopupDailySpinReward : Popup
         _lastPeg = 0;
         _spinning = true;
         float target = numOfRotation * 360f + selectedRewardItemDataIndex * SliceDegrees;
-        _tweenBody = Tween.RotateZ(rouletteBody, target, duration, Ease.OutCirc).OnComplete(_doSpinResult);
+        _tweenBody = Tween.RotateZ(rouletteBody, target, duration, Ease.OutCirc).Keep().OnComplete(_doSpinResult);
         SoundSFX.Play("QD_Lobby_wheel_end");
     }
 

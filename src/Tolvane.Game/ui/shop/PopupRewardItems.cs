@@ -34,6 +34,7 @@ public sealed class PopupRewardItems : Popup
     {
         base.Start();
         SoundSFX.Play(SFXIndex.DailyBonusGet);
+        UIOverlayEffectManager.Instance.ShowEffectRibbonFireworks();
         if (rewardItemIndex[0] == ServerItemIndex.Coin) UIManager.Instance.ShowGetCoinEffect(transform, CoinFlyOffset, null, RewardCount[0]);
     }
 

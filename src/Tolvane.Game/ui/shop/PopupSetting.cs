@@ -76,7 +76,7 @@ public sealed class PopupSetting : Popup
     public void OnPressTitle()
     {
         SoundSFX.Play(SFXIndex.ButtonClick);
-        EngineHost.Current.Quit();
+        EngineHost.Current.Quit("the settings' home button");
     }
 
     /// <summary>The quit button (in a level): asks the level to exit, unless its board is still being set up.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Tolvane.Tables.Report;
+namespace Tolvane;
 
 /// <summary>
 /// The bot's games gathered per level: win rate, moves left, scores and the star scores its wins suggest

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Numerics;
+using Tolvane.Engine;
+
+namespace Tolvane.Engine.Tests;
+
+public class TweenPoolTests
+{
+    sealed class Fader : Drawable { }
+
+    // Tweens of every pooled kind, each yielded by a routine, and two chained into a sequence, made again
+    // as soon as they end: once the pool is warm, the frames allocate nothing.
+    [Fact]
+    public void Tweens_made_every_frame_come_from_the_pool_once_it_is_warm()
+    {
+        using var host = TestHosts.Create();
+        var obj = new SceneObject("piece");
+        var fader = obj.AddComponent<Fader>();
+        var runner = obj.AddComponent<RoutineHost>();
+        Action<float> setter = _ => { };
+        runner.StartRoutine(Loop());
+        IEnumerator Loop()
+        {
+            while (true)
+            {
+                Tween.Scale(obj.transform, 1.2f, 0.04f);
+                Tween.RotateZ(obj.transform, 30f, 0.04f);
+                Tween.Fade(fader, obj, 0.5f, 0.04f);
+                Tween.Float(0f, 1f, 0.04f, setter, obj);
+                Tween.Move(obj.transform, Vector3.One, 0.02f).Then(Tween.LocalMove(obj.transform, Vector3.Zero, 0.02f));
+                yield return Tween.Delay(0.06f);
+            }
+        }
+        host.Step(60);
+        int pooled = host.Tweens.PooledCount;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(pooled > 0, "no tween record went back to the pool");
+        Assert.Equal(0, allocated);
+    }
+
+    // A routine waits on a tween; in the frame it ends, after the tweens have run, another tween is made.
+    // The record of the first is not reused before the routine has seen it end, so the routine goes on in
+    // the next frame and does not wait out the second.
+    [Fact]
+    public void A_routine_sees_its_tween_end_though_a_tween_is_made_right_after_its_end()
+    {
+        using var host = TestHosts.Create();
+        var log = new EventLog();
+        var probe = TestHosts.AddProbe(log, "p");
+        var obj = probe.gameObject;
+        var first = Tween.Scale(obj.transform, 2f, 0.1f);
+        Tween? second = null;
+        probe.OnLateUpdate = _ =>
+        {
+            if (first.IsDone && second == null) second = Tween.Scale(obj.transform, 1f, 1f);
+        };
+        int endedAt = -1;
+        var runner = new SceneObject("runner").AddComponent<RoutineHost>();
+        runner.StartRoutine(WaitFor(first));
+        IEnumerator WaitFor(Tween t)
+        {
+            yield return t;
+            endedAt = Time.frameCount;
+        }
+
+        host.Step(80);
+
+        // 0.1 s at 50 fps ends in frame 5; the routine resumes in frame 6.
+        Assert.NotNull(second);
+        Assert.Equal(6, endedAt);
+        Assert.Equal(1f, obj.transform.localScale.X, 3);
+    }
+
+    // A kept tween is never handed out again: killing it later touches nothing else.
+    [Fact]
+    public void A_kept_tween_is_not_reused_and_killing_it_late_leaves_other_tweens_alone()
+    {
+        using var host = TestHosts.Create();
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var kept = Tween.Scale(a.transform, 2f, 0.02f).Keep();
+        var loose = Tween.Scale(a.transform, 2f, 0.02f);
+        host.Step(5);
+        Assert.True(kept.IsDone && loose.IsDone);
+
+        var later = Tween.Scale(b.transform, 3f, 0.2f);
+        var again = Tween.Scale(b.transform, 3f, 0.2f);
+        Assert.NotSame(kept, later);
+        Assert.NotSame(kept, again);
+        kept.Kill();
+        host.Step(20);
+
+        Assert.Equal(3f, b.transform.localScale.X, 3);
+        Assert.Contains(loose, new[] { later, again });
+    }
+}
