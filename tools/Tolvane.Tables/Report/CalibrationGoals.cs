@@ -1,3 +1,4 @@
+using Tolvane.Tables.Levels;
 using System.Globalization;
 
 namespace Tolvane.Tables.Report;
@@ -45,7 +46,8 @@ public static class CalibrationGoals
         // Within what the level check allows at the floor's moves: a level won too fast should not need more moves to ask more.
         if (Scale(level, factor, 3 * LevelCalibrator.MinMoves) && level.collect_data != before) return true;
         var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
-        if (goals.Count >= MaxGoals) return false;
+        // The hand-made course keeps the goals it teaches with.
+        if (goals.Count >= MaxGoals || level.gid < LevelGenerator.FirstGeneratedLevel) return false;
         var asked = goals.Select(g => g.Split(':')[0]).ToHashSet();
         int colour = ColoursOf(level).FirstOrDefault(c => !asked.Contains("N" + c));
         if (colour == 0) return false;
