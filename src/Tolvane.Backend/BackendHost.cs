@@ -42,7 +42,8 @@ public sealed class BackendHost : IAsyncDisposable, IDisposable
             host = Create(BackendSettings.From(config));
             host.Start();
         }
-        catch (Exception e) when (e is ArgumentException or IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is ArgumentException or IOException or InvalidDataException or UnauthorizedAccessException
+            or Microsoft.Data.Sqlite.SqliteException)
         {
             Console.Error.WriteLine("tolvane-backend: " + e.Message);
             return 2;

@@ -97,6 +97,26 @@ public class GameAgainstBackendTests
     }
 
     [Fact]
+    public void An_editor_without_the_key_cannot_save_and_the_backend_keeps_its_level()
+    {
+        using var backend = LiveBackend.Start();
+        string before = backend.Snapshot(12);
+        using var designer = new BackedGame(backend.Address);
+        var editor = designer.OpenEditor();
+        editor.topMenu.GoToLevel(12);
+        editor.topMenu.OnSelectDropDownMoveCount(MapData.main.moveCount == 31 ? 31 : 30);
+
+        editor.topMenu.OnPressButtonSave();
+        Assert.True(designer.StepUntil(() => !editor.topMenu.IsChainRunning), "the save chain never ended");
+
+        Assert.NotEqual(MapToolTopMenu.SavedMessage, editor.MessageText);
+        Assert.True(designer.Game.IsPopupOpen(PopupType.PopupCommonAlarm), "the editor did not say the save failed");
+        Assert.Equal(1, BackedGame.LogCount("needs the editor key"));
+        Assert.Equal(before, backend.Snapshot(12));
+        Assert.Equal(0, designer.Web.Count("save_map"));
+    }
+
+    [Fact]
     public void A_purchase_record_posted_again_after_a_lost_answer_is_stored_once()
     {
         using var backend = LiveBackend.Start();
@@ -125,6 +145,24 @@ public class GameAgainstBackendTests
             Assert.Equal(1, backend.Host.Payments.Count());
         }
         finally { BackedGame.DeleteFolder(folder); }
+    }
+
+    [Fact]
+    public void A_compressed_answer_is_unzipped_into_its_packet()
+    {
+        using var backend = LiveBackend.Start();
+        using var game = new BackedGame(backend.Address);
+        game.WaitForLobby();
+        ResPacketCheckTableVersion? answer = null;
+        var cmd = WebCommand<ResPacketCheckTableVersion>.MakeForm(NetRequestLoadGameTable.subUrl, new ReqPacketLoadGameTable(1, "") { zip = 1 },
+            res => answer = res, false, false, false);
+        Assert.True(cmd.IsRetComressed);
+
+        NetworkManager.Instance.StartNetwork(cmd);
+        Assert.True(game.StepUntil(() => answer != null), "the answer never came");
+
+        Assert.NotNull(cmd.ResponseByteData);
+        Assert.Equal(new[] { "coin", "item", "game", "map", "option" }, Array.ConvertAll(answer!.m_DATA_VERSION!, v => v.table_name));
     }
 
     [Fact]

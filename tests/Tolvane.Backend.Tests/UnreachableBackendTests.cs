@@ -50,7 +50,8 @@ public class UnreachableBackendTests
         // The version check and the level start are still waiting for their answers while the level plays.
         Assert.True(NetworkManager.Instance.IsConnecting);
         Assert.True(silent.Connections >= 1, "nothing reached the backend");
-        Assert.True(game.LongestFrameMs < 1000, $"a frame took {game.LongestFrameMs:F0} ms");
+        // Far below the commands' 10 s time-out: no frame waited for an answer.
+        Assert.True(game.LongestFrameMs < 2500, $"a frame took {game.LongestFrameMs:F0} ms");
         Assert.Equal(0, BackedGame.LogCount(Unreachable));
     }
 

@@ -5,8 +5,9 @@ namespace Tolvane;
 
 /// <summary>
 /// The encrypted table files in the data folder, with the shipped copies under "table/" as the fallback.
-/// A data-folder file that cannot be read, decrypted or parsed is deleted, so the shipped copy serves and
-/// the table is asked for again at the next version check.
+/// A data-folder file that cannot be read, decrypted or parsed is taken out of the way, so the shipped copy
+/// serves and the table is asked for again at the next version check: a received table is deleted, the level
+/// and map tables (which hold the editor's saved levels) are kept aside as <c>NAME.damaged-TIME</c>.
 /// </summary>
 public static class LocalDataManager
 {
@@ -49,6 +50,7 @@ public static class LocalDataManager
 
     static string ReadDataFolderCopy(string fileName)
     {
+        if (IsEditorTable(fileName)) TableCommit.Recover();
         string path = DataPath(fileName);
         if (!File.Exists(path)) return "";
         string? text;
@@ -128,13 +130,47 @@ public static class LocalDataManager
         if (File.Exists(path)) DeleteFile(path, fileName, reason);
     }
 
+    static bool IsEditorTable(string fileName) => fileName == FILE_NAME_TABLE_LEVEL_DATA || fileName == FILE_NAME_TABLE_MAP_DATA;
+
+    static readonly HostLocal<List<string>> KeptAside = new(() => new List<string>());
+
+    /// <summary>What this run kept aside of the editor's tables, as one line for the editor; null when nothing.</summary>
+    public static string? KeptAsideNotice()
+    {
+        var kept = KeptAside.Value;
+        return kept.Count == 0 ? null : string.Join("; ", kept) + ": the shipped levels are shown";
+    }
+
     static void DeleteFile(string path, string fileName, string reason)
     {
         Log.Warn(Category, reason);
+        if (IsEditorTable(fileName))
+        {
+            KeepAside(path, fileName);
+            return;
+        }
         try { File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error(Category, "Quentaro LocalDataManager.GetFileContents cannot delete fileName:" + fileName + " " + e.Message);
+        }
+    }
+
+    // The editor's saved levels live in these tables: a damaged one is evidence to keep, never to delete.
+    static void KeepAside(string path, string fileName)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = path + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n;
+        try
+        {
+            File.Move(path, aside);
+            Log.Error(Category, fileName + " in the data folder is damaged: kept as " + Path.GetFileName(aside) + ", the shipped table is used");
+            KeptAside.Value.Add(fileName + " was damaged and is kept as " + Path.GetFileName(aside));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Category, fileName + " in the data folder is damaged and cannot be moved aside (" + e.Message + "); the shipped table is used");
         }
     }
 

@@ -27,12 +27,15 @@ public partial class PlayerDataManager
         Store.Save();
     }
 
-    static bool IsStock(Booster.BoosterType type) => (int)type >= 0 && (int)type < BoosterStockCount;
+    static bool IsStock(Booster.BoosterType type) => BoosterKinds.Of(type) != null;
+
+    /// <summary>The stock of a booster kind; 0 for a value that names no booster.</summary>
+    public int StockOf(Booster.BoosterType type) => BoosterKinds.Of(type) is { } kind ? BoosterCount[kind.StockKey] : 0;
 
     public void IncreaseBoosterData(Booster.BoosterType boosterType, int incValue, AppEventManager.ItemEarnedBy earnedBy)
     {
         if (!IsStock(boosterType)) return;
-        int previous = BoosterCount[(int)boosterType];
+        int previous = StockOf(boosterType);
         AppEventManager.Instance.SendAppEventInGameItemEarned(boosterType, earnedBy, incValue, 0, previous);
         UpdateBoosterData(boosterType, Saturate((long)previous + incValue, MaxBoosterCount));
     }
@@ -44,7 +47,7 @@ public partial class PlayerDataManager
     public void UpdateBoosterData(Booster.BoosterType boosterType, int count)
     {
         if (!IsStock(boosterType)) return;
-        BoosterCount[(int)boosterType] = Math.Clamp(count, 0, MaxBoosterCount);
+        BoosterCount[BoosterKinds.Of(boosterType)!.StockKey] = Math.Clamp(count, 0, MaxBoosterCount);
         SaveBoosterData();
         if (SceneControlManager.CurrentTypeOrNone == SceneType.Game)
             CPanelGameUI.Instance?.UpdateTextBoosterCount();

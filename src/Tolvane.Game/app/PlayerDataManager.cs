@@ -33,7 +33,8 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     const int GrantedPurchasesKept = 32;
     const string KeySessionStart = "SessionStartDateTime";
     const string KeySessionEnd = "SessionEndDateTime";
-    const int BoosterStockCount = 5;
+    // One stock slot per stock key of the booster table (saved as KEY_HEADER_BOOSTER + key).
+    static readonly int BoosterStockCount = BoosterKinds.StockSlots;
     // Far past any player's purchases, and far from the wrap of a count raised by one.
     const int MaxPayCount = 1_000_000;
     // The editor adds episodes past the shipped levels, so the bound is well beyond them.

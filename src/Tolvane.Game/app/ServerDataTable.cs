@@ -103,23 +103,10 @@ public partial class ServerDataTable : MonoSingleton<ServerDataTable>
     }
 
     /// <summary>The item index a booster is sold under; Shuffle has none (0).</summary>
-    public int GetBoosterItemIndex(Booster.BoosterType type) => type switch
-    {
-        Booster.BoosterType.Hammer => (int)ServerItemIndex.BoosterHammer,
-        Booster.BoosterType.CandyPack => (int)ServerItemIndex.BoosterCandyPack,
-        Booster.BoosterType.HBomb => (int)ServerItemIndex.BoosterHBomb,
-        Booster.BoosterType.VBomb => (int)ServerItemIndex.BoosterVBomb,
-        _ => 0,
-    };
+    public int GetBoosterItemIndex(Booster.BoosterType type) => (int)(BoosterKinds.Of(type)?.PriceRow ?? ServerItemIndex.None);
 
-    public static Booster.BoosterType GetBoosterTypeFromServerItemIndex(ServerItemIndex index) => index switch
-    {
-        ServerItemIndex.BoosterHammer => Booster.BoosterType.Hammer,
-        ServerItemIndex.BoosterCandyPack => Booster.BoosterType.CandyPack,
-        ServerItemIndex.BoosterHBomb => Booster.BoosterType.HBomb,
-        ServerItemIndex.BoosterVBomb => Booster.BoosterType.VBomb,
-        _ => Booster.BoosterType.NONE,
-    };
+    public static Booster.BoosterType GetBoosterTypeFromServerItemIndex(ServerItemIndex index) =>
+        BoosterKinds.OfPriceRow(index)?.Type ?? Booster.BoosterType.NONE;
 
     public static bool IsLockedLevel(int gid) => gid > MAX_LEVEL;
     public static int GetLimitLevel() => MAX_LEVEL;

@@ -21,8 +21,6 @@ public partial class AnimationAssistant
     SlotForChip? slotA;
     SlotForChip? slotB;
 
-    protected override void Start() => BombMixEffect.Initialize();
-
     /// <summary>Starts the swap of the pressed piece <paramref name="a"/> with <paramref name="b"/> beside it, while the player may act.</summary>
     public void SwapTwoItem(Chip? a, Chip? b, Side swapDirection)
     {
@@ -45,7 +43,7 @@ public partial class AnimationAssistant
         var board = BoardManager.main;
         if (board == null || board.boardData == null) return false;
         var gm = GameMain.main;
-        return gm != null && MapData.main != null && gm.CanPlayerAct();
+        return gm != null && gm.CanPlayerAct();
     }
 
     // Analytics only: whether the level's first swap was the one its tutorial shows. It restricts nothing.
@@ -53,7 +51,7 @@ public partial class AnimationAssistant
     {
         var level = MapData.main;
         var data = BoardManager.main?.boardData;
-        if (level == null || data == null || gm.moveCount != level.moveCount) return;
+        if (data == null || gm.moveCount != level.moveCount) return;
         var box = AppEventManager.m_TempBox;
         box.didAreaTutorialPlay = 0;
         if (data.tutorial1X == -1 || data.tutorial1Y == -1 || data.tutorial2X == -1 || data.tutorial2Y == -1) return;

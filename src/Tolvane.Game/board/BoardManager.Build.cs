@@ -29,7 +29,7 @@ public partial class BoardManager
         }
         catch (Exception e)
         {
-            Log.Error("board", $"building sub-map {CurrentMapIndex} of level {MapData.main?.gid} failed: {e}");
+            Log.Error("board", $"building sub-map {CurrentMapIndex} of level {MapData.main.gid} failed: {e}");
             RemoveBoard();
             throw;
         }
@@ -341,7 +341,7 @@ public partial class BoardManager
         var cell = GetSlot(x, y);
         if (cell == null)
         {
-            Log.Warn("board", $"level {MapData.main?.gid}: wall mark at ({x}, {y}) has no cell to stand on; ignored");
+            Log.Warn("board", $"level {MapData.main.gid}: wall mark at ({x}, {y}) has no cell to stand on; ignored");
             return;
         }
         var item = ContentAssistant.main?.GetItem(BoardContentNames.Wall);

@@ -142,7 +142,7 @@ public partial class BoardManager
         if (setChipId == -1) setChipId = old != null ? old.id : boardData.GetRandomChip();
         if (!CanMakePowerup(p, setChipId))
         {
-            Log.Warn("board", $"level {MapData.main?.gid}: no special piece {p} of colour {setChipId} can be made at ({x}, {y}); the piece stays");
+            Log.Warn("board", $"level {MapData.main.gid}: no special piece {p} of colour {setChipId} can be made at ({x}, {y}); the piece stays");
             return old;
         }
 

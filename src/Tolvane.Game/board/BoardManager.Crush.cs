@@ -61,7 +61,7 @@ public partial class BoardManager
     void HitTileLayers(Slot cell, bool doPaintJelly)
     {
         var gm = GameMain.main;
-        switch (MapData.main?.target ?? GoalTarget.Score)
+        switch (MapData.main.target)
         {
             case GoalTarget.RescueVS:
                 if (gm != null && gm.currentTurn != VSTurn.Player) cell.RockCandyFill();
@@ -121,7 +121,7 @@ public partial class BoardManager
     {
         var gm = GameMain.main;
         if (gm == null || scoreType == ScoreType.None) return;
-        if (MapData.main?.target == GoalTarget.RescueVS && gm.currentTurn != VSTurn.Player) return;
+        if (MapData.main.target == GoalTarget.RescueVS && gm.currentTurn != VSTurn.Player) return;
         var cell = GetSlot(x, y);
         if (cell == null) return;
         int points = ScoreManager.Instance.GetScoreUnit(scoreType);

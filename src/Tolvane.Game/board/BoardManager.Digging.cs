@@ -14,7 +14,7 @@ public partial class BoardManager
         var gm = GameMain.main;
         var level = MapData.main;
         // One line per pass; the loop stands for the routine's own repeat, so a long scroll nests nothing.
-        while (gm != null && level != null)
+        while (gm != null)
         {
             if (isProcessDigBoard) yield break;
             yield return null;
@@ -30,7 +30,7 @@ public partial class BoardManager
     {
         var gm = GameMain.main;
         var level = MapData.main;
-        if (gm == null || level == null) yield break;
+        if (gm == null) yield break;
         isProcessDigBoard = true;
         SuspendPieceMask();
         SoundSFX.Play(SFXIndex.DigLine);
@@ -62,7 +62,7 @@ public partial class BoardManager
     public int SearchHighestDigBlock()
     {
         var level = MapData.main;
-        int direction = level?.diggingScrollDirection ?? 0;
+        int direction = level.diggingScrollDirection;
         int best = -1;
         for (int x = 0; x < MapData.MaxWidth; x++)
             for (int y = 0; y < MapData.MaxHeight; y++)
@@ -84,7 +84,6 @@ public partial class BoardManager
     public bool DigCheckLineDataIndexEnd()
     {
         var level = MapData.main;
-        if (level == null) return true;
         return level.diggingScrollDirection switch
         {
             1 or 2 => level.currentLineDataIndex > level.heightDig,
@@ -95,7 +94,7 @@ public partial class BoardManager
 
     public void DigAddUpLineDataIndex()
     {
-        if (MapData.main != null) MapData.main.currentLineDataIndex++;
+        MapData.main.currentLineDataIndex++;
     }
 
     public bool IsDigBlock(int x, int y)

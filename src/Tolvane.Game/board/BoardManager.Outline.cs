@@ -62,7 +62,7 @@ public partial class BoardManager
             for (int y = 0; y <= data.height; y++)
                 pieces[x, y] = GetOutlineType(x, y);
 
-        if (level?.target == GoalTarget.Tolvane)
+        if (level.target == GoalTarget.Tolvane)
         {
             OpenFrameAtGate(pieces, data.gateEnterX, data.gateEnterY);
             if (CurrentMapIndex + 1 != level.SubMapCount) OpenFrameAtGate(pieces, data.gateExitX, data.gateExitY);

@@ -45,7 +45,7 @@ public partial class BoardManager
                     cur = next;
                     if (cur == start) break;
                 }
-                if (cur != start) Log.Warn("board", $"level {MapData.main?.gid}: the rail chain from ({x}, {y}) does not close");
+                if (cur != start) Log.Warn("board", $"level {MapData.main.gid}: the rail chain from ({x}, {y}) does not close");
             }
         DrawRailTracks(data);
     }

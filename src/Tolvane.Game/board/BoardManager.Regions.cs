@@ -59,15 +59,15 @@ public partial class BoardManager
     {
         CurrentMapIndex++;
         var level = MapData.main;
-        Log.Info("board", $"level {level?.gid}: road of sub-map {CurrentMapIndex} connected; {(level != null && CurrentMapIndex != level.SubMapCount ? "moving on" : "that was the last")}");
-        if (level != null && CurrentMapIndex != level.SubMapCount) yield return MoveNextMap();
+        Log.Info("board", $"level {level.gid}: road of sub-map {CurrentMapIndex} connected; {(CurrentMapIndex != level.SubMapCount ? "moving on" : "that was the last")}");
+        if (CurrentMapIndex != level.SubMapCount) yield return MoveNextMap();
     }
 
     public IEnumerator MoveNextMap()
     {
         var gm = GameMain.main;
         var level = MapData.main;
-        if (gm == null || level == null) yield break;
+        if (gm == null) yield break;
         yield return Utils.WaitFor(gm.CanIWait, IdleHoldSecondsBeforeNextMap);
         gm.IsMovingNextMap = true;
         yield return Wait.Seconds(NextMapPauseSeconds);

@@ -56,7 +56,7 @@ public partial class BoardManager
             var figure = ContentAssistant.main?.GetItem(RescueGingerManItem(size));
             if (figure == null)
             {
-                Log.Warn("board", $"level {MapData.main?.gid}: no figure for rescue size {size} at ({ax}, {ay}); built without it");
+                Log.Warn("board", $"level {MapData.main.gid}: no figure for rescue size {size} at ({ax}, {ay}); built without it");
                 continue;
             }
             string key = RescueGingerManKey(ax, ay);

@@ -38,7 +38,7 @@ public partial class BoardManager
             walks++;
         }
         if (walks > 1)
-            Log.Warn("board", $"level {MapData.main?.gid} sub-map {CurrentMapIndex}: ribbon {number} is not one unbranched line of cells; built as {walks} chains");
+            Log.Warn("board", $"level {MapData.main.gid} sub-map {CurrentMapIndex}: ribbon {number} is not one unbranched line of cells; built as {walks} chains");
     }
 
     // Takes one walk out of the remaining cells: from the first cell (in cell order) with at most one neighbour

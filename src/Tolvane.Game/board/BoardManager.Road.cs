@@ -16,7 +16,7 @@ public partial class BoardManager
         var data = boardData;
         var level = MapData.main;
         int endX = -1, endY = -1;
-        if (level != null && CurrentMapIndex + 1 == level.SubMapCount)
+        if (CurrentMapIndex + 1 == level.SubMapCount)
         {
             endX = data.gateExitX;
             endY = data.gateExitY;
@@ -59,7 +59,7 @@ public partial class BoardManager
         if (cell == null)
         {
             // Level data with a gate off the board's cells: nothing to open, so nothing is shown.
-            Log.Warn("board", $"level {MapData.main?.gid} sub-map {CurrentMapIndex}: road gate ({gx}, {gy}) is not on a cell; hidden");
+            Log.Warn("board", $"level {MapData.main.gid} sub-map {CurrentMapIndex}: road gate ({gx}, {gy}) is not on a cell; hidden");
             gate.SetActive(false);
             return;
         }

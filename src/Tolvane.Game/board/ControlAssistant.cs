@@ -10,7 +10,7 @@ namespace Tolvane;
 /// goes through <see cref="Chip.Swap"/>. Distances are measured in pixels of the 720 x 1280 canvas, so the
 /// threshold does not change with the window's size.
 /// </summary>
-public sealed class ControlAssistant : Behaviour
+public sealed partial class ControlAssistant : Behaviour
 {
     static readonly HostLocal<ControlAssistant?> Main = new(initial: null);
 

@@ -21,7 +21,7 @@ public sealed partial class GameDriver
         if (scenes.CurrentSceneType == SceneType.Game) scenes.RemoveCurrentScene();
         if (!LobbyManager.StartLevel(gid)) return false;
         return Host.StepUntil(() => scenes.CurrentSceneType == SceneType.Game && !scenes.IsLoadingScene
-            && GameMain.main != null && GameMain.main.IsSessionRunning && MapData.main?.gid == gid, SceneSeconds);
+            && GameMain.main != null && GameMain.main.IsSessionRunning && MapData.main.gid == gid, SceneSeconds);
     }
 
     /// <summary>Steps until the level controller's own idle test has held for 0.1 s and the turn has ended; false on time-out.</summary>

@@ -33,7 +33,7 @@ public partial class GameMain
             {
                 if (Time.time - started > CandyFactoryPassLimitSeconds)
                 {
-                    Log.Warn("level", $"level {MapData.main?.gid}: the candy factory at ({factories[i].slot?.x}, {factories[i].slot?.y}) did not finish in {CandyFactoryPassLimitSeconds} s; the turn goes on");
+                    Log.Warn("level", $"level {MapData.main.gid}: the candy factory at ({factories[i].slot?.x}, {factories[i].slot?.y}) did not finish in {CandyFactoryPassLimitSeconds} s; the turn goes on");
                     break;
                 }
                 yield return null;

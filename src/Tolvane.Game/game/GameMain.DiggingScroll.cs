@@ -10,7 +10,7 @@ public partial class GameMain
     const float FastScrollFactor = 0.3f;
     const int FastScrollLines = 2;
 
-    public bool IsDiggingLevel() => MapData.main?.target == GoalTarget.Digging;
+    public bool IsDiggingLevel() => MapData.main.target == GoalTarget.Digging;
 
     public IEnumerator DoDiggingScroll()
     {

@@ -14,7 +14,7 @@ public partial class GameMain
         SoundSFX.Output.StopMusic();
         if (SceneControlManager.HasInstance)
             SceneControlManager.Instance.LoadScene(SceneType.Lobby, SceneChangeEffect.Color, Color.Clear);
-        AppEventManager.Instance.SendAppEventTimeSpent(SceneType.Game, MapData.main?.gid ?? 0);
+        AppEventManager.Instance.SendAppEventTimeSpent(SceneType.Game, MapData.main.gid);
     }
 
     /// <summary>Ends an editor test play: the editor scene is shown again.</summary>

@@ -57,7 +57,7 @@ public partial class GameMain
             ReportLevelLeft();
             if (IsExitRetry)
             {
-                int gid = MapData.main?.gid ?? 0;
+                int gid = MapData.main.gid;
                 if (!IsGettingItem) AppEventManager.Instance.SendAppEventLevelResetWithoutUsingMove(gid);
                 PopupManager.Instance.CloseAllPopup(false);
                 scenes.RemoveCurrentScene();
@@ -97,7 +97,7 @@ public partial class GameMain
 
     void ReportLevelLeft()
     {
-        int gid = MapData.main?.gid ?? 0;
+        int gid = MapData.main.gid;
         LogLevelResult("quit", moveCount, StarPoint);
         var box = AppEventManager.m_TempBox;
         box.didClearLastPlayedLevel = 0;

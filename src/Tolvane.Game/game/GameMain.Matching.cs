@@ -128,7 +128,7 @@ public partial class GameMain
         }
 
         bool paintJelly = false;
-        if (MapData.main?.target == GoalTarget.Jelly)
+        if (MapData.main.target == GoalTarget.Jelly)
             for (int i = 0; i < _crushList.Count; i++)
                 if (_crushList[i].IsPaintedJelly) paintJelly = true;
 
@@ -203,7 +203,7 @@ public partial class GameMain
         if (piece == null)
         {
             // No special piece could be made (its pool is empty): the match is cleared as a plain one.
-            Log.WarnOnce("game.special." + special, "game", $"level {MapData.main?.gid}: no {special} piece to make at ({target.x}, {target.y})");
+            Log.WarnOnce("game.special." + special, "game", $"level {MapData.main.gid}: no {special} piece to make at ({target.x}, {target.y})");
             _crushList.Remove(target);
             return false;
         }

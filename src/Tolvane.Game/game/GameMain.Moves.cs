@@ -119,7 +119,7 @@ public partial class GameMain
     {
         var board = BoardManager.main;
         var level = MapData.main;
-        if (!IsPlayingUnheld || board == null || level == null || IsMovingNextMap) return;
+        if (!IsPlayingUnheld || board == null || IsMovingNextMap) return;
 
         var moves = FindMoves(false);
         if (moves.Count == 0)

@@ -45,7 +45,7 @@ public partial class GameMain
         }
         if (isGameResult) return;
         _movesLeftAtWin = moveCount;
-        if (MapData.main != null) NetRequestLevelClearRateLog.RequestLevelClear(MapData.main.gid);
+        NetRequestLevelClearRateLog.RequestLevelClear(MapData.main.gid);
         CancelArmedBooster();
         SoundSFX.Output.StopMusic();
         isGameResult = true;
@@ -53,7 +53,7 @@ public partial class GameMain
         CPanelGameUI.Instance?.HideUITween();
         DoStartSweetFestival();
         var level = MapData.main;
-        if (level != null && IsCurrentLevel(level.gid))
+        if (IsCurrentLevel(level.gid))
         {
             PlayerDataManager.Instance.lastLevelStreakFailCount = 0;
             Store.SetInt(PrefStreakFail, 0);
@@ -156,7 +156,7 @@ public partial class GameMain
                 {
                     loopSound?.Stop();
                     var level = MapData.main;
-                    endSound = SoundSFX.Play(level != null && MapData.IsHardLevel(level.gid) ? SFXIndex.HardLevelEnd : SFXIndex.SweetFestivalEnd);
+                    endSound = SoundSFX.Play(MapData.IsHardLevel(level.gid) ? SFXIndex.HardLevelEnd : SFXIndex.SweetFestivalEnd);
                 }
                 break;
             }
@@ -218,7 +218,6 @@ public partial class GameMain
     {
         IsFestivalDone = true;
         var level = MapData.main;
-        if (level == null) return;
         LogLevelResult("won", Math.Max(0, _movesLeftAtWin), Math.Max(1, StarPoint));
         if (!IsTestPlayFromEditor)
         {
@@ -263,7 +262,6 @@ public partial class GameMain
     public void OpenClearPopup()
     {
         var level = MapData.main;
-        if (level == null) return;
         AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.GameStart_Automatic_Popup;
         _onEventWinPopupClose ??= OnEventWinPopupClose;
         _onEventWinPopupNext ??= OnEventWinPopupNext;
@@ -279,7 +277,7 @@ public partial class GameMain
     public void OnEventWinPopupNext()
     {
         var level = MapData.main;
-        if (level != null && level.gid > RatingPromptAbove && Store.GetInt(PrefRating, 0) == 0)
+        if (level.gid > RatingPromptAbove && Store.GetInt(PrefRating, 0) == 0)
         {
             Store.SetInt(PrefRating, 1);
             Store.Save();
@@ -309,7 +307,7 @@ public partial class GameMain
         BoardManager.main?.RemoveBoard();
         var level = MapData.main;
         var events = AppEventManager.Instance;
-        events.SendAppEventTimeSpent(SceneType.Game, level?.gid ?? 0);
+        events.SendAppEventTimeSpent(SceneType.Game, level.gid);
 
         if (IsTestPlayFromEditor)
         {
@@ -367,7 +365,7 @@ public partial class GameMain
         var popup = PopupManager.Instance.Open(GetGameOverPoupupType(), enableBackCloseButton: false, _popupOpenLose, actionEvent: null, actionNegativeEvent: null, holdEventOK: false, holdEventNegative: false, isReserve: false, enableOverlapPopup: false, disableBackKey: false, enableBlocking: true);
         if (popup == null)
         {
-            Log.Error("game", $"level {MapData.main?.gid}: the game-over popup cannot open; the loss is final");
+            Log.Error("game", $"level {MapData.main.gid}: the game-over popup cannot open; the loss is final");
             PopupOpenLose();
         }
     }
@@ -405,7 +403,7 @@ public partial class GameMain
         box.sessionGameFailCount++;
         box.didClearLastPlayedLevel = 0;
         box.didPlayerQuit = 0;
-        int gid = MapData.main?.gid ?? 0;
+        int gid = MapData.main.gid;
         LogLevelResult("lost", moveCount, StarPoint);
         events.SendAppEventLevelFail(gid, StarPoint, score, moveCount, countOfEachTargetCount);
         events.SendAppEventMISCUnMatchedMove(GameFailResultReason.Other, gid);
@@ -413,7 +411,7 @@ public partial class GameMain
         events.SendAppEventShuffleOccurred(gid, false, shuffleOccurredCount);
         if (!box.IsFirstLevelFail) events.SendAppEventFirstTimeLevelFailed(gid);
         var level = MapData.main;
-        if (level != null && IsCurrentLevel(level.gid))
+        if (IsCurrentLevel(level.gid))
         {
             var player = PlayerDataManager.Instance;
             player.lastLevelStreakFailCount++;
@@ -449,7 +447,6 @@ public partial class GameMain
     public int GetDailyBonusLevelRewardTreasureCount()
     {
         var level = MapData.main;
-        if (level == null) return 0;
         int total = 0;
         for (int i = 0; i < level.collectBlocks.Length; i++) total += level.collectBlocks[i]?.count ?? 0;
         for (int i = 0; i < countOfEachTargetCount.Length; i++) total -= countOfEachTargetCount[i];

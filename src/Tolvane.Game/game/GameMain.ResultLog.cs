@@ -11,7 +11,7 @@ public partial class GameMain
 
     void LogLevelResult(string outcome, int movesLeft, int stars)
     {
-        int gid = MapData.main?.gid ?? 0;
+        int gid = MapData.main.gid;
         Log.Info("level", string.Create(CultureInfo.InvariantCulture,
             $"level {gid} {outcome}: {movesLeft} moves left, score {score}, {stars} stars{(IsTestPlayFromEditor ? " (editor test play)" : "")}"));
     }

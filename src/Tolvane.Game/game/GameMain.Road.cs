@@ -28,7 +28,7 @@ public partial class GameMain
 
     public IEnumerator waitConnectedTolvane()
     {
-        if (MapData.main?.target != GoalTarget.Tolvane) yield break;
+        if (MapData.main.target != GoalTarget.Tolvane) yield break;
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
         while (true)
         {

@@ -31,7 +31,7 @@ public partial class GameMain
         // The flights of a previous start were stopped with the routines that would have ended their handles.
         Busy.throwingCollectItemCount.Reset();
         throwingIntervalCount = 0;
-        if (MapData.main?.target != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
+        if (MapData.main.target != GoalTarget.Jelly) Slot.isFirstJellyComplete = true;
 
         StartRoutine(GamePlaySession());
         if (sessionType == GoalTarget.Tolvane) StartRoutine(TolvaneRoutine());
@@ -167,7 +167,7 @@ public partial class GameMain
             if (moveCount <= 0 && isTurnResultEnd && IsCompletedThrowCollectItem())
             {
                 var level = MapData.main;
-                int firstStar = level != null && level.scorePoint.Length > 0 ? level.scorePoint[0] : 0;
+                int firstStar = level.scorePoint.Length > 0 ? level.scorePoint[0] : 0;
                 ResultGameLose(score < firstStar ? GameFailResultReason.ScoreNoStar : GameFailResultReason.MissionFailed);
                 waitContinue = true;
                 while (waitContinue) yield return null;
@@ -199,7 +199,6 @@ public partial class GameMain
         Array.Clear(countOfEachTargetCount);
         Array.Clear(countOfEachTargetCountPreValue);
         var level = MapData.main;
-        if (level == null) return;
         for (int i = 0; i < level.collectBlocks.Length && i < MapData.MaxCollect; i++)
         {
             var goal = level.collectBlocks[i];

@@ -134,7 +134,7 @@ public partial class GameMain
             }
             if (t2 >= 1f) break;
         }
-        if (!arranged) Log.Warn("game", $"level {MapData.main?.gid}: the shuffle booster found no playable arrangement in {ShuffleAttemptLimit} attempts");
+        if (!arranged) Log.Warn("game", $"level {MapData.main.gid}: the shuffle booster found no playable arrangement in {ShuffleAttemptLimit} attempts");
         LastShuffleBoosterArranged = arranged;
         hold.End();
         SetBestMovesNull();

@@ -33,7 +33,7 @@ public partial class GameMain
     /// <summary>Level-start bookkeeping, run by whoever sets <see cref="MapData.main"/> to the level about to load.</summary>
     public static void CompleteGameStart()
     {
-        int gid = MapData.main?.gid ?? 0;
+        int gid = MapData.main.gid;
         Log.Info("game", $"level {gid} starting");
         var box = AppEventManager.m_TempBox;
         box.sessionGamePlayCount++;
@@ -186,7 +186,7 @@ public partial class GameMain
         ResetBoard();
         isPlaying = true;
         isGameResult = false;
-        MoveCount = MapData.main?.moveCount ?? 0;
+        MoveCount = MapData.main.moveCount;
         isBonusTime = false;
         currentTurn = VSTurn.Player;
         // Holds left by the last level's routines (cut short by a retry) end here; the level's own come later.
@@ -243,7 +243,7 @@ public partial class GameMain
         Time.targetFrameRate = GlobalSetting.FPS;
         var level = MapData.main;
         var board = BoardManager.main;
-        if (level != null && board != null && level.target == GoalTarget.Jelly)
+        if (board != null && level.target == GoalTarget.Jelly)
         {
             board.GenerateJellyFirst();
             board.GenerateEmptyTile();

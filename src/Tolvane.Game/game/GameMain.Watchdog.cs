@@ -55,7 +55,7 @@ public partial class GameMain
     }
 
     void LogEndedTurn(string why) =>
-        Log.Error("game", $"level {MapData.main?.gid}: turn ended by the watchdog after {why}; board:\n{BoardSnapshot.Describe(BoardManager.main)}");
+        Log.Error("game", $"level {MapData.main.gid}: turn ended by the watchdog after {why}; board:\n{BoardSnapshot.Describe(BoardManager.main)}");
 
     string BusyCounts()
     {

@@ -40,7 +40,7 @@ public static class LevelSceneContent
     {
         var gm = Build(sceneRoot);
         var record = MapData.main;
-        if (GameMain.IsTestPlayFromEditor && record != null) gm.StartProto(record);
-        else gm.StartProto(record?.gid ?? 1);
+        if (GameMain.IsTestPlayFromEditor) gm.StartProto(record);
+        else gm.StartProto(record.gid);
     }
 }

@@ -11,17 +11,12 @@ public partial class CPanelGameUI
     public readonly record struct BoardMask(int Left, int Right, int Bottom, int Top);
 
     // One mask serves every later level of the run until a digging board rebuilds it.
-    static BoardMask? _cachedMask;
-    static int _cachedMaskHost = -1;
+    static readonly HostLocal<BoardMask?> Cached = new(initial: null);
 
     public static BoardMask? CachedMask
     {
-        get => _cachedMaskHost == (EngineHost.HasCurrent ? EngineHost.Current.Id : 0) ? _cachedMask : null;
-        private set
-        {
-            _cachedMask = value;
-            _cachedMaskHost = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-        }
+        get => Cached.Value;
+        private set => Cached.Value = value;
     }
 
     /// <summary>Builds and caches the mask of the mode for the current screen.</summary>

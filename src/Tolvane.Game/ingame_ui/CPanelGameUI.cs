@@ -203,25 +203,8 @@ public partial class CPanelGameUI : CPanel
     /// <summary>What a flight brings, by its kind alone. Moves never resume a lost level here: the game-over popup does that.</summary>
     static void Grant(SpawnStringEffectType effectType, int count, AppEventManager.ItemEarnedBy earnedBy)
     {
-        var player = PlayerDataManager.Instance;
-        switch (effectType)
-        {
-            case SpawnStringEffectType.SuccessBuyMove:
-                GameMain.main?.IncreaseMoveCount(count);
-                break;
-            case SpawnStringEffectType.SuccessBuyMagicHammer:
-                player.IncreaseBoosterData(Booster.BoosterType.Hammer, count, earnedBy);
-                break;
-            case SpawnStringEffectType.SuccessBuyCandyPack:
-                player.IncreaseBoosterData(Booster.BoosterType.CandyPack, count, earnedBy);
-                break;
-            case SpawnStringEffectType.SuccessBuyBoosterHBomb:
-                player.IncreaseBoosterData(Booster.BoosterType.HBomb, count, earnedBy);
-                break;
-            case SpawnStringEffectType.SuccessBuyBoosterVBomb:
-                player.IncreaseBoosterData(Booster.BoosterType.VBomb, count, earnedBy);
-                break;
-        }
+        if (effectType == SpawnStringEffectType.SuccessBuyMove) GameMain.main?.IncreaseMoveCount(count);
+        else if (BoosterKinds.OfBought(effectType) is { } kind) PlayerDataManager.Instance.IncreaseBoosterData(kind.Type, count, earnedBy);
     }
 
     SceneObject? BoosterButton(Booster.BoosterType kind)

@@ -17,6 +17,7 @@ namespace Tolvane;
 /// <param name="TurnEnd">The row of TurnEndActions that plays it between turns; null for none.</param>
 /// <param name="InEditor">The editor's obstacle tab offers it.</param>
 /// <param name="TakesCellKind">The placed object takes the cell's value as its own kind before it enters its cell.</param>
+/// <param name="FromLevelData">The board build places it where a sub-map's block grid holds it; false for a kind no level data makes.</param>
 public sealed record ObstacleKind(
     string Name,
     IBlockType First,
@@ -30,7 +31,8 @@ public sealed record ObstacleKind(
     Action<BoardManager, BlockInterface, int, int, int>? Init = null,
     string? TurnEnd = null,
     bool InEditor = true,
-    bool TakesCellKind = false)
+    bool TakesCellKind = false,
+    bool FromLevelData = true)
 {
     public bool Holds(IBlockType type) => type >= First && type <= Last;
 }

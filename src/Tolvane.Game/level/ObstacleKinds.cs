@@ -51,6 +51,9 @@ public static class ObstacleKinds
             CollectBlockType.NumberChocolate, Playable, List: static b => b.listNumberChocolate,
             Init: static (b, block, k, x, y) => ((NumberChocolateBlock)block).Initialize(k == 0 ? b.boardData.GetRandomChip() : k - 1, b.boardData.inOrder[x, y]),
             TurnEnd: "number chocolate"),
+        // Built by nothing in the game: the kind has no code and no creation rule; the drag chain takes it away.
+        new("fruits box", IBlockType.FruitsBox, IBlockType.FruitsBox, null, static _ => "Obstacle_FruitsBox", "FruitsBox_",
+            CollectBlockType.Null, NotYet, InEditor: false, FromLevelData: false),
     };
 
     /// <summary>The row holding the value; null for None and the kinds the build places nothing for (ribbons, yarn, slime children).</summary>

@@ -5,7 +5,9 @@ namespace Tolvane;
 /// <summary>
 /// The editor's backend on the desktop: answers the load and save commands from and into the data folder's
 /// level and map tables ("LevelData.txt", "MapData.txt"), the files the game itself reads at start, written
-/// encrypted and atomically as the game writes them. The shipped tables serve until the first save.
+/// encrypted as the game writes them. The shipped tables serve until the first save. A save's commands change
+/// the tables in memory; the next load (every save ends with one) writes both files together through
+/// <see cref="TableCommit"/>, so a stop at any point leaves the level as it was before or after the save.
 /// </summary>
 public sealed class LocalMapToolBackend : IMapToolBackend
 {
@@ -15,12 +17,19 @@ public sealed class LocalMapToolBackend : IMapToolBackend
     readonly List<Action> _delivering = new();
     List<PacketGameLevelData>? _levels;
     List<PacketGameMapData>? _maps;
+    bool _levelsChanged;
+    bool _mapsChanged;
 
     /// <summary>Set to fail the next writes (as a full disk would); for tests of the editor's error path.</summary>
     public bool FailWrites;
 
     public void LoadGame(ReqPacketBase request, Action<ResPacketLoadGameData?> answer)
     {
+        if (!CommitChanges())
+        {
+            Answer<ResPacketLoadGameData>(answer, null);
+            return;
+        }
         EnsureLoaded();
         PacketGameLevelData[] rows = request is ReqPacketReloadGameData one
             ? _levels!.FindAll(r => r.gid == one.gid).ToArray()
@@ -30,6 +39,11 @@ public sealed class LocalMapToolBackend : IMapToolBackend
 
     public void LoadMap(ReqPacketBase request, Action<ResPacketLoadMapData?> answer)
     {
+        if (!CommitChanges())
+        {
+            Answer<ResPacketLoadMapData>(answer, null);
+            return;
+        }
         EnsureLoaded();
         var rows = request is ReqPacketReloadMapData one ? _maps!.FindAll(r => r.gid == one.gid) : new List<PacketGameMapData>(_maps!);
         rows.Sort(static (a, b) => a.gid != b.gid ? a.gid.CompareTo(b.gid) : a.mid.CompareTo(b.mid));
@@ -48,8 +62,9 @@ public sealed class LocalMapToolBackend : IMapToolBackend
             _levels.Add(row);
             _levels.Sort(static (a, b) => a.gid.CompareTo(b.gid));
         }
-        bool written = WriteLevels();
-        Answer(answer, written ? new ResPacketSaveGameData { mid = "0" } : null);
+        _levelsChanged = true;
+        KillPoint.Reach("editor-level-sent");
+        Answer(answer, new ResPacketSaveGameData { mid = "0" });
     }
 
     public void SaveMap(ReqPacketBase request, Action<ResPacketSaveMapData?> answer)
@@ -84,8 +99,9 @@ public sealed class LocalMapToolBackend : IMapToolBackend
                 Answer<ResPacketSaveMapData>(answer, null);
                 return;
         }
-        bool written = WriteMaps();
-        Answer(answer, written ? new ResPacketSaveMapData { mid = mid } : null);
+        _mapsChanged = true;
+        if (request is ReqPacketSaveMapData) KillPoint.Reach("editor-map-sent");
+        Answer(answer, new ResPacketSaveMapData { mid = mid });
     }
 
     public void Pump()
@@ -127,23 +143,23 @@ public sealed class LocalMapToolBackend : IMapToolBackend
         return rows == null ? Array.Empty<TRow>() : Array.FindAll(rows, static r => r != null);
     }
 
-    bool WriteLevels() => Write(LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, _levels!.ToArray());
+    /// <summary>Whether changes of a save wait for the next load to be written.</summary>
+    public bool HasUnwrittenChanges => _levelsChanged || _mapsChanged;
 
-    bool WriteMaps() => Write(LocalDataManager.FILE_NAME_TABLE_MAP_DATA, _maps!.ToArray());
-
-    bool Write(string fileName, object rows)
+    /// <summary>Writes the changed tables together; on failure the changes are dropped and the files on disk stand.</summary>
+    bool CommitChanges()
     {
-        if (FailWrites)
-        {
-            Log.Error(Category, $"{fileName} not written (writes are failing)");
-            return false;
-        }
-        string path = Path.Combine(AppPaths.DataFolder, fileName);
-        var before = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
-        LocalDataManager.SaveFile(false, fileName, PacketJson.ToJson(rows));
-        // SaveFile logs and swallows its own failures: the file must have been replaced for the save to count.
-        if (File.Exists(path) && File.GetLastWriteTimeUtc(path) != before && new FileInfo(path).Length > 0) return true;
-        Log.Error(Category, $"{fileName} could not be written to the data folder");
+        if (!HasUnwrittenChanges) return true;
+        var tables = new List<(string, string)>(2);
+        if (_levelsChanged) tables.Add((LocalDataManager.FILE_NAME_TABLE_LEVEL_DATA, PacketJson.ToJson(_levels!.ToArray())));
+        if (_mapsChanged) tables.Add((LocalDataManager.FILE_NAME_TABLE_MAP_DATA, PacketJson.ToJson(_maps!.ToArray())));
+        _levelsChanged = _mapsChanged = false;
+        bool written = !FailWrites && TableCommit.Write(tables);
+        if (written) return true;
+        Log.Error(Category, FailWrites ? "the tables were not written (writes are failing)" : "the tables could not be written to the data folder");
+        // What is on disk is the level as it was: read it again rather than keep a save that did not happen.
+        _levels = null;
+        _maps = null;
         return false;
     }
 }

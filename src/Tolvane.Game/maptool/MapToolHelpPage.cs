@@ -22,10 +22,11 @@ public static class MapToolHelpPage
     /// <summary>What happened to a help request: the page's text, where it was written, and whether a browser took it.</summary>
     public readonly record struct Shown(bool Opened, string Text, string Path);
 
-    static Dictionary<string, Page>? _pages;
+    // Parsed once per process from the shipped help file: the same for every game.
+    static readonly Lazy<Dictionary<string, Page>> ParsedPages = new(() => Parse(Utils.GetResourcesStringFile(SourceName)));
 
     /// <summary>The shipped pages by their key; read once.</summary>
-    public static IReadOnlyDictionary<string, Page> Pages => _pages ??= Parse(Utils.GetResourcesStringFile(SourceName));
+    public static IReadOnlyDictionary<string, Page> Pages => ParsedPages.Value;
 
     public static Dictionary<string, Page> Parse(string text)
     {

@@ -57,6 +57,7 @@ public partial class MapToolManager
         topMenu.OnSelectDropDownEpisode(CurrentSelectEpisodeIndex);
         topMenu.OnSelectDropDownLevel(CurrentSelectLevelIndex);
         UIManager.Instance.HideLoading();
+        if (LocalDataManager.KeptAsideNotice() is { } notice) SetMessageLog(notice);
     }
 
     void LoadFailed(string message)

@@ -14,8 +14,7 @@ public partial class MapToolManager
     public static readonly int BOARD_MAX_COL = MapData.MaxWidth;
     public const float MessageFadeSeconds = 4f;
 
-    static MapToolManager? _instance;
-    static int _instanceHost = -1;
+    static readonly HostLocal<MapToolManager?> Running = new(initial: null);
 
     public readonly MapToolSlot[] SlotsInfo;
     public MapToolMainMenu.MenuType SelectedMenuType;
@@ -83,20 +82,10 @@ public partial class MapToolManager
     /// <summary>The running editor of the current host, or null outside the editor.</summary>
     public static MapToolManager? Instance
     {
-        get
-        {
-            int host = EngineHost.HasCurrent ? EngineHost.Current.Id : 0;
-            if (host != _instanceHost)
-            {
-                _instanceHost = host;
-                _instance = null;
-            }
-            return _instance;
-        }
+        get => Running.Value;
         set
         {
-            _ = Instance;
-            _instance = value;
+            Running.Value = value;
             if (value != null) value.topMenu.manager = value;
         }
     }

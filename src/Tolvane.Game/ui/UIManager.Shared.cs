@@ -8,8 +8,12 @@ public sealed partial class UIManager
     /// <summary>Scene data: the lock image of boosters; the default font is the platform's.</summary>
     public string sprLock = LobbyArt.Lock;
     /// <summary>The device's advertising identifier once the platform has answered; this build has none.</summary>
-    public static string AdvertisingID = "";
-
+    static readonly HostLocal<string> AdvertisingIDLocal = new(initial: "");
+    public static string AdvertisingID
+    {
+        get => AdvertisingIDLocal.Value;
+        set => AdvertisingIDLocal.Value = value;
+    }
     UIEventSystem? currentEventSystem;
 
     public string GetLockSprite() => sprLock;

@@ -20,8 +20,12 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     public MarketVersionChecker? VersionChecker;
 
     /// <summary>While set, coin labels keep the old balance (a coin flight updates them when it lands).</summary>
-    public static bool holdOnUpdateCoin;
-
+    static readonly HostLocal<bool> HoldOnUpdateCoinLocal = new(initial: false);
+    public static bool holdOnUpdateCoin
+    {
+        get => HoldOnUpdateCoinLocal.Value;
+        set => HoldOnUpdateCoinLocal.Value = value;
+    }
     /// <summary>Armed boosters listen here; raised when a level is won or lost and by the in-level options.</summary>
     public event EventCancelBooster? eventCancelBooster;
 

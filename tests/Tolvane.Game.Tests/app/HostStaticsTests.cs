@@ -5,21 +5,44 @@ namespace Tolvane.Tests.App;
 
 public class HostStaticsTests
 {
-    // The plain static fields of the game (numbers, flags, texts): what one game may leave behind for the next.
-    static Dictionary<string, object?> PlainStatics()
+    // Process-wide on purpose: the rendered sound clips are pure functions of their recipes, made once per process.
+    static readonly HashSet<string> SharedByDesign = new() { "Tolvane.RenderedClips._warmUp", "Tolvane.RenderedClips.Clips" };
+
+    static IEnumerable<(string name, FieldInfo field)> GameStatics()
     {
-        var values = new Dictionary<string, object?>();
         foreach (var type in typeof(GameMain).Assembly.GetTypes())
         {
             if (type.IsGenericTypeDefinition) continue;
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsLiteral || f.IsInitOnly || f.Name.Contains('<')) continue;
-                var t = f.FieldType;
-                if (t.IsPrimitive || t.IsEnum || t == typeof(string)) values[$"{type.FullName}.{f.Name}"] = f.GetValue(null);
+                string name = $"{type.FullName}.{f.Name}";
+                if (f.IsLiteral || f.Name.Contains('<') || SharedByDesign.Contains(name)) continue;
+                yield return (name, f);
             }
         }
+    }
+
+    // What one game may leave behind for the next, as a value to compare: the value of a mutable field of a
+    // value type or a text; the count of a collection held in any static field.
+    static Dictionary<string, object?> StaticValues()
+    {
+        var values = new Dictionary<string, object?>();
+        foreach (var (name, f) in GameStatics())
+        {
+            var t = f.FieldType;
+            if (!f.IsInitOnly && (t.IsValueType || t == typeof(string))) values[name] = f.GetValue(null);
+            else if (f.GetValue(null) is System.Collections.ICollection c) values[name] = $"{c.Count} items";
+        }
         return values;
+    }
+
+    // The objects the mutable reference fields hold: none of them may still be there once another game runs.
+    static Dictionary<string, object> StaticObjects()
+    {
+        var objects = new Dictionary<string, object>();
+        foreach (var (name, f) in GameStatics())
+            if (!f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string) && f.GetValue(null) is { } o) objects[name] = o;
+        return objects;
     }
 
     // Listeners of every static event of the game and the engine, and of the process-wide exception events.
@@ -43,11 +66,12 @@ public class HostStaticsTests
     public void A_second_boot_finds_every_game_static_at_its_default()
     {
         Dictionary<string, object?> fresh;
+        Dictionary<string, object> leftObjects;
         Dictionary<string, int> listeners;
         using (var first = GameDriver.BootHeadless(seed: 3))
         {
             Assert.True(first.WaitForScene(SceneType.Lobby, 15f), "the lobby never came");
-            fresh = PlainStatics();
+            fresh = StaticValues();
             listeners = StaticListeners();
             Assert.True(first.StartLevel(1), "level 1 did not start");
             var gm = GameMain.main!;
@@ -58,6 +82,7 @@ public class HostStaticsTests
             Assert.True(Slot.isFirstJellyComplete);
             GameMain.rewardMove3ByADStart = true;
             GameMain.onFirstAction = true;
+            leftObjects = StaticObjects();
         }
 
         using var second = GameDriver.BootHeadless(seed: 3);
@@ -67,9 +92,11 @@ public class HostStaticsTests
         Assert.False(GameMain.onFirstAction);
         Assert.False(Slot.isFirstJellyComplete);
         Assert.True(second.WaitForScene(SceneType.Lobby, 15f), "the lobby never came");
-        var again = PlainStatics();
-        var changed = fresh.Where(p => !Equals(p.Value, again[p.Key])).Select(p => $"{p.Key}: {p.Value} then {again[p.Key]}").ToList();
+        var again = StaticValues();
+        var changed = fresh.Where(p => !Equals(p.Value, again.GetValueOrDefault(p.Key))).Select(p => $"{p.Key}: {p.Value} then {again.GetValueOrDefault(p.Key)}").ToList();
+        var kept = StaticObjects().Where(p => leftObjects.TryGetValue(p.Key, out var left) && ReferenceEquals(left, p.Value)).Select(p => $"{p.Key}: {p.Value}").ToList();
         Assert.True(changed.Count == 0, "statics kept across hosts:\n" + string.Join("\n", changed));
+        Assert.True(kept.Count == 0, "objects of the first game still held by statics:\n" + string.Join("\n", kept));
         var grown = StaticListeners().Where(p => p.Value > listeners.GetValueOrDefault(p.Key)).Select(p => $"{p.Key}: {listeners.GetValueOrDefault(p.Key)} then {p.Value}").ToList();
         Assert.True(grown.Count == 0, "static events that kept an ended host's listeners:\n" + string.Join("\n", grown));
     }

@@ -19,18 +19,32 @@ public class LevelTableLoadTests
     }
 
     [Theory]
-    [InlineData("LevelData.txt")]
-    [InlineData("MapData.txt")]
-    public void A_damaged_data_folder_copy_gives_way_to_the_shipped_table_and_is_removed(string fileName)
+    [InlineData("LevelData.txt", "plain")]
+    [InlineData("MapData.txt", "plain")]
+    [InlineData("LevelData.txt", "not json")]
+    [InlineData("MapData.txt", "not json")]
+    [InlineData("LevelData.txt", "wrong rows")]
+    [InlineData("MapData.txt", "cut")]
+    public void A_damaged_data_folder_copy_gives_way_to_the_shipped_table_and_is_kept_aside(string fileName, string damage)
     {
         using var t = TestHost.Boot();
-        File.WriteAllText(t.DataFile(fileName), "not a table at all");
+        string content = damage switch
+        {
+            "plain" => "not a table at all",
+            "not json" => wenlow.DataEncryption.EncryptString("{ the editor's levels"),
+            "wrong rows" => wenlow.DataEncryption.EncryptString("[1,2,3]"),
+            _ => wenlow.DataEncryption.EncryptString("[{\"gid\":1,\"mid\":1,\"ma"),
+        };
+        File.WriteAllText(t.DataFile(fileName), content);
         var table = ServerDataTable.Instance;
 
         bool loaded = fileName == "LevelData.txt" ? table.LoadGameLevelDataFromLocalFile() : table.LoadGameMapDataFromLocalFile();
 
         Assert.True(loaded);
-        Assert.False(File.Exists(t.DataFile(fileName)), "the damaged copy was kept");
+        Assert.False(File.Exists(t.DataFile(fileName)), "the damaged copy still stands in the table's place");
+        string aside = Assert.Single(Directory.GetFiles(t.DataFolder, fileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.True(Log.Contains(fileName + " in the data folder is damaged: kept as"), "the log does not say where it went");
         Assert.Equal(ServerDataTable.MAX_LEVEL, MapData.LevelCount);
     }
 

@@ -114,7 +114,7 @@ sealed class LanguageTour
             Assert.True(_driver.WaitIdle(), $"the level never settled after the {type}");
         }
 
-        foreach (var type in GuidedBoosters)
+        foreach (var type in GuidedBoosters.Append(Booster.BoosterType.Shuffle))
         {
             var store = (PopupInGameItemStore)PopupManager.Instance.Open(PopupType.PopupInGameItemStore)!;
             store.SetPopup(type, false);

@@ -112,6 +112,24 @@ public class SaveAndPlayTests
         Assert.Empty(ads.shown);
     }
 
+    [Theory]
+    [InlineData("LevelData.txt")]
+    [InlineData("MapData.txt")]
+    public void A_damaged_table_is_kept_aside_and_the_editor_says_so(string table)
+    {
+        string folder = TempFolder();
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, table), "damaged by a disk");
+            using var e = new EditorGame(folder);
+
+            Assert.Contains(table + " was damaged and is kept as " + table + ".damaged-", e.M.MessageText);
+            Assert.Equal("damaged by a disk", File.ReadAllText(Assert.Single(Directory.GetFiles(folder, table + ".damaged-*"))));
+            Assert.True(MapData.LevelCount >= ServerDataTable.MAX_LEVEL, "the shipped levels are not shown");
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void A_failed_write_is_reported_and_not_called_saved()
     {

@@ -7,10 +7,11 @@ using Tolvane.Engine;
 namespace Tolvane;
 
 /// <summary>
-/// Content packages (an episode's art) and their manifest, read from the install folder: nothing is ever
-/// downloaded. Packages load with their dependencies first; every load takes a reference on the package and
-/// its dependencies, and a package is unloaded only when its last reference is given back, so a dependency
-/// shared by two packages stays while either is loaded.
+/// Content packages (an episode's art) and their manifest: with a backend configured they are downloaded
+/// from it into the data folder's version cache (<see cref="BundleDownloads"/>), otherwise read from the
+/// install folder. Packages load with their dependencies first; every load takes a reference on the package
+/// and its dependencies, and a package is unloaded only when its last reference is given back, so a
+/// dependency shared by two packages stays while either is loaded.
 /// </summary>
 public sealed class BundleManager : Behaviour, IEpisodeBundleLoader
 {
@@ -27,6 +28,7 @@ public sealed class BundleManager : Behaviour, IEpisodeBundleLoader
     public UIDownloadEpisode? uiDownloadEpsiode { get; set; }
 
     readonly Dictionary<string, int> _references = new(StringComparer.Ordinal);
+    BundleDownloads? _downloads;
 
     public static BundleManager? instance => Instance.Value is { } live && live.IsAlive() ? live : null;
 
@@ -56,17 +58,31 @@ public sealed class BundleManager : Behaviour, IEpisodeBundleLoader
         (OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : OperatingSystem.IsAndroid() ? "Android"
             : OperatingSystem.IsIOS() ? "iOS" : OperatingSystem.IsBrowser() ? "WebGL" : "") + VersionSuffix;
 
-    /// <summary>Reads the manifest shipped in the install folder; without one the manager stays not ready.</summary>
+    /// <summary>
+    /// Downloads the backend's manifest (its kept copy when the backend does not answer), or reads the one
+    /// shipped in the install folder; without one the manager stays not ready.
+    /// </summary>
     public IEnumerator LoadManifest()
     {
         string folder = GetPlatformName();
-        pathToBundles = Path.Combine(AppPaths.ResourcesFolder, BundlesFolder, folder) + Path.DirectorySeparatorChar;
         bundles.Clear();
         bundleVariants.Clear();
         _references.Clear();
         manifest = null;
-        string path = Path.Combine(pathToBundles, LocalManifestFileName);
-        string? text = ReadText(path);
+        _downloads = BundleDownloads.ForBackend(folder);
+        string? text;
+        if (_downloads != null)
+        {
+            pathToBundles = _downloads.BaseUrl;
+            byte[]? bytes = null;
+            yield return _downloads.FetchManifest(folder, b => bytes = b);
+            text = bytes == null ? null : Encoding.UTF8.GetString(bytes);
+        }
+        else
+        {
+            pathToBundles = Path.Combine(AppPaths.ResourcesFolder, BundlesFolder, folder) + Path.DirectorySeparatorChar;
+            text = ReadText(Path.Combine(pathToBundles, LocalManifestFileName));
+        }
         if (text == null) yield break;
         try { manifest = BundleManifest.Parse(text); }
         catch (JsonException e) { Log.Error("bundles", $"{LocalManifestFileName} is not a manifest: {e.Message}"); }
@@ -100,7 +116,9 @@ public sealed class BundleManager : Behaviour, IEpisodeBundleLoader
         }
         if (uiDownloadEpsiode.IsAlive()) uiDownloadEpsiode!.SetProgress(0f);
         yield return null;
-        var loaded = ReadPackage(name);
+        LoadedBundle? loaded = null;
+        if (_downloads != null) yield return DownloadPackage(name, b => loaded = b);
+        else loaded = ReadPackage(name);
         if (uiDownloadEpsiode.IsAlive()) uiDownloadEpsiode!.SetProgress(1f);
         if (loaded == null)
         {
@@ -112,16 +130,33 @@ public sealed class BundleManager : Behaviour, IEpisodeBundleLoader
         _references[name] = 1;
     }
 
-    /// <summary>Nothing to download: checks that the package and its dependencies are in the install folder.</summary>
-    public void OnlyDownloadBundle(string bundleName) => StartRoutine(CheckInstalled(bundleName));
+    /// <summary>
+    /// Fills the version cache with the package and its dependencies without loading them (from a backend);
+    /// from the install folder, checks that they are there.
+    /// </summary>
+    public void OnlyDownloadBundle(string bundleName) => StartRoutine(FillCache(bundleName));
 
-    IEnumerator CheckInstalled(string bundleName)
+    IEnumerator FillCache(string bundleName)
     {
         if (manifest == null) yield break;
         var dependencies = manifest.GetAllDependencies(bundleName);
-        for (int i = 0; i < dependencies.Length; i++) yield return StartRoutine(CheckInstalled(dependencies[i]));
+        for (int i = 0; i < dependencies.Length; i++) yield return StartRoutine(FillCache(dependencies[i]));
         string name = RemapVariantName(bundleName);
-        if (!File.Exists(Path.Combine(pathToBundles, name))) Log.Warn("bundles", $"package {name} is not installed");
+        if (_downloads == null)
+        {
+            if (!File.Exists(Path.Combine(pathToBundles, name))) Log.Warn("bundles", $"package {name} is not installed");
+            yield break;
+        }
+        string hash = manifest.GetAssetBundleHash(name);
+        if (BundleDownloads.IsCached(name, hash)) yield break;
+        yield return _downloads.FetchPackage(name, hash, _ => { });
+    }
+
+    IEnumerator DownloadPackage(string name, Action<LoadedBundle?> done)
+    {
+        byte[]? bytes = null;
+        yield return _downloads!.FetchPackage(name, manifest!.GetAssetBundleHash(name), b => bytes = b);
+        done(bytes == null ? null : ParsePackage(name, bytes));
     }
 
     /// <summary>Gives back one reference on the package and one on each of its dependencies.</summary>
@@ -185,6 +220,11 @@ public sealed class BundleManager : Behaviour, IEpisodeBundleLoader
             Log.Error("bundles", $"package {name} does not match its manifest hash");
             return null;
         }
+        return ParsePackage(name, bytes);
+    }
+
+    static LoadedBundle? ParsePackage(string name, byte[] bytes)
+    {
         try { return LoadedBundle.Parse(name, Encoding.UTF8.GetString(bytes)); }
         catch (JsonException e)
         {

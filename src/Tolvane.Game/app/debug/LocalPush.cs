@@ -1,9 +1,16 @@
+using Tolvane.Engine;
+
 namespace Tolvane;
 
 /// <summary>Local notifications: the desktop has none, so every call does nothing.</summary>
 public static class LocalPush
 {
-    public static bool isInit;
+    static readonly HostLocal<bool> IsInitLocal = new(initial: false);
+    public static bool isInit
+    {
+        get => IsInitLocal.Value;
+        set => IsInitLocal.Value = value;
+    }
     public static readonly List<int> ID = new();
 
     public static void Init_Notification() { }

@@ -23,7 +23,7 @@ public static class BackendAddress
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             && uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.UserInfo.Length == 0)
             return address;
-        Log.WarnOnce("backend-address", "net", "the backend address is not a plain http or https address; no backend is used");
+        Log.WarnOnce("backend-address", "net", "the backend address is not an http or https address without a query, fragment or credentials: the game's requests are not sent");
         return null;
     }
 

@@ -21,18 +21,15 @@ public sealed class HttpWebTransport : IWebTransport
 
     public HttpWebTransport(string backendBase, string? editorKey)
     {
-        _backendHost = Uri.TryCreate(backendBase, UriKind.Absolute, out var uri) ? uri.GetLeftPart(UriPartial.Authority) : "the backend";
+        // Scheme, host and port only: the log never shows more of the address.
+        _backendHost = Uri.TryCreate(backendBase, UriKind.Absolute, out var uri) ? uri.Scheme + "://" + uri.Authority : "the backend";
         _editorKey = editorKey;
     }
-
-    /// <summary>Sends made, retries included (for tests and the status line).</summary>
-    public int Attempts { get; private set; }
 
     public void Post(WebCommandBase cmd) => Send(cmd, 0);
 
     void Send(WebCommandBase cmd, int attempt)
     {
-        Attempts++;
         WebRequest request;
         try { request = BuildRequest(cmd); }
         catch (JsonException e)

@@ -1,9 +1,15 @@
+using Tolvane.Engine;
+
 namespace Tolvane;
 
 public class NetCommonData
 {
-    public static string? CurrentGameToken;
-
+    static readonly HostLocal<string?> CurrentGameTokenLocal = new(initial: null);
+    public static string? CurrentGameToken
+    {
+        get => CurrentGameTokenLocal.Value;
+        set => CurrentGameTokenLocal.Value = value;
+    }
     /// <summary>The market name that requests and analytics carry.</summary>
     public static string GetStoreMarket(StoreMarket market) => market switch
     {

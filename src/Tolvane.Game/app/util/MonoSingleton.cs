@@ -9,42 +9,32 @@ namespace Tolvane;
 /// </summary>
 public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
 {
-    static T? _instance;
-    static int _instanceHostId;
+    static readonly HostLocal<T?> Stored = new(initial: null);
 
     public static T Instance
     {
         get
         {
+            if (Stored.Value is { } stored && stored.IsAlive()) return stored;
             var host = EngineHost.Current;
-            if (IsStoredAlive(host)) return _instance!;
-            _instance = null;
             var found = host.FindFirstActive<T>();
             if (found != null)
             {
-                Store(found, host);
+                Stored.Value = found;
                 return found;
             }
             // No name: the object exists only to carry the manager; it is never destroyed here.
             var holder = new SceneObject("");
             host.Scenes.KeepAcrossScenes(holder);
             var created = holder.AddComponent<T>();
-            Store(created, host);
+            Stored.Value = created;
             return created;
         }
     }
 
     /// <summary>Whether an instance of this host is stored now; never creates one.</summary>
-    public static bool HasInstance => EngineHost.HasCurrent && IsStoredAlive(EngineHost.Current);
-
-    static bool IsStoredAlive(EngineHost host) => _instance.IsAlive() && _instanceHostId == host.Id;
-
-    static void Store(T instance, EngineHost host)
-    {
-        _instance = instance;
-        _instanceHostId = host.Id;
-    }
+    public static bool HasInstance => EngineHost.HasCurrent && Stored.Value.IsAlive();
 
     // The creation hook: a second object of the type replaces the first as the instance (the first stays).
-    protected override void Awake() => Store((T)this, EngineHost.Current);
+    protected override void Awake() => Stored.Value = (T)this;
 }

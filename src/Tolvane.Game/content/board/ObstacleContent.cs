@@ -60,6 +60,8 @@ public static class ObstacleContent
             catalogue.Add(name, p => Block(p, name, kind, BlockOrder,
                 new CandyFactory { blockType = kind, SpewCandyID = c, TemplateCrushPoolObject = JamSpread[c] }), "obstacle");
         }
+        catalogue.Add("Obstacle_FruitsBox", p => FruitsBoxItem(p), "obstacle");
+        catalogue.Add(FruitsBox.CrushItem, p => Breaking(p, FruitsBox.CrushItem, FruitsBoxChips, 8, 0.6f), "effect");
         catalogue.Add("Obstacle_pastrybag_idle", p => Block(p, "Obstacle_pastrybag_idle", IBlockType.PastryBag, BlockOrder,
             new PastryBag { blockType = IBlockType.PastryBag }), "obstacle");
         catalogue.Add("Obstacle_Slime_body_idle", p => Block(p, "Obstacle_Slime_body_idle", IBlockType.GreenSlime, BlockOrder,
@@ -113,6 +115,16 @@ public static class ObstacleContent
     }
 
     // The component comes last, so it finds its picture when it wakes.
+    static readonly Color[] FruitsBoxChips = { Color.Hex("#C98B4B"), Color.Hex("#FF6F5E"), Color.Hex("#FFD21F"), Color.Hex("#7FCB4A") };
+
+    // The box the drag chain takes, draggable as the chain's element.
+    static SceneObject FruitsBoxItem(Transform? parent)
+    {
+        var root = Block(parent, "Obstacle_FruitsBox", IBlockType.FruitsBox, BlockOrder, new FruitsBox { blockType = IBlockType.FruitsBox });
+        root.AddComponent<FruitsBoxDragEnable>();
+        return root;
+    }
+
     internal static SceneObject Block(Transform? parent, string name, IBlockType kind, int order, BlockInterface block) =>
         Block(parent, name, ObstacleArtNames.ForKind(kind), order, block);
 

@@ -237,15 +237,20 @@ public static class GameDisplayContent
     }
 
 
-    static readonly string[] BoosterIcons = { IngameArt.Hammer, ArtNames.ChipP_W, IngameArt.Shuffle, IngameArt.LineBombH, IngameArt.LineBombV };
     static readonly Color GuideShade = Color.Hex("#120A24").WithAlpha(0.72f);
     static readonly Color SelectGlow = Color.Hex("#FFE066");
 
     /// <summary>The icon of a booster kind; the hammer's for any other value.</summary>
-    public static string BoosterIcon(Booster.BoosterType type)
+    public static string BoosterIcon(Booster.BoosterType type) => (BoosterKinds.Of(type) ?? BoosterKinds.All[0]).Icon;
+
+    // The guide looks its icon up by the kind's value.
+    static string?[] BoosterIconsByValue()
     {
-        int i = (int)type;
-        return i >= 0 && i < BoosterIcons.Length ? BoosterIcons[i] : BoosterIcons[0];
+        int highest = 0;
+        foreach (var kind in BoosterKinds.All) highest = Math.Max(highest, (int)kind.Type);
+        var icons = new string?[highest + 1];
+        foreach (var kind in BoosterKinds.All) icons[(int)kind.Type] = kind.Icon;
+        return icons;
     }
 
     // The parts a booster looks up by path: "Item", "Button_number/Text", "Button_buy_bg/Text", "Eff_Item_use" ...
@@ -336,7 +341,7 @@ public static class GameDisplayContent
         var text = UiBuild.Rect("TextGuide", root.transform, new Vector2(70f, 0f), new Vector2(440f, 150f));
         guide.textGuide = Outlined(UiBuild.Text(text, "", 34f, Color.White, wrap: true));
         guide.textGuide.raycastTarget = false;
-        guide.SpriteBoosterIcon = (string?[])BoosterIcons.Clone();
+        guide.SpriteBoosterIcon = BoosterIconsByValue();
 
         var ring = UiBuild.Rect("Circle", boosterBar, Vector2.Zero, new Vector2(124f, 124f));
         UiBuild.Image(ring, ArtNames.Sparkle, SelectGlow.WithAlpha(0.8f)).raycastTarget = false;

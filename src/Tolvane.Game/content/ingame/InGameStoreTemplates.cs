@@ -17,6 +17,8 @@ public static class InGameStoreTemplates
     static readonly Color DiscountRed = Color.Hex("#E8343B");
     // By mark − 1; mark 1 shows none of them.
     static readonly string[] MarkTexts = { "", "Popular", "Best Value" };
+    // The title of a kind the store has no name for (the code names the others).
+    const string BoosterTitleLangKey = "Store_Booster_Title";
     static readonly string[] MarkKeys = { "", "Store_Mark_Popular", "Store_Mark_BestValue" };
     static readonly Color[] MarkColors = { Color.Hex("#46C2FF"), Color.Hex("#46C2FF"), Color.Hex("#FFB020") };
 
@@ -39,7 +41,7 @@ public static class InGameStoreTemplates
         UiBuild.Image(UiBuild.Stretched("Frame", root.transform), ArtNames.PopupFrame, Color.White, sliced: true);
 
         var title = UiBuild.Rect("TextTitle", root.transform, new Vector2(0f, 340f), new Vector2(500f, 76f));
-        popup.TextTitle = UiBuild.Text(title, "Booster", 52f, TitlePink);
+        popup.TextTitle = UiBuild.Text(title, UiBuild.LangText(BoosterTitleLangKey, "Booster"), 52f, TitlePink);
         popup.TextTitle.outlineColor = CandyPalette.PanelOutline;
         popup.TextTitle.outlineWidth = 4f;
         var desc = UiBuild.Rect("TextDesc", root.transform, new Vector2(0f, 262f), new Vector2(520f, 80f));

@@ -67,6 +67,16 @@ public static class UiBuild
         return label;
     }
 
+    /// <summary>
+    /// The laid-out text of a label the code may write over at once (a <see cref="LocalizingText"/> would
+    /// undo that when it starts): the language table's text of the key, the English one without a table.
+    /// </summary>
+    public static string LangText(string key, string english)
+    {
+        string text = ServerDataTable.Instance.GetLangValue(key);
+        return text.Length > 0 ? text : english;
+    }
+
     /// <summary>Keys the button's "Text" child (see <see cref="Keyed(TextLabel, string)"/>).</summary>
     public static Button Keyed(this Button button, string key)
     {

@@ -61,7 +61,8 @@ public partial class Booster : Behaviour
     bool _subscribed;
 
     /// <summary>The language key of the text the guide shows while the booster waits for a cell.</summary>
-    protected virtual string GuideTextLangKey => "";
+    /// <summary>The kind's row of <see cref="BoosterKinds"/>.</summary>
+    public BoosterKind? KindRow => BoosterKinds.Of(boosterType);
     protected virtual string PriceTagText => "x 2";
     protected virtual SFXIndex ArmingSound => SFXIndex.GameItemButtonClickCandyBomb;
 
@@ -181,15 +182,7 @@ public partial class Booster : Behaviour
         return false;
     }
 
-    public int Stock
-    {
-        get
-        {
-            var counts = PlayerDataManager.Instance.BoosterCount;
-            int i = (int)boosterType;
-            return i >= 0 && i < counts.Length ? counts[i] : 0;
-        }
-    }
+    public int Stock => PlayerDataManager.Instance.StockOf(boosterType);
 
     /// <summary>A press of the button; each kind arms or acts.</summary>
     public virtual void UseBooster(bool isTutorial) => BeginUse(isTutorial);
@@ -209,7 +202,7 @@ public partial class Booster : Behaviour
     {
         if (IsActing || !CheckEnableBooster(isTutorial)) return;
         BeginUse(isTutorial);
-        ShowGuide(ServerDataTable.Instance.GetLangValue(GuideTextLangKey));
+        ShowGuide(ServerDataTable.Instance.GetLangValue(KindRow?.Guide ?? ""));
         if (onSelect)
         {
             CancelBooster();
@@ -369,7 +362,7 @@ public partial class Booster : Behaviour
         if (!ServerDataTable.Instance.m_dicTableItemShop.TryGetValue(items[0], out var item)) return;
         var gm = GameMain.main;
         var level = MapData.main;
-        if (gm == null || level == null) return;
+        if (gm == null) return;
         var events = AppEventManager.Instance;
         events.SendAppEventInGameItemUsed(level.gid, item.normal_price, Stock, boosterType, level.moveCount, gm.moveCount, gm.countOfEachTargetCount);
         if (mIsTutorial)

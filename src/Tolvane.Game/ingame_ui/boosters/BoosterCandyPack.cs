@@ -19,7 +19,6 @@ public sealed class BoosterCandyPack : Booster
 
     BoosterCellClearing _clearing;
 
-    protected override string GuideTextLangKey => "Booster_Guide_CandyPack";
 
     public override void ForceStart()
     {

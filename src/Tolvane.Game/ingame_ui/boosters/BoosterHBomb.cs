@@ -6,6 +6,5 @@ namespace Tolvane;
 public sealed class BoosterHBomb : BoosterLineBomb
 {
     protected override BoosterType Kind => BoosterType.HBomb;
-    protected override string GuideTextLangKey => "Booster_Guide_HBomb";
     protected override SceneObject? SpawnLineBomb(int colourId) => SpawnStringBlock.GetSpawnBlockObjectHBomb(colourId);
 }

@@ -18,7 +18,6 @@ public sealed class BoosterMagicHammer : Booster
     /// <summary>A level starts: a strike cut short by leaving the last level is over.</summary>
     public static void ResetAtLevelStart() => Using.Value = null;
 
-    protected override string GuideTextLangKey => "Booster_Guide_Hammer";
     protected override SFXIndex ArmingSound => SFXIndex.GameItemButtonClickHammer;
 
     public override void ForceStart()

@@ -6,6 +6,5 @@ namespace Tolvane;
 public sealed class BoosterVBomb : BoosterLineBomb
 {
     protected override BoosterType Kind => BoosterType.VBomb;
-    protected override string GuideTextLangKey => "Booster_Guide_VBomb";
     protected override SceneObject? SpawnLineBomb(int colourId) => SpawnStringBlock.GetSpawnBlockObjectVBomb(colourId);
 }

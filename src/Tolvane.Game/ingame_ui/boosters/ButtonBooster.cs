@@ -9,17 +9,10 @@ public sealed class ButtonBooster : Behaviour
 
     public void ForceStart(Booster.BoosterType type) => AddBoosterComponent(type);
 
-    /// <summary>The kind's component; a type outside the five gets the hammer's.</summary>
+    /// <summary>The kind's component; a type outside the table gets the hammer's.</summary>
     public Booster AddBoosterComponent(Booster.BoosterType type)
     {
-        booster = type switch
-        {
-            Booster.BoosterType.CandyPack => gameObject.AddComponent<BoosterCandyPack>(),
-            Booster.BoosterType.Shuffle => gameObject.AddComponent<BoosterShuffle>(),
-            Booster.BoosterType.HBomb => gameObject.AddComponent<BoosterHBomb>(),
-            Booster.BoosterType.VBomb => gameObject.AddComponent<BoosterVBomb>(),
-            _ => gameObject.AddComponent<BoosterMagicHammer>(),
-        };
+        booster = (BoosterKinds.Of(type) ?? BoosterKinds.All[0]).AddTo(gameObject);
         return booster;
     }
 

@@ -81,17 +81,11 @@ public sealed class ItemsInGameStore : Behaviour
         int before = player.Coin;
         string what = string.Format(CultureInfo.InvariantCulture, "{0} Pack {1} : {2} Items",
             AppEventCommonParameters.GetBoosterName(boosterType), buyingItemListIndex + 1, itemCount);
-        AppEventManager.Instance.SendAppEventCoinConsumed(itemPrice, MapData.main?.gid ?? 0, before, before - itemPrice,
+        AppEventManager.Instance.SendAppEventCoinConsumed(itemPrice, MapData.main.gid, before, before - itemPrice,
             AppEventManager.CoinCategory.InGameItem, what, data.iid);
         player.DecreaseCoin(itemPrice);
 
-        var effect = boosterType switch
-        {
-            Booster.BoosterType.CandyPack => SpawnStringEffectType.SuccessBuyCandyPack,
-            Booster.BoosterType.HBomb => SpawnStringEffectType.SuccessBuyBoosterHBomb,
-            Booster.BoosterType.VBomb => SpawnStringEffectType.SuccessBuyBoosterVBomb,
-            _ => SpawnStringEffectType.SuccessBuyMagicHammer,
-        };
+        var effect = (BoosterKinds.Of(boosterType) ?? BoosterKinds.All[0]).Bought;
         var display = CPanelGameUI.Instance;
         if (display != null) display.ThrowPurchasedBoosterItemEffect(effect, (int)boosterType, itemCount, AppEventManager.ItemEarnedBy.Purchased_with_Coins);
         else PlayerDataManager.Instance.IncreaseBoosterData(boosterType, itemCount, AppEventManager.ItemEarnedBy.Purchased_with_Coins);

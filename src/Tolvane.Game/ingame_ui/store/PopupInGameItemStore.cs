@@ -16,15 +16,6 @@ public sealed class PopupInGameItemStore : Popup
 
     public Booster.BoosterType boosterType = Booster.BoosterType.NONE;
 
-    // The language keys of each kind's name and what it does.
-    static readonly Dictionary<Booster.BoosterType, (string title, string desc)> Texts = new()
-    {
-        [Booster.BoosterType.Hammer] = ("Store_Hammer_Title", "Store_Hammer_Desc"),
-        [Booster.BoosterType.CandyPack] = ("Store_CandyPack_Title", "Store_CandyPack_Desc"),
-        [Booster.BoosterType.HBomb] = ("Store_HBomb_Title", "Store_HBomb_Desc"),
-        [Booster.BoosterType.VBomb] = ("Store_VBomb_Title", "Store_VBomb_Desc"),
-    };
-
     public static void Caching() { }
 
     /// <summary>Fills the store for the booster: its name, what it does and its packs.</summary>
@@ -32,10 +23,10 @@ public sealed class PopupInGameItemStore : Popup
     {
         boosterType = type;
         if (!isTutorial) UIManager.Instance.SetCoinCurrencyMenuLayer(true);
-        if (Texts.TryGetValue(type, out var text))
+        if (BoosterKinds.Of(type) is { StoreTitle: { } title, StoreText: { } text })
         {
-            if (TextTitle != null) TextTitle.text = ServerDataTable.Instance.GetLangValue(text.title);
-            if (TextDesc != null) TextDesc.text = ServerDataTable.Instance.GetLangValue(text.desc);
+            if (TextTitle != null) TextTitle.text = ServerDataTable.Instance.GetLangValue(title);
+            if (TextDesc != null) TextDesc.text = ServerDataTable.Instance.GetLangValue(text);
         }
 
         listItems.Clear();

@@ -57,7 +57,7 @@ public partial class Slot
         if (JellyLayer != null) JellyLayer.enabled = false;
     }
 
-    static bool IsJellyMode => MapData.main != null && MapData.main.target == GoalTarget.Jelly;
+    static bool IsJellyMode => MapData.main.target == GoalTarget.Jelly;
 
     /// <summary>Paints jelly on the cell once (jelly mode only), optionally counting the goal.</summary>
     public void PaintJelly(bool decreaseCollect)

@@ -50,8 +50,12 @@ public partial class Slot : Behaviour
     public bool isInfinityPauseGravity;
 
     /// <summary>Test-layer variant (0: none); nothing changes it, so the layer never shows in play.</summary>
-    public static int jellyModeTileTestLogicIndex;
-
+    static readonly HostLocal<int> JellyModeTileTestLogicIndexLocal = new(initial: 0);
+    public static int jellyModeTileTestLogicIndex
+    {
+        get => JellyModeTileTestLogicIndexLocal.Value;
+        set => JellyModeTileTestLogicIndexLocal.Value = value;
+    }
     static readonly HostLocal<bool> FirstJellyComplete = new(false);
 
     /// <summary>The first jelly of a jelly level has landed; swaps wait for it. Belongs to the current host.</summary>
@@ -96,7 +100,7 @@ public partial class Slot : Behaviour
             wallMask[(int)Utils.straightSides[i]] = false;
             dropWallMask[(int)Utils.straightSides[i]] = false;
         }
-        var mode = MapData.main?.target ?? GoalTarget.Score;
+        var mode = MapData.main.target;
         if (mode == GoalTarget.Tolvane || mode == GoalTarget.CollectCracker) CreateMilkLayer();
         initialized = true;
         isPausingGravity = false;

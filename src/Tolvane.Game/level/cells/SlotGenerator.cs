@@ -37,7 +37,7 @@ public sealed class SlotGenerator : Behaviour
         var gm = GameMain.main;
         var board = BoardManager.main;
         var level = MapData.main;
-        if (gm == null || board == null || level == null || slot == null || slotForChip == null) return;
+        if (gm == null || board == null || slot == null || slotForChip == null) return;
         if (!gm.CanIGravity() || slot.GetChip() != null || slot.block != null || slot.isPausingGravity) return;
 
         int x = slot.x, y = slot.y;

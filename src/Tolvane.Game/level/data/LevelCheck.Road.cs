@@ -4,14 +4,14 @@ namespace Tolvane;
 // leaves by another; rescue friends and rock candy are played only there.
 public static partial class LevelCheck
 {
-    static bool IsRoad => MapData.main?.target == GoalTarget.Tolvane;
+    static bool IsRoad => MapData.main.target == GoalTarget.Tolvane;
 
     static bool IsRoadObstacle(IBlockType type) => IsRoad && type == IBlockType.RescueFriend;
 
     static void CheckRoadGates(MapBoardData b, string where, List<string> problems)
     {
         var level = MapData.main;
-        bool last = level != null && level.listBoardData.Count > 0 && ReferenceEquals(level.listBoardData[^1], b);
+        bool last = level.listBoardData.Count > 0 && ReferenceEquals(level.listBoardData[^1], b);
         CheckGate(b, b.gateEnterX, b.gateEnterY, $"{where}: enter gate", problems);
         if (!last)
         {

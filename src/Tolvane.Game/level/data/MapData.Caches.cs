@@ -10,8 +10,8 @@ public partial class MapData
     public const int MaxSubMapsPerLevel = 100;
 
     static readonly HostLocal<bool> Synced = new(false);
-    static MapData? _main;
-    static int _maxEpisode = 1;
+    static readonly HostLocal<MapData?> Main = new(initial: null);
+    static readonly HostLocal<int> MaxEpisodeLocal = new(initial: 1);
     static readonly Dictionary<int, PacketGameLevelData> _dicServerGameData = new();
     static readonly Dictionary<int, PacketGameMapData?[]> _dicArrayServerMapData = new();
 
@@ -19,8 +19,6 @@ public partial class MapData
     {
         if (Synced.Value) return;
         Synced.Value = true;
-        _main = null;
-        _maxEpisode = 1;
         _dicServerGameData.Clear();
         _dicArrayServerMapData.Clear();
     }
@@ -31,19 +29,19 @@ public partial class MapData
         get
         {
             SyncHost();
-            return _main ??= new MapData();
+            return Main.Value ??= new MapData();
         }
         set
         {
             SyncHost();
-            _main = value;
+            Main.Value = value;
         }
     }
 
     public static int MaxEpisode
     {
-        get { SyncHost(); return _maxEpisode; }
-        private set { SyncHost(); _maxEpisode = value; }
+        get { SyncHost(); return MaxEpisodeLocal.Value; }
+        private set { SyncHost(); MaxEpisodeLocal.Value = value; }
     }
 
     /// <summary>The level rows by level number.</summary>

@@ -18,28 +18,33 @@ public class BombMixEffect : Chip
     /// <summary>The second id handed over by the swap.</summary>
     public int subId = -1;
 
-    /// <summary>Which pooled effect object each mixing pair becomes.</summary>
-    public static readonly Dictionary<BombPair, SpawnStringBlockType> data = new();
-    static readonly HostLocal<bool> IsInit = new(false);
-
-    public static bool isInit
-    {
-        get => IsInit.Value;
-        set => IsInit.Value = value;
-    }
+    /// <summary>Which pooled effect object each mixing pair becomes; fixed, made once.</summary>
+    public static readonly Dictionary<BombPair, SpawnStringBlockType> data = BuildPairs();
 
     // One pair of cells serves all mixes: a later mix replaces them, and the end of an earlier effect
     // resumes the cells of a later one.
-    public static Slot? lockGravitySlot;
-    public static Slot? lockGravitySlotFrom;
+    static readonly HostLocal<Slot?> LockedSlot = new(initial: null);
+    static readonly HostLocal<Slot?> LockedSlotFrom = new(initial: null);
+
+    public static Slot? lockGravitySlot
+    {
+        get => LockedSlot.Value;
+        set => LockedSlot.Value = value;
+    }
+
+    public static Slot? lockGravitySlotFrom
+    {
+        get => LockedSlotFrom.Value;
+        set => LockedSlotFrom.Value = value;
+    }
 
     const float SourceCellPauseSeconds = 0.24f;
     const float CandyBombFusionDelay = 0.2f;
 
-    public static void Initialize()
+    static Dictionary<BombPair, SpawnStringBlockType> BuildPairs()
     {
-        if (isInit) return;
-        isInit = true;
+        var pairs = new Dictionary<BombPair, SpawnStringBlockType>();
+        void Add(ChipType pa, ChipType pb, SpawnStringBlockType effect) => pairs[new BombPair(pa, pb)] = effect;
         Add(ChipType.SimpleBomb, ChipType.SimpleBomb, SpawnStringBlockType.SimpleSimpleMixEffect);
         Add(ChipType.VBomb, ChipType.VBomb, SpawnStringBlockType.HVBombMixEffect);
         Add(ChipType.HBomb, ChipType.HBomb, SpawnStringBlockType.HVBombMixEffect);
@@ -56,15 +61,13 @@ public class BombMixEffect : Chip
         Add(ChipType.CandyChip, ChipType.VBomb, SpawnStringBlockType.SmallCandyHVBombMixEffect);
         Add(ChipType.CandyChip, ChipType.SimpleBomb, SpawnStringBlockType.SmallCandySimpleBombMixEffect);
         Add(ChipType.CandyChip, ChipType.RainbowBomb, SpawnStringBlockType.SmallCandyRainbowBombMixEffect);
+        return pairs;
     }
-
-    static void Add(ChipType pa, ChipType pb, SpawnStringBlockType effect) => data[new BombPair(pa, pb)] = effect;
 
     public static bool ContainsPair(ChipType pa, ChipType pb) => ContainsPair(new BombPair(pa, pb));
 
     public static bool ContainsPair(BombPair pair)
     {
-        Initialize();
         return data.ContainsKey(pair);
     }
 
@@ -78,7 +81,6 @@ public class BombMixEffect : Chip
     /// </summary>
     public static BombMixEffect? Mix(BombPair pair, SlotForChip? slot, SlotForChip? slotFrom, int targetId, int subId, Side swapDirection)
     {
-        Initialize();
         if (!data.TryGetValue(pair, out var kind)) return null;
         var target = slot.IsAlive() ? slot!.slot : null;
         if (target == null) return null;
@@ -92,7 +94,7 @@ public class BombMixEffect : Chip
         }
         var from = slotFrom.IsAlive() ? slotFrom!.slot : null;
 
-        if (MapData.main?.target == GoalTarget.Jelly && from != null && (target.IsPaintedJelly || from.IsPaintedJelly))
+        if (MapData.main.target == GoalTarget.Jelly && from != null && (target.IsPaintedJelly || from.IsPaintedJelly))
         {
             target.PaintJelly(true);
             from.PaintJelly(true);

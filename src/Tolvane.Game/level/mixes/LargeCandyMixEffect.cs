@@ -84,7 +84,7 @@ public sealed class LargeCandyMixEffect : BombMixEffect
         if (holdingSlotA.IsAlive()) holdingSlotA!.ResumeGravity();
         if (holdingSlotB.IsAlive()) holdingSlotB!.ResumeGravity();
         if (board == null) yield break;
-        if (MapData.main?.target == GoalTarget.Jelly && !IsPaintedJelly) IsPaintedJelly = AnyPainted(board, sx, sy);
+        if (MapData.main.target == GoalTarget.Jelly && !IsPaintedJelly) IsPaintedJelly = AnyPainted(board, sx, sy);
         yield return null;
 
         for (int dx = -1; dx <= 1; dx++)
@@ -140,7 +140,7 @@ public sealed class LargeCandyMixEffect : BombMixEffect
             SmallCandyMixEffect.ShakeCamera(ShakeStrength, RollingMoveDelay);
             yield return Wait.Seconds(RollingMoveDelay);
 
-            if (MapData.main?.target == GoalTarget.Jelly && !IsPaintedJelly)
+            if (MapData.main.target == GoalTarget.Jelly && !IsPaintedJelly)
                 for (int i = 0; i < 3 && !IsPaintedJelly; i++)
                     IsPaintedJelly = board.GetSlot(sx + leading[i * 2], sy + leading[i * 2 + 1])?.IsPaintedJelly ?? false;
 
@@ -155,7 +155,7 @@ public sealed class LargeCandyMixEffect : BombMixEffect
             }
         }
 
-        if (MapData.main?.target == GoalTarget.Jelly && !IsPaintedJelly) IsPaintedJelly = AnyPainted(board, sx, sy);
+        if (MapData.main.target == GoalTarget.Jelly && !IsPaintedJelly) IsPaintedJelly = AnyPainted(board, sx, sy);
         yield return null;
         End(board, sx, sy, stop);
     }

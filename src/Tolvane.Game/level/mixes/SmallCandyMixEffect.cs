@@ -89,7 +89,7 @@ public class SmallCandyMixEffect : BombMixEffect
             IsPaintedJelly = cell.IsPaintedJelly;
             if (cell.block == null && board != null)
             {
-                if (MapData.main?.target == GoalTarget.RescueVS && gm != null && gm.currentTurn != VSTurn.Player) cell.RockCandyFill();
+                if (MapData.main.target == GoalTarget.RescueVS && gm != null && gm.currentTurn != VSTurn.Player) cell.RockCandyFill();
                 else board.SlotCrush(startSlotX, startSlotY, false, ScoreType.ChipCrushByItemBlock, true, 0, id, Side.Null, IsPaintedJelly, -1);
             }
         }

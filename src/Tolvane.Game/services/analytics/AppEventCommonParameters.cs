@@ -17,9 +17,18 @@ public static partial class AppEventCommonParameters
     const string KeyInstallTime = "WDate";
 
     /// <summary>Slots for an install-attribution service's network and campaign; nothing fills them.</summary>
-    public static string adNetworkName = "";
-    public static string adCampaignName = "";
-
+    static readonly HostLocal<string> AdNetworkNameLocal = new(initial: "");
+    public static string adNetworkName
+    {
+        get => AdNetworkNameLocal.Value;
+        set => AdNetworkNameLocal.Value = value;
+    }
+    static readonly HostLocal<string> AdCampaignNameLocal = new(initial: "");
+    public static string adCampaignName
+    {
+        get => AdCampaignNameLocal.Value;
+        set => AdCampaignNameLocal.Value = value;
+    }
     public static string GetYesOrNo(bool value) => value ? Yes : No;
 
     public static void SetCommonParamList(Dictionary<string, object> dicParam, ParamType[]? paramList, ParamTypeIncGID[]? paramGidList, int gid)
@@ -54,8 +63,8 @@ public static partial class AppEventCommonParameters
             case ParamType.TIME_STAMP_TIME_IN_A_DAY: return TimeInADay(now);
             case ParamType.PLATFORM: return GetPlatformName();
             case ParamType.PLAYER_LIFE_REMAINS: return 0;
-            case ParamType.PLAYER_ITEM_REMAINS_MAGICHAMMER: return player.BoosterCount[(int)Booster.BoosterType.Hammer];
-            case ParamType.PLAYER_ITEM_REMAINS_CANDYBOMB: return player.BoosterCount[(int)Booster.BoosterType.CandyPack];
+            case ParamType.PLAYER_ITEM_REMAINS_MAGICHAMMER: return player.StockOf(Booster.BoosterType.Hammer);
+            case ParamType.PLAYER_ITEM_REMAINS_CANDYBOMB: return player.StockOf(Booster.BoosterType.CandyPack);
             case ParamType.PLAYER_TOTAL_SPENT_IN_DOLLAR: return player.PayTotalDollar;
             case ParamType.PLAYER_TOTAL_PURCHASE_COUNT: return player.PayCount;
             case ParamType.PLAYER_AVERAGE_PRICE_PER_PURCHASE:
@@ -166,13 +175,8 @@ public static partial class AppEventCommonParameters
         _ => "Etc",
     };
 
-    public static string GetBoosterName(Booster.BoosterType type) => type switch
+    public static string GetBoosterName(Booster.BoosterType type) => BoosterKinds.Of(type)?.Name ?? type switch
     {
-        Booster.BoosterType.Hammer => "Magic Hammer",
-        Booster.BoosterType.CandyPack => "Candy Bomb",
-        Booster.BoosterType.Shuffle => "Sweet Shuffle",
-        Booster.BoosterType.HBomb => "H Bomb",
-        Booster.BoosterType.VBomb => "V Bomb",
         Booster.BoosterType.Move5 => "Move+5",
         Booster.BoosterType.Move1 => "Move+1",
         _ => "NONE",

@@ -10,12 +10,36 @@ namespace Tolvane;
 public sealed partial class FacebookManager : MonoSingleton<FacebookManager>
 {
     /// <summary>The social network's access token. A secret: never logged, never put in an address.</summary>
-    public static string? fbAccessToken;
-    public static string FBName = "";
-    public static string FBFullName = "";
-    public static bool IsFacebookLoginUserControl;
-    public static bool IsSyncFacebookGameServer;
-
+    static readonly HostLocal<string?> FbAccessTokenLocal = new(initial: null);
+    public static string? fbAccessToken
+    {
+        get => FbAccessTokenLocal.Value;
+        set => FbAccessTokenLocal.Value = value;
+    }
+    static readonly HostLocal<string> FBNameLocal = new(initial: "");
+    public static string FBName
+    {
+        get => FBNameLocal.Value;
+        set => FBNameLocal.Value = value;
+    }
+    static readonly HostLocal<string> FBFullNameLocal = new(initial: "");
+    public static string FBFullName
+    {
+        get => FBFullNameLocal.Value;
+        set => FBFullNameLocal.Value = value;
+    }
+    static readonly HostLocal<bool> IsFacebookLoginUserControlLocal = new(initial: false);
+    public static bool IsFacebookLoginUserControl
+    {
+        get => IsFacebookLoginUserControlLocal.Value;
+        set => IsFacebookLoginUserControlLocal.Value = value;
+    }
+    static readonly HostLocal<bool> IsSyncFacebookGameServerLocal = new(initial: false);
+    public static bool IsSyncFacebookGameServer
+    {
+        get => IsSyncFacebookGameServerLocal.Value;
+        set => IsSyncFacebookGameServerLocal.Value = value;
+    }
     public readonly List<int> alreadyPosted = new();
     public bool alreadyPostedInOneShare;
     public Action? CallAPI_AppRequest_CallBack;

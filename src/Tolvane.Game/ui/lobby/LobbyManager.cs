@@ -9,8 +9,12 @@ public sealed class LobbyManager : MonoSingleton<LobbyManager>
     public const string KeyFirstInstalledVersion = "FirstInstalledVersion";
 
     /// <summary>Set before the lobby loads: the player returns from a level that was not won.</summary>
-    public static bool afterFailed;
-
+    static readonly HostLocal<bool> AfterFailedLocal = new(initial: false);
+    public static bool afterFailed
+    {
+        get => AfterFailedLocal.Value;
+        set => AfterFailedLocal.Value = value;
+    }
     protected override void Start()
     {
         var prefs = EngineHost.Current.Prefs;

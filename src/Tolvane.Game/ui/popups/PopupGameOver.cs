@@ -164,7 +164,7 @@ public sealed class PopupGameOver : Popup
     void ReportContinue(int coinBefore, int coinAfter)
     {
         var game = GameMain.main;
-        int gid = MapData.main?.gid ?? 0;
+        int gid = MapData.main.gid;
         int[] remaining = game?.countOfEachTargetCount ?? [];
         var box = AppEventManager.m_TempBox;
         box.isPurchaseInGameOver = true;
@@ -173,7 +173,7 @@ public sealed class PopupGameOver : Popup
         int price = buyItem.normal_price;
         events.SendAppEventMovePackPurchased(Booster.BoosterType.Move5, gid, price, box.gameContinueCount, coinBefore, coinAfter, remaining);
         events.SendAppEventCoinConsumed(price, gid, coinBefore, coinAfter, AppEventManager.CoinCategory.Move, "Move+ Pack : 5 Moves", buyItem.iid);
-        events.SendAppEventInGameItemUsed(gid, price, 0, Booster.BoosterType.Move5, MapData.main?.moveCount ?? 0, game?.moveCount ?? 0, remaining);
+        events.SendAppEventInGameItemUsed(gid, price, 0, Booster.BoosterType.Move5, MapData.main.moveCount, game?.moveCount ?? 0, remaining);
         box.gameContinueCount++;
     }
 

@@ -47,7 +47,12 @@ public sealed partial class PopupGameStart : Popup
     public PoupGameStartType m_Type = PoupGameStartType.GameStart;
     public int nStartLevel;
     public ISoundVoice? GameClearLoopSound;
-    public static AppEventManager.AdAccessedBy accessedBy = AppEventManager.AdAccessedBy.Levelball_from_Lobby;
+    static readonly HostLocal<AppEventManager.AdAccessedBy> AccessedByLocal = new(initial: AppEventManager.AdAccessedBy.Levelball_from_Lobby);
+    public static AppEventManager.AdAccessedBy accessedBy
+    {
+        get => AccessedByLocal.Value;
+        set => AccessedByLocal.Value = value;
+    }
     public int beforeStarIndex;
 
     /// <summary>True once the score count-up has reached its end.</summary>
