@@ -72,6 +72,8 @@ public class LevelGenerationTests
         // Wins all alike, and a single win: no line to read, still three thresholds apart.
         { 50, 20, new[] { (3, 7000), (3, 7000), (3, 7000) } },
         { 300, 15, new[] { (2, 40000) } },
+        // Wins that score little: one star still asks 100 a move.
+        { 640, 50, new[] { (40, 900), (45, 1000), (48, 1200) } },
     };
 
     [Theory]
@@ -81,8 +83,9 @@ public class LevelGenerationTests
         var games = Wins(gid, moves, wins);
         var (one, two, three) = StarScores.For(gid, moves, games);
         Assert.True(two >= one * StarScores.Apart - 100 && three >= two * StarScores.Apart - 100, $"{one}/{two}/{three}");
-        // One star for every win.
-        Assert.True(one <= wins.Min(w => w.Score), $"one star at {one}");
+        Assert.True(one >= moves * 100, "stars grow with the moves");
+        // One star for every win, unless its score is under the floor of 100 a move.
+        Assert.True(one <= Math.Max(wins.Min(w => w.Score), moves * 100), $"one star at {one}");
         var (a, b) = StarScores.Fit(games);
         if (gid <= StarScores.EarlyLevels && b > 0) Assert.True(a + b * moves / 2.0 >= two, $"a win with half of {moves} moves left scores {a + b * moves / 2.0}, under {two}");
     }
