@@ -59,7 +59,7 @@ public static class TextWrap
         while (measure(paragraph) > maxWidth)
         {
             int cut = LastFit(paragraph, maxWidth, measure);
-            int space = paragraph[..Math.Min(cut + 1, paragraph.Length)].LastIndexOf(' ');
+            int space = LastBreakingSpace(paragraph, cut);
             int lineEnd, next;
             if (CanBreakBetweenCharacters(paragraph, cut))
             {
@@ -87,6 +87,16 @@ public static class TextWrap
         }
         result.Append(paragraph);
         return changed;
+    }
+
+    // The last space up to the cut that may end a line: French sets a space before "!" and "?", and the
+    // mark must not start the next line alone.
+    static int LastBreakingSpace(ReadOnlySpan<char> paragraph, int cut)
+    {
+        int space = paragraph[..Math.Min(cut + 1, paragraph.Length)].LastIndexOf(' ');
+        while (space > 0 && space + 1 < paragraph.Length && NoLineStart.Contains(paragraph[space + 1]))
+            space = paragraph[..space].LastIndexOf(' ');
+        return space;
     }
 
     // A cut between two CJK characters (or a CJK one and punctuation) needs no space.

@@ -1,7 +1,7 @@
 using Tolvane.App;
 using Tolvane.Engine;
 
-namespace Tolvane.App.Tests;
+namespace Tolvane.Tests.Executable;
 
 /// <summary>The executable run in this process, as a player or a script calls it: exit code, stdout, stderr.</summary>
 public class CommandLineTests : IDisposable

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Tolvane.App;
 using Tolvane.Engine;
 
-namespace Tolvane.App.Tests;
+namespace Tolvane.Tests.Executable;
 
 /// <summary>Two games on one data folder: the second says so in one line and stops before it writes anything.</summary>
 public class DataFolderLockTests : IDisposable

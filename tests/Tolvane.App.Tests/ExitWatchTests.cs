@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Tolvane.App;
 using Tolvane.Engine;
 
-namespace Tolvane.App.Tests;
+namespace Tolvane.Tests.Executable;
 
 /// <summary>However the game ends, its log says so: a return, a stop signal, or (on the next start) a kill.</summary>
 [Collection("Program.Main")]

@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 public class HostLocalTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 public class InputTests
 {

@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 /// <summary>The log file: a full disk or a path that cannot be opened never stops the game; the file stays bounded.</summary>
 public class LogFileTests : IDisposable

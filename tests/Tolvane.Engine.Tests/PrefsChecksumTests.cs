@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 /// <summary>Damage that leaves valid JSON, and folders where the store's files belong.</summary>
 public class PrefsChecksumTests

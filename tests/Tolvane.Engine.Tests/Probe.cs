@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 /// <summary>Records every hook it receives as "Id.Hook"; tests script its per-frame hooks.</summary>
 public class Probe : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 /// <summary>A headless platform that writes its own phases (poll, draw) into the event log.</summary>
 public sealed class RecordingPlatform(EventLog events) : IPlatform

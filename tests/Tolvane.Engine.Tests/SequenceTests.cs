@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tolvane.Engine;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 public class SequenceTests
 {

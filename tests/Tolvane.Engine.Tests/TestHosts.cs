@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 /// <summary>Headless hosts on fresh data folders, removed when the test run ends.</summary>
 public static class TestHosts

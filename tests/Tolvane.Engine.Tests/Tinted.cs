@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 /// <summary>Stands in for a sprite: something with an alpha and a colour for fade and colour tweens.</summary>
 public sealed class Tinted : Behaviour, IFadable, IColorable

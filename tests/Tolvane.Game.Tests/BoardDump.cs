@@ -1,4 +1,4 @@
-namespace Tolvane.Game.Tests;
+namespace Tolvane.Tests;
 
 static class BoardDump
 {

@@ -19,7 +19,7 @@ public static class EditorExport
     }
 
     // The game writes bare arrays of rows; an object form {"game": [...]} or {"map": [...]} is read too.
-    static T[]? Read<T>(string dataFolder, string fileName, string objectKey) where T : class
+    internal static T[]? Read<T>(string dataFolder, string fileName, string objectKey) where T : class
     {
         string path = Path.Combine(dataFolder, fileName);
         if (!File.Exists(path))

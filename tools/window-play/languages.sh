@@ -36,14 +36,25 @@ frame_shot() {
     || echo "$code $name: the run failed" >&2
 }
 
-window_shot() { import -window root -crop 540x960+0+0 "$out/lang_${code}_$1.png" 2>/dev/null; }
+# Where the window stands on the screen: it may not have moved to the corner yet when it first shows.
+window_origin() {
+  local X=0 Y=0 WIDTH HEIGHT SCREEN WINDOW
+  eval "$(xdotool getwindowgeometry --shell "$wid" 2>/dev/null)"
+  wx=$X wy=$Y
+}
+
+window_shot() {
+  window_origin
+  import -window root -crop 540x960+"$wx"+"$wy" "$out/lang_${code}_$1.png" 2>/dev/null
+}
 
 # Waits until the window's pixel at X Y is (or, with "not", is no longer) the pink of a popup's frame,
 # at most N seconds.
 wait_for_pink() {
   local x="$1" y="$2" want="$3" tries=$(( $4 * 4 )) rgb r g pink
   for _ in $(seq 1 "$tries"); do
-    rgb=$(import -window root -crop 1x1+"$x"+"$y" -format '%[fx:int(255*r)] %[fx:int(255*g)]' info: 2>/dev/null || echo "0 0")
+    window_origin
+    rgb=$(import -window root -crop 1x1+$((wx + x))+$((wy + y)) -format '%[fx:int(255*r)] %[fx:int(255*g)]' info: 2>/dev/null || echo "0 0")
     read -r r g <<<"$rgb"
     pink=no
     [ "${r:-0}" -gt 200 ] && [ "${g:-255}" -lt 170 ] && pink=yes

@@ -2,6 +2,7 @@ using System.Reflection;
 
 namespace Tolvane.Engine;
 
+// Over 400 lines on purpose: the host owns and wires every facility, in one place by design.
 /// <summary>
 /// Owns the scene graph, the clock, input, the routine runners, tweens, pools and the platform.
 /// One host is current at a time; the static forwarders (Time, Input, Scheduler...) reach it.

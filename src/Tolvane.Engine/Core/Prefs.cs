@@ -2,6 +2,8 @@ using System.Text.Json;
 
 namespace Tolvane.Engine;
 
+// Over 400 lines on purpose: the store, its file format and its recovery from a damaged file are one unit of
+// safety, changed and reviewed together.
 /// <summary>
 /// The preference store: int, float and string values by key, kept in one JSON file. <see cref="Save"/>
 /// writes a temporary file, flushes it and swaps it in, keeping the file it replaces as

@@ -3,6 +3,7 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
+// Over 400 lines on purpose: the build is one ordered sequence, and its order is the point; split, it would hide it.
 // Building the board of a sub-map in one frame, in a fixed order, and removing it.
 public partial class BoardManager
 {

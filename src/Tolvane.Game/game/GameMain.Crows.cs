@@ -17,9 +17,7 @@ public partial class GameMain
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
         var board = BoardManager.main;
         if (isGameResult || board == null) yield break;
-        var hold = Busy.boardHold.Begin(this);
-        var drops = Busy.dropLock.Begin(this);
-        var busy = Busy.animate.Begin(this);
+        var holds = BoardActionHolds.Begin(this, this);
         magicalCrowHitCount = 0;
         // A crow hit by a magical crow's bolt leaves the list meanwhile: move a copy of it.
         _movingCrows.Clear();
@@ -31,9 +29,7 @@ public partial class GameMain
         if (magicalCrowHitCount > 0) yield return Wait.Seconds(MagicalCrowExtraSeconds);
         SlotGravity.Reshading();
         // Pieces fall only while nothing holds the board: released before the wait, or a piece freed by a crow never lands.
-        drops.End();
-        hold.End();
-        busy.End();
+        holds.End();
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
     }
 

@@ -14,9 +14,7 @@ public partial class GameMain
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
         var board = BoardManager.main;
         if (board == null) yield break;
-        var hold = Busy.boardHold.Begin(this);
-        var busy = Busy.animate.Begin(this);
-        var drops = Busy.dropLock.Begin(this);
+        var holds = BoardActionHolds.Begin(this, this);
 
         var starts = board.listRailStartSlot;
         for (int i = 0; i < starts.Count; i++) TurnRailLoop(board, starts[i]);
@@ -24,9 +22,7 @@ public partial class GameMain
         yield return Wait.Seconds(MoveRailAnimationDuration);
 
         SlotGravity.Reshading();
-        hold.End();
-        busy.End();
-        drops.End();
+        holds.End();
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
     }
 

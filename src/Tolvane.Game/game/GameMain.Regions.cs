@@ -46,9 +46,7 @@ public partial class GameMain
         var board = BoardManager.main;
         if (isGameResult || board == null) yield break;
 
-        var hold = Busy.boardHold.Begin(this);
-        var drops = Busy.dropLock.Begin(this);
-        var busy = Busy.animate.Begin(this);
+        var holds = BoardActionHolds.Begin(this, this);
         moveGeneratorPosition.Clear();
         var regions = board.boardData.listMovingSlot;
         var moved = new List<MapDataMovingSlot>();
@@ -88,9 +86,7 @@ public partial class GameMain
             CheckRescueAfterBoardChange(board);
         }
 
-        hold.End();
-        busy.End();
-        drops.End();
+        holds.End();
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
     }
 
@@ -180,8 +176,7 @@ public partial class GameMain
     {
         var board = BoardManager.main;
         if ((!rotationSlot.isTrigger && !firstMove) || board == null || !board.slotGroup.IsAlive()) yield break;
-        var busy = Busy.animate.Begin(this);
-        var hold = Busy.boardHold.Begin(this);
+        var holds = BoardActionHolds.Begin(this, this, lockDrops: false);
         var data = board.boardData;
         var (x0, yTop, yBottom) = RotationSquare(rotationSlot);
         int size = rotationSlot.size;
@@ -265,8 +260,7 @@ public partial class GameMain
 
         yield return Wait.Seconds(RotationSettleSeconds);
         rotationSlot.MoveEndGamePlay();
-        busy.End();
-        hold.End();
+        holds.End();
     }
 
     // Generator places belong to the board: a cell turned onto one generates, the one that left stops.

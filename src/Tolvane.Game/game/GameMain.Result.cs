@@ -3,6 +3,7 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
+// Over 400 lines on purpose: the festival and both results share the end-of-level bookkeeping and its order.
 // The end of a level: a win runs the festival (remaining moves become specials, every special fires, pass
 // after pass), records the win and opens the result popup; a loss opens the game-over popup.
 public partial class GameMain
@@ -103,9 +104,15 @@ public partial class GameMain
         }
         board.boardData.AddChipTypeInRandomList();
 
+        int festivalStartEvents = _festivalLastEvents = eventCount;
+        _festivalStalled = 0f;
         while (true)
         {
-            while (!CanIWait()) yield return null;
+            while (!CanIWait())
+            {
+                WatchFestival(festivalStartEvents);
+                yield return null;
+            }
             if (!board.IsAlive() || !board.slotGroup.IsAlive()) break;
 
             CollectFestivalTargets(board);
@@ -170,7 +177,11 @@ public partial class GameMain
         // opens only after a pause that ends on an idle board.
         do
         {
-            while (!CanIWait()) yield return null;
+            while (!CanIWait())
+            {
+                WatchFestival(festivalStartEvents);
+                yield return null;
+            }
             yield return Wait.Seconds(ResultPopupDelay);
         } while (!CanIWait());
         Time.targetFrameRate = GlobalSetting.LOW_FPS;

@@ -17,8 +17,7 @@ public partial class GameMain
         yield return Utils.WaitFor(_canIWait, IdleHoldSeconds);
         var board = BoardManager.main;
         if (board == null || isGameResult) yield break;
-        var hold = Busy.boardHold.Begin(this);
-        var drops = Busy.dropLock.Begin(this);
+        var holds = BoardActionHolds.Begin(this, this, animate: false);
         _breedingSlime.Clear();
         _breedingSlime.AddRange(board.listSlime);
         for (int i = 0; i < _breedingSlime.Count; i++)
@@ -28,8 +27,7 @@ public partial class GameMain
             if (parent.IsAlive()) yield return parent.StartRoutine(parent.DoBreeding());
         }
         _breedingSlime.Clear();
-        hold.End();
-        drops.End();
+        holds.End();
         SlotGravity.Reshading();
     }
 

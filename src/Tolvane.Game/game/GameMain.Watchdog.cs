@@ -54,6 +54,40 @@ public partial class GameMain
         }
     }
 
+    /// <summary>
+    /// The watchdog of the bonus round after a win, called each frame it waits for an idle board: its refills
+    /// may match on and on (a colour that takes most draws), and the round waits for an idle board between
+    /// its passes, so the matches of the whole round count. Past the bound the match finder stops and the
+    /// board settles; work that makes no progress is released as in a turn. Either way the result opens.
+    /// </summary>
+    void WatchFestival(int startEvents)
+    {
+        if (eventCount != _festivalLastEvents)
+        {
+            _festivalLastEvents = eventCount;
+            _festivalStalled = 0f;
+        }
+        else _festivalStalled += Time.deltaTime;
+        if (!_turnHalted && eventCount - startEvents > RunawayTurnMatches + FestivalMatchesPerMove * remainMoveCount)
+        {
+            _turnHalted = true;
+            LogEndedTurn($"{eventCount - startEvents} matches in the bonus round");
+        }
+        if (_festivalStalled > StalledTurnSeconds)
+        {
+            _festivalStalled = 0f;
+            _turnHalted = true;
+            LogEndedTurn($"no progress in the bonus round for {StalledTurnSeconds} s ({BusyCounts()})");
+            var counters = Busy.All;
+            for (int i = 0; i < counters.Length; i++) counters[i].Reset();
+        }
+    }
+
+    // The bonus round fires a special per move left: each may bring this many more matches.
+    const int FestivalMatchesPerMove = 20;
+    int _festivalLastEvents;
+    float _festivalStalled;
+
     void LogEndedTurn(string why) =>
         Log.Error("game", $"level {MapData.main.gid}: turn ended by the watchdog after {why}; board:\n{BoardSnapshot.Describe(BoardManager.main)}");
 

@@ -170,7 +170,7 @@ public partial class MapToolManager
         }
         IsLevelTestResultShown = false;
         UIManager.Instance.ShowLoading();
-        SetMessageLog($"Level test of {first} to {last} started ({SceneLevelTestToolStart.TestPlayCount} games a level)");
+        SetMessageLog($"Level test of {first} to {last} started, games per level: {SceneLevelTestToolStart.TestPlayCount}");
         return true;
     }
 

@@ -1,7 +1,7 @@
 using Tolvane.Engine;
 using Tolvane.Engine.Art;
 
-namespace Tolvane.Engine.Tests.Art;
+namespace Tolvane.Tests.Engine.Art;
 
 public class ArtRegistryTests
 {

@@ -3,7 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Tolvane.Engine.Art;
 
-namespace Tolvane.Engine.Tests.Art;
+namespace Tolvane.Tests.Engine.Art;
 
 public class PngWriterTests
 {

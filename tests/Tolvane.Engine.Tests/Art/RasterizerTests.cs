@@ -2,7 +2,7 @@ using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Art;
 
-namespace Tolvane.Engine.Tests.Art;
+namespace Tolvane.Tests.Engine.Art;
 
 public class RasterizerTests
 {

@@ -1,7 +1,7 @@
 using Tolvane.Engine;
 using Tolvane.Engine.Audio;
 
-namespace Tolvane.Engine.Tests.Audio;
+namespace Tolvane.Tests.Engine.Audio;
 
 public class MusicTrackTests
 {

@@ -1,6 +1,6 @@
 using Tolvane.Engine.Audio;
 
-namespace Tolvane.Engine.Tests.Audio;
+namespace Tolvane.Tests.Engine.Audio;
 
 public class SynthTests
 {

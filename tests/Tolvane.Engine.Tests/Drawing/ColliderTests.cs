@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvane.Engine.Tests.Drawing;
+namespace Tolvane.Tests.Engine.Drawing;
 
 [Collection(HeadlessHosts.Collection)]
 public class ColliderTests

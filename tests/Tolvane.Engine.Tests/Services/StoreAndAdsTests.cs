@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvane.Engine.Tests.Services;
+namespace Tolvane.Tests.Engine.Services;
 
 [Collection(HeadlessHosts.Collection)]
 public class StoreAndAdsTests

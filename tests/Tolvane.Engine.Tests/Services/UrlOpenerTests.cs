@@ -1,4 +1,4 @@
-namespace Tolvane.Engine.Tests.Services;
+namespace Tolvane.Tests.Engine.Services;
 
 [Collection(HeadlessHosts.Collection)]
 public class UrlOpenerTests

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Net;
+using WebClient = Tolvane.Engine.WebClient;
+using WebResponse = Tolvane.Engine.WebResponse;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Tolvane.Engine.Tests.Services;
+namespace Tolvane.Tests.Engine.Services;
 
 [Collection(HeadlessHosts.Collection)]
 public class WebClientTests

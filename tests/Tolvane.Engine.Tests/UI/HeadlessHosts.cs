@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvane.Engine.Tests;
+namespace Tolvane.Tests.Engine;
 
 /// <summary>Hosts for the drawing, UI and service tests; all of them run one at a time.</summary>
 internal static class HeadlessHosts

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvane.Engine.Tests.UI;
+namespace Tolvane.Tests.Engine.UI;
 
 [Collection(HeadlessHosts.Collection)]
 public class UITweenTests

@@ -1,6 +1,6 @@
 using Tolvane.Engine.Raylib;
 
-namespace Tolvane.Engine.Tests.Window;
+namespace Tolvane.Tests.Engine.Window;
 
 public class CodepointSetTests
 {

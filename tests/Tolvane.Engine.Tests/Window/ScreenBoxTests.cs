@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine.Raylib;
 
-namespace Tolvane.Engine.Tests.Window;
+namespace Tolvane.Tests.Engine.Window;
 
 public class ScreenBoxTests
 {

@@ -1,6 +1,6 @@
 using Tolvane.Engine.Raylib;
 
-namespace Tolvane.Engine.Tests.Window;
+namespace Tolvane.Tests.Engine.Window;
 
 public class TextWrapTests
 {
@@ -15,6 +15,7 @@ public class TextWrapTests
     [InlineData("unbreakableword", 50f, "unbre\nakabl\neword")]
     [InlineData("a  b", 10f, "a\nb")]
     [InlineData("", 10f, "")]
+    [InlineData("Atteins les objectifs !", 220f, "Atteins les\nobjectifs !")]
     public void Lines_break_at_spaces_and_words_wider_than_the_box_are_split(string text, float width, string expected)
     {
         Assert.Equal(expected, TextWrap.Wrap(text, width, Monospace));

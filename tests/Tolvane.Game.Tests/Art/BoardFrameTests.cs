@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine.Art;
 
-namespace Tolvane.Game.Tests.Art;
+namespace Tolvane.Tests.Art;
 
 public class BoardFrameTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Art;
 
-namespace Tolvane.Game.Tests.Art;
+namespace Tolvane.Tests.Art;
 
 public class GameArtTests
 {

@@ -1,6 +1,6 @@
 using Tolvane.Engine.Audio;
 
-namespace Tolvane.Game.Tests.Art;
+namespace Tolvane.Tests.Art;
 
 public class GameSoundsTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
 
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 /// <summary>Every test that boots a host runs in this collection, one at a time: the game's statics belong to the current host.</summary>
 [CollectionDefinition(Name)]
@@ -27,7 +27,6 @@ public sealed class BoardHost : IDisposable
     {
         Driver = GameDriver.BootBoard(seed, withCamera: false);
         Objects = Driver.BoardObjects!;
-        TestPieces.Register(Host.Templates);
     }
 
     /// <summary>Builds the fixture as the level's only sub-map and returns the board.</summary>

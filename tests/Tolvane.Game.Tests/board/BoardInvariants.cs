@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 /// <summary>The per-frame truths of the board model; <see cref="Check"/> returns the first one broken, or null.</summary>
 public static class BoardInvariants

@@ -1,4 +1,4 @@
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 /// <summary>Fixture boards, rows top first, in the board text's cell tokens.</summary>
 public static class Boards

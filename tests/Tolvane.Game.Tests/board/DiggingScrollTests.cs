@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 [Collection(BoardHostCollection.Name)]
 public class DiggingScrollTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tolvane.Engine;
 
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 [Collection(BoardHostCollection.Name)]
 public sealed class GravityTests

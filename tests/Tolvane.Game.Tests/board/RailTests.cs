@@ -1,7 +1,7 @@
 using Tolvane.Engine;
-using Tolvane.Game.Tests.Play;
+using Tolvane.Tests.Play;
 
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 [Collection(BoardHostCollection.Name)]
 public class RailTests

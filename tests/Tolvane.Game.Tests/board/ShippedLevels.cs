@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 /// <summary>The shipped levels, read from their readable sources as the table tool reads them.</summary>
 public static class ShippedLevels

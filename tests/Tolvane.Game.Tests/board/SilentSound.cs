@@ -1,4 +1,4 @@
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 /// <summary>A sound output that keeps nothing, so allocation checks measure the board alone.</summary>
 public sealed class SilentSound : ISoundOutput

@@ -1,4 +1,4 @@
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 [Collection(BoardHostCollection.Name)]
 public sealed class SmokeTests

@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 /// <summary>A stand-in obstacle (the kinds come with their own work): counts its hits and leaves after <see cref="hitPoints"/> of them.</summary>
 public sealed class TestBlock : BlockInterface

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 
-namespace Tolvane.Game.Tests.Board;
+namespace Tolvane.Tests.Board;
 
 [Collection(BoardHostCollection.Name)]
 public sealed class TutorialLevelTests

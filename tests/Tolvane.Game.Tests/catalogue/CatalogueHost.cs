@@ -1,7 +1,7 @@
 using Tolvane.Engine;
 using Tolvane.Engine.Art;
 
-namespace Tolvane.Game.Tests.Catalogue;
+namespace Tolvane.Tests.Catalogue;
 
 /// <summary>
 /// A headless host with the board's objects and content registered, then the catalogue's remaining templates,

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tolvane.Engine;
 using Tolvane.Engine.Art;
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
-namespace Tolvane.Game.Tests.Catalogue;
+namespace Tolvane.Tests.Catalogue;
 
 [Collection(BoardHostCollection.Name)]
 public sealed class CatalogueSpawnTests

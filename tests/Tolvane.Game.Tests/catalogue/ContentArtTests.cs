@@ -1,7 +1,7 @@
 using System.Reflection;
 using Tolvane.Engine.Art;
 
-namespace Tolvane.Game.Tests.Catalogue;
+namespace Tolvane.Tests.Catalogue;
 
 public sealed class ContentArtTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tolvane.Engine;
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
 namespace Tolvane.Tests.Controller;
 

@@ -1,5 +1,5 @@
 using Tolvane.Engine;
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
 namespace Tolvane.Tests.Controller;
 

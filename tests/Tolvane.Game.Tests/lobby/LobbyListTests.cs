@@ -29,6 +29,42 @@ public class LobbyListTests
         Assert.Equal(38, content.childCount);
     }
 
+    // Ten times the levels: every row is laid out, but only the rows in and near the view stay active, so the
+    // frame walks, hit-tests and draws what a short list has; a scroll brings the rows it reaches.
+    [Fact]
+    public void A_list_of_many_episodes_keeps_only_the_rows_near_the_view_active()
+    {
+        int shipped = ServerDataTable.MAX_LEVEL;
+        try
+        {
+            ServerDataTable.MAX_LEVEL = 7500;
+            using var game = Lobby.BootAt(1);
+            game.Host.Step(60);
+            var lobby = Lobby.Scene;
+            var content = lobby.LevelBallScrollRect!.content!;
+            int ActiveRows() => lobby.listObj.Count(r => r.activeSelf);
+
+            Assert.Equal(375, lobby.listObj.Count);
+            // Row 1 unfolded (670) and 374 folded rows, one pitch apart, within the padding.
+            Assert.Equal(6f + 670f + 374 * SceneLobby.EpisodeRowPitch + 24f, content.sizeDelta.Y, 1);
+            Assert.InRange(ActiveRows(), 2, 30);
+            Assert.True(lobby.listObj[0].activeSelf && !lobby.listObj[374].activeSelf);
+            int walked = game.Host.WalkedCount;
+
+            content.anchoredPosition = new System.Numerics.Vector2(0f, content.sizeDelta.Y - 600f);
+            game.Host.Step(2);
+            Assert.True(lobby.listObj[374].activeSelf && !lobby.listObj[0].activeSelf, "the scroll did not bring the last rows");
+            Assert.InRange(ActiveRows(), 2, 30);
+            Assert.Equal("Episode.375", Lobby.Row(375).TextEpisodeNo!.text);
+            Assert.Equal(-(6f + 670f + 12f + 373 * SceneLobby.EpisodeRowPitch), lobby.listObj[374].GetComponent<UIRect>()!.anchoredPosition.Y, 1);
+            Assert.InRange(game.Host.WalkedCount, walked - 40, walked + 40);
+        }
+        finally
+        {
+            ServerDataTable.MAX_LEVEL = shipped;
+        }
+    }
+
     [Theory]
     [InlineData(1, 1, 0f, 670f)]
     [InlineData(21, 2, 142f, 670f)]

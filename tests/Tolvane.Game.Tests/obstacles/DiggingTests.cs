@@ -1,6 +1,6 @@
 using System.Text;
 using Tolvane.Engine;
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 using Tolvane.Tests.Controller;
 
 namespace Tolvane.Tests.Obstacles;

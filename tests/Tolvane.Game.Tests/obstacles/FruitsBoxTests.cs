@@ -1,6 +1,6 @@
 using Tolvane.Engine;
-using Tolvane.Game.Tests.Board;
-using Tolvane.Game.Tests.Play;
+using Tolvane.Tests.Board;
+using Tolvane.Tests.Play;
 
 namespace Tolvane.Tests.Obstacles;
 

@@ -1,4 +1,4 @@
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
 namespace Tolvane.Tests.Obstacles;
 

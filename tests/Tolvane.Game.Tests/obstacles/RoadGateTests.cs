@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Tolvane.Engine;
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 using Tolvane.Tests.Controller;
 
 namespace Tolvane.Tests.Obstacles;

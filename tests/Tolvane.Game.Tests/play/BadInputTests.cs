@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 /// <summary>Pointer input that is no move: each does nothing to the board, leaves nothing busy and logs no error.</summary>
 [Collection(BoardHostCollection.Name)]

@@ -1,4 +1,4 @@
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 public sealed class BombPairTests
 {

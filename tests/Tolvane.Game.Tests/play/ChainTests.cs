@@ -1,6 +1,6 @@
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 /// <summary>
 /// A special piece in the blast of another fires in turn through the crush dispatch alone. The first is

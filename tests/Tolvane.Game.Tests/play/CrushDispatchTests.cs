@@ -1,7 +1,7 @@
 using Tolvane.Engine;
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 [Collection(BoardHostCollection.Name)]
 public sealed class CrushDispatchTests

@@ -1,6 +1,6 @@
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 /// <summary>
 /// Each mix of the table, swapped through pointer input on the 9 x 9 checker: the pressed piece at (4, 4)

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 /// <summary>Fixture boards of board play, rows top first, in the board text's cell tokens.</summary>
 public static class PlayBoards

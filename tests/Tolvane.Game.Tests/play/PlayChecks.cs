@@ -1,6 +1,6 @@
 using Tolvane.Engine;
 
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 /// <summary>The truths of board play after it settles; <see cref="Broken"/> names the first one broken, or null.</summary>
 public static class PlayChecks

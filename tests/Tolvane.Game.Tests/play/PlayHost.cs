@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tolvane.Engine;
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 /// <summary>One call of the crush dispatch, as the spy saw it.</summary>
 public readonly record struct CrushRecord(int X, int Y, bool Radius, ScoreType ScoreType, bool IncludeCrushChip, int FromCrushId, Side CrushDir, int Frame)

@@ -1,6 +1,6 @@
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 [Collection(BoardHostCollection.Name)]
 public sealed class SwapTests

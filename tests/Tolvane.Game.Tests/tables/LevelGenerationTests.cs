@@ -1,4 +1,4 @@
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 using Tolvane.Tables.Levels;
 using Tolvane.Tables.Report;
 

@@ -3,6 +3,7 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
+// Over 400 lines on purpose: the level display is one layout on one canvas, its blocks placed against each other.
 /// <summary>
 /// The level display of the game scene, portrait on the 720 x 1280 canvas: the info block above the board
 /// (option button, level, score with its star gauges, moves, goals), the booster bar below it, the board's

@@ -3,6 +3,8 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
+// Over 400 lines on purpose: the level's popups share their parts (goal icons, star effects) and are laid out
+// against each other; apart, each would need the others open to be read.
 /// <summary>
 /// The templates of the level's popups: the goal banner, the lite tutorial, the level start and result
 /// popup, the game-over popup and the quit popup, with the small parts they make (goal icons, star effects).

@@ -69,13 +69,7 @@ public sealed class ItemsInGameStore : Behaviour
         itemCount = onSale ? data.sale_cnt : data.normal_cnt;
 
         var player = PlayerDataManager.Instance;
-        if (player.Coin < itemPrice)
-        {
-            AppEventManager.m_TempBox.coinCategory = AppEventManager.CoinCategory.InGameItem;
-            AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.Coin_Store_Automatic_Popup;
-            UIManager.OpenCoinShopOrNotice();
-            return;
-        }
+        if (!CanPay(itemPrice)) return;
 
         SoundSFX.Play(SFXIndex.ButtonClick);
         int before = player.Coin;
@@ -93,5 +87,15 @@ public sealed class ItemsInGameStore : Behaviour
         var popups = PopupManager.Instance;
         if (popups.CurrentPopupType == PopupType.PopupInGameItemStore && popups.CurrentPopup.IsAlive()) popups.CurrentPopup!.OnEventClose();
         else UIManager.Instance.HideCoinCurrentMenuLayer();
+    }
+
+    /// <summary>Whether the player has the coins for an in-level item; short of them, the coin shop (or its notice) opens.</summary>
+    public static bool CanPay(int price)
+    {
+        if (PlayerDataManager.Instance.Coin >= price) return true;
+        AppEventManager.m_TempBox.coinCategory = AppEventManager.CoinCategory.InGameItem;
+        AppEventManager.m_TempBox.adAccessedBy = AppEventManager.AdAccessedBy.Coin_Store_Automatic_Popup;
+        UIManager.OpenCoinShopOrNotice();
+        return false;
     }
 }

@@ -117,8 +117,7 @@ public sealed class PastryBag : LayerBlock
         if (jail == null) yield break;
         BoardVisuals.SetSpritesVisible(jail.gameObject, false);
 
-        var hold = gm.Busy.boardHold.Begin(this);
-        var drops = gm.Busy.dropLock.Begin(this);
+        var holds = BoardActionHolds.Begin(gm, this, animate: false);
         if (picture != null) Tween.PunchScale(picture.transform, new Vector3(0.2f, -0.25f, 0f), SqueezeSeconds, vibrato: 3);
         SoundSFX.Play(SFXIndex.PastryBagAction, delay: SqueezeSoundDelay);
         yield return Wait.Seconds(SqueezeSeconds);
@@ -142,8 +141,7 @@ public sealed class PastryBag : LayerBlock
             }
             else jail.Unmake();
         }
-        hold.End();
-        drops.End();
+        holds.End();
         SlotGravity.Reshading();
     }
 

@@ -12,6 +12,36 @@ public static partial class LevelCheck
         Powerup.CandyChip, Powerup.Chameleon,
     };
 
+    /// <summary>
+    /// The colours a board draws, counted by their weights (the inverse of the sum of squared shares): weights
+    /// of 1,1,1,1 draw four colours, but the bonus round's extra colour then takes most draws, the refills
+    /// match on and on and the level never reaches its result. Both the board and the bonus round must draw at
+    /// least as many colours as a line needs.
+    /// </summary>
+    public static double ColoursDrawn(int[] weights, int extraColourCopies)
+    {
+        double total = extraColourCopies, squares = (double)extraColourCopies * extraColourCopies;
+        for (int c = 0; c < weights.Length && c < MapData.MaxBlockColor; c++)
+        {
+            int w = Math.Clamp(weights[c], 0, MapBoardData.MaxWeight);
+            total += w;
+            squares += (double)w * w;
+        }
+        return total <= 0 ? 0 : total * total / squares;
+    }
+
+    const int LineLength = 3;
+
+    static void CheckColoursDrawn(MapBoardData b, string where, List<string> problems)
+    {
+        double plain = ColoursDrawn(b.dropBlockProb, 0);
+        double bonus = ColoursDrawn(b.dropBlockProb, MapBoardData.FestivalCopies);
+        if (plain < LineLength)
+            problems.Add($"{where}: colour weights {string.Join(",", b.dropBlockProb)} draw {plain:0.0} colours, fewer than the {LineLength} a line needs");
+        else if (bonus < LineLength)
+            problems.Add($"{where}: colour weights {string.Join(",", b.dropBlockProb)} draw {bonus:0.0} colours in the bonus round, fewer than the {LineLength} a line needs");
+    }
+
     /// <summary>The obstacle kinds the board builds and plays in every goal mode the check lets through (their rows of ObstacleKinds).</summary>
     public static bool IsPlayableObstacle(IBlockType type) => ObstacleKinds.Of(type)?.Playable ?? false;
 
@@ -25,6 +55,7 @@ public static partial class LevelCheck
         }
         // Three colours at least: the first board can then always avoid a ready match.
         if (colours < 3) problems.Add($"{where}: {colours} colours in play, at least 3 needed");
+        else CheckColoursDrawn(b, where, problems);
 
         int cells = 0;
         for (int x = 0; x < b.width; x++)

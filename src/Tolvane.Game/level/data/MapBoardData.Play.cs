@@ -10,7 +10,8 @@ public partial class MapBoardData
     public const int MaxWeight = 10000;
 
     const int FirstBoardRedraws = 100;
-    const int FestivalCopies = 20;
+    /// <summary>Entries of the bonus round's extra colour added to the draw list.</summary>
+    public const int FestivalCopies = 20;
     const int FestivalSpecialWeight = 30;
 
     // Cells relative to the drawn cell whose colours, all equal to it, make a ready match: lines of three

@@ -3,6 +3,8 @@ using Tolvane.Engine;
 
 namespace Tolvane;
 
+// Over 400 lines on purpose: the fall step is one motion (acceleration, hand-on, landing) that reads best whole;
+// the crush paths and the hints already have their own files.
 /// <summary>
 /// A piece on the board. It belongs to one cell through that cell's holder and moves there by itself,
 /// cell by cell, with acceleration, a speed limit and a landing bounce. It counts in the controller's

@@ -1,6 +1,6 @@
 namespace Tolvane.Tests.Controller;
 
-public class IdleFrameTests
+public class LevelIdleFrameTests
 {
     [Fact]
     public void An_idle_level_allocates_nothing_per_frame_once_its_hint_has_shown()

@@ -2,7 +2,7 @@ using Tolvane.Engine;
 
 namespace Tolvane.Tests.Controller;
 
-public class SpecialPieceTests
+public class SpecialPieceMakingTests
 {
     // Steps until a piece of the kind stands on the board and returns the cell it was made on.
     static (int x, int y) WaitForSpecial(ControllerGame g, ChipType kind, float maxSeconds = 3f)

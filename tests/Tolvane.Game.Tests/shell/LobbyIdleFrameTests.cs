@@ -1,6 +1,6 @@
 namespace Tolvane.Tests.Shell;
 
-public class IdleFrameTests
+public class LobbyIdleFrameTests
 {
     [Fact]
     public void An_idle_lobby_frame_with_a_popup_open_allocates_nothing()

@@ -1,10 +1,10 @@
 using Tolvane.Engine;
-using Tolvane.Game.Tests.Board;
+using Tolvane.Tests.Board;
 
-namespace Tolvane.Game.Tests.Play;
+namespace Tolvane.Tests.Play;
 
 [Collection(BoardHostCollection.Name)]
-public sealed class SpecialPieceTests
+public sealed class SpecialPieceBlastTests
 {
     [Theory]
     [InlineData(0, 0, 6)]
