@@ -153,29 +153,53 @@ public sealed partial class SceneDrawer : IWindowLayer
         DrawTexturePro(texture, source, dest, box.OriginOfPart(x0, y1), box.WindowRotation, tint);
     }
 
-    // Borders keep their size in screen pixels of the sprite's own scale; raylib's n-patch draws them at
-    // texture pixels, so the patch is drawn in a space scaled from texture pixels to screen pixels.
+    // Borders keep their size in screen pixels of the sprite's own scale; they are drawn at texture pixels in
+    // a space scaled from texture pixels to screen pixels. A middle band drawn smaller than it is in the
+    // texture is taken as a thinner band from its centre instead: squeezed, its steep minification would pick
+    // a blurred mipmap level whose outline smears into the transparent margin beyond the border.
     static void DrawNineSlice(in SpriteTexture sprite, in ScreenBox box, float unitScale, RColor tint)
     {
         float k = unitScale / sprite.PixelsPerUnit;
         if (k <= 0f) return;
         var s = sprite.Slices;
-        var info = new NPatchInfo
-        {
-            Source = new Rectangle(0, 0, sprite.Width, sprite.Height),
-            Left = (int)MathF.Round(s.Left),
-            Top = (int)MathF.Round(s.Top),
-            Right = (int)MathF.Round(s.Right),
-            Bottom = (int)MathF.Round(s.Bottom),
-            Layout = NPatchLayout.NinePatch,
-        };
+        float left = MathF.Round(s.Left), top = MathF.Round(s.Top), right = MathF.Round(s.Right), bottom = MathF.Round(s.Bottom);
+        float w = box.Width / k, h = box.Height / k;
         var pivot = box.WindowPivot;
         Rlgl.PushMatrix();
         Rlgl.Translatef(pivot.X, pivot.Y, 0f);
         Rlgl.Rotatef(box.WindowRotation, 0f, 0f, 1f);
         Rlgl.Scalef(k, k, 1f);
         var origin = box.OriginOfPart(0f, 1f) / k;
-        DrawTextureNPatch(sprite.Texture, info, new Rectangle(0, 0, box.Width / k, box.Height / k), origin, 0f, tint);
+        // Borders wider than the box share it in their proportion (a short, thick button); no middle then.
+        float dl = left, dr = right, dt = top, db = bottom;
+        if (left + right > w && left + right > 0f)
+        {
+            dl = w * left / (left + right);
+            dr = w - dl;
+        }
+        if (top + bottom > h && top + bottom > 0f)
+        {
+            dt = h * top / (top + bottom);
+            db = h - dt;
+        }
+        float midW = MathF.Max(0f, w - dl - dr), midH = MathF.Max(0f, h - dt - db);
+        float srcMidW = MathF.Max(0f, sprite.Width - left - right), srcMidH = MathF.Max(0f, sprite.Height - top - bottom);
+        float bandW = MathF.Min(srcMidW, midW), bandH = MathF.Min(srcMidH, midH);
+        float bandX = left + (srcMidW - bandW) * 0.5f, bandY = top + (srcMidH - bandH) * 0.5f;
+        var tex = sprite.Texture;
+        // Source columns and rows (x, width) and the box's (x, width), in texture pixels.
+        Span<float> sx = stackalloc float[] { 0f, left, bandX, bandW, sprite.Width - right, right };
+        Span<float> sy = stackalloc float[] { 0f, top, bandY, bandH, sprite.Height - bottom, bottom };
+        Span<float> dx = stackalloc float[] { 0f, dl, dl, midW, w - dr, dr };
+        Span<float> dy = stackalloc float[] { 0f, dt, dt, midH, h - db, db };
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                var source = new Rectangle(sx[col * 2], sy[row * 2], sx[col * 2 + 1], sy[row * 2 + 1]);
+                var dest = new Rectangle(dx[col * 2] - origin.X, dy[row * 2] - origin.Y, dx[col * 2 + 1], dy[row * 2 + 1]);
+                if (dest.Width <= 0f || dest.Height <= 0f || source.Width <= 0f || source.Height <= 0f) continue;
+                DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
+            }
         Rlgl.PopMatrix();
     }
 

@@ -367,4 +367,22 @@ public class LevelPopupTests
         Assert.Equal(text, popup.TextTutorialDesc!.text);
         for (int i = 0; i < popup.ObjTutorailGroups.Count; i++) Assert.Equal(i == page, popup.ObjTutorailGroups[i].activeSelf);
     }
+
+    [Fact]
+    public void The_how_to_play_page_on_level_one_shows_its_buttons_within_the_popups_opening()
+    {
+        using var driver = Lobby.BootAt(1);
+        Assert.True(driver.StartLevel(1), "level 1 did not start");
+        Assert.True(driver.WaitForPopup(PopupType.PopupLiteTutorial, 15f), "level 1 opened no how-to-play page");
+        float opened = Time.unscaledTime;
+        var popup = (PopupLiteTutorial)driver.FindPopup(PopupType.PopupLiteTutorial)!;
+        var ok = popup.DefaultTweeningButtons[0].transform;
+        var close = popup.gameObject.transform.Find(PopupTemplates.ButtonClose)!;
+
+        // The zoom (0.4 s) and the buttons' pops (0.3 s after 0.2 s, the close 0.1 s later) end within a second.
+        Assert.True(driver.Host.StepUntil(() => ok.localScale.X >= 0.999f && close.localScale.X >= 0.999f && popup.transform.localScale.X >= 0.999f, 3f),
+            "the buttons never came");
+        float shown = Time.unscaledTime - opened;
+        Assert.True(shown <= 1.0f, $"the buttons took {shown:0.00} s to show");
+    }
 }

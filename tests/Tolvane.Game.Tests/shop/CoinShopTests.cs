@@ -135,4 +135,50 @@ public class CoinShopTests
         Assert.Equal(1 + ShownRowCoins(3), shop.Player.Coin);
         Assert.Equal(1, shop.Player.PayCount);
     }
+
+    static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+
+    [Theory]
+    [InlineData(PopupType.PopupShopCoin)]
+    [InlineData(PopupType.PopupCoinDoubleShop)]
+    public void The_marks_lie_inside_their_rows_and_the_rows_popping_in_are_clipped_to_the_frames_inside(PopupType type)
+    {
+        using var shop = ShopGame.Boot(coins: 0);
+        if (type == PopupType.PopupCoinDoubleShop)
+        {
+            shop.Player.PayCount = 1;
+            shop.Player.EnabledDoubleShopCoin = true;
+        }
+        shop.TapLobby(CoinBarTemplates.ButtonAddCoinName);
+        Assert.True(shop.Game.WaitForPopup(type));
+        var popup = (PopupShopCoin)shop.Game.FindPopup(type)!;
+        Assert.True(shop.Host.StepUntil(() => popup.IsOpeningAnimationDone, 3f));
+        shop.Host.Step();
+        var frame = popup.listItem[0].transform.parent!.parent!.gameObject.GetComponent<UIRect>()!.GetScreenRect();
+        var clip = popup.listItem[0].transform.parent!.gameObject;
+
+        // The rows pop in with an overshoot: what is drawn of them is clipped inside the frame's border.
+        Assert.NotNull(clip.GetComponent<UIMask>());
+        var clipRect = clip.GetComponent<UIRect>()!.GetScreenRect();
+        Assert.True(Inside(clipRect, frame), $"the rows' clip {clipRect} leaves the frame {frame}");
+        Assert.True(clipRect.Width < frame.Width - 20f, $"the clip {clipRect} does not keep the rows off the frame's border {frame}");
+
+        int marks = 0;
+        foreach (var row in popup.listItem)
+        {
+            if (!row.activeSelf) continue;
+            var rowRect = row.GetComponent<UIRect>()!.GetScreenRect();
+            Assert.True(Inside(rowRect, clipRect), $"{row.name} {rowRect} lies outside the clip {clipRect}");
+            foreach (var name in new[] { "Img_MostPopular", "Img_BestValue" })
+            {
+                var mark = row.Find(name);
+                if (mark == null || !mark.activeSelf) continue;
+                marks++;
+                var markRect = mark.GetComponent<UIRect>()!.GetScreenRect();
+                Assert.True(Inside(markRect, rowRect), $"{row.name}'s {name} {markRect} crosses the row's border {rowRect}");
+            }
+        }
+        Assert.Equal(2, marks);
+    }
 }
