@@ -50,6 +50,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
     /// <summary>A new checker on an object of its own; a newer store version opens the update banner.</summary>
     public void UpdateStoreVersionCheck()
     {
+        var host = EngineHost.Current;
+        if (!MarketVersionChecker.TakeTodaysCheck(host.Prefs, host.Platform.IsHeadless, LocalClock.Now)) return;
         var holder = new SceneObject("MarketVersionChecker");
         EngineHost.Current.Scenes.KeepAcrossScenes(holder);
         VersionChecker = holder.AddComponent<MarketVersionChecker>();

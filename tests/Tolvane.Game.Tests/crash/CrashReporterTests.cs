@@ -62,6 +62,29 @@ public class CrashReporterTests
         Assert.Equal(2, Array.FindAll(CrashLog(AppPaths.DataFolder), l => l.Contains("\"Report\":")).Length);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_same_exception_at_every_start_is_one_report_whose_count_rises(int starts)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tolvane-crash-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            for (int run = 1; run <= starts; run++)
+            {
+                using var driver = GameDriver.BootHeadless(seed: 1, folder);
+                Assert.True(driver.WaitForScene(SceneType.Lobby), "the lobby never came");
+                new SceneObject("thrower").AddComponent<Thrower>().throwsLeft = 1;
+                driver.Host.Step(3);
+            }
+
+            var lines = CrashLog(folder);
+            Assert.Single(lines, l => l.Contains("\"Report\":"));
+            Assert.Contains(lines, l => l.Contains("\"Repeats\":" + starts + "}"));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void Warnings_and_errors_that_are_no_exception_report_nothing()
     {

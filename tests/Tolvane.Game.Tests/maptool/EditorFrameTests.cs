@@ -6,7 +6,7 @@ public class EditorFrameTests
     public void An_idle_editor_frame_allocates_nothing_even_with_the_pointer_held_on_a_painted_cell()
     {
         using var e = new EditorGame();
-        Assert.True(e.Game.Host.StepUntil(() => UIManager.Instance.VersionChecker != null, 2f), "the store version check never started");
+        e.Game.Host.StepSeconds(1.2f);
         e.Tap("TabObs");
         e.Tap("O2.1");
         e.TapCell(3, 3);

@@ -10,7 +10,7 @@ public class ShopIdleFrameTests
     public void An_idle_lobby_frame_with_a_shop_window_open_allocates_nothing(PopupType type)
     {
         using var shop = ShopGame.Boot();
-        Assert.True(shop.Host.StepUntil(() => UIManager.Instance.VersionChecker != null, 2f), "the store version check never started");
+        shop.Host.StepSeconds(1.2f);
         var popup = PopupManager.Instance.Open(type)!;
         Assert.True(shop.Host.StepUntil(() => popup.IsOpeningAnimationDone && !UIManager.Instance.isWaitingToUpdateForEffect, 3f));
         shop.Host.Step(10);

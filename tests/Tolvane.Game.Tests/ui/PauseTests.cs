@@ -63,12 +63,59 @@ public class PauseTests
     }
 
     [Fact]
-    public void The_store_version_check_starts_a_second_after_the_first_frame()
+    public void The_store_version_check_starts_a_second_after_the_first_frame_once_a_day()
     {
-        using var driver = GameDriver.BootHeadless(1);
-        driver.Host.StepSeconds(0.9f);
-        Assert.Null(UIManager.Instance.VersionChecker);
-        driver.Host.StepSeconds(0.2f);
-        Assert.NotNull(UIManager.Instance.VersionChecker);
+        MarketVersionChecker.CheckHeadless = true;
+        try
+        {
+            string folder = Path.Combine(Path.GetTempPath(), "tolvane-check-" + Guid.NewGuid().ToString("N"));
+            using (var driver = GameDriver.BootHeadless(1, folder))
+            {
+                driver.Host.StepSeconds(0.9f);
+                Assert.Null(UIManager.Instance.VersionChecker);
+                driver.Host.StepSeconds(0.2f);
+                Assert.NotNull(UIManager.Instance.VersionChecker);
+            }
+            // The same day again: no second look at the store.
+            using (var again = GameDriver.BootHeadless(1, folder))
+            {
+                again.Host.StepSeconds(1.5f);
+                Assert.Null(UIManager.Instance.VersionChecker);
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        finally { MarketVersionChecker.CheckHeadless = false; }
+    }
+
+    [Fact]
+    public void A_headless_run_never_reads_the_store_page()
+    {
+        int fetched = 0;
+        MarketVersionChecker.DefaultFetchPage = _ => { fetched++; return Task.FromResult<string?>(null); };
+        try
+        {
+            using var driver = GameDriver.BootHeadless(1);
+            driver.Host.StepSeconds(3f);
+            Assert.Null(UIManager.Instance.VersionChecker);
+            Assert.Equal(0, fetched);
+        }
+        finally { MarketVersionChecker.DefaultFetchPage = TestNetwork.NoStorePage; }
+    }
+
+    [Theory]
+    [InlineData(false, "", true)]
+    [InlineData(false, "2026-12-26", true)]
+    [InlineData(false, "2026-12-27", false)]
+    [InlineData(true, "", false)]
+    public void The_store_is_asked_in_the_window_at_most_once_a_local_day(bool headless, string lastDay, bool expected)
+    {
+        using var test = TestHost.Boot();
+        var prefs = test.Host.Prefs;
+        if (lastDay.Length > 0) prefs.SetString(MarketVersionChecker.LastCheckKey, lastDay);
+        var now = new DateTime(2026, 12, 27, 23, 59, 0, DateTimeKind.Local);
+
+        Assert.Equal(expected, MarketVersionChecker.TakeTodaysCheck(prefs, headless, now));
+        // Whatever the answer, a second ask the same day is no.
+        Assert.False(MarketVersionChecker.TakeTodaysCheck(prefs, headless, now));
     }
 }

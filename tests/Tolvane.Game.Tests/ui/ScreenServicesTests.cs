@@ -141,6 +141,7 @@ public class ScreenServicesTests
     {
         MarketVersionChecker.DefaultFetchPage = _ => Task.FromResult<string?>(
             "<div>Current Version</div><span class=\"x\"><div><span class=\"y\">99.0.0</span></div>");
+        MarketVersionChecker.CheckHeadless = true;
         try
         {
             using var driver = GameDriver.BootHeadless(1);
@@ -157,6 +158,7 @@ public class ScreenServicesTests
         finally
         {
             MarketVersionChecker.DefaultFetchPage = TestNetwork.NoStorePage;
+            MarketVersionChecker.CheckHeadless = false;
         }
     }
 }

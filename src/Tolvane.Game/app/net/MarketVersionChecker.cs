@@ -50,6 +50,25 @@ public class MarketVersionChecker : Behaviour
     /// <summary>This checker's page reader; tests give it fixture pages.</summary>
     public Func<string, Task<string?>> fetchPage = DefaultFetchPage;
 
+    public const string LastCheckKey = "StoreVersionCheckDay";
+
+    /// <summary>Lets a headless host check as the window does (tests of the banner; they give the page).</summary>
+    public static bool CheckHeadless { get; set; }
+
+    /// <summary>
+    /// Whether a start may read the store's page: only the game in its window (headless and bot runs send
+    /// nothing), and at most once a local day, the day kept in the preferences. A yes notes today.
+    /// </summary>
+    public static bool TakeTodaysCheck(Prefs prefs, bool headless, DateTime now)
+    {
+        if (headless && !CheckHeadless) return false;
+        string today = now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (prefs.GetString(LastCheckKey, "") == today) return false;
+        prefs.SetString(LastCheckKey, today);
+        prefs.Save();
+        return true;
+    }
+
     public void Initialize()
     {
         appBundleId = AppPackageIdentifier;

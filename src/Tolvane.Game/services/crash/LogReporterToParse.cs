@@ -26,6 +26,7 @@ public sealed class LogReporterToParse : Behaviour
     bool _settingsRead;
     int _hostId;
     readonly Dictionary<string, int> _repeats = new(StringComparer.Ordinal);
+    readonly HashSet<string> _seenThisRun = new(StringComparer.Ordinal);
     string _crashLogPath = "";
     Action<string, Exception>? _onLogged;
     UnhandledExceptionEventHandler? _onUnhandled;
@@ -74,6 +75,7 @@ public sealed class LogReporterToParse : Behaviour
     {
         _hostId = EngineHost.Current.Id;
         _crashLogPath = Path.Combine(AppPaths.DataFolder, CrashLogFileName);
+        ReadEarlierReports();
         logJson.AppName = "Tolvane";
         logJson.Device = "Desktop " + RuntimeInformation.OSArchitecture + ":desktop";
         logJson.OS = RuntimeInformation.OSDescription;
@@ -166,11 +168,13 @@ public sealed class LogReporterToParse : Behaviour
         string id = Digest(fingerprint);
         lock (_repeats)
         {
+            bool firstThisRun = _seenThisRun.Add(id);
             if (_repeats.TryGetValue(id, out int seen))
             {
                 _repeats[id] = seen + 1;
-                // Powers of two: an exception every frame leaves a handful of lines, not thousands.
-                if (((seen + 1) & seen) == 0) AppendLine(RepeatLine(id, seen + 1));
+                // Powers of two: an exception every frame leaves a handful of lines, not thousands. The first
+                // time in a run it is written anyway, so the next start reads the count it reached.
+                if (firstThisRun || ((seen + 1) & seen) == 0) AppendLine(RepeatLine(id, seen + 1));
                 return;
             }
             _repeats[id] = 1;
@@ -218,6 +222,36 @@ public sealed class LogReporterToParse : Behaviour
     public static string ToAscii(string text) => Encoding.ASCII.GetString(Encoding.ASCII.GetBytes(text));
 
     static string Digest(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, 8).ToLowerInvariant();
+
+    // The same exception at every start is one report whose count rises: the counts of earlier runs are read back.
+    void ReadEarlierReports()
+    {
+        string[] lines;
+        try
+        {
+            if (!File.Exists(_crashLogPath)) return;
+            lines = File.ReadAllLines(_crashLogPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.WarnOnce("crash.log.read", "crash", $"cannot read {CrashLogFileName}: {e.Message}");
+            return;
+        }
+        foreach (string line in lines)
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(line);
+                var root = doc.RootElement;
+                if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("Id", out var idValue) || idValue.ValueKind != JsonValueKind.String) continue;
+                string id = idValue.GetString()!;
+                int count = root.TryGetProperty("Repeats", out var repeats) && repeats.TryGetInt32(out int n) && n > 0 ? n : 1;
+                _repeats[id] = Math.Max(count, _repeats.GetValueOrDefault(id));
+            }
+            // A line cut by a crash, or not ours: it counts for nothing.
+            catch (JsonException) { }
+        }
+    }
 
     static string RepeatLine(string id, int count) => "{\"Id\":\"" + id + "\",\"Repeats\":" + count + "}";
 
