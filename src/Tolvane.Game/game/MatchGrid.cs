@@ -227,18 +227,18 @@ public sealed class MatchGrid
         if (wall || !inSubMap[a] || !inSubMap[b] || blocked[a] || blocked[b] || !hasCell[a] || !hasCell[b]) return;
         var typeA = kind[a];
         var typeB = kind[b];
-        if (BombMixEffect.ContainsPair(typeA, typeB))
+        if (IsMix(typeA, typeB))
         {
             _moves.Add(RentMove(ax, ay, bx, by));
             return;
         }
         if (chipGrid[a] == chipGrid[b] || typeA == ChipType.None || typeB == ChipType.None) return;
+        // While pieces fall, a piece moved in the model stands off its new cell and matches nothing, as on the
+        // board; and a swap where neither piece may start a line scores nothing. Both skip the trial swap.
+        if (anyFalling || (!canAnchor[a] && !canAnchor[b])) return;
 
         var move = RentMove(ax, ay, bx, by);
-        bool matchA = matchable[a], matchB = matchable[b], anchorA = canAnchor[a], anchorB = canAnchor[b];
-        Swap(a, b);
-        // While pieces fall, a piece moved in the model stands off its new cell and matches nothing, as on the board.
-        if (anyFalling) matchable[a] = matchable[b] = canAnchor[a] = canAnchor[b] = false;
+        TrialSwap(a, b);
         var s1 = RentMoveSolution();
         if (Analyse(ax, ay, s1, cpuAI))
         {
@@ -253,12 +253,37 @@ public sealed class MatchGrid
             if (move.solution == null || s2.potential > move.potencial) move.solution = s2;
             move.potencial += s2.potential;
         }
-        Swap(a, b);
-        (matchable[a], matchable[b], canAnchor[a], canAnchor[b]) = (matchA, matchB, anchorA, anchorB);
+        TrialSwap(a, b);
 
         if (move.solution != null && !(move.potencial == 0 && (typeA == ChipType.SimpleChip || typeB == ChipType.SimpleChip)))
             _moves.Add(move);
     }
+
+    // The match test reads only these four grids, so a trial swap exchanges only them.
+    void TrialSwap(int a, int b)
+    {
+        (colour[a], colour[b]) = (colour[b], colour[a]);
+        (potential[a], potential[b]) = (potential[b], potential[a]);
+        (matchable[a], matchable[b]) = (matchable[b], matchable[a]);
+        (canAnchor[a], canAnchor[b]) = (canAnchor[b], canAnchor[a]);
+    }
+
+    // The mix table as a flat lookup by kind: the search asks it for every pair, and a hashed lookup was
+    // a large part of a search.
+    const int Kinds = (int)ChipType.Empty + 1;
+    static readonly bool[] MixTable = BuildMixTable();
+
+    static bool[] BuildMixTable()
+    {
+        var table = new bool[Kinds * Kinds];
+        for (int p = 0; p < Kinds; p++)
+            for (int q = 0; q < Kinds; q++)
+                table[p * Kinds + q] = BombMixEffect.ContainsPair((ChipType)p, (ChipType)q);
+        return table;
+    }
+
+    static bool IsMix(ChipType p, ChipType q) =>
+        (uint)p < Kinds && (uint)q < Kinds ? MixTable[(int)p * Kinds + (int)q] : BombMixEffect.ContainsPair(p, q);
 
     /// <summary>Exchanges the pieces of two cells in the grids (a trial swap, or a shuffle's exchange).</summary>
     public void Swap(int a, int b)
