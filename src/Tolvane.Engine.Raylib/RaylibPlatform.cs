@@ -73,6 +73,13 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     /// <summary>Milliseconds of the last frame from its start until its picture was handed to the screen, pacing excluded.</summary>
     public double LastFrameWorkMilliseconds { get; private set; }
 
+    /// <summary>Frames drawn since the window opened.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>The longest frame's work so far (as <see cref="LastFrameWorkMilliseconds"/>) and its number, from 1.</summary>
+    public double LongestFrameMilliseconds { get; private set; }
+    public int LongestFrame { get; private set; }
+
     /// <summary>
     /// The sound card, opened when the sound player first asks; null without a device (or when the window
     /// was told to be silent), and the player then records instead of playing.
@@ -283,8 +290,11 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         for (int i = 0; i < _layers.Count; i++) _layers[i].Draw(host, this);
         EndScissorMode();
         Rlgl.PopMatrix();
-        if (_capturePath != null) Capture();
+        // A screenshot's redraw is no game frame: reading the picture back is not what a player waits for.
+        bool capturing = _capturePath != null;
+        if (capturing) Capture();
         LastFrameWorkMilliseconds = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds;
+        if (!capturing) NoteFrame();
         EndDrawing();
         // EndDrawing polled input itself; what that poll saw would be gone by the next one.
         Sample();
@@ -328,10 +338,20 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         }
     }
 
+    void NoteFrame()
+    {
+        FramesDrawn++;
+        if (LastFrameWorkMilliseconds <= LongestFrameMilliseconds) return;
+        LongestFrameMilliseconds = LastFrameWorkMilliseconds;
+        LongestFrame = FramesDrawn;
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        if (FramesDrawn > 0)
+            Log.Info("window", $"{FramesDrawn} frames, longest {LongestFrameMilliseconds:F1} ms (frame {LongestFrame})");
         for (int i = _layers.Count - 1; i >= 0; i--) _layers[i].Dispose();
         _layers.Clear();
         _audio?.Dispose();

@@ -65,7 +65,11 @@ static class Wiring
     {
         if (options.Gallery) return;
         TolvaneGame.Boot(host);
-        if (!host.Platform.IsHeadless) host.UseArt(TolvaneGame.Art);
+        if (!host.Platform.IsHeadless)
+        {
+            host.UseArt(TolvaneGame.Art);
+            new SceneObject("StartTiming").AddComponent<StartTiming>();
+        }
         if (options.DemoInfoPopup) new SceneObject("DemoInfoPopup").AddComponent<DemoInfoPopup>();
         if (options.OpenPopup is PopupType popup)
         {

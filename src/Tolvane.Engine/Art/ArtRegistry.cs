@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Tolvane.Engine.Art;
@@ -43,14 +42,23 @@ public sealed class ArtRegistry
         return Placeholder(name);
     }
 
-    ConcurrentDictionary<string, SpriteImage>? _background;
+    // Each picture still to make, claimed by whoever gets to it first: a background worker or the main
+    // thread's first draw. A draw that finds a worker on it waits for that one instead of making it twice.
+    Dictionary<string, Lazy<SpriteImage>>? _background;
 
     /// <summary>The background rasterisation, once started; done when every registered picture is ready.</summary>
     public Task? BackgroundWork { get; private set; }
 
     /// <summary>
-    /// Rasterises every registered recipe on the thread pool, so that a scene's first draw only uploads its
-    /// pictures instead of drawing them. A picture asked for before its turn is drawn on the spot as usual.
+    /// How many threads rasterise in the background: all cores but the main thread's. Fewer measured slower:
+    /// the first draws then found their pictures unmade and made them on the main thread.
+    /// </summary>
+    public static int BackgroundWorkers => Math.Max(1, Environment.ProcessorCount - 1);
+
+    /// <summary>
+    /// Rasterises every registered recipe on background threads, in registration order, so that a
+    /// scene's first draw mostly only uploads its pictures. A picture asked for before its turn is drawn on
+    /// the spot and skipped by the workers.
     /// </summary>
     public Task RasterizeAllInBackground()
     {
@@ -58,24 +66,40 @@ public sealed class ArtRegistry
         var pending = new List<string>();
         for (int i = 0; i < _names.Count; i++)
             if (!_images.ContainsKey(_names[i])) pending.Add(_names[i]);
-        var results = new ConcurrentDictionary<string, SpriteImage>(StringComparer.Ordinal);
-        var recipes = new Func<SpriteRecipe>[pending.Count];
-        for (int i = 0; i < pending.Count; i++) recipes[i] = _factories[pending[i]];
-        _background = results;
-        BackgroundWork = Task.Run(() => Parallel.For(0, pending.Count, i =>
+        var table = new Dictionary<string, Lazy<SpriteImage>>(pending.Count, StringComparer.Ordinal);
+        for (int i = 0; i < pending.Count; i++)
         {
-            try { results[pending[i]] = Rasterizer.Render(recipes[i]()); }
-            catch (Exception e) { Log.Warn(LogCategory, $"background rasterisation of '{pending[i]}' failed; it is drawn on first use: {e.Message}"); }
-        }));
+            var factory = _factories[pending[i]];
+            table[pending[i]] = new Lazy<SpriteImage>(() => Rasterizer.Render(factory()), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+        _background = table;
+        int next = -1;
+        var workers = new Task[Math.Min(BackgroundWorkers, Math.Max(1, pending.Count))];
+        for (int w = 0; w < workers.Length; w++)
+            workers[w] = Task.Factory.StartNew(() => Work(pending, table, ref next), CancellationToken.None,
+                TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        BackgroundWork = Task.WhenAll(workers);
         return BackgroundWork;
+    }
+
+    // No lowered priority: a draw may wait on a worker's picture, and a starved worker would stall that frame.
+    static void Work(List<string> pending, Dictionary<string, Lazy<SpriteImage>> table, ref int next)
+    {
+        for (int i = Interlocked.Increment(ref next); i < pending.Count; i = Interlocked.Increment(ref next))
+        {
+            try { _ = table[pending[i]].Value; }
+            catch (Exception e) { Log.Warn(LogCategory, $"background rasterisation of '{pending[i]}' failed; it is drawn on first use: {e.Message}"); }
+        }
     }
 
     /// <summary>The rasterised picture for the name, made on the first call and cached; the placeholder for unknown names.</summary>
     public SpriteImage GetImage(string name)
     {
         if (_images.TryGetValue(name, out var image)) return image;
-        if (_background != null && _background.TryRemove(name, out image))
+        if (_background != null && _background.TryGetValue(name, out var lazy))
         {
+            try { image = lazy.Value; }
+            catch (Exception) { image = Rasterizer.Render(GetRecipe(name)); }
             _images[name] = image;
             return image;
         }

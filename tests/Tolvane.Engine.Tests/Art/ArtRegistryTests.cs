@@ -59,6 +59,50 @@ public class ArtRegistryTests
         Assert.Equal(20, built);
     }
 
+    [Fact]
+    public async Task A_picture_a_worker_is_making_is_waited_for_not_made_again()
+    {
+        var art = new ArtRegistry();
+        int slowBuilt = 0;
+        using var slowStarted = new ManualResetEventSlim();
+        // The slow picture comes first, so a worker takes it at once; the main thread then asks for it.
+        art.Register("Slow", () =>
+        {
+            Interlocked.Increment(ref slowBuilt);
+            slowStarted.Set();
+            Thread.Sleep(300);
+            return Dot("Slow");
+        });
+        for (int i = 0; i < 5; i++)
+        {
+            string name = "Dot" + i;
+            art.Register(name, () => Dot(name));
+        }
+
+        Task work = art.RasterizeAllInBackground();
+        Assert.True(slowStarted.Wait(TimeSpan.FromSeconds(10)));
+        SpriteImage asked = art.GetImage("Slow");
+        await work.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(1, slowBuilt);
+        Assert.Same(asked, art.GetImage("Slow"));
+        Assert.Equal(255, asked.AlphaAt(8, 8));
+    }
+
+    [Fact]
+    public async Task A_recipe_that_fails_in_the_background_still_fails_loudly_on_first_use()
+    {
+        var art = new ArtRegistry();
+        art.Register("Broken", () => throw new InvalidOperationException("broken recipe"));
+        art.Register("Fine", () => Dot("Fine"));
+
+        await art.RasterizeAllInBackground().WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(255, art.GetImage("Fine").AlphaAt(8, 8));
+        var e = Assert.Throws<InvalidOperationException>(() => art.GetImage("Broken"));
+        Assert.Equal("broken recipe", e.Message);
+    }
+
     static byte[] PixelAt(SpriteImage image, int x, int y) => image.Rgba[((y * image.Width + x) * 4)..((y * image.Width + x) * 4 + 4)];
 
     [Fact]
