@@ -1,3 +1,4 @@
+using Tolvane.Tables.Levels;
 using Tolvane.Tables.Report;
 
 namespace Tolvane.Tests.Tables;
@@ -83,5 +84,34 @@ public class BotTableTests
         string text = table.Render(expectedGames: 3);
         Assert.Contains("| 2 | 0 | 0 | 0 |", text);
         Assert.Contains("missing 3", text);
+    }
+
+    // Levels of an episode's first row: 101 teaches, 105 is hard, the stars too close on every level.
+    [Fact]
+    public void The_summary_sets_each_level_against_its_band_its_neighbours_and_the_floor()
+    {
+        static LevelSource.Level L(int gid, int moves, bool hard = false) => new()
+        {
+            gid = gid, move_count = moves, res_level = hard ? 1 : 0, star_point_1 = 1000, star_point_2 = 1000, star_point_3 = 1500,
+        };
+        var levels = new[] { L(101, 20), L(102, 20), L(104, 15), L(105, 20, hard: true), L(106, 20) };
+        var targets = new LevelTargets(levels);
+        var table = new BotTable();
+        void Play(int gid, int wins, int games, int moves)
+        {
+            for (int i = 0; i < games; i++) table.Add(new BotTable.Game(gid, i + 1, i < wins ? "won" : "lost", i < wins ? 10 : moves, moves, 1000, 1, 0));
+        }
+        Play(101, 9, 10, 20);   // teaches: 90 %, on target
+        Play(102, 10, 10, 20);  // a target of 84 %: all won is within its band
+        Play(104, 10, 10, 15);  // far over its 74 % at the floor
+        Play(105, 8, 10, 20);   // hard, yet won more than the level before it
+        Play(106, 6, 10, 20);   // 80 % asked: 60 is just within
+        string summary = targets.Summary(table);
+
+        Assert.Contains("on target (within 20 points; first levels of an episode at 80 % or more): 3 of 5 levels (60 %)", summary);
+        Assert.Contains("off target: 104 (100 % for 74 %), 105 (80 % for 46 %)", summary);
+        Assert.Contains("hard levels won less often than both neighbours: 0 of 1 (not: 105)", summary);
+        Assert.Contains("decided by the 15-move floor (above their band at it): 1 (104)", summary);
+        Assert.Contains("star thresholds at least 15 % apart: 0 of 5", summary);
     }
 }

@@ -72,6 +72,8 @@ public class LevelGenerationTests
         // Wins all alike, and a single win: no line to read, still three thresholds apart.
         { 50, 20, new[] { (3, 7000), (3, 7000), (3, 7000) } },
         { 300, 15, new[] { (2, 40000) } },
+        // Wins that score little: one star still asks 100 a move.
+        { 640, 50, new[] { (40, 900), (45, 1000), (48, 1200) } },
     };
 
     [Theory]
@@ -81,8 +83,9 @@ public class LevelGenerationTests
         var games = Wins(gid, moves, wins);
         var (one, two, three) = StarScores.For(gid, moves, games);
         Assert.True(two >= one * StarScores.Apart - 100 && three >= two * StarScores.Apart - 100, $"{one}/{two}/{three}");
-        // One star for every win.
-        Assert.True(one <= wins.Min(w => w.Score), $"one star at {one}");
+        Assert.True(one >= moves * 100, "stars grow with the moves");
+        // One star for every win, unless its score is under the floor of 100 a move.
+        Assert.True(one <= Math.Max(wins.Min(w => w.Score), moves * 100), $"one star at {one}");
         var (a, b) = StarScores.Fit(games);
         if (gid <= StarScores.EarlyLevels && b > 0) Assert.True(a + b * moves / 2.0 >= two, $"a win with half of {moves} moves left scores {a + b * moves / 2.0}, under {two}");
     }
@@ -123,6 +126,8 @@ public class LevelGenerationTests
         { "N0H:2,O1:10", 2.0, "N0H:4,O1:10" },
         // Nothing of its own to raise: a colour goal of its most common colour joins.
         { "O1:10", 1.5, "O1:10,N3:35" },
+        // At what the check allows in the floor's moves, another colour joins rather than the moves rising.
+        { "N3:45", 2.0, "N3:45,N4:45" },
         { "O1:10,O2:5,B:20,O4:2", 1.5, null },
     };
 
@@ -152,6 +157,25 @@ public class LevelGenerationTests
             var (_, mixed) = LevelGenerator.Generate(gid, m => m != Mechanics.Drink);
             Assert.All(mixed.Mechanics, m => Assert.Contains(m, new[] { Mechanics.Jail, Mechanics.Crunky }));
         }
+    }
+
+    // Past its first levels a road runs over two or three boards; each keeps the gates, and the friends' goal counts every board's friends.
+    [Fact]
+    public void Roads_run_over_two_and_three_boards_and_their_goal_counts_every_friend()
+    {
+        var boards = new HashSet<int>();
+        for (int gid = 441; gid <= 500; gid++)
+        {
+            // The draw the generator ships: the first that passes the level check.
+            var (level, draft) = Enumerable.Range(0, 8).Select(a => LevelGenerator.Generate(gid, _ => true, a)).First(d => GeneratedLevels.Problems(d.Level).Count == 0);
+            if (!draft.Mechanics.Contains(Mechanics.Road)) continue;
+            boards.Add(level.maps.Count);
+            Assert.All(level.maps, m => Assert.Equal(level.maps[0].road, m.road));
+            int friends = level.maps.Sum(m => m.board.Sum(row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Count(t => t.Split(':').Contains("O5"))));
+            var goal = level.collect_data.Split(',').FirstOrDefault(g => g.StartsWith("O5:", StringComparison.Ordinal));
+            Assert.Equal(friends, goal == null ? 0 : int.Parse(goal[3..]));
+        }
+        Assert.Superset(new HashSet<int> { 1, 2, 3 }, boards);
     }
 
     [Fact]

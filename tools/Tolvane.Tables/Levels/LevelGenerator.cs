@@ -66,7 +66,9 @@ public static class LevelGenerator
         };
         level.maps.Add(draft.ToSubMap(Weights(colours)));
         // Past its first levels a road runs over two or three boards in most levels.
-        if (draft.Mechanics.Contains(Mechanics.Road) && indexInEpisode >= IntroLevels - 1)
+        // A sliding or turning region stays on one board: with one, a road keeps a board of its own.
+        if (draft.Mechanics.Contains(Mechanics.Road) && indexInEpisode >= IntroLevels - 1
+            && !draft.Mechanics.Contains(Mechanics.Moving) && !draft.Mechanics.Contains(Mechanics.Rotating))
         {
             int boards = random.Weighted(0.3, 0.45, 0.25) + 1;
             if (boards > 1 && RoadBoards.Extend(level, boards)) level.note += $", {boards} boards";

@@ -9,7 +9,8 @@ namespace Tolvane.Tables.Report;
 /// Plays a range of levels with the game's headless bot in several processes at once (each with its own
 /// temporary data folder) and gathers their games into a <see cref="BotTable"/>.
 ///   report A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--random] [--game PATH] [--chart FILE.png]
-///   report --from FILE... [--chart FILE.png]   (the games calibrate saved, read instead of played)
+///   report --from FILE... [--chart FILE.png]   (the games calibrate saved, read instead of played; a level
+///   in a later file takes its games from that file alone)
 /// Beside the table it writes the levels against their targets and a chart (bot-report.png by default).
 /// </summary>
 public static class BotReport
@@ -70,10 +71,19 @@ public static class BotReport
 
     static int FromFiles(TablePaths paths, List<string> files, string chart, TextWriter output)
     {
-        var table = new BotTable();
+        // A level measured again in a later file takes its games from that file alone.
+        var byLevel = new SortedDictionary<int, List<BotTable.Game>>();
         foreach (string file in files)
+        {
+            var inFile = new Dictionary<int, List<BotTable.Game>>();
             foreach (string line in File.ReadLines(file))
-                if (BotTable.TryParse(line, out var game)) table.Add(game);
+                if (BotTable.TryParse(line, out var game))
+                    (inFile.TryGetValue(game.Gid, out var list) ? list : inFile[game.Gid] = new List<BotTable.Game>()).Add(game);
+            foreach (var (gid, games) in inFile) byLevel[gid] = games;
+        }
+        var table = new BotTable();
+        foreach (var games in byLevel.Values)
+            foreach (var game in games) table.Add(game);
         int expected = table.Levels.Count == 0 ? 0 : table.Levels.Max(l => l.Games.Count);
         output.Write(table.Render(expected));
         var targets = new LevelTargets(LevelCommands.ReadSources(paths));

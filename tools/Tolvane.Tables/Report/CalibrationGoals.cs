@@ -1,3 +1,4 @@
+using Tolvane.Tables.Levels;
 using System.Globalization;
 
 namespace Tolvane.Tables.Report;
@@ -11,7 +12,10 @@ public static class CalibrationGoals
     const int MaxGoals = 4;
 
     /// <summary>Scales the colour and make-special goals within the level check's limits; false when the level has none to scale.</summary>
-    public static bool Scale(LevelSource.Level level, double factor)
+    public static bool Scale(LevelSource.Level level, double factor) => Scale(level, factor, 3 * LevelCalibrator.MaxMoves);
+
+    /// <summary>The same with colour goals held at <paramref name="colourCap"/> (the level check asks at most 3 a move).</summary>
+    static bool Scale(LevelSource.Level level, double factor, int colourCap)
     {
         bool changed = false;
         var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries);
@@ -21,7 +25,7 @@ public static class CalibrationGoals
             string code = parts[0];
             int count = int.Parse(parts[1], CultureInfo.InvariantCulture);
             int scaled = count;
-            if (IsColour(code)) scaled = Math.Clamp((int)Math.Round(count * factor / 5) * 5, 5, 3 * LevelCalibrator.MaxMoves);
+            if (IsColour(code)) scaled = Math.Clamp((int)Math.Round(count * factor / 5) * 5, 5, Math.Max(count, colourCap));
             else if (IsSpecial(code)) scaled = Math.Clamp((int)Math.Round(count * factor), 1, code == "N0W" ? 3 : LevelCalibrator.MaxMoves / 3);
             else if (factor < 1 && code != "J") scaled = Math.Max(1, (int)Math.Round(count * factor));
             if (scaled == count) continue;
@@ -33,16 +37,19 @@ public static class CalibrationGoals
     }
 
     /// <summary>
-    /// Asks more of a level won too fast: its colour and special goals rise; when it has none (or they are at
-    /// their limit) and room for one more goal, a colour goal of one of its colours joins. False when nothing could rise.
+    /// Asks more of a level won too fast: its colour and special goals rise; when they are at their limit and
+    /// there is room for one more goal, a colour goal of another of its colours joins. False when nothing could rise.
     /// </summary>
     public static bool Raise(LevelSource.Level level, double factor)
     {
         string before = level.collect_data;
-        if (Scale(level, factor) && level.collect_data != before) return true;
+        // Within what the level check allows at the floor's moves: a level won too fast should not need more moves to ask more.
+        if (Scale(level, factor, 3 * LevelCalibrator.MinMoves) && level.collect_data != before) return true;
         var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
-        if (goals.Count >= MaxGoals || goals.Exists(g => IsColour(g.Split(':')[0]))) return false;
-        int colour = ColoursOf(level).FirstOrDefault();
+        // The hand-made course keeps the goals it teaches with.
+        if (goals.Count >= MaxGoals || level.gid < LevelGenerator.FirstGeneratedLevel) return false;
+        var asked = goals.Select(g => g.Split(':')[0]).ToHashSet();
+        int colour = ColoursOf(level).FirstOrDefault(c => !asked.Contains("N" + c));
         if (colour == 0) return false;
         goals.Add($"N{colour}:{RoundTo(LevelCalibrator.MinMoves * 1.5 * Math.Max(1, factor), 5)}");
         level.collect_data = string.Join(",", goals);

@@ -16,9 +16,10 @@ namespace Tolvane.Tables.Report;
 ///      the target's band, and the stars come from where its wins fall (<see cref="StarScores"/>).
 /// The results go to the calibration file and into the level sources; the table, its summary and a chart
 /// (--chart FILE.png, bot-calibration.png by default) are written as the report writes them.
-///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--chart FILE]
+///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--off-target] [--chart FILE]
 /// --import takes the sources' present values into the calibration file without playing; --changed
-/// calibrates only the levels of the range whose calibration is missing or stale.
+/// calibrates only the levels of the range whose calibration is missing or stale; --off-target also those
+/// whose last measurement fell outside their band.
 /// </summary>
 public static class LevelCalibrator
 {
@@ -33,10 +34,11 @@ public static class LevelCalibrator
         BotReport.Options options;
         bool import = args.Contains("--import");
         bool changedOnly = args.Contains("--changed");
+        bool offTarget = args.Contains("--off-target");
         string chart = "bot-calibration.png";
         try
         {
-            var rest = args.Where(a => a != "--import" && a != "--changed").ToList();
+            var rest = args.Where(a => a != "--import" && a != "--changed" && a != "--off-target").ToList();
             int c = rest.IndexOf("--chart");
             if (c >= 0)
             {
@@ -52,14 +54,15 @@ public static class LevelCalibrator
         catch (FormatException e)
         {
             Console.Error.WriteLine("calibrate: " + e.Message);
-            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--chart FILE.png]");
+            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--off-target] [--chart FILE.png]");
             return 2;
         }
         var levels = LevelCommands.ReadSources(paths);
         var calibration = LevelCalibration.Load(LevelCalibration.PathIn(paths));
         // --changed: only the levels whose calibration is missing or was measured on another board.
         var range = levels.Where(l => l.gid >= options.First && l.gid <= options.Last)
-            .Where(l => !changedOnly || !calibration.IsCurrent(l)).ToList();
+            .Where(l => !changedOnly || !calibration.IsCurrent(l))
+            .Where(l => !offTarget || !calibration.IsCurrent(l) || !OnTarget(l, calibration.Find(l.gid)!)).ToList();
         if (range.Count == 0)
         {
             output.WriteLine($"calibrate: no level of {options.First}-{options.Last} to calibrate");
@@ -118,10 +121,13 @@ public static class LevelCalibrator
             pending = again;
         }
 
-        // The level check's own limits (goal counts against moves) come first.
+        // The level check's own limits (goal counts against moves): the goals give way first, so a level
+        // keeps the moves it was measured to need; only then do the moves rise.
         foreach (var level in range)
         {
             level.move_count = needed[level.gid];
+            for (int i = 0; i < 20 && GeneratedLevels.Problems(level).Count > 0; i++)
+                if (!CalibrationGoals.Scale(level, 0.9)) break;
             while (GeneratedLevels.Problems(level).Count > 0 && level.move_count < 99) level.move_count++;
         }
 
@@ -159,6 +165,13 @@ public static class LevelCalibrator
         File.WriteAllLines(games, final.Levels.SelectMany(l => l.Games).Select(BotTable.Line));
         output.WriteLine("games: " + Path.GetFullPath(games));
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Whether the level's last measurement sits in its target's band.</summary>
+    static bool OnTarget(LevelSource.Level level, LevelCalibration.Entry entry)
+    {
+        var (low, high) = EpisodeTable.BandOf((level.gid - 1) % EpisodeRecipe.LevelsPerEpisode, EpisodeRecipe.TargetWinRate(level.gid, EpisodeRecipe.IsHard(level)));
+        return entry.games > 0 && entry.win_rate >= low - 1e-9 && entry.win_rate <= high + 1e-9;
     }
 
     /// <summary>The fewest moves at which the level's wins reach the target share of its games; null when they never do.</summary>

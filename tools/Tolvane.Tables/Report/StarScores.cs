@@ -38,7 +38,8 @@ public static class StarScores
             three = BotTable.Percentile(scores, 0.8);
         }
         double one = Math.Min(scores[0], two / Apart);
-        int s1 = Math.Max(100, Floor100(one));
+        // Never under 100 a move: a level's stars grow with its moves.
+        int s1 = Math.Max(Math.Max(100, moves * 100), Floor100(one));
         int s2 = Math.Max(Floor100(two), Ceil100(s1 * Apart));
         int s3 = Math.Max(Ceil100(three), Ceil100(s2 * Apart));
         return (s1, s2, s3);
