@@ -91,6 +91,7 @@ public partial class GameMain
         var board = BoardManager.main;
         if (board == null || !board.slotGroup.IsAlive() || !HasAnyPiece(board))
         {
+            while (!IsCompletedThrowCollectItem()) yield return null;
             Time.targetFrameRate = GlobalSetting.LOW_FPS;
             PopupOpenWin();
             yield break;
@@ -174,19 +175,22 @@ public partial class GameMain
         _festivalDestroyTargets.Clear();
 
         // The last explosions' refill may still be on its way when the board first looks idle: the result
-        // opens only after a pause that ends on an idle board.
+        // opens only after a pause that ends on an idle board with no goal item left in the air.
         do
         {
-            while (!CanIWait())
+            while (!CanOpenResult())
             {
                 WatchFestival(festivalStartEvents);
                 yield return null;
             }
             yield return Wait.Seconds(ResultPopupDelay);
-        } while (!CanIWait());
+        } while (!CanOpenResult());
         Time.targetFrameRate = GlobalSetting.LOW_FPS;
         PopupOpenWin();
     }
+
+    // A flight still holds its handle until it lands; the result must not open over it.
+    bool CanOpenResult() => CanIWait() && IsCompletedThrowCollectItem();
 
     static bool HasAnyPiece(BoardManager board)
     {

@@ -40,4 +40,25 @@ public class FestivalTests
         Assert.True(gm.score - scoreAtStart >= 7 * remainMove, $"the seven moves scored only {gm.score - scoreAtStart}");
         Assert.NotNull(gm.endSound);
     }
+
+    [Fact]
+    public void The_result_waits_for_a_goal_flight_still_in_the_air_when_the_festival_ends()
+    {
+        using var g = ControllerGame.Boot();
+        g.Play(ControllerGame.Level("N3 N3 N4 N3", moves: 1, goals: "N1:1"));
+        var gm = g.Game;
+
+        gm.DecreaseCollect(CollectBlockType.NormalRed, true);
+        g.StepUntil(() => gm.isBonusTime, 3f, "the festival");
+        // An item of a goal met already, flying longer than the festival lasts.
+        const float flight = 6f;
+        float start = Time.time;
+        gm.StartRoutine(gm.WaitCompleteThrowCollectItem(flight, null, CollectBlockType.NormalRed, null, false));
+        Assert.False(gm.IsCompletedThrowCollectItem());
+
+        g.StepUntil(() => g.IsPopupOpen(PopupType.PopupGameStart), 20f, "the result popup");
+        Assert.True(gm.IsCompletedThrowCollectItem(), $"the result opened with a flight held: {gm.Busy.DescribeBusy()}");
+        Assert.Null(gm.Busy.DescribeBusy());
+        Assert.True(Time.time - start >= flight, $"the result opened {Time.time - start:0.00} s into a {flight} s flight");
+    }
 }
