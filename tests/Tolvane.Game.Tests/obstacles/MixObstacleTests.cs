@@ -1,5 +1,4 @@
 using Tolvane.Tests.Controller;
-using System.Text;
 
 namespace Tolvane.Tests.Obstacles;
 
@@ -39,19 +38,7 @@ public class MixObstacleTests
 
     // A 6 x 6 board of three colours with no two alike side by side or one above the other, however far a
     // column falls after a blast; no generator, so crushed cells stay empty and nothing but the mix hits.
-    static string Board((int x, int y, string token)[] cells)
-    {
-        var rows = new StringBuilder();
-        for (int y = 5; y >= 0; y--)
-            for (int x = 0; x < 6; x++)
-            {
-                string token = Base[(x + 2 * y) % 3];
-                foreach (var c in cells)
-                    if (c.x == x && c.y == y) token = c.token;
-                rows.Append(token).Append(x < 5 ? " " : "\n");
-            }
-        return rows.ToString();
-    }
+    static string Board((int x, int y, string token)[] cells) => ObstacleBoards.ThreeColour(Base, cells);
 
     static int Left(BlockInterface? block) => block switch
     {

@@ -27,6 +27,24 @@ static class ObstacleBoards
     }
 
     /// <summary>
+    /// A 6 x 6 board of three colours laid so that no two alike stand side by side or one above the other,
+    /// however far a column falls, with the given tokens written over it.
+    /// </summary>
+    public static string ThreeColour(string[] colours, (int x, int y, string token)[] cells)
+    {
+        var rows = new StringBuilder();
+        for (int y = Size - 1; y >= 0; y--)
+            for (int x = 0; x < Size; x++)
+            {
+                string token = colours[(x + 2 * y) % 3];
+                foreach (var c in cells)
+                    if (c.x == x && c.y == y) token = c.token;
+                rows.Append(token).Append(x < Size - 1 ? " " : "\n");
+            }
+        return rows.ToString();
+    }
+
+    /// <summary>
     /// Reds at (1, 5), (2, 5) and (3, 4): swapping (3, 4) up lines up the top row from 1 to 3. Nothing stands
     /// above the top row, so the cleared cells stay empty and no cascade follows.
     /// </summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Tolvane.Engine;
 using Tolvane.Tests.Controller;
 
@@ -12,19 +11,7 @@ public class RescueTests
 
     // A 6 x 6 board in which no two neighbours share a colour, so nothing matches but what a test lines up;
     // no generator, so crushed cells stay empty.
-    static string Board(params (int x, int y, string token)[] cells)
-    {
-        var rows = new StringBuilder();
-        for (int y = Size - 1; y >= 0; y--)
-            for (int x = 0; x < Size; x++)
-            {
-                string token = Base[(x + 2 * y) % 3];
-                foreach (var c in cells)
-                    if (c.x == x && c.y == y) token = c.token;
-                rows.Append(token).Append(x < Size - 1 ? " " : "\n");
-            }
-        return rows.ToString();
-    }
+    static string Board(params (int x, int y, string token)[] cells) => ObstacleBoards.ThreeColour(Base, cells);
 
     static ControllerGame Start(string board, string goals, GoalTarget mode, int moves = 10)
     {

@@ -1,27 +1,14 @@
-using System.Text;
+using Tolvane.Tests.Obstacles;
 using Tolvane.Tests.Controller;
 
 namespace Tolvane.Tests.Play;
 
 public class BotCandyRollTests
 {
-    const int Size = 6;
     static readonly string[] Base = { "N3", "N4", "N6" };
 
     // No two neighbours share a colour, so the only moves are those a test lines up.
-    static string Board(params (int x, int y, string token)[] cells)
-    {
-        var rows = new StringBuilder();
-        for (int y = Size - 1; y >= 0; y--)
-            for (int x = 0; x < Size; x++)
-            {
-                string token = Base[(x + 2 * y) % 3];
-                foreach (var c in cells)
-                    if (c.x == x && c.y == y) token = c.token;
-                rows.Append(token).Append(x < Size - 1 ? " " : "\n");
-            }
-        return rows.ToString();
-    }
+    static string Board(params (int x, int y, string token)[] cells) => ObstacleBoards.ThreeColour(Base, cells);
 
     static ControllerGame Start(string board, string goals)
     {
