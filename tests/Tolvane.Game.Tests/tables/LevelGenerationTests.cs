@@ -16,6 +16,16 @@ public class LevelGenerationTests
         maps = { new LevelSource.SubMap { board = LevelSource.BoardRows(string.Join(",", Enumerable.Repeat("R", 81))) } },
     };
 
+    // One the level check passes: generators along the top, rising stars.
+    static LevelSource.Level Playable(int moves, string goals, string weights)
+    {
+        var level = Level(40, moves, goals);
+        level.maps[0].board[0] = string.Join(" ", Enumerable.Repeat("R:G", 9));
+        level.maps[0].drop_block_prob = weights;
+        (level.star_point_1, level.star_point_2, level.star_point_3) = (1000, 2000, 3000);
+        return level;
+    }
+
     static BotTable.Level Played(params (bool Won, int Used, int Score)[] games)
     {
         var table = new BotTable();
@@ -120,25 +130,43 @@ public class LevelGenerationTests
             Assert.Equal(EpisodeTable.IsHard((gid - 1) % 20), LevelGenerator.Generate(gid, _ => true).Level.res_level == 1);
     }
 
-    public static TheoryData<string, double, string?> RaisedGoals => new()
+    public static TheoryData<string, double, string?, string?> RaisedGoals => new()
     {
-        { "N1:20", 1.5, "N1:30" },
-        { "N0H:2,O1:10", 2.0, "N0H:4,O1:10" },
+        { "N1:20", 1.5, "N1:30", null },
+        { "N0H:2,O1:10", 2.0, "N0H:4,O1:10", null },
         // Nothing of its own to raise: a colour goal of its most common colour joins.
-        { "O1:10", 1.5, "O1:10,N3:35" },
+        { "O1:10", 1.5, "O1:10,N3:35", null },
         // At what the check allows in the floor's moves, another colour joins rather than the moves rising.
-        { "N3:45", 2.0, "N3:45,N4:45" },
-        { "O1:10,O2:5,B:20,O4:2", 1.5, null },
+        { "N3:45", 2.0, "N3:45,N4:45", null },
+        // Four goals at their limit: a fifth colour joins the drop, the weights shared out.
+        { "N1:45,N2:45,N3:45,N4:45", 2.0, "N1:45,N2:45,N3:45,N4:45", "20,20,20,20,20,0" },
+        // Nothing the check accepts can rise (the board holds none of these obstacles).
+        { "O1:10,O2:5,B:20,O4:2", 1.5, null, null },
     };
 
     [Theory]
     [MemberData(nameof(RaisedGoals))]
-    public void A_level_won_too_fast_asks_more(string goals, double factor, string? expected)
+    public void A_level_won_too_fast_asks_more(string goals, double factor, string? expected, string? weights)
     {
-        var level = Level(40, 20, goals);
-        level.maps[0].drop_block_prob = "20,10,40,30,0,0";
+        var level = Playable(20, goals, "20,10,40,30,0,0");
         Assert.Equal(expected != null, CalibrationGoals.Raise(level, factor));
         Assert.Equal(expected ?? goals, level.collect_data);
+        Assert.Equal(weights ?? "20,10,40,30,0,0", level.maps[0].drop_block_prob);
+    }
+
+    [Fact]
+    public void A_level_too_hard_with_the_most_moves_loses_a_colour_only_when_its_goals_cannot_fall()
+    {
+        var level = Playable(50, "N0W:1", "20,20,20,20,20,0");
+        Assert.True(CalibrationGoals.Lower(level, 0.7));
+        Assert.Equal("N0W:1", level.collect_data);
+        Assert.Equal("25,25,25,25,0,0", level.maps[0].drop_block_prob);
+        // Four colours are the fewest it goes to.
+        Assert.False(CalibrationGoals.Lower(level, 0.7));
+
+        var colour = Playable(50, "N1:40", "20,20,20,20,20,0");
+        Assert.True(CalibrationGoals.Lower(colour, 0.7));
+        Assert.Equal(("N1:30", "20,20,20,20,20,0"), (colour.collect_data, colour.maps[0].drop_block_prob));
     }
 
     [Fact]

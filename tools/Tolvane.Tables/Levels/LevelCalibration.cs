@@ -25,6 +25,8 @@ public sealed class LevelCalibration
         public int star_point_1;
         public int star_point_2;
         public int star_point_3;
+        /// <summary>The boards' colour weights where calibration changed them (null: as generated).</summary>
+        public string? drop_block_prob;
         /// <summary>The bot's win rate at these moves, and over how many games.</summary>
         public double win_rate;
         public int games;
@@ -101,6 +103,8 @@ public sealed class LevelCalibration
         level.star_point_1 = entry.star_point_1;
         level.star_point_2 = entry.star_point_2;
         level.star_point_3 = entry.star_point_3;
+        if (entry.drop_block_prob != null)
+            foreach (var map in level.maps) map.drop_block_prob = entry.drop_block_prob;
         return true;
     }
 

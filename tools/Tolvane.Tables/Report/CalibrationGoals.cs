@@ -5,7 +5,8 @@ namespace Tolvane.Tables.Report;
 
 /// <summary>
 /// How calibration makes a level ask more or less when its moves alone cannot reach the target: the colour
-/// and make-special goals scale; a level with none of those to raise takes a colour goal of its own.
+/// and make-special goals scale; a level with none of those to raise takes a colour goal of its own; when the
+/// goals are at their limits a colour joins the drop (or leaves it, for a level too hard).
 /// </summary>
 public static class CalibrationGoals
 {
@@ -47,14 +48,59 @@ public static class CalibrationGoals
         if (Scale(level, factor, 3 * LevelCalibrator.MinMoves) && level.collect_data != before) return true;
         var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
         // The hand-made course keeps the goals it teaches with.
-        if (goals.Count >= MaxGoals || level.gid < LevelGenerator.FirstGeneratedLevel) return false;
-        var asked = goals.Select(g => g.Split(':')[0]).ToHashSet();
-        int colour = ColoursOf(level).FirstOrDefault(c => !asked.Contains("N" + c));
-        if (colour == 0) return false;
-        goals.Add($"N{colour}:{RoundTo(LevelCalibrator.MinMoves * 1.5 * Math.Max(1, factor), 5)}");
-        level.collect_data = string.Join(",", goals);
-        return true;
+        if (goals.Count < MaxGoals && level.gid >= LevelGenerator.FirstGeneratedLevel)
+        {
+            var asked = goals.Select(g => g.Split(':')[0]).ToHashSet();
+            int colour = ColoursOf(level).FirstOrDefault(c => !asked.Contains("N" + c));
+            if (colour != 0)
+            {
+                goals.Add($"N{colour}:{RoundTo(LevelCalibrator.MinMoves * 1.5 * Math.Max(1, factor), 5)}");
+                level.collect_data = string.Join(",", goals);
+                return true;
+            }
+        }
+        // The goals can ask no more: one more colour in the drop makes every line rarer.
+        return SetColours(level, +1);
     }
+
+    /// <summary>Asks less of a level rarely won with the most moves: lighter goals, else one colour fewer in the drop.</summary>
+    public static bool Lower(LevelSource.Level level, double factor) => Scale(level, factor) || SetColours(level, -1);
+
+    const int MinColours = 4, MaxColours = 6;
+
+    /// <summary>
+    /// One colour more (or fewer) on every board, the weights shared out evenly; false when the count is at its
+    /// limit or the level check refuses the result (a placed piece or a drop of the colour taken out).
+    /// </summary>
+    public static bool SetColours(LevelSource.Level level, int change)
+    {
+        if (level.maps.Count == 0) return false;
+        var before = level.maps.Select(m => m.drop_block_prob).ToList();
+        var weights = Weights(level.maps[0].drop_block_prob);
+        var inPlay = Enumerable.Range(0, weights.Length).Where(i => weights[i] > 0).ToList();
+        if (change > 0)
+        {
+            if (inPlay.Count >= MaxColours) return false;
+            inPlay.Add(Enumerable.Range(0, weights.Length).First(i => weights[i] <= 0));
+        }
+        else
+        {
+            if (inPlay.Count <= MinColours) return false;
+            // The least drawn one goes.
+            inPlay.Remove(inPlay.OrderBy(i => weights[i]).ThenByDescending(i => i).First());
+        }
+        var shared = new int[weights.Length];
+        int share = 100 / inPlay.Count, rest = 100 - share * inPlay.Count;
+        for (int k = 0; k < inPlay.Count; k++) shared[inPlay.OrderBy(i => i).ElementAt(k)] = share + (k < rest ? 1 : 0);
+        string text = string.Join(",", shared);
+        foreach (var map in level.maps) map.drop_block_prob = text;
+        if (GeneratedLevels.Problems(level).Count == 0) return true;
+        for (int i = 0; i < level.maps.Count; i++) level.maps[i].drop_block_prob = before[i];
+        return false;
+    }
+
+    static int[] Weights(string text) =>
+        text.Split(',').Select(w => int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0).ToArray();
 
     static bool IsColour(string code) => code.Length == 2 && code[0] == 'N' && code[1] >= '1' && code[1] <= '6';
 
@@ -64,7 +110,7 @@ public static class CalibrationGoals
     static IEnumerable<int> ColoursOf(LevelSource.Level level)
     {
         if (level.maps.Count == 0) return Array.Empty<int>();
-        var weights = level.maps[0].drop_block_prob.Split(',').Select(w => int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0).ToArray();
+        var weights = Weights(level.maps[0].drop_block_prob);
         return Enumerable.Range(0, weights.Length).Where(i => weights[i] > 0).OrderByDescending(i => weights[i]).Select(i => i + 1);
     }
 

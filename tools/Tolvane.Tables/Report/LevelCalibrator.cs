@@ -25,7 +25,7 @@ public static class LevelCalibrator
 {
     public const int MinMoves = 15;
     public const int MaxMoves = 50;
-    const int Rounds = 3;
+    const int Rounds = 5;
     /// <summary>The final measurement plays on seeds this far from the ones the moves were read from.</summary>
     const int MeasureSeedOffset = 1000;
 
@@ -106,8 +106,8 @@ public static class LevelCalibrator
                 bool quick = played.Wins > 0 && played.WinningMovesUsed[0] <= 2;
                 if (moves == null)
                 {
-                    // Too few wins even with the most moves: lighter goals, played again.
-                    if (!last && CalibrationGoals.Scale(level, 0.7)) { again.Add(level); continue; }
+                    // Too few wins even with the most moves: lighter goals (or a colour fewer), played again.
+                    if (!last && CalibrationGoals.Lower(level, 0.7)) { again.Add(level); continue; }
                     moves = MaxMoves;
                 }
                 else if ((moves < MinMoves || quick) && !last
@@ -143,6 +143,8 @@ public static class LevelCalibrator
             {
                 entry.tuned = entry.fingerprint;
                 entry.fingerprint = fingerprints[level.gid];
+                // The colours may be what changed: the generator puts them back with the rest.
+                if (level.maps.Count > 0) entry.drop_block_prob = level.maps[0].drop_block_prob;
             }
             calibration.Set(entry);
         }
@@ -249,6 +251,7 @@ public static class LevelCalibrator
                 level.star_point_1 = c.star_point_1;
                 level.star_point_2 = c.star_point_2;
                 level.star_point_3 = c.star_point_3;
+                for (int i = 0; i < level.maps.Count && i < c.maps.Count; i++) level.maps[i].drop_block_prob = c.maps[i].drop_block_prob;
                 changed = true;
             }
             if (changed) File.WriteAllText(file, source.ToJson());
