@@ -16,10 +16,11 @@ namespace Tolvane.Tables.Report;
 ///      the target's band, and the stars come from where its wins fall (<see cref="StarScores"/>).
 /// The results go to the calibration file and into the level sources; the table, its summary and a chart
 /// (--chart FILE.png, bot-calibration.png by default) are written as the report writes them.
-///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--off-target] [--chart FILE]
+///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--off-target] [--not-harder] [--chart FILE]
 /// --import takes the sources' present values into the calibration file without playing; --changed
 /// calibrates only the levels of the range whose calibration is missing or stale; --off-target also those
-/// whose last measurement fell outside their band.
+/// whose last measurement fell outside their band; --not-harder also the hard levels last measured at or
+/// above a neighbour.
 /// </summary>
 public static class LevelCalibrator
 {
@@ -35,10 +36,11 @@ public static class LevelCalibrator
         bool import = args.Contains("--import");
         bool changedOnly = args.Contains("--changed");
         bool offTarget = args.Contains("--off-target");
+        bool notHarder = args.Contains("--not-harder");
         string chart = "bot-calibration.png";
         try
         {
-            var rest = args.Where(a => a != "--import" && a != "--changed" && a != "--off-target").ToList();
+            var rest = args.Where(a => a != "--import" && a != "--changed" && a != "--off-target" && a != "--not-harder").ToList();
             int c = rest.IndexOf("--chart");
             if (c >= 0)
             {
@@ -54,7 +56,7 @@ public static class LevelCalibrator
         catch (FormatException e)
         {
             Console.Error.WriteLine("calibrate: " + e.Message);
-            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--off-target] [--chart FILE.png]");
+            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--off-target] [--not-harder] [--chart FILE.png]");
             return 2;
         }
         var levels = LevelCommands.ReadSources(paths);
@@ -62,7 +64,8 @@ public static class LevelCalibrator
         // --changed: only the levels whose calibration is missing or was measured on another board.
         var range = levels.Where(l => l.gid >= options.First && l.gid <= options.Last)
             .Where(l => !changedOnly || !calibration.IsCurrent(l))
-            .Where(l => !offTarget || !calibration.IsCurrent(l) || !OnTarget(l, calibration.Find(l.gid)!)).ToList();
+            .Where(l => !offTarget && !notHarder || !calibration.IsCurrent(l)
+                        || offTarget && !OnTarget(l, calibration.Find(l.gid)!) || notHarder && !HarderThanNeighbours(l, calibration)).ToList();
         if (range.Count == 0)
         {
             output.WriteLine($"calibrate: no level of {options.First}-{options.Last} to calibrate");
@@ -174,6 +177,15 @@ public static class LevelCalibrator
     {
         var (low, high) = EpisodeTable.BandOf((level.gid - 1) % EpisodeRecipe.LevelsPerEpisode, EpisodeRecipe.TargetWinRate(level.gid, EpisodeRecipe.IsHard(level)));
         return entry.games > 0 && entry.win_rate >= low - 1e-9 && entry.win_rate <= high + 1e-9;
+    }
+
+    /// <summary>Whether a level marked hard was last measured under both neighbours (a level not marked hard always is).</summary>
+    static bool HarderThanNeighbours(LevelSource.Level level, LevelCalibration calibration)
+    {
+        if (!EpisodeRecipe.IsHard(level)) return true;
+        var (self, before, after) = (calibration.Find(level.gid), calibration.Find(level.gid - 1), calibration.Find(level.gid + 1));
+        if (self == null || before == null || after == null || self.games == 0) return true;
+        return self.win_rate < before.win_rate && self.win_rate < after.win_rate;
     }
 
     /// <summary>The fewest moves at which the level's wins reach the target share of its games; null when they never do.</summary>
