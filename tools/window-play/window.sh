@@ -1,7 +1,8 @@
 # Shared by the window-play scripts (sourced, not run): the Release build, the tools they need, and the
 # game started in a window of its own that the script then drives.
 #   require_tools xdotool import        exits 2 naming what is missing
-#   start_game ARGS...                   starts the game on $data with ARGS; sets $pid and $wid
+#   start_game ARGS...                   starts the game on $data with ARGS, waits until its lobby or level
+#                                        stands; sets $pid and $wid
 #   click X Y                            a plain click at window coordinates
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 exe="$root/src/Tolvane/bin/Release/net10.0/Tolvane.dll"
@@ -25,6 +26,13 @@ start_game() {
   done
   [ -n "$wid" ] || { echo "the window did not open" >&2; exit 1; }
   xdotool windowmove "$wid" 0 0
+  # A window that is open is not yet a game that reads clicks: on a busy machine the lobby can take
+  # several seconds to stand, and clicks before that are lost.
+  for _ in $(seq 1 120); do
+    grep -q -E "start: lobby standing|level [0-9]+ starting" "$data/tolvane.log" 2>/dev/null && return 0
+    sleep 0.5
+  done
+  echo "the game did not reach its lobby or level within 60 s" >&2; exit 1
 }
 
 click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }
