@@ -8,6 +8,8 @@ namespace Tolvane;
 /// A data-folder file that cannot be read, decrypted or parsed is taken out of the way, so the shipped copy
 /// serves and the table is asked for again at the next version check: a received table is deleted, the level
 /// and map tables (which hold the editor's saved levels) are kept aside as <c>NAME.damaged-TIME</c>.
+/// A data-folder copy opens with the key in use only; a shipped copy with any key the game knows, so a wrong
+/// key refuses what it wrote and the shipped tables still play.
 /// </summary>
 public static class LocalDataManager
 {
@@ -66,7 +68,8 @@ public static class LocalDataManager
         }
         if (text == null)
         {
-            DeleteFile(path, fileName, "Quentaro LocalDataManager.GetFileContents MemoryStream ex: cannot decrypt fileName:" + fileName);
+            DeleteFile(path, fileName, fileName + " in the data folder does not decrypt with the table key (" + DataEncryption.KeySource
+                + "): the whole table is refused");
             return "";
         }
         return text;
@@ -76,25 +79,46 @@ public static class LocalDataManager
     // boot with the same key is not decrypted again.
     static readonly Dictionary<string, (string Cipher, string Key, string Plain)> Decrypted = new(StringComparer.Ordinal);
 
-    static string? Decrypt(string place, string cipher)
+    static string? Decrypt(string place, string cipher, bool anyKnownKey = false)
     {
         string key = DataEncryption.key;
         lock (Decrypted)
             if (Decrypted.TryGetValue(place, out var kept) && kept.Key == key && string.Equals(kept.Cipher, cipher, StringComparison.Ordinal)) return kept.Plain;
-        string? plain = DataEncryption.DecryptString(cipher);
+        string? plain = anyKnownKey ? DecryptWithKnownKeys(place, cipher) : DataEncryption.DecryptString(cipher);
         if (plain != null)
             lock (Decrypted) Decrypted[place] = (cipher, key, plain);
         return plain;
+    }
+
+    // The shipped tables belong to the build, not to the key setting: a wrong key must not leave the game
+    // without levels. Which key opened them is logged by its source, never by its value.
+    static string? DecryptWithKnownKeys(string place, string cipher)
+    {
+        var keys = DataEncryption.KnownKeys();
+        string firstError = "";
+        for (int i = 0; i < keys.Count; i++)
+        {
+            string? plain = DataEncryption.TryDecryptString(cipher, keys[i].Key, out string error);
+            if (i == 0) firstError = error;
+            if (plain == null) continue;
+            if (i > 0)
+                Log.WarnOnce("shipped-key:" + keys[0].Source, Category, "the shipped tables do not decrypt with the table key (" + keys[0].Source
+                    + "); they are read with " + keys[i].Source + ", and the data folder's tables only with the key in use");
+            return plain;
+        }
+        Log.Error(Category, "Quentaro DataEncryption.DecryptString ex: " + place + " " + firstError);
+        return null;
     }
 
     static string ReadShippedCopy(string fileName)
     {
         string? shipped = Resources.LoadText(ShippedFolder + RemoveFileNameExtension(fileName));
         if (string.IsNullOrEmpty(shipped)) return "";
-        string? text = Decrypt("shipped:" + fileName, shipped.Trim());
+        string? text = Decrypt("shipped:" + fileName, shipped.Trim(), anyKnownKey: true);
         if (text == null)
         {
-            Log.Error(Category, "Quentaro LocalDataManager.GetFileContents ex: cannot decrypt shipped " + ShippedFolder + fileName);
+            Log.Error(Category, "Quentaro LocalDataManager.GetFileContents ex: cannot decrypt shipped " + ShippedFolder + fileName
+                + " with any table key the game knows");
             return "";
         }
         return text;

@@ -31,6 +31,8 @@ public partial class ServerDataTable
         if (!_levelRowsNeedCheck) return;
         _levelRowsNeedCheck = false;
         ReceivedLevelCheck.FallBackRefusedLevels();
+        // After the check: the shipped rows it adds need none.
+        ReceivedLevelCheck.FillMissingShippedLevels();
     }
 
     public void LoadTableSpecGameLevelData(PacketGameLevelData[]? lists)

@@ -35,7 +35,8 @@ public sealed class LevelLauncher : Behaviour
             var player = PlayerDataManager.Instance;
             if (player.CurrentLevelNo < gid) player.CurrentLevelNo = gid;
             player.lastPlayedLevel = gid;
-            MapData.main = new MapData(gid);
+            // The game scene's start reads the level again and tells the player when it cannot.
+            MapData.main = GameMain.TryReadLevel(gid, out var level) ? level : new MapData { gid = gid };
             scenes.LoadScene(SceneType.Game, SceneChangeEffect.Color, Color.Clear);
             GameMain.CompleteGameStart();
             return;

@@ -8,9 +8,16 @@ public partial class GameMain
     public const string LevelBrokenTitleLangKey = "Popup_LevelBroken_Title";
     public const string LevelBrokenMessageLangKey = "Popup_LevelBroken_Message";
 
-    /// <summary>Level <paramref name="gid"/> from the tables; false (logged) when its data breaks its format.</summary>
+    /// <summary>Level <paramref name="gid"/> from the tables; false (logged) when no table has it or its data breaks its format.</summary>
     public static bool TryReadLevel(int gid, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out MapData? level)
     {
+        // Without its row the record would be the default board under another level's number.
+        if (!MapData.dicServerGameData.ContainsKey(gid))
+        {
+            Log.Error("level", $"level {gid} cannot be started: no level table has it");
+            level = null;
+            return false;
+        }
         try
         {
             level = new MapData(gid);

@@ -81,8 +81,11 @@ public class DataEncryptionTests
             Environment.SetEnvironmentVariable(DataEncryption.KeyEnvironmentVariable, key);
             Assert.Equal(key, DataEncryption.key);
 
-            // The shipped tables were made with the configured key: with another key they do not open.
-            Assert.Equal("", LocalDataManager.GetFileContents(LocalDataManager.FILE_NAME_TABLE_OPTION));
+            // A file written now takes the key in use; the shipped tables, made with the built-in key, still open.
+            LocalDataManager.SaveFile(false, "SpecCoin.txt", "[{\"lid\":1,\"coin\":10}]");
+            Assert.Equal("[{\"lid\":1,\"coin\":10}]", DataEncryption.DecryptString(File.ReadAllText(test.DataFile("SpecCoin.txt")), key));
+            Assert.Contains("SESSION_TIME_MINUTE", LocalDataManager.GetFileContents(LocalDataManager.FILE_NAME_TABLE_OPTION));
+            Assert.True(Log.Contains("they are read with the built-in key"), "the log does not say which key read the shipped tables");
             Assert.DoesNotContain(Log.Lines, line => line.Message.Contains(key, StringComparison.Ordinal));
         }
         finally { Environment.SetEnvironmentVariable(DataEncryption.KeyEnvironmentVariable, before); }

@@ -58,16 +58,22 @@ public class LevelTableLoadTests
         var one = new MapData(1);
         Assert.True(one.SubMapCount > 0);
 
+        // Level 1's shipped row with 40 moves, copied: the parsed shipped rows are shared by the process.
+        var shippedOne = ServerDataTable.ReadShippedLevelRows()!.Value.Levels.First(r => r.gid == 1);
+        Assert.True(PacketJson.TryFromJson(PacketJson.ToJson(shippedOne), out PacketGameLevelData? received, out _));
+        received!.move_count = 40;
         table.InitTable();
-        table.SetTable(new ResPacketLoadGameTable
-        {
-            m_SPEC_GAME = new[] { new PacketGameLevelData { gid = 1, move_count = 7, map_count = 1 } },
-        });
+        table.SetTable(new ResPacketLoadGameTable { m_SPEC_GAME = new[] { received } });
 
         Assert.True(File.Exists(t.DataFile("LevelData.txt")));
         Assert.Contains("LevelData.txt", table.listLoadedTable);
         t.Restart();
-        Assert.True(ServerDataTable.Instance.LoadGameLevelDataFromLocalFile());
-        Assert.Equal(1, MapData.LevelCount);
+        Log.Clear();
+        ServerDataTable.Instance.LoadTableFromLocalFile();
+        // The received row plays; the levels the table lacks play their shipped rows, said in one line.
+        Assert.Equal(40, MapData.dicServerGameData[1].move_count);
+        Assert.Equal(ServerDataTable.MAX_LEVEL, MapData.LevelCount);
+        Assert.Equal(17, MapData.MaxEpisode);
+        Assert.Single(Log.Lines, line => line.Message.Contains("lacks 749 shipped level(s) (2-750)", StringComparison.Ordinal));
     }
 }

@@ -8,7 +8,9 @@ namespace wenlow;
 /// <summary>
 /// The table cipher: AES with a 256-bit key, ECB, PKCS7, as standard Base64 text. The key is a setting:
 /// the environment variable TOLVANE_TABLE_KEY, else the configuration's TableKey, else the built-in key.
-/// Shipped tables and every file the game writes use the same key. Never log the key.
+/// Every file the game writes uses that key. The shipped tables were built with one of the keys the game
+/// knows, which need not be the one in use (a wrong key in the environment): <see cref="KnownKeys"/>.
+/// Never log a key; log where it comes from.
 /// </summary>
 public static class DataEncryption
 {
@@ -32,6 +34,39 @@ public static class DataEncryption
         if (IsUsableKey(environmentKey, KeyEnvironmentVariable)) return environmentKey!;
         if (IsUsableKey(configKey, GlobalSetting.ConfigResourceName)) return configKey!;
         return ConfiguredKey;
+    }
+
+    /// <summary>Where the key in use comes from, for log lines.</summary>
+    public static string KeySource
+    {
+        get
+        {
+            if (_explicitKey != null) return "the key set by the caller";
+            if (IsUsableKey(Environment.GetEnvironmentVariable(KeyEnvironmentVariable), KeyEnvironmentVariable)) return KeyEnvironmentVariable;
+            if (IsUsableKey(GlobalSetting.ConfiguredTableKey, GlobalSetting.ConfigResourceName)) return GlobalSetting.ConfigResourceName;
+            return "the built-in key";
+        }
+    }
+
+    /// <summary>
+    /// The key in use first, then the configuration's and the built-in one where they differ from it, each with
+    /// where it comes from. A key the caller set stands alone.
+    /// </summary>
+    public static List<(string Source, string Key)> KnownKeys()
+    {
+        var keys = new List<(string Source, string Key)> { (KeySource, key) };
+        if (_explicitKey != null) return keys;
+        string? config = GlobalSetting.ConfiguredTableKey;
+        if (IsUsableKey(config, GlobalSetting.ConfigResourceName) && !Contains(keys, config!)) keys.Add((GlobalSetting.ConfigResourceName, config!));
+        if (!Contains(keys, ConfiguredKey)) keys.Add(("the built-in key", ConfiguredKey));
+        return keys;
+    }
+
+    static bool Contains(List<(string Source, string Key)> keys, string candidate)
+    {
+        for (int i = 0; i < keys.Count; i++)
+            if (string.Equals(keys[i].Key, candidate, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     static bool IsUsableKey(string? candidate, string source)
@@ -72,8 +107,21 @@ public static class DataEncryption
     /// <summary>As <see cref="DecryptString(string)"/> with a key of the caller's (the backend reads the shipped tables with it).</summary>
     public static string? DecryptString(string toDecrypt, string withKey)
     {
+        string? plain = TryDecryptString(toDecrypt, withKey, out string error);
+        if (plain == null) Log.Error(Category, "Quentaro DataEncryption.DecryptString ex: " + error);
+        return plain;
+    }
+
+    /// <summary>As <see cref="DecryptString(string, string)"/> without a log line: for trying the keys the game knows.</summary>
+    public static string? TryDecryptString(string toDecrypt, string withKey, out string error)
+    {
+        error = "";
         if (string.IsNullOrEmpty(toDecrypt)) return "";
-        if (toDecrypt.Length % 4 != 0) return null;
+        if (toDecrypt.Length % 4 != 0)
+        {
+            error = "not whole Base64 quadruples";
+            return null;
+        }
         try
         {
             byte[] data = Convert.FromBase64String(toDecrypt);
@@ -82,7 +130,7 @@ public static class DataEncryption
         }
         catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
         {
-            Log.Error(Category, "Quentaro DataEncryption.DecryptString ex: " + e.Message);
+            error = e.Message;
             return null;
         }
     }

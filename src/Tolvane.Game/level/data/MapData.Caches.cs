@@ -107,6 +107,7 @@ public partial class MapData
         for (int i = 0; i < subMaps.Count; i++)
             if (subMaps[i].gid == row.gid) StoreByMid(array, subMaps[i]);
         dicArrayServerMapData[row.gid] = array;
+        if (row.gid < 10000) MaxEpisode = Math.Max(MaxEpisode, GetEpsidoeNoByLevel(row.gid));
     }
 
     /// <summary>Takes a level out of the caches.</summary>
