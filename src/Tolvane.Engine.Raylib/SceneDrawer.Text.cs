@@ -32,6 +32,8 @@ public sealed partial class SceneDrawer
         public int FontGeneration;
         public string Shown = "";
         public float Size;
+        public bool IsNumber;
+        public long Number;
     }
 
     readonly ConditionalWeakTable<TextLabel, LabelLayout> _layouts = new();
@@ -44,7 +46,19 @@ public sealed partial class SceneDrawer
         var label = (TextLabel)cmd.Source!;
         float unit = cmd.UnitScale;
         if (unit <= 0f) return;
-        var layout = Layout(label, cmd.Size.X / unit, cmd.Size.Y / unit);
+        Span<char> digits = stackalloc char[TextLabel.MaxNumberChars];
+        scoped ReadOnlySpan<char> shown;
+        LabelLayout layout;
+        if (label.ShowsNumber)
+        {
+            shown = digits[..label.WriteNumber(digits)];
+            layout = NumberLayout(label, shown, cmd.Size.X / unit, cmd.Size.Y / unit);
+        }
+        else
+        {
+            layout = Layout(label, cmd.Size.X / unit, cmd.Size.Y / unit);
+            shown = layout.Shown;
+        }
         float sizePx = layout.Size * unit;
         if (sizePx < 1f) return;
 
@@ -57,11 +71,11 @@ public sealed partial class SceneDrawer
         {
             var top = ScreenBox.ToRaylib(Multiply(label.gradientTop, cmd.Color));
             var bottom = ScreenBox.ToRaylib(Multiply(label.gradientBottom, cmd.Color));
-            layout.Face!.Draw(layout.Shown, anchor, BlockPoint[a], sizePx, top, outline, label.outlineWidth * unit,
+            layout.Face!.Draw(shown, anchor, BlockPoint[a], sizePx, top, outline, label.outlineWidth * unit,
                 box.WindowRotation, label.lineSpacing, bottom);
         }
         else
-            layout.Face!.Draw(layout.Shown, anchor, BlockPoint[a], sizePx, fill, outline, label.outlineWidth * unit,
+            layout.Face!.Draw(shown, anchor, BlockPoint[a], sizePx, fill, outline, label.outlineWidth * unit,
                 box.WindowRotation, label.lineSpacing);
     }
 
@@ -73,13 +87,14 @@ public sealed partial class SceneDrawer
         int fontGeneration = _window.Text.Generation;
         bool wrap = label.wrap && boxWidth > 0f;
         bool shrink = label.shrinkToFit && boxWidth > 0f;
-        if (ReferenceEquals(layout.Source, label.text) && layout.FontSize == label.fontSize && layout.MinFontSize == label.minFontSize
+        if (!layout.IsNumber && ReferenceEquals(layout.Source, label.text) && layout.FontSize == label.fontSize && layout.MinFontSize == label.minFontSize
             && layout.Wrap == wrap && layout.Shrink == shrink && layout.LineSpacing == label.lineSpacing
             && layout.Face != null && layout.Face.IsBuiltIn == layout.IsBuiltInFont && layout.FontGeneration == fontGeneration
             && (!(wrap || shrink) || (Near(layout.BoxWidth, boxWidth) && Near(layout.BoxHeight, boxHeight))))
             return layout;
 
         // Changes only when the text, its box or its settings change: never in a steady frame.
+        layout.IsNumber = false;
         layout.Source = label.text;
         layout.FontSize = label.fontSize;
         layout.MinFontSize = label.minFontSize;
@@ -101,6 +116,40 @@ public sealed partial class SceneDrawer
         if (!fit.Fits && (wrap || shrink)) ReportOverflow(label, boxWidth, boxHeight, fit.Size);
         layout.Shown = fit.Shown;
         layout.Size = fit.Size;
+        return layout;
+    }
+
+    // A shown number is laid out from its digits on one line: a count-up changes it every frame without a string.
+    LabelLayout NumberLayout(TextLabel label, ReadOnlySpan<char> digits, float boxWidth, float boxHeight)
+    {
+        var layout = _layouts.GetOrCreateValue(label);
+        int fontGeneration = _window.Text.Generation;
+        bool shrink = label.shrinkToFit && boxWidth > 0f;
+        if (layout.IsNumber && layout.Number == label.Number && layout.FontSize == label.fontSize && layout.MinFontSize == label.minFontSize
+            && layout.Shrink == shrink && layout.LineSpacing == label.lineSpacing
+            && layout.Face != null && layout.Face.IsBuiltIn == layout.IsBuiltInFont && layout.FontGeneration == fontGeneration
+            && (!shrink || (Near(layout.BoxWidth, boxWidth) && Near(layout.BoxHeight, boxHeight))))
+            return layout;
+
+        layout.IsNumber = true;
+        layout.Number = label.Number;
+        layout.Source = null;
+        layout.FontSize = label.fontSize;
+        layout.MinFontSize = label.minFontSize;
+        layout.Wrap = false;
+        layout.Shrink = shrink;
+        layout.LineSpacing = label.lineSpacing;
+        layout.BoxWidth = boxWidth;
+        layout.BoxHeight = boxHeight;
+        var face = _window.Text.FaceFor(digits);
+        layout.Face = face;
+        layout.IsBuiltInFont = face.IsBuiltIn;
+        layout.FontGeneration = fontGeneration;
+        _measureFace = face;
+        _measureSized ??= (line, size) => _measureFace!.MeasureLine(line, size);
+        layout.Size = TextFit.FitLine(digits, label.fontSize, label.minFontSize, boxWidth, boxHeight, shrink,
+            FontFace.LineHeight(1f) * label.lineSpacing, _measureSized, out _);
+        layout.Shown = "";
         return layout;
     }
 

@@ -18,13 +18,14 @@ public static class TextFit
     public static Result Fit(string text, float fontSize, float minFontSize, float boxWidth, float boxHeight,
         bool wrap, bool shrink, float lineStep, SizedLineMeasure measure)
     {
+        if (!wrap) return new Result(text, FitLine(text, fontSize, minFontSize, boxWidth, boxHeight, shrink, lineStep, measure, out bool fitsLine), fitsLine);
         float size = fontSize;
         float floor = Math.Min(minFontSize, fontSize);
         while (true)
         {
             bool brokeWord = false;
             float at = size;
-            string shown = wrap ? TextWrap.Wrap(text, boxWidth, line => measure(line, at), out brokeWord) : text;
+            string shown = TextWrap.Wrap(text, boxWidth, line => measure(line, at), out brokeWord);
             bool fits = FitsBox(shown, size, boxWidth, boxHeight, lineStep, measure);
             bool lastTry = !shrink || size - ShrinkStep < floor;
             if ((fits && !brokeWord) || lastTry) return new Result(shown, size, fits);
@@ -32,10 +33,24 @@ public static class TextFit
         }
     }
 
-    /// <summary>Whether every line is within the width and the block within the height (0: any height).</summary>
-    public static bool FitsBox(string text, float size, float boxWidth, float boxHeight, float lineStep, SizedLineMeasure measure)
+    /// <summary>The size a text that never wraps is drawn at: the font size, shrunk step by step down to the floor until it fits.</summary>
+    public static float FitLine(ReadOnlySpan<char> text, float fontSize, float minFontSize, float boxWidth, float boxHeight,
+        bool shrink, float lineStep, SizedLineMeasure measure, out bool fits)
     {
-        var rest = text.AsSpan();
+        float size = fontSize;
+        float floor = Math.Min(minFontSize, fontSize);
+        while (true)
+        {
+            fits = FitsBox(text, size, boxWidth, boxHeight, lineStep, measure);
+            if (fits || !shrink || size - ShrinkStep < floor) return size;
+            size -= ShrinkStep;
+        }
+    }
+
+    /// <summary>Whether every line is within the width and the block within the height (0: any height).</summary>
+    public static bool FitsBox(ReadOnlySpan<char> text, float size, float boxWidth, float boxHeight, float lineStep, SizedLineMeasure measure)
+    {
+        var rest = text;
         int lines = 0;
         while (true)
         {

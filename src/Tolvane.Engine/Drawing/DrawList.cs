@@ -216,7 +216,7 @@ public sealed class DrawList : IUIVisitor
                 }
                 break;
             case TextLabel text:
-                if (string.IsNullOrEmpty(text.text)) return;
+                if (text.IsEmpty) return;
                 cmd.Kind = DrawKind.Text;
                 cmd.Size = new Vector2(MathF.Abs(text.boxSize.X * ls.X), MathF.Abs(text.boxSize.Y * ls.Y)) * ppu;
                 break;
@@ -268,7 +268,7 @@ public sealed class DrawList : IUIVisitor
                 SetBox(ref cmd, node.LocalRect, m);
                 break;
             case TextLabel text:
-                if (string.IsNullOrEmpty(text.text)) return;
+                if (text.IsEmpty) return;
                 cmd.Kind = DrawKind.Text;
                 SetBox(ref cmd, node.LocalRect, m);
                 break;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Tolvane.Engine;
@@ -15,7 +16,52 @@ public enum TextAlignment
 /// </summary>
 public sealed class TextLabel : Drawable
 {
-    public string text = "";
+    string _text = "";
+    long _number;
+    bool _showsNumber;
+    string? _numberText;
+
+    /// <summary>The text shown. Writing it ends a <see cref="SetNumber"/>; reading a shown number makes its text once.</summary>
+    public string text
+    {
+        get => _showsNumber ? _numberText ??= NumberString() : _text;
+        set
+        {
+            _text = value ?? "";
+            _showsNumber = false;
+            _numberText = null;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number grouped in thousands ("12,345"). The window draws it from its digits, so a
+    /// count that changes every frame makes no new text.
+    /// </summary>
+    public void SetNumber(long value)
+    {
+        if (_showsNumber && _number == value) return;
+        _number = value;
+        _showsNumber = true;
+        _numberText = null;
+    }
+
+    public bool ShowsNumber => _showsNumber;
+    public long Number => _number;
+    public bool IsEmpty => !_showsNumber && _text.Length == 0;
+
+    /// <summary>Longest grouped text of a long: 19 digits, 6 separators and a sign.</summary>
+    public const int MaxNumberChars = 32;
+
+    /// <summary>Writes the shown number's text into the buffer (<see cref="MaxNumberChars"/> fits any); returns its length.</summary>
+    public int WriteNumber(Span<char> into)
+    {
+        _number.TryFormat(into, out int written, NumberFormat, CultureInfo.CurrentCulture);
+        return written;
+    }
+
+    const string NumberFormat = "#,0";
+
+    string NumberString() => _number.ToString(NumberFormat, CultureInfo.CurrentCulture);
 
     /// <summary>Height of a line, in canvas units (UI) or world units (world).</summary>
     public float fontSize = 32f;

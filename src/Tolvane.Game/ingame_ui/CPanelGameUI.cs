@@ -220,7 +220,7 @@ public partial class CPanelGameUI : CPanel
     {
         if (varPortrait?.TextScore == null || score == _shownScoreText) return;
         _shownScoreText = score;
-        varPortrait.TextScore.text = Utils.GetCurrencyNumberString(score);
+        varPortrait.TextScore.SetNumber(score);
     }
 
     void ShowMoveCount(int moveCount)

@@ -4,7 +4,7 @@ namespace Tolvane;
 
 /// <summary>
 /// A text that shows the player's coin balance, after every update of the frame; it keeps the old balance
-/// while <see cref="UIManager.holdOnUpdateCoin"/> is set. Formatted only when the balance changes.
+/// while <see cref="UIManager.holdOnUpdateCoin"/> is set.
 /// </summary>
 public sealed class UpdateCoin : Behaviour
 {
@@ -19,6 +19,6 @@ public sealed class UpdateCoin : Behaviour
         int coins = PlayerDataManager.Instance.Coin;
         if (coins == _shown) return;
         _shown = coins;
-        text.text = Utils.GetCurrencyNumberString(coins);
+        text.SetNumber(coins);
     }
 }

@@ -91,6 +91,22 @@ public class TextFitTests
     }
 
     [Fact]
+    public void A_number_line_shrinks_from_its_digits_until_it_fits_and_makes_no_text()
+    {
+        // Nine characters, half the size wide each: 100 units hold them up to size 22.2.
+        ReadOnlySpan<char> digits = "1,234,567";
+        TextFit.FitLine(digits, 40f, 10f, 100f, 0f, shrink: true, 1.15f, Proportional, out _);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float size = TextFit.FitLine(digits, 40f, 10f, 100f, 0f, shrink: true, 1.15f, Proportional, out bool fits);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(fits);
+        Assert.Equal(22f, size);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_text_that_fits_keeps_its_size_and_string()
     {
         const string text = "Play";

@@ -152,8 +152,7 @@ public sealed partial class PopupGameStart : Popup
         {
             shown = (int)(score * Math.Clamp(t, 0f, 1f));
             t += ScoreCountRate * Time.deltaTime;
-            // The text is formatted only when the shown value changes.
-            if (shown != written && TextScore != null) TextScore.text = Utils.GetCurrencyNumberString(shown);
+            if (shown != written && TextScore != null) TextScore.SetNumber(shown);
             written = shown;
             yield return null;
         }
