@@ -127,6 +127,20 @@ public class ArtRegistryTests
         Assert.Equal(1, LinesMentioning("preparing 'Dot3' after rasterising failed"));
     }
 
+    [Theory]
+    [InlineData("S M L", "L M S")]
+    [InlineData("L S1 M S2", "L M S1 S2")]
+    [InlineData("S1 S2 S3", "S1 S2 S3")]
+    public void Background_order_puts_the_largest_pictures_first_and_keeps_ties_in_order(string registered, string expected)
+    {
+        var size = new Dictionary<char, float> { ['S'] = 16 * 16, ['M'] = 96 * 96, ['L'] = 520 * 520 };
+        var names = registered.Split(' ').ToList();
+
+        ArtRegistry.LargestFirst(names, name => size[name[0]]);
+
+        Assert.Equal(expected.Split(' '), names);
+    }
+
     static byte[] PixelAt(SpriteImage image, int x, int y) => image.Rgba[((y * image.Width + x) * 4)..((y * image.Width + x) * 4 + 4)];
 
     [Fact]
