@@ -134,6 +134,10 @@ public sealed class ArtRegistry
 
     public bool IsCached(string name) => _images.ContainsKey(name);
 
+    /// <summary>True when the picture is made: cached, or finished by the background workers.</summary>
+    public bool IsReady(string name) =>
+        _images.ContainsKey(name) || (_background != null && _background.TryGetValue(name, out var lazy) && lazy.IsValueCreated);
+
     /// <summary>Rasterises every registered recipe now, so the first frames do not pay for it.</summary>
     public void RasterizeAll()
     {
