@@ -5,17 +5,36 @@ namespace Tolvane.Tests.Engine;
 /// <summary>Headless hosts on fresh data folders, removed when the test run ends.</summary>
 public static class TestHosts
 {
-    static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-engine-tests-{Environment.ProcessId}");
+    // Unique per run, not only per process: process ids come round again on a busy machine, and a run that
+    // was killed leaves its folders behind for the next run with the same id to find.
+    public static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-engine-tests-{Environment.ProcessId}-{Guid.NewGuid():N}");
     static int _next;
 
     static TestHosts()
     {
+        RemoveRootsOfOldRuns();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try { Directory.Delete(Root, recursive: true); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         };
+    }
+
+    // The test runner may end the process before the exit handler is through, so roots pile up in the
+    // temporary folder; one untouched for a day belongs to no run still going.
+    static void RemoveRootsOfOldRuns()
+    {
+        DateTime dayAgo = DateTime.UtcNow.AddDays(-1);
+        foreach (string root in Directory.EnumerateDirectories(Path.GetTempPath(), "tolvane-engine-tests-*"))
+        {
+            try
+            {
+                if (Directory.GetLastWriteTimeUtc(root) < dayAgo) Directory.Delete(root, recursive: true);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 
     /// <summary>A folder path that does not exist yet.</summary>

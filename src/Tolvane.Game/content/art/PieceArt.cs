@@ -82,7 +82,7 @@ public static class PieceArt
 
         Shape core = PieceShapes.Silhouette(colorId, 0.62f);
         recipe.Outline(core, 1.6f, Darker(tones.Dark, 0.2f), 1f);
-        recipe.Fill(core, BodyPaint(core, tones));
+        recipe.Fill(core, CandyKit.Lit(core, tones));
         DrawDetail(recipe, colorId, 0.62f, tones);
         recipe.Gloss(core, 0.7f);
         recipe.Gloss(wrapper, 0.45f, 0.42f);
@@ -146,22 +146,10 @@ public static class PieceArt
         PieceTones tones = CandyPalette.Piece(colorId);
         recipe.Shadow(body, ShadowOffset, ShadowBlur, Shadow);
         recipe.Outline(body, OutlineWidth, Darker(tones.Dark, 0.25f), 1.1f);
-        recipe.Fill(body, BodyPaint(body, tones));
+        recipe.Fill(body, CandyKit.Lit(body, tones));
         // Darker just inside the rim gives the body its volume.
         recipe.Fill(body.InsideBand(4f), tones.Dark.WithAlpha(0.30f), 4f);
         DrawDetail(recipe, colorId, 1f, tones);
-    }
-
-    static Paint BodyPaint(Shape body, PieceTones tones)
-    {
-        BoundingBox b = body.Bounds;
-        var light = new Vector2(b.Center.X - b.Width * 0.16f, b.Center.Y - b.Height * 0.26f);
-        float radius = MathF.Max(b.Width, b.Height) * 0.95f;
-        return Paint.Radial(light, radius, radius,
-            new ColorStop(0f, tones.Light),
-            new ColorStop(0.35f, tones.Base),
-            new ColorStop(0.75f, Color.Lerp(tones.Base, tones.Dark, 0.45f)),
-            new ColorStop(1f, tones.Dark));
     }
 
     // What sets each silhouette apart beyond its outline: the blue ring, the gem's facets, the leaf's vein.
@@ -257,21 +245,8 @@ public static class PieceArt
             new ColorStop(0f, Color.White.WithAlpha(0.85f)),
             new ColorStop(0.6f, Color.White.WithAlpha(0.35f)),
             new ColorStop(1f, Color.White.WithAlpha(0.1f))), 1.6f);
-        Vector2 spot = SpotInside(body, new Vector2(b.MinX + b.Width * 0.3f, b.MinY + b.Height * 0.24f));
+        Vector2 spot = CandyKit.SpotInside(body, new Vector2(b.MinX + b.Width * 0.3f, b.MinY + b.Height * 0.24f));
         recipe.Fill(Shape.Ellipse(spot, 3.4f, 2.2f).Rotate(-35f, spot).Intersect(body.Grow(-1.5f)), Color.White.WithAlpha(0.95f), 1.4f);
-    }
-
-    // The sparkle sits in the upper left; on a tilted or pointed outline that corner of the box may be empty, so
-    // walk toward the middle until the sparkle fits inside.
-    static Vector2 SpotInside(Shape body, Vector2 wanted)
-    {
-        Vector2 middle = body.Bounds.Center;
-        for (int i = 0; i <= 20; i++)
-        {
-            Vector2 p = Vector2.Lerp(wanted, middle, i / 20f);
-            if (body.Distance(p) < -3f) return p;
-        }
-        return middle;
     }
 
     static Color Darker(Color c, float amount) => Color.Lerp(c, Color.Black, amount);
