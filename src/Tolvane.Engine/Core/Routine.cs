@@ -68,6 +68,8 @@ internal sealed class Routine
         if (!Running) return;
         Running = false;
         Owner?._routines.Remove(this);
+        for (int i = 0; i < _stack.Count; i++)
+            if (_stack[i] is KeptRoutine kept) kept.Stopped();
         _stack.Clear();
         ReleaseWait();
         WakeWaiters();

@@ -66,7 +66,8 @@ public sealed class EngineSoundOutput : ISoundOutput
             return waiting;
         }
         var handle = _player.Play(clipName, loop, 0f, onEnd, pitch);
-        return handle.IsValid ? new Voice(clipName) { Handle = handle } : null;
+        if (!handle.IsValid) return null;
+        return loop || onEnd != null ? new Voice(clipName) { Handle = handle } : OneShot(clipName, handle);
     }
 
     public ISoundVoice? PlayCap(string clipName, string cappedId, int maxCopies)
@@ -74,7 +75,18 @@ public sealed class EngineSoundOutput : ISoundOutput
         if (_player.effectsMuted || !EnsureLoaded(clipName)) return null;
         if (!string.IsNullOrEmpty(cappedId) && _player.GetCap(cappedId) != maxCopies) _player.SetCap(cappedId, maxCopies);
         var handle = _player.PlayCapped(clipName, cappedId);
-        return handle.IsValid ? new Voice(clipName) { Handle = handle } : null;
+        return handle.IsValid ? OneShot(clipName, handle) : null;
+    }
+
+    // A one-shot's voice is its clip's: it follows the clip's latest copy, so a busy frame full of sounds
+    // makes no voice per play. A stale handle still stops nothing of another clip.
+    readonly Dictionary<string, Voice> _oneShots = new(StringComparer.Ordinal);
+
+    Voice OneShot(string clipName, SoundHandle handle)
+    {
+        if (!_oneShots.TryGetValue(clipName, out var voice)) _oneShots[clipName] = voice = new Voice(clipName);
+        voice.Handle = handle;
+        return voice;
     }
 
     public void StopAllEffects()
