@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tolvane.App;
 using Tolvane.Engine;
 
@@ -28,14 +27,6 @@ public class DataFolderLockTests : IDisposable
         finally { Console.SetError(_err); }
     }
 
-    static Process StartGame(string folder)
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tolvane.dll"));
-        foreach (string a in new[] { "--headless", "--frames", "100000000", "--data-dir", folder }) start.ArgumentList.Add(a);
-        return Process.Start(start)!;
-    }
-
     [Theory]
     [InlineData("--headless", "--frames", "5")]
     [InlineData("--headless", "--frames", "5", "--status")]
@@ -43,27 +34,20 @@ public class DataFolderLockTests : IDisposable
     public void A_second_game_on_a_folder_in_use_exits_2_with_one_line_and_starts_nothing(params string[] args)
     {
         string folder = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
-        using var first = StartGame(folder);
+        var first = ChildGame.Start(folder);
         try
         {
-            // The first game stands once its player data is saved.
-            string prefs = Path.Combine(folder, "prefs.json");
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(prefs) && waited.Elapsed < TimeSpan.FromSeconds(30) && !first.HasExited) Thread.Sleep(50);
-            Assert.True(File.Exists(prefs), "the first game never started");
-            if (first.HasExited) Assert.Fail("the first game ended early: " + first.StandardError.ReadToEnd());
-
             var (code, err) = RunHere([.. args, "--data-dir", folder]);
 
             Assert.Equal(2, code);
             Assert.Single(err.TrimEnd('\n').Split('\n'));
             Assert.Contains("is in use by another game", err);
             Assert.DoesNotContain("is in use", File.ReadAllText(Path.Combine(folder, "tolvane.log")));
+            Assert.False(first.Process.HasExited, "the first game stopped: " + first.Stderr);
         }
         finally
         {
-            first.Kill(entireProcessTree: true);
-            first.WaitForExit();
+            first.Dispose();
         }
 
         // The lock goes with the process, even a killed one.

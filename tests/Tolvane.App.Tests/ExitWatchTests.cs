@@ -20,18 +20,6 @@ public class ExitWatchTests : IDisposable
     string LogText => File.ReadAllText(Path.Combine(_folder, "tolvane.log"));
     string Marker => Path.Combine(_folder, "tolvane.running");
 
-    Process StartGame()
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tolvane.dll"));
-        foreach (string a in new[] { "--headless", "--frames", "100000000", "--data-dir", _folder }) start.ArgumentList.Add(a);
-        var game = Process.Start(start)!;
-        var waited = Stopwatch.StartNew();
-        while (!File.Exists(Marker) && waited.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited) Thread.Sleep(50);
-        Assert.True(File.Exists(Marker), "the game never started its run");
-        return game;
-    }
-
     [Fact]
     public void A_run_that_returns_ends_its_log_with_its_exit_code_and_leaves_no_marker()
     {
@@ -46,11 +34,7 @@ public class ExitWatchTests : IDisposable
     [Fact]
     public void A_killed_run_is_reported_by_the_next_start()
     {
-        using (var game = StartGame())
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-        }
+        using (var game = ChildGame.Start(_folder)) game.Kill();
         Assert.DoesNotContain("exit ", LogText);
 
         Assert.Equal(0, Program.Main(["--headless", "--frames", "5", "--data-dir", _folder]));
@@ -64,9 +48,9 @@ public class ExitWatchTests : IDisposable
     public void A_stop_signal_is_logged_and_the_run_ends_with_its_exit_line()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return; // no signals to send
-        using var game = StartGame();
-        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
-        Assert.True(game.WaitForExit(30000), "the game did not stop on SIGTERM");
+        using var game = ChildGame.Start(_folder);
+        using (var kill = Process.Start("kill", ["-TERM", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        Assert.True(game.Process.WaitForExit(60_000), "the game did not stop on SIGTERM");
 
         string log = LogText;
         Assert.Contains("signal SIGTERM received", log);

@@ -5,7 +5,9 @@ namespace Tolvane.Tests.Engine;
 /// <summary>Headless hosts on fresh data folders, removed when the test run ends.</summary>
 public static class TestHosts
 {
-    static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-engine-tests-{Environment.ProcessId}");
+    // Unique per run, not only per process: process ids come round again on a busy machine, and a run that
+    // was killed leaves its folders behind for the next run with the same id to find.
+    public static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-engine-tests-{Environment.ProcessId}-{Guid.NewGuid():N}");
     static int _next;
 
     static TestHosts()

@@ -34,6 +34,9 @@ public partial class BoardManager
         isProcessDigBoard = true;
         SuspendPieceMask();
         SoundSFX.Play(SFXIndex.DigLine);
+        var (dx, dy) = level.GetDiggingDirectionXYDelta();
+        DigMoveGeneratorTables(dicGeneratorDrop, dx, dy);
+        DigMoveGeneratorTables(dicGeneratorSpecialDrop, dx, dy);
 
         // Cells nearest the leaving edge go first, so each moves into a place already vacated.
         switch (level.diggingScrollDirection)
@@ -129,7 +132,23 @@ public partial class BoardManager
         if (cell != null) Tween.Move(cell.transform, GetSlotPosition(x, y), gm.movingSlotTime, gm.movingSlotEase);
     }
 
-    public bool DigCheckRangeOut(int x, int y) => x < 0 || y < 0 || x >= MapData.MaxWidth || y >= MapData.MaxHeight;
+    // A generator finds its table by its cell's place, so the table steps with the cell; one on the leaving
+    // edge keeps its place, where the cell that moves in takes the generator over.
+    static void DigMoveGeneratorTables<T>(Dictionary<BoardPosition, T> tables, int dx, int dy)
+    {
+        if (tables.Count == 0 || (dx == 0 && dy == 0)) return;
+        // Once a scroll step, not a frame: a copy is cheaper to read than a scratch list shared by hosts.
+        var entries = new KeyValuePair<BoardPosition, T>[tables.Count];
+        ((ICollection<KeyValuePair<BoardPosition, T>>)tables).CopyTo(entries, 0);
+        tables.Clear();
+        foreach (var (at, table) in entries)
+            if (DigCheckRangeOut(at.x + dx, at.y + dy)) tables.TryAdd(at, table);
+        // A cell moving onto the leaving edge brings a generator of its own: its table wins there.
+        foreach (var (at, table) in entries)
+            if (!DigCheckRangeOut(at.x + dx, at.y + dy)) tables[new BoardPosition(at.x + dx, at.y + dy)] = table;
+    }
+
+    public static bool DigCheckRangeOut(int x, int y) => x < 0 || y < 0 || x >= MapData.MaxWidth || y >= MapData.MaxHeight;
 
     public IEnumerator ProcessDigDestroySlot(int x, int y)
     {

@@ -14,9 +14,21 @@ public abstract class BlockInterface : AnimationObject
     public string TemplateCrushPoolObject = "";
     public Slot? slot;
 
-    public abstract bool EnableBoosterHammer { get; }
-    public abstract bool EnableBoosterCandyCrane { get; }
-    public abstract bool EnableBoosterCandyPack { get; }
+    /// <summary>The kind's row; null for the kinds of no row (ribbons, yarn, slime children, the road's objects).</summary>
+    public ObstacleKind? Kind => ObstacleKinds.Of(blockType);
+
+    // The row's answers; a kind whose answer changes with its state narrows them in its class.
+    public virtual bool EnableBoosterHammer => Answers(BoosterAnswers.Hammer);
+    public bool EnableBoosterCandyCrane => false;
+    public virtual bool EnableBoosterCandyPack => Answers(BoosterAnswers.CandyPack);
+
+    bool Answers(BoosterAnswers booster) => Kind is { } kind && (kind.Boosters & booster) != 0;
+
+    /// <summary>The row's sound of a hit, where it names one.</summary>
+    protected void PlayHitSound()
+    {
+        if (Kind?.Hit is { } sound) SoundSFX.PlayCap(sound);
+    }
 
     /// <summary>Called once by the board manager after the obstacle is in its cell.</summary>
     public abstract void Initialize();

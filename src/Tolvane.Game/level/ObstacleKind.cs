@@ -1,4 +1,5 @@
 using System.Collections;
+using Tolvane.Engine.Art;
 
 namespace Tolvane;
 
@@ -12,6 +13,9 @@ namespace Tolvane;
 /// <param name="Prefix">The placed object's name before its cell ("Block_" + "3x4").</param>
 /// <param name="Goal">The goal kind the obstacle counts toward; <see cref="CollectBlockType.Null"/> for none.</param>
 /// <param name="Playable">The level check lets levels place it.</param>
+/// <param name="Boosters">The boosters that may target it (its class narrows them by its state, never widens them).</param>
+/// <param name="Art">The recipe of the k-th value's picture, named as <see cref="ObstacleArtNames.ForKind"/> names it.</param>
+/// <param name="Hit">The sound of a hit; null where the class picks it (by hit points) or plays none.</param>
 /// <param name="List">The board's list of the kind's live obstacles, for those that act on their own; null for none.</param>
 /// <param name="Init">Set-up from the cell's kind and the sub-map's grids; null: the template's own Initialize.</param>
 /// <param name="TurnEnd">The row of TurnEndActions that plays it between turns; null for none.</param>
@@ -27,6 +31,9 @@ public sealed record ObstacleKind(
     string Prefix,
     CollectBlockType Goal,
     bool Playable,
+    BoosterAnswers Boosters,
+    Func<string, int, SpriteRecipe> Art,
+    SFXIndex? Hit = null,
     Func<BoardManager, IList>? List = null,
     Action<BoardManager, BlockInterface, int, int, int>? Init = null,
     string? TurnEnd = null,

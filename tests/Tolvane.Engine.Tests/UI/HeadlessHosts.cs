@@ -7,7 +7,7 @@ internal static class HeadlessHosts
 {
     public const string Collection = "Headless hosts (drawing, UI, services)";
 
-    static readonly string DataFolder = Path.Combine(Path.GetTempPath(), "tolvane-engine-tests-" + Environment.ProcessId);
+    static readonly string DataFolder = Path.Combine(TestHosts.Root, "headless");
 
     public static EngineHost Create(int width = 720, int height = 1280) =>
         EngineHost.CreateHeadless(new HostOptions { DataFolder = DataFolder, ScreenWidth = width, ScreenHeight = height });

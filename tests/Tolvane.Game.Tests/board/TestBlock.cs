@@ -11,7 +11,6 @@ public sealed class TestBlock : BlockInterface
     public bool holdsPiece;
 
     public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
     public override bool EnableBoosterCandyPack => true;
 
     public override void Initialize()

@@ -9,7 +9,8 @@ namespace Tolvane.Tests.Catalogue;
 /// </summary>
 sealed class CatalogueHost : IDisposable
 {
-    static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-catalogue-tests-{Environment.ProcessId}");
+    // Unique per run: a process id comes round again, and the folders of an earlier run would be read back.
+    static readonly string Root = Path.Combine(Path.GetTempPath(), $"tolvane-catalogue-tests-{Environment.ProcessId}-{Guid.NewGuid():N}");
     static int _next;
 
     static readonly Lazy<ArtRegistry> SharedArt = new(() =>
@@ -19,17 +20,16 @@ sealed class CatalogueHost : IDisposable
         return art;
     });
 
+    readonly string _folder;
+
     public EngineHost Host { get; }
     public BoardSceneObjects Objects { get; }
     public static ArtRegistry Art => SharedArt.Value;
 
     public CatalogueHost(Action<Templates>? beforeCatalogue = null)
     {
-        Host = EngineHost.CreateHeadless(new HostOptions
-        {
-            DataFolder = Path.Combine(Root, Interlocked.Increment(ref _next).ToString()),
-            Seed = 1,
-        });
+        _folder = Path.Combine(Root, Interlocked.Increment(ref _next).ToString());
+        Host = EngineHost.CreateHeadless(new HostOptions { DataFolder = _folder, Seed = 1 });
         Objects = BoardContent.CreateBoardObjects(null);
         beforeCatalogue?.Invoke(Host.Templates);
         CatalogueContent.RegisterRemaining(Host.Templates);
@@ -43,5 +43,10 @@ sealed class CatalogueHost : IDisposable
         foreach (var name in SpawnStringGamePlaying.AllNames) yield return (SpawnStringGamePlaying.PoolName, name);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
 }

@@ -29,12 +29,18 @@ public class OrientationTests
     [InlineData(1280, 720, 0.375f)]
     public void The_background_matches_height_more_on_taller_screens(int width, int height, float match)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { ScreenWidth = width, ScreenHeight = height, DataFolder = Path.GetTempPath() });
-        var display = new SceneObject("Display").AddComponent<CPanelGameUI>();
-        display.BGCanvasScaler = new SceneObject("Background").AddComponent<Canvas>();
+        // A folder of its own: the shared temporary folder is locked by whichever run boots there first.
+        string folder = TestHost.NewFolder();
+        try
+        {
+            using var host = EngineHost.CreateHeadless(new HostOptions { ScreenWidth = width, ScreenHeight = height, DataFolder = folder });
+            var display = new SceneObject("Display").AddComponent<CPanelGameUI>();
+            display.BGCanvasScaler = new SceneObject("Background").AddComponent<Canvas>();
 
-        display.SetBGCanvasScalar();
+            display.SetBGCanvasScalar();
 
-        Assert.Equal(match, display.BGCanvasScaler.matchWidthOrHeight, 3);
+            Assert.Equal(match, display.BGCanvasScaler.matchWidthOrHeight, 3);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }

@@ -50,6 +50,31 @@ public class FactoryAndBagTests
     }
 
     [Fact]
+    public void A_full_candy_factory_never_throws_onto_a_safe_cell()
+    {
+        // Every checker piece but four in the corners of the lower rows is marked safe: the jam can only land there.
+        var open = new[] { (0, 0), (5, 0), (0, 2), (5, 2) };
+        var cells = new List<(int x, int y, string token)>(RedRow("N1:SAFE", "N1:SAFE", "N1:SAFE").With((2, 4, "O3.6")));
+        for (int x = 0; x < Size; x++)
+            for (int y = 0; y < Size; y++)
+                if (!cells.Exists(c => c.x == x && c.y == y) && Array.IndexOf(open, (x, y)) < 0)
+                    cells.Add((x, y, ((x + y) % 2 == 0 ? "N3" : "N4") + ":SAFE"));
+        using var g = Start(Checker(cells.ToArray()));
+        Assert.True(g.Board.GetSlot(1, 1)!.isSafeObs);
+        var factory = (CandyFactory)g.Board.GetBlock(2, 4)!;
+        factory.needCreateCandyCount = 1;
+
+        g.Driver.SwapCells(3, 4, Side.Top);
+        g.WaitIdle();
+
+        Assert.Equal(3, CountPieces(g, 5));
+        for (int x = 0; x < Size; x++)
+            for (int y = 0; y < Size; y++)
+                if (g.ChipAt(x, y) is { chipType: ChipType.SimpleChip } c && c.id == 5)
+                    Assert.Contains((x, y), open);
+    }
+
+    [Fact]
     public void A_factory_that_is_not_full_only_fills()
     {
         using var g = Start(Checker(RedRow().With((2, 4, "O3.6"))));

@@ -57,6 +57,34 @@ public class ObstacleKindTests
         Assert.True(goal!.IsPlayable || !kind.Playable, $"{name} is playable, its goal {kind.Goal} is not");
     }
 
+    // The boosters' answers of every kind, from its row, as its catalogue object gives them.
+    [Theory]
+    [InlineData(IBlockType.ChocolateJail, true, true)]
+    [InlineData(IBlockType.CandyFactory_4, true, false)]
+    [InlineData(IBlockType.Crunky_HP2, true, true)]
+    [InlineData(IBlockType.RescueFriend, false, false)]
+    [InlineData(IBlockType.Crow, true, true)]
+    [InlineData(IBlockType.MagicalCrow, true, true)]
+    [InlineData(IBlockType.PastryBag, true, false)]
+    [InlineData(IBlockType.Digging_HP3_Bomb2, true, false)]
+    [InlineData(IBlockType.GreenSlime, true, false)]
+    [InlineData(IBlockType.DiggingBlank, false, false)]
+    [InlineData(IBlockType.MilkCarton, true, true)]
+    [InlineData(IBlockType.Pocket, true, true)]
+    [InlineData(IBlockType.SpriteDrink_3_HP1, true, true)]
+    [InlineData(IBlockType.NumberChocolate_2, false, true)]
+    [InlineData(IBlockType.FruitsBox, false, false)]
+    public void A_kind_s_object_answers_the_boosters_as_its_row_says(IBlockType type, bool hammer, bool candyPack)
+    {
+        var kind = ObstacleKinds.Of(type)!;
+        using var game = new BoardHost();
+        var item = game.Objects.Catalogue.GetItem(kind.Item(type - kind.First))!;
+        var block = item.GetComponent<BlockInterface>()!;
+        block.blockType = type;
+        Assert.Equal((hammer, candyPack, false), (block.EnableBoosterHammer, block.EnableBoosterCandyPack, block.EnableBoosterCandyCrane));
+        Assert.Equal(hammer, kind.Boosters.HasFlag(BoosterAnswers.Hammer));
+    }
+
     [Theory]
     [InlineData(IBlockType.None)]
     [InlineData(IBlockType.Ribbon)]

@@ -19,14 +19,19 @@ public class BuildInformationTests
             WorkingDirectory = workingDirectory, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
         using var process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        // Both at once: a child that fills one pipe while we wait on the other would never end.
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
-        return (process.ExitCode, output);
+        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     [Fact]
     public void The_shipped_build_information_names_a_commit_of_the_repository()
     {
+        // The texts are read from the resources folder of the last host: a test before may have left it
+        // pointing at a folder of its own that is gone by now.
+        using var host = TestHost.Boot();
         string root = RepositoryRoot();
         string hash = BuildNumber.GetGitLashHash();
         Assert.Matches("^[0-9a-f]{7,40}$", hash);

@@ -204,4 +204,49 @@ public class LevelGenerationTests
         Assert.Contains(new LevelCounts.Count("goal", "NormalRed", 1, 2), counts);
         Assert.Contains(new LevelCounts.Count("board", "ChocolateJail", 1, 1), counts);
     }
+
+    // Chameleons and special generators reach the board as the game reads it, and a calibration measured
+    // before a generator had drops of its own does not apply once it has them.
+    [Fact]
+    public void Generators_with_drops_of_their_own_read_back_as_the_game_reads_them()
+    {
+        int chameleonLevels = 0, specialLevels = 0;
+        for (int gid = 201; gid <= 520; gid++)
+        {
+            var (level, draft) = Enumerable.Range(0, 8).Select(a => LevelGenerator.Generate(gid, _ => true, a)).First(d => GeneratedLevels.Problems(d.Level).Count == 0);
+            bool chameleons = draft.Mechanics.Contains(Mechanics.Chameleon), special = draft.Mechanics.Contains(Mechanics.SpecialGenerators);
+            if (!chameleons && !special) continue;
+            var board = new MapBoardData(level.ToMapRows().First());
+            if (chameleons)
+            {
+                chameleonLevels++;
+                int placed = 0;
+                for (int x = 0; x < board.width; x++)
+                    for (int y = 0; y < board.height; y++)
+                        if (board.slots[x, y] && board.powerUps[x, y] == (int)Powerup.Chameleon) placed++;
+                int dropped = board.dicGeneratorDropBlock.Values.Sum(l => l.dropBlocks.Count(e => e.chipType == ChipType.ChamelonChip));
+                var goal = level.collect_data.Split(',').Single(g => g.StartsWith("N0R:", StringComparison.Ordinal));
+                Assert.InRange(int.Parse(goal[4..]), 1, placed + dropped);
+                Assert.Equal(draft.ScriptedDrops.Count * 2, dropped);
+            }
+            if (special)
+            {
+                specialLevels++;
+                Assert.Equal(draft.SpecialDrops.Count, board.dicGeneratorSpecialDropBlock.Count);
+                foreach (var table in board.dicGeneratorSpecialDropBlock.Values)
+                {
+                    var plain = table.dropBlocks.Where(e => e.prob > 0 && e.chipType == ChipType.SimpleChip).Select(e => e.chipColor).Order();
+                    Assert.Equal(draft.Colours, plain);
+                    Assert.Contains(table.dropBlocks, e => e.prob > 0 && e.chipType is ChipType.HBomb or ChipType.VBomb);
+                }
+            }
+            if (draft.ScriptedDrops.Count + draft.SpecialDrops.Count == 0) continue;
+            var copy = new LevelSource();
+            copy.levels.Add(level);
+            var plainDrops = LevelSource.Parse(copy.ToJson(), "copy").levels[0];
+            plainDrops.maps[0].drop = "";
+            Assert.NotEqual(LevelCalibration.Fingerprint(level), LevelCalibration.Fingerprint(plainDrops));
+        }
+        Assert.True(chameleonLevels >= 3 && specialLevels >= 3, $"{chameleonLevels} chameleon and {specialLevels} special-generator levels");
+    }
 }

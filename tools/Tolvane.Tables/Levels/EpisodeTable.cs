@@ -26,30 +26,31 @@ public static class EpisodeTable
         R(8, M.Moving, M.Crunky, M.Drink, M.Crow),
         R(9, M.Factory, M.Jail, M.Number, M.Jelly),
         R(10, M.Digging, M.Crunky, M.Crow),
-        R(11, M.MagicalCrow, M.Drink, M.Crow, M.Jelly),
+        R(11, M.MagicalCrow, M.Drink, M.Crow, M.Jelly, M.Chameleon),
         R(12, M.PastryBag, M.Crunky, M.Number, M.Factory),
-        R(13, M.Rails, M.Jail, M.Drink, M.Jelly),
+        R(13, M.Rails, M.Jail, M.Drink, M.Jelly, M.SpecialGenerators),
         R(14, M.Slime, M.Crunky, M.Crow, M.MagicalCrow),
-        R(15, M.Rotating, M.Number, M.Factory, M.Jelly),
+        R(15, M.Rotating, M.Number, M.Factory, M.Jelly, M.Chameleon),
         R(16, M.RockCandy, M.Rails, M.Slime, M.PastryBag, M.Drink),
-        R(17, M.BringDown, M.Moving, M.Jail, M.MagicalCrow, M.Jelly, M.RockCandy),
+        R(17, M.BringDown, M.Moving, M.Jail, M.MagicalCrow, M.Jelly, M.RockCandy, M.SpecialGenerators),
         R(18, M.RescueFigure, M.Rotating, M.Crunky, M.Crow, M.Factory),
-        R(19, M.Pocket, M.Digging, M.Number, M.Slime, M.RockCandy),
+        R(19, M.Pocket, M.Digging, M.Number, M.Slime, M.RockCandy, M.Chameleon),
         R(20, M.Silver, M.Jail, M.Drink, M.PastryBag, M.Rails, M.Jelly, M.RescueFigure),
-        R(21, M.Ribbon, M.Crunky, M.Crow, M.RockCandy, M.Pocket),
-        R(22, M.Yarn, M.Jail, M.Number, M.BringDown, M.Ribbon),
+        R(21, M.Ribbon, M.Crunky, M.Crow, M.RockCandy, M.Pocket, M.SpecialGenerators),
+        R(22, M.Yarn, M.Jail, M.Number, M.BringDown, M.Ribbon, M.Chameleon),
         R(23, M.Road, M.Drink, M.Factory, M.Rails, M.Yarn),
-        R(24, M.Walls, M.Crunky, M.Jelly, M.Pocket, M.Road),
-        R(25, M.Tunnels, M.Crow, M.RockCandy, M.Ribbon, M.Walls),
-        R(26, M.Crackers, M.Number, M.Slime, M.Yarn, M.Tunnels),
+        R(24, M.Walls, M.Crunky, M.Jelly, M.Pocket, M.Road, M.SpecialGenerators),
+        R(25, M.Tunnels, M.Crow, M.RockCandy, M.Ribbon, M.Walls, M.Chameleon),
+        R(26, M.Crackers, M.Number, M.Slime, M.Yarn, M.Tunnels, M.SpecialGenerators),
     };
 
-    // Past the table the episodes mix four of these, drawn per episode (those the board plays).
+    // Past the table the episodes mix five of these, drawn per episode (those the board plays).
+    const int LateMixes = 5;
     static readonly string[] LatePool =
     {
         M.Jail, M.Crunky, M.Jelly, M.Digging, M.Drink, M.Number, M.Crow, M.MagicalCrow, M.Factory, M.PastryBag, M.Slime,
         M.Moving, M.Rotating, M.Rails, M.RockCandy, M.BringDown, M.RescueFigure, M.Pocket, M.Silver, M.Ribbon, M.Yarn, M.Road,
-        M.Walls, M.Tunnels, M.Crackers,
+        M.Walls, M.Tunnels, M.Crackers, M.Chameleon, M.SpecialGenerators,
     };
 
     // The shape of every episode: the greedy bot's target win rate for each of its 20 levels. The first
@@ -103,7 +104,7 @@ public static class EpisodeTable
         var random = new LevelRandom(5000 + episode);
         var pool = new List<string>(LatePool);
         var mixes = new List<string>();
-        while (mixes.Count < 4)
+        while (mixes.Count < LateMixes)
         {
             string m = random.Pick(pool);
             pool.Remove(m);

@@ -77,6 +77,8 @@ public sealed class LevelCalibration
         foreach (var map in level.maps)
         {
             sb.Append('|').Append(map.drop_block_prob).Append('|').Append(map.moving).Append('|').Append(map.rotation).Append('|').Append(map.map_param).Append('|').Append(map.road);
+            // Only where there is one: the levels measured before generators had drops of their own keep their prints.
+            if (!string.IsNullOrEmpty(map.drop)) sb.Append("|drop ").Append(map.drop);
             foreach (string row in map.board) sb.Append('|').Append(string.Join(" ", row.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
         }
         // FNV-1a: the same text gives the same value on every runtime.

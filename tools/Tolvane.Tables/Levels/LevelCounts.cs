@@ -59,6 +59,8 @@ public static class LevelCounts
                 if (power != Powerup.None) Add("placed " + power);
             }
         if (b.dicGeneratorSpecialDropBlock.Count > 0) Add("special generator");
+        foreach (var list in b.dicGeneratorDropBlock.Values)
+            if (!list.IsAllRandomValue()) Add("scripted drops");
         if (b.listMovingSlot.Count > 0) Add("moving region");
         if (b.listRotationSlot.Count > 0) Add("rotating region");
         if (b.gateEnterX != -1) Add("road gates");

@@ -23,6 +23,13 @@ public sealed class LevelDraft
     /// <summary>The level's mode parameters (the bring-down objects kept on the board, ...).</summary>
     public string MapMode = "";
 
+    /// <summary>
+    /// Generators with a drop of their own, by cell: a scripted list (its first seven pieces, "0" a random one)
+    /// or a special table ("N1-20:N1H-2", codes and weights). The cell must be an entry cell (it gets "G").
+    /// </summary>
+    public readonly Dictionary<(int x, int y), string> ScriptedDrops = new();
+    public readonly Dictionary<(int x, int y), string> SpecialDrops = new();
+
     /// <summary>Mechanic names placed on this level, in order; the counts table and the tutorial pages read them.</summary>
     public readonly List<string> Mechanics = new();
 
@@ -47,6 +54,8 @@ public sealed class LevelDraft
             for (int y = 0; y < Size; y++)
                 sections[x, y] = new List<string>(Sections[x, y]);
         var goals = new List<string>(Goals);
+        var scripted = new Dictionary<(int, int), string>(ScriptedDrops);
+        var special = new Dictionary<(int, int), string>(SpecialDrops);
         var (moving, rotation, mapParam, road, mode, mapMode) = (Moving, Rotation, MapParam, Road, GameMode, MapMode);
         return () =>
         {
@@ -56,6 +65,10 @@ public sealed class LevelDraft
                     Sections[x, y] = new List<string>(sections[x, y]);
             Goals.Clear();
             Goals.AddRange(goals);
+            ScriptedDrops.Clear();
+            foreach (var p in scripted) ScriptedDrops[p.Key] = p.Value;
+            SpecialDrops.Clear();
+            foreach (var p in special) SpecialDrops[p.Key] = p.Value;
             (Moving, Rotation, MapParam, Road, GameMode, MapMode) = (moving, rotation, mapParam, road, mode, mapMode);
         };
     }
@@ -108,6 +121,13 @@ public sealed class LevelDraft
         _ => (0, 1),
     };
 
+    /// <summary>Whether (x, y) gets a generator: its upstream neighbour is missing.</summary>
+    public bool IsEntry(int x, int y)
+    {
+        var (ux, uy) = Upstream;
+        return IsCell(x, y) && !IsCell(x + ux, y + uy);
+    }
+
     /// <summary>The sub-map: generators on every cell whose upstream neighbour is missing, the fall on every cell.</summary>
     public LevelSource.SubMap ToSubMap(string dropWeights)
     {
@@ -119,7 +139,7 @@ public sealed class LevelDraft
             {
                 if (!IsCell(x, y)) { tokens.Add("0"); continue; }
                 var parts = new List<string> { First[x, y] };
-                if (!IsCell(x + ux, y + uy)) parts.Add("G");
+                if (!IsCell(x + ux, y + uy)) parts.Add(SpecialDrops.ContainsKey((x, y)) ? "GS" : "G");
                 if (fallSection.Length > 0) parts.Add(fallSection);
                 parts.AddRange(Sections[x, y]);
                 tokens.Add(string.Join(":", parts));
@@ -131,7 +151,7 @@ public sealed class LevelDraft
             road = Road,
             drop_block_prob = dropWeights,
             board_data = string.Join(",", tokens),
-            drop = "",
+            drop = DropText(),
             moving = Moving,
             rotation = Rotation,
             map_param = MapParam,
@@ -139,15 +159,26 @@ public sealed class LevelDraft
         // Through the reader and the writer: the tokens in the order they read back.
         var board = new MapBoardData(row);
         string text = board.GetBoardJsonFormat((GoalTarget)GameMode);
+        // The text as the game writes it back (scripted lists then "," and the special tables, even when there are none).
+        string drop = new PacketGameMapData(1, 1, (GoalTarget)GameMode, board).drop ?? "";
         return new LevelSource.SubMap
         {
             road = Road,
             drop_block_prob = dropWeights,
             board = LevelSource.BoardRows(text),
-            drop = "",
+            drop = drop,
             moving = Moving,
             rotation = Rotation,
             map_param = MapParam,
         };
+    }
+
+    // The scripted lists, then the special tables, as the sub-map row holds them.
+    string DropText()
+    {
+        var parts = new List<string>();
+        foreach (var ((x, y), list) in ScriptedDrops.OrderBy(p => p.Key.y).ThenBy(p => p.Key.x)) parts.Add($"{x}{y}={list}");
+        foreach (var ((x, y), table) in SpecialDrops.OrderBy(p => p.Key.y).ThenBy(p => p.Key.x)) parts.Add($"GS|{x}{y}={table}");
+        return string.Join(",", parts);
     }
 }

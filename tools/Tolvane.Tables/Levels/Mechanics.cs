@@ -5,14 +5,14 @@ namespace Tolvane.Tables.Levels;
 /// generator tries a mechanic's levels against the level check and leaves it out while they fail.
 /// The tutorial page numbers are those of the lite tutorial (its sentences and pictures are the game's).
 /// </summary>
-public static class Mechanics
+public static partial class Mechanics
 {
     public const string Jail = "chocolate jail", Crunky = "crunky", Drink = "sprite drink", Number = "number chocolate",
         Crow = "crow", MagicalCrow = "magical crow", Factory = "candy factory", PastryBag = "pastry bag", Slime = "green slime",
         Moving = "moving region", Rotating = "rotating region", Jelly = "jelly", Rails = "rails", Digging = "digging",
         RockCandy = "rock candy", BringDown = "bring-down", RescueFigure = "rescue figure", Pocket = "pocket",
         Silver = "silver treasure", Ribbon = "ribbon", Yarn = "yarn", Road = "road", Walls = "walls", Tunnels = "tunnels",
-        Crackers = "crackers";
+        Crackers = "crackers", Chameleon = "chameleon", SpecialGenerators = "special generators";
 
     public static readonly Mechanic[] All =
     {
@@ -41,6 +41,9 @@ public static class Mechanics
         new(Walls, 23, PlaceWalls),
         new(Tunnels, 24, PlaceTunnels),
         new(Crackers, 25, PlaceCrackers),
+        // No page of their own: they only join the mixes.
+        new(Chameleon, -1, PlaceChameleons),
+        new(SpecialGenerators, -1, PlaceSpecialGenerators),
     };
 
     // Pairs the board does not play together yet: the ground's scroll stalls under a sliding or turning region.
@@ -127,6 +130,8 @@ public static class Mechanics
     {
         var cells = PickFixedCells(d, r, Count(a, 2, 3), 4, (x, y) => d.First[x, y] = "O3." + r.Pick(d.Colours));
         if (cells.Count == 0) return false;
+        // Half the levels keep the jam off the cells round each factory, so it lands farther away.
+        if (r.Chance(0.5)) MarkSafeAround(d, cells);
         // A factory has no goal of its own: its level asks for a colour, which the jam makes easier or harder.
         if (d.Goals.Count == 0) d.AddGoal("N" + r.Pick(d.Colours), Count(a, 30, 60));
         return true;
@@ -151,8 +156,22 @@ public static class Mechanics
 
     static bool PlaceJelly(LevelDraft d, LevelRandom r, double a)
     {
-        // A painted square in the middle spreads with every match that touches it.
-        int side = a < 0.5 ? 3 : 2;
+        // A painted square in the middle spreads with every match that touches it; on some later levels two
+        // smaller ones at the sides.
+        int side = a < 0.5 ? 3 : 2, painted = side * side;
+        if (a >= 0.3 && r.Chance(0.5) && PlaceJellyPair(d, r, a)) painted = 8;
+        else if (!PlaceJellySquare(d, r, side)) return false;
+        int cells = 0;
+        for (int x = 0; x < LevelDraft.Size; x++)
+            for (int y = 0; y < LevelDraft.Size; y++)
+                if (d.IsCell(x, y)) cells++;
+        d.GameMode = (int)GoalTarget.Jelly;
+        d.AddGoal("J", Math.Min(cells - painted, Count(a, 25, 45)));
+        return true;
+    }
+
+    static bool PlaceJellySquare(LevelDraft d, LevelRandom r, int side)
+    {
         var free = new List<(int x, int y)>();
         for (int x = 1; x + side <= 8; x++)
             for (int y = 2; y + side <= 8; y++)
@@ -168,12 +187,6 @@ public static class Mechanics
         for (int dx = 0; dx < side; dx++)
             for (int dy = 0; dy < side; dy++)
                 d.Sections[cx + dx, cy + dy].Add("J");
-        int cells = 0;
-        for (int x = 0; x < LevelDraft.Size; x++)
-            for (int y = 0; y < LevelDraft.Size; y++)
-                if (d.IsCell(x, y)) cells++;
-        d.GameMode = (int)GoalTarget.Jelly;
-        d.AddGoal("J", Math.Min(cells - side * side, Count(a, 25, 45)));
         return true;
     }
 
@@ -224,25 +237,27 @@ public static class Mechanics
 
     static bool PlaceMovingRegion(LevelDraft d, LevelRandom r, double a)
     {
-        // A 3 x 3 block in one top corner slides into a gap cut in the other top corner, and back.
+        // A block in one top corner (3 x 3, or 2 x 3, or 3 x 2) slides into a gap cut in the other top corner, and back.
         bool toRight = r.Chance(0.5);
-        int from = toRight ? 0 : 6, to = toRight ? 6 : 0;
-        for (int x = 0; x < 3; x++)
+        var (w, h) = r.Pick(new[] { (3, 3), (3, 3), (2, 3), (3, 2) });
+        int from = toRight ? 0 : 9 - w, to = toRight ? 9 - w : 0;
+        for (int x = 0; x < w; x++)
         {
             // The columns under the gap need cells of their own to be fed: a gap over a hole would cut them off.
-            if (!d.IsPlain(to + x, 5)) return false;
-            for (int y = 6; y < 9; y++)
+            if (!d.IsPlain(to + x, 8 - h)) return false;
+            for (int y = 9 - h; y < 9; y++)
                 if (!d.IsPlain(from + x, y) || !d.IsPlain(to + x, y)) return false;
         }
-        for (int x = 0; x < 3; x++)
-            for (int y = 6; y < 9; y++)
+        for (int x = 0; x < w; x++)
+            for (int y = 9 - h; y < 9; y++)
                 d.First[to + x, y] = "0";
-        d.Moving = $"{from}8{to}8:33";
+        d.Moving = $"{from}8{to}8:{w}{h}";
         return true;
     }
 
     static bool PlaceRotatingRegion(LevelDraft d, LevelRandom r, double a)
     {
+        if (a >= 0.3 && r.Chance(0.4) && PlaceRotatingPair(d, r, a)) return true;
         var centres = new List<(int x, int y)>();
         for (int x = 1; x <= 7; x++)
             for (int y = 2; y <= 6; y++)
@@ -261,6 +276,7 @@ public static class Mechanics
 
     static bool PlaceRails(LevelDraft d, LevelRandom r, double a)
     {
+        if (r.Chance(0.5) && PlaceRailRing(d, r, a)) return true;
         // A straight loop along one middle row: each cell carries its piece to the next, the last back to the first.
         for (int attempt = 0; attempt < 10; attempt++)
         {
@@ -332,7 +348,7 @@ public static class Mechanics
     {
         // Gingerbread figures lie on the floor under jails, in the sizes the board lays: 2 x 1, 1 x 2, 4 x 2, 6 x 3.
         int wanted = Count(a, 1, 2), placed = 0;
-        var sizes = a < 0.5 ? new[] { (2, 1), (1, 2) } : a < 0.7 ? new[] { (2, 1), (1, 2), (4, 2) } : new[] { (4, 2), (6, 3), (2, 1) };
+        var sizes = a < 0.5 ? new[] { (2, 1), (1, 2) } : a < 0.7 ? new[] { (2, 1), (1, 2), (4, 2), (6, 3) } : new[] { (4, 2), (6, 3), (4, 2), (6, 3), (2, 1), (1, 2) };
         for (int attempt = 0; attempt < 20 && placed < wanted; attempt++)
         {
             var (w, h) = r.Pick(sizes);
@@ -473,8 +489,14 @@ public static class Mechanics
 
     static bool PlaceTunnels(LevelDraft d, LevelRandom r, double a)
     {
-        // Upright tunnels at both sides pass pieces straight down.
+        // Along the floor, or upright at both sides, or from the middle episodes on both.
         int placed = 0;
+        bool both = a >= 0.6 && r.Chance(0.5);
+        if ((both || r.Chance(0.6)) && PlaceFloorTunnel(d, r, a))
+        {
+            if (!both) return true;
+            placed++;
+        }
         int y = r.Range(2, 5);
         foreach (int x in new[] { 0, 8 })
             if (d.IsPlain(x, y) && d.IsCell(x, y + 1) && d.IsCell(x, y - 1))

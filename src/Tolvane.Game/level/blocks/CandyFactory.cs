@@ -22,9 +22,6 @@ public sealed class CandyFactory : LayerBlock
     static readonly List<Chip> Scratch = new();
     readonly List<Slot> _candidates = new();
 
-    public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
     public override bool CanBeCrushedByNearSlot() => true;
 
     public override void Initialize()
@@ -46,7 +43,7 @@ public sealed class CandyFactory : LayerBlock
         needCreateCandyCount--;
         if (needCreateCandyCount < 0) return;
         ShakeOnHit();
-        SoundSFX.PlayCap(SFXIndex.JamFilling);
+        PlayHitSound();
         if (needCreateCandyCount == 0) StartRoutine(SpreadJam(false, false));
     }
 

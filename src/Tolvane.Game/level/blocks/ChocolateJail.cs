@@ -8,9 +8,6 @@ public sealed class ChocolateJail : CellHoldingBlock
     const float CrushEffectSeconds = 1.35f;
     const float RemoveDelaySeconds = 0.5f;
 
-    public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => true;
     public override bool CanBeCrushedByNearSlot() => false;
     protected override AnimationController.IdleMotion IdleMotion => AnimationController.IdleMotion.Wiggle;
 
@@ -26,7 +23,7 @@ public sealed class ChocolateJail : CellHoldingBlock
         if (destroying || !TakeEventHit()) return;
         var gm = GameMain.main;
         gm?.PrevThrowCollectItem(CollectBlockType.ChocolateJail);
-        SoundSFX.PlayCap(SFXIndex.ChocolateJailRemove);
+        PlayHitSound();
         Utils.DisableAllSpriteRenderer(gameObject);
         PlayCrushEffect(CrushEffectSeconds);
         gm?.DecreaseCollect(CollectBlockType.ChocolateJail, false);

@@ -19,9 +19,6 @@ public class Crow : LayerBlock
     // The turn waits for a crow that is leaving: its goal flight starts only after the hit.
     BusyHandle _leaving;
 
-    public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => true;
     public override bool CanBeCrushedByNearSlot() => false;
 
     protected virtual float Scale => FacingScale;
@@ -134,7 +131,7 @@ public class Crow : LayerBlock
     public virtual IEnumerator RemoveCrow()
     {
         var gm = GameMain.main;
-        SoundSFX.PlayCap(SFXIndex.CrowHit);
+        PlayHitSound();
         yield return Leave(gm);
     }
 

@@ -13,9 +13,6 @@ public sealed class Crunky : LayerBlock
     /// <summary>Pictures by hits left, index level - 1.</summary>
     public string[] levelSprites = System.Array.Empty<string>();
 
-    public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => true;
     public override bool CanBeCrushedByNearSlot() => true;
 
     public override void Initialize()
@@ -28,7 +25,7 @@ public sealed class Crunky : LayerBlock
     {
         if (!TakeEventHit()) return;
         level--;
-        SoundSFX.PlayCap(SFXIndex.CrackerRemove);
+        PlayHitSound();
         PlayCrushEffect(CrushEffectSeconds);
         if (level > 0)
         {

@@ -24,9 +24,6 @@ public sealed class Dig : LayerBlock
 
     BusyHandle _breaking;
 
-    public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
     public override bool CanBeCrushedByNearSlot() => true;
 
     public override void Initialize()

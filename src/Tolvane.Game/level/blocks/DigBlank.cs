@@ -6,9 +6,6 @@ namespace Tolvane;
 /// </summary>
 public sealed class DigBlank : LayerBlock
 {
-    public override bool EnableBoosterHammer => false;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
     public override bool CanBeCrushedByNearSlot() => true;
 
     public override void Initialize()

@@ -11,9 +11,6 @@ public sealed class FruitsBox : LayerBlock
     /// <summary>The board catalogue's puff where a box is taken away.</summary>
     public const string CrushItem = "BlockCrush";
 
-    public override bool EnableBoosterHammer => false;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
     public override bool CanBeCrushedByNearSlot() => false;
 
     public override void Initialize()

@@ -11,7 +11,6 @@ public sealed class GreenSlimeChild : CellHoldingBlock
     public GreenSlimeParent? parentSlime;
 
     public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
     public override bool EnableBoosterCandyPack => true;
     public override bool CanBeCrushedByNearSlot() => true;
 

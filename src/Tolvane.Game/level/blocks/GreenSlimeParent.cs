@@ -28,9 +28,7 @@ public sealed class GreenSlimeParent : LayerBlock
     public readonly List<Slot> availableSlot = new();
     public readonly List<Slot> searchedSlot = new();
 
-    public override bool EnableBoosterHammer => !isCrushed;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
+    public override bool EnableBoosterHammer => base.EnableBoosterHammer && !isCrushed;
     public override bool CanBeCrushedByNearSlot() => false;
 
     public override void Initialize()
@@ -50,7 +48,7 @@ public sealed class GreenSlimeParent : LayerBlock
     {
         isEffecting = true;
         CanBreeding = false;
-        SoundSFX.PlayCap(SFXIndex.GreenSlimeParentHit);
+        PlayHitSound();
         ShakeOnHit();
         yield return Wait.Seconds(StunStartSeconds);
         SoundSFX.PlayCap(SFXIndex.GreenSlimeParentStun);
@@ -75,7 +73,7 @@ public sealed class GreenSlimeParent : LayerBlock
     {
         isCrushed = true;
         if (_stunShown) yield return WakeUp();
-        SoundSFX.PlayCap(SFXIndex.GreenSlimeParentHit);
+        PlayHitSound();
         ShrinkAway(DeathSeconds);
         yield return Wait.Seconds(DeathSeconds);
         if (picture != null)

@@ -8,9 +8,6 @@ namespace Tolvane;
 /// </summary>
 public sealed class MilkCarton : LayerBlock
 {
-    public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => true;
     public override bool CanBeCrushedByNearSlot() => false;
 
     public override void Initialize()
@@ -27,7 +24,7 @@ public sealed class MilkCarton : LayerBlock
         if (gm == null || board == null) return;
         gm.curOreoMilkHeight++;
         board.GenerateMilkTileRow(gm.curOreoMilkHeight);
-        SoundSFX.PlayCap(SFXIndex.JellyMake);
+        PlayHitSound();
         ShakeOnHit();
         if (gm.curOreoMilkHeight != gm.targetOreoMilkHeight) return;
         destroying = true;

@@ -13,9 +13,6 @@ public sealed class NumberChocolateBlock : LayerBlock
     /// <summary>The sleeping picture of each colour, index colorID.</summary>
     public string[] deactiveBlockSprites = System.Array.Empty<string>();
 
-    public override bool EnableBoosterHammer => false;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => true;
     public override bool CanBeCrushedByNearSlot() => true;
 
     public override void Initialize()

@@ -33,9 +33,7 @@ public sealed class PastryBag : LayerBlock
     static readonly List<Chip> Scratch = new();
     static readonly List<Slot> Candidates = new();
 
-    public override bool EnableBoosterHammer => !isCrushed;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
+    public override bool EnableBoosterHammer => base.EnableBoosterHammer && !isCrushed;
     public override bool CanBeCrushedByNearSlot() => false;
 
     public override void Initialize()
@@ -72,7 +70,7 @@ public sealed class PastryBag : LayerBlock
     {
         isStunned = true;
         if (_shooting || _stunShown) yield break;
-        SoundSFX.PlayCap(SFXIndex.PastryBagStun);
+        PlayHitSound();
         ShakeOnHit();
         yield return Wait.Seconds(StunSeconds);
         _stunShown = true;

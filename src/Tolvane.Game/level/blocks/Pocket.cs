@@ -14,9 +14,6 @@ public sealed class Pocket : LayerBlock, IPocketGoal
     const float FinishEffectSeconds = 0.8f;
     const float ReachedSoundLead = 0.15f;
     const float ThrowDelay = 0.1f;
-    public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => true;
     public override bool CanBeCrushedByNearSlot() => false;
 
     protected override void Awake()

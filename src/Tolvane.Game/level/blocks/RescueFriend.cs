@@ -51,7 +51,7 @@ public class RescueFriend : RoadRescueBlock
         // The cell opens now, while the turn is still running: opened after the show, its fall came after the turn's end.
         RemoveFromBoard(WaitBeforeFlightSeconds + FlightStartDelay);
         var crush = SpawnStringEffect.GetSpawnEffectObject(SpawnStringEffectType.RescueFriendCrush);
-        SoundSFX.PlayCap(SFXIndex.RescueBlockRemove);
+        PlayHitSound();
         var at = transform.position;
         if (crush != null)
         {

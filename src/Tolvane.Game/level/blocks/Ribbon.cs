@@ -32,8 +32,6 @@ public sealed class Ribbon : BlockInterface, IRibbonLink
     public SpriteRenderer? picture;
 
     public override bool EnableBoosterHammer => knotLevel > 0;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
     public override bool CanBeCrushedByNearSlot() => knotLevel > 0;
 
     protected override void Awake()

@@ -6,9 +6,6 @@ namespace Tolvane;
 /// </summary>
 public abstract class RoadRescueBlock : LayerBlock, IRoadRescue
 {
-    public override bool EnableBoosterHammer => false;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
     public override bool CanBeCrushedByNearSlot() => false;
     public override void BlockCrush(int fromCrushId, int subId) { }
 

@@ -12,9 +12,6 @@ public sealed class SpriteDrink : LayerBlock
     /// <summary>Pictures by level, index Level - 1.</summary>
     public string[] levelSprites = System.Array.Empty<string>();
 
-    public override bool EnableBoosterHammer => true;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => true;
     public override bool CanBeCrushedByNearSlot() => true;
 
     public override void Initialize()
@@ -48,7 +45,7 @@ public sealed class SpriteDrink : LayerBlock
     {
         if (destroying) return;
         Level--;
-        SoundSFX.PlayCap(SFXIndex.CrackerRemove);
+        PlayHitSound();
         PlayCrushEffect(CrushEffectSeconds);
         if (Level > 0)
         {

@@ -29,8 +29,6 @@ public sealed class Yarn : BlockInterface
     public readonly Dictionary<Side, SceneObject> dicYarnImg = new();
 
     public override bool EnableBoosterHammer => clothButtonLevel > 0;
-    public override bool EnableBoosterCandyCrane => false;
-    public override bool EnableBoosterCandyPack => false;
     public override bool CanBeCrushedByNearSlot() => clothButtonLevel > 0;
 
     public override void Initialize()

@@ -102,8 +102,6 @@ public static partial class LevelCheck
         string cell = $"{where} cell ({x}, {y})";
         if (b.blocks[x, y] != IBlockType.None && !IsPlayableObstacle(b.blocks[x, y]) && !IsRoadObstacle(b.blocks[x, y])) problems.Add($"{cell}: obstacle {b.blocks[x, y]} is not playable yet");
         CheckRescueFigure(b, x, y, cell, problems);
-        if (b.safeObsSlot[x, y])
-            problems.Add($"{cell}: safe marks are not playable yet");
         if (b.tunnel[x, y] < 0 || b.tunnel[x, y] > 6) problems.Add($"{cell}: tunnel shape {b.tunnel[x, y]} outside 1..6");
 
         int chip = b.chips[x, y];
