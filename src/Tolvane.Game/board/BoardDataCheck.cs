@@ -30,7 +30,8 @@ public static class BoardDataCheck
                     data.powerUps[x, y] = 0;
                 }
                 var block = data.blocks[x, y];
-                if (block < IBlockType.None || block > IBlockType.NumberChocolate_6)
+                // Past the shipped values only a kind added to the host's table (a test's own) is an obstacle.
+                if (block < IBlockType.None || (block > IBlockType.NumberChocolate_6 && ObstacleKinds.Of(block) == null))
                 {
                     Refused(gid, x, y, $"obstacle {(int)block}");
                     data.blocks[x, y] = IBlockType.None;

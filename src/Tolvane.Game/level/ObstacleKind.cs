@@ -11,7 +11,7 @@ namespace Tolvane;
 /// <param name="Code">The level text's code of a one-value kind ("O4"); null for a family coded by its parts (MapData.Codes).</param>
 /// <param name="Item">The content item the board build places for the kind's k-th value (k = value - First).</param>
 /// <param name="Prefix">The placed object's name before its cell ("Block_" + "3x4").</param>
-/// <param name="Goal">The goal kind the obstacle counts toward; <see cref="CollectBlockType.Null"/> for none.</param>
+/// <param name="Goal">The goal the obstacle counts toward, defined here (GoalKinds takes it from the row); null for none.</param>
 /// <param name="Playable">The level check lets levels place it.</param>
 /// <param name="Boosters">The boosters that may target it (its class narrows them by its state, never widens them).</param>
 /// <param name="Art">The recipe of the k-th value's picture, named as <see cref="ObstacleArtNames.ForKind"/> names it.</param>
@@ -21,6 +21,8 @@ namespace Tolvane;
 /// <param name="TurnEnd">The row of TurnEndActions that plays it between turns; null for none.</param>
 /// <param name="InEditor">The editor's obstacle tab offers it.</param>
 /// <param name="TakesCellKind">The placed object takes the cell's value as its own kind before it enters its cell.</param>
+/// <param name="Make">The component of the k-th value's catalogue item, which ObstacleContent builds around it; null where ObstacleContent builds the item by hand.</param>
+/// <param name="Tutorial">The lite tutorial's page that introduces the kind; null for none.</param>
 /// <param name="FromLevelData">The board build places it where a sub-map's block grid holds it; false for a kind no level data makes.</param>
 public sealed record ObstacleKind(
     string Name,
@@ -29,7 +31,7 @@ public sealed record ObstacleKind(
     string? Code,
     Func<int, string> Item,
     string Prefix,
-    CollectBlockType Goal,
+    GoalKind? Goal,
     bool Playable,
     BoosterAnswers Boosters,
     Func<string, int, SpriteRecipe> Art,
@@ -39,7 +41,11 @@ public sealed record ObstacleKind(
     string? TurnEnd = null,
     bool InEditor = true,
     bool TakesCellKind = false,
-    bool FromLevelData = true)
+    bool FromLevelData = true,
+    Func<int, BlockInterface>? Make = null,
+    TutorialPage? Tutorial = null)
 {
     public bool Holds(IBlockType type) => type >= First && type <= Last;
+
+    public CollectBlockType GoalType => Goal?.Type ?? CollectBlockType.Null;
 }

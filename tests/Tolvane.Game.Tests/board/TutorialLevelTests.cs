@@ -6,40 +6,48 @@ namespace Tolvane.Tests.Board;
 [Collection(BoardHostCollection.Name)]
 public sealed class TutorialLevelTests
 {
-    // What each lite tutorial page teaches, as what its level's board must hold. The pages about gold that
-    // spreads, crowns and tiles to match on picture nothing the boards hold: they open on no level.
-    static readonly Func<MapBoardData, bool>[] PageTeaches =
+    // What each lite tutorial page teaches, as what its level's board must hold: a page of an obstacle kind's
+    // row, that kind. The pages about gold that spreads, crowns and tiles to match on picture nothing the boards
+    // hold: they open on no level.
+    static readonly Func<MapBoardData, bool>[] PageTeaches = WithKindPages(new Func<MapBoardData, bool>?[]
     {
         _ => true,
-        b => Any(b, t => t == IBlockType.ChocolateJail),
-        b => Any(b, t => t is >= IBlockType.Crunky_HP1 and <= IBlockType.Crunky_HP3),
+        null, // the jail's row
+        null, // the crunky's row
         _ => false,
         _ => false,
         _ => false,
         b => Any(b, t => t is >= IBlockType.Digging_HP1_Treasure_G3 and <= IBlockType.Digging_HP3_Treasure_G3),
         b => Any(b, t => t is >= IBlockType.Digging_HP1_Treasure_G2 and <= IBlockType.Digging_HP3_Treasure_G2),
-        b => Any(b, t => t is >= IBlockType.SpriteDrink_1_HP1 and <= IBlockType.SpriteDrink_6_HP3),
-        b => Any(b, t => t is >= IBlockType.NumberChocolate and <= IBlockType.NumberChocolate_6),
-        b => Any(b, t => t == IBlockType.Crow),
-        b => Any(b, t => t == IBlockType.MagicalCrow),
-        b => Any(b, t => t is >= IBlockType.CandyFactory_1 and <= IBlockType.CandyFactory_6),
-        b => Any(b, t => t == IBlockType.PastryBag),
-        b => Any(b, t => t == IBlockType.GreenSlime),
+        null, // the drink's row
+        null, // the number chocolate's row
+        null, // the crow's row
+        null, // the magical crow's row
+        null, // the factory's row
+        null, // the pastry bag's row
+        null, // the slime's row
         b => b.listMovingSlot.Count > 0,
         b => b.listRotationSlot.Count > 0,
         b => AnyCell(b, (x, y) => b.rail[x, y]),
         b => AnyCell(b, (x, y) => b.rescueGinerManSize[x, y] != RescueGingerManSize.Null),
-        b => Any(b, t => t == IBlockType.Pocket),
+        null, // the pocket's row
         b => AnyCell(b, (x, y) => b.ribbon[x, y] != 0),
         b => AnyCell(b, (x, y) => b.yarn[x, y]),
         b => b.gateEnterX != -1,
         b => AnyCell(b, (x, y) => b.wallsH[x, y] || b.wallsV[x, y]),
         b => AnyCell(b, (x, y) => b.tunnel[x, y] != 0),
-        b => Any(b, t => t == IBlockType.MilkCarton),
+        null, // the milk carton's row
         b => AnyCell(b, (x, y) => b.jellyTile[x, y]),
         b => AnyCell(b, (x, y) => b.rockCandyTile[x, y] > 0),
         b => AnyCell(b, (x, y) => b.bringDownGenerator[x, y]),
-    };
+    });
+
+    static Func<MapBoardData, bool>[] WithKindPages(Func<MapBoardData, bool>?[] pages)
+    {
+        foreach (var kind in ObstacleKinds.All)
+            if (kind.Tutorial is { } page) pages[page.Page] = b => Any(b, kind.Holds);
+        return Array.ConvertAll(pages, p => p ?? throw new InvalidOperationException("a page of no kind teaches nothing"));
+    }
 
     // What a page's picture shows: the word its sentence must use for it, and whether a level holds it.
     // Obstacle pictures not listed here are found on the board by their own art.

@@ -18,7 +18,9 @@ sealed class BoosterPlay : IDisposable
     }
 
     /// <summary>Level 5 (no tutorial) on the board, with the stock of every booster and the coins given.</summary>
-    public static BoosterPlay Start(string board, int stock = 2, int coins = 0, int moves = 20, string goals = "N1:30", string? dataFolder = null)
+    /// <param name="inScene">Runs in the game scene before the fixture is read: a test adds its own obstacle kinds there.</param>
+    public static BoosterPlay Start(string board, int stock = 2, int coins = 0, int moves = 20, string goals = "N1:30", string? dataFolder = null,
+        Action? inScene = null)
     {
         var driver = dataFolder == null ? Lobby.Lobby.BootAt(1) : GameDriver.BootHeadless(1, dataFolder);
         try
@@ -29,6 +31,7 @@ sealed class BoosterPlay : IDisposable
             player.SetCoin(coins);
             Assert.True(driver.StartLevel(1), "level 1 never started");
             PopupManager.Instance.CloseAllPopup(false);
+            inScene?.Invoke();
             var game = GameMain.main!;
             game.StartProto(ControllerGame.Level(new BoardFixture(board), moves, goals, gid: 5));
             Assert.True(driver.Host.StepUntil(() => game.HasFinishedFirstBoardPass && !PopupManager.Instance.IsOpenPopupNow(), 15f),

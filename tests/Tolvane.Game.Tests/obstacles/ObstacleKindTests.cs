@@ -51,10 +51,10 @@ public class ObstacleKindTests
     {
         var kind = Row(name);
         if (kind.TurnEnd != null) Assert.Contains(TurnEndActions.All, a => a.Name == kind.TurnEnd);
-        if (kind.Goal == CollectBlockType.Null) return;
-        var goal = GoalKinds.Of(kind.Goal);
-        Assert.NotNull(goal);
-        Assert.True(goal!.IsPlayable || !kind.Playable, $"{name} is playable, its goal {kind.Goal} is not");
+        if (kind.Goal == null) return;
+        Assert.Same(kind.Goal, GoalKinds.Of(kind.GoalType));
+        Assert.True(kind.Goal.IsPlayable || !kind.Playable, $"{name} is playable, its goal {kind.GoalType} is not");
+        foreach (string code in kind.Goal.Codes) Assert.Equal(kind.GoalType, MapDataCollectBlock.GetCollectBlockTypeFromString(code));
     }
 
     // The boosters' answers of every kind, from its row, as its catalogue object gives them.

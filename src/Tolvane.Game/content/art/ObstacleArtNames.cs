@@ -14,8 +14,9 @@ public static class ObstacleArtNames
     /// <summary>Every obstacle kind that has a picture: all but None, in kind order.</summary>
     public static IReadOnlyList<IBlockType> Kinds => DrawnKinds;
 
-    /// <summary>The picture of an obstacle kind; empty for None and for values outside the kinds.</summary>
-    public static string ForKind(IBlockType kind) => (uint)kind < (uint)ByKind.Length ? ByKind[(int)kind] : "";
+    /// <summary>The picture of an obstacle kind; empty for None and for values of no kind.</summary>
+    public static string ForKind(IBlockType kind) =>
+        (uint)kind < (uint)ByKind.Length ? ByKind[(int)kind] : ObstacleKinds.Of(kind) != null ? Prefix + (int)kind : "";
 
     public const string PastryBagTray = Prefix + "PastryBagTray";
     /// <summary>A ribbon running straight through its cell, left to right; turned for up-down.</summary>

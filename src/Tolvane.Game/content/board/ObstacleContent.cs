@@ -19,10 +19,10 @@ public static class ObstacleContent
     public const string CrunkyCrush = "Eff_Crunky_crush";
     public const string MilkCartonCrush = "Eff_MilkCarton_crush";
     public const string SlimePop = "Eff_Slime_pop";
-    static readonly string[] DrinkCrush = { "Eff_SpriteDrink_crush_R", "Eff_SpriteDrink_crush_O", "Eff_SpriteDrink_crush_Y",
+    public static readonly string[] DrinkCrush = { "Eff_SpriteDrink_crush_R", "Eff_SpriteDrink_crush_O", "Eff_SpriteDrink_crush_Y",
         "Eff_SpriteDrink_crush_G", "Eff_SpriteDrink_crush_B", "Eff_SpriteDrink_crush_P" };
 
-    static readonly string[] JamSpread = { "Eff_Jam_spread_R", "Eff_Jam_spread_O", "Eff_Jam_spread_Y",
+    public static readonly string[] JamSpread = { "Eff_Jam_spread_R", "Eff_Jam_spread_O", "Eff_Jam_spread_Y",
         "Eff_Jam_spread_G", "Eff_Jam_spread_B", "Eff_Jam_spread_P" };
 
     static readonly Color[] Chocolate = Of("#6B3A1E", "#8E5530", "#C98A5B");
@@ -32,52 +32,37 @@ public static class ObstacleContent
 
     public static void RegisterCatalogue(ContentAssistant catalogue)
     {
-        catalogue.Add("ChocolateJail", p => Block(p, "ChocolateJail", IBlockType.ChocolateJail, JailOrder,
-            new ChocolateJail { blockType = IBlockType.ChocolateJail, TemplateCrushPoolObject = JailCrush }), "obstacle");
-        for (int level = 1; level <= 3; level++)
-        {
-            int n = level;
-            var kind = IBlockType.Crunky_HP1 + (n - 1);
-            catalogue.Add("Obstacle_Crunky_lv" + n, p => Block(p, "Obstacle_Crunky_lv" + n, kind, BlockOrder,
-                new Crunky { blockType = kind, level = n, levelSprites = CrunkySprites(), TemplateCrushPoolObject = CrunkyCrush }), "obstacle");
-        }
-        string[] letters = { "R", "O", "Y", "G", "B", "P" };
-        for (int colour = 0; colour < letters.Length; colour++)
-        {
-            int c = colour;
-            var kind = IBlockType.SpriteDrink_1_HP1 + 3 * c;
-            string name = "Obstacle_Sprite_Drink_" + letters[c];
-            catalogue.Add(name, p => Block(p, name, kind, BlockOrder,
-                new SpriteDrink { blockType = kind, DrinkID = c, levelSprites = DrinkSprites(c), TemplateCrushPoolObject = DrinkCrush[c] }), "obstacle");
-        }
-        catalogue.Add("Obstacle_MilkCarton", p => Block(p, "Obstacle_MilkCarton", IBlockType.MilkCarton, BlockOrder,
-            new MilkCarton { blockType = IBlockType.MilkCarton, TemplateCrushPoolObject = MilkCartonCrush }), "obstacle");
-        for (int colour = 0; colour < letters.Length; colour++)
-        {
-            int c = colour;
-            var kind = IBlockType.CandyFactory_1 + c;
-            string name = "Eff_jam_" + letters[c];
-            catalogue.Add(name, p => Block(p, name, kind, BlockOrder,
-                new CandyFactory { blockType = kind, SpewCandyID = c, TemplateCrushPoolObject = JamSpread[c] }), "obstacle");
-        }
+        foreach (var kind in ObstacleKinds.All) AddItems(catalogue, kind);
+        foreach (var kind in ObstacleKinds.AddedToHost) AddItems(catalogue, kind);
         catalogue.Add("Obstacle_FruitsBox", p => FruitsBoxItem(p), "obstacle");
         catalogue.Add(FruitsBox.CrushItem, p => Breaking(p, FruitsBox.CrushItem, FruitsBoxChips, 8, 0.6f), "effect");
-        catalogue.Add("Obstacle_pastrybag_idle", p => Block(p, "Obstacle_pastrybag_idle", IBlockType.PastryBag, BlockOrder,
-            new PastryBag { blockType = IBlockType.PastryBag }), "obstacle");
-        catalogue.Add("Obstacle_Slime_body_idle", p => Block(p, "Obstacle_Slime_body_idle", IBlockType.GreenSlime, BlockOrder,
-            new GreenSlimeParent { blockType = IBlockType.GreenSlime }), "obstacle");
         catalogue.Add(GreenSlimeParent.ChildItem, p => Block(p, GreenSlimeParent.ChildItem, IBlockType.GreenSlimeChild, JailOrder,
             new GreenSlimeChild { blockType = IBlockType.GreenSlimeChild, TemplateCrushPoolObject = SlimePop }), "obstacle");
-        catalogue.Add("Eff_Crow_idle", p => Block(p, "Eff_Crow_idle", IBlockType.Crow, BlockOrder, new Crow { blockType = IBlockType.Crow }), "obstacle");
-        catalogue.Add("Eff_MC_idle", p => Block(p, "Eff_MC_idle", IBlockType.MagicalCrow, BlockOrder,
-            new MagicalCrow { blockType = IBlockType.MagicalCrow }), "obstacle");
-        catalogue.Add("Obstacle_Number_Chocolate", p => Block(p, "Obstacle_Number_Chocolate", IBlockType.NumberChocolate, BlockOrder,
-            new NumberChocolateBlock { blockType = IBlockType.NumberChocolate, deactiveBlockSprites = NumberSprites() }), "obstacle");
-        catalogue.Add("Obstacle_gingerman_idle", p => Block(p, "Obstacle_gingerman_idle", IBlockType.RescueFriend, BlockOrder,
-            new RescueFriend { blockType = IBlockType.RescueFriend }), "obstacle");
         // The road object has no kind of its own: the block grid shows its cell as free.
         catalogue.Add(BoardManager.RoadConnectionItem, p => Block(p, BoardManager.RoadConnectionItem, RoadArt.RoadConnection, BlockOrder,
             new ConnectionObj { blockType = IBlockType.None }), "obstacle");
+    }
+
+    /// <summary>
+    /// The items of a row that gives its component (<see cref="ObstacleKind.Make"/>): one per distinct item
+    /// name, made from the first value that names it, drawn as that value's picture.
+    /// </summary>
+    public static void AddItems(ContentAssistant catalogue, ObstacleKind kind)
+    {
+        if (kind.Make == null) return;
+        for (int k = 0; k <= kind.Last - kind.First; k++)
+        {
+            string item = kind.Item(k);
+            if (catalogue.Has(item)) continue;
+            int at = k;
+            catalogue.Add(item, p =>
+            {
+                var block = kind.Make(at);
+                block.blockType = kind.First + at;
+                // What holds a piece is drawn over it.
+                return Block(p, item, block.blockType, block is CellHoldingBlock ? JailOrder : BlockOrder, block);
+            }, "obstacle");
+        }
     }
 
     /// <summary>The crush effects of the obstacles, in the "GamePlaying" pool.</summary>
@@ -95,22 +80,11 @@ public static class ObstacleContent
         }
     }
 
-    static string[] CrunkySprites() => new[]
+    /// <summary>The pictures of <paramref name="count"/> values from <paramref name="first"/> on: a kind's levels or colours.</summary>
+    public static string[] PicturesOf(IBlockType first, int count)
     {
-        ObstacleArtNames.ForKind(IBlockType.Crunky_HP1), ObstacleArtNames.ForKind(IBlockType.Crunky_HP2), ObstacleArtNames.ForKind(IBlockType.Crunky_HP3),
-    };
-
-    static string[] DrinkSprites(int colour)
-    {
-        var first = IBlockType.SpriteDrink_1_HP1 + 3 * colour;
-        return new[] { ObstacleArtNames.ForKind(first), ObstacleArtNames.ForKind(first + 1), ObstacleArtNames.ForKind(first + 2) };
-    }
-
-    // The sleeping block shows its colour; indexed by colour.
-    static string[] NumberSprites()
-    {
-        var sprites = new string[MapData.MaxBlockColor];
-        for (int c = 0; c < sprites.Length; c++) sprites[c] = ObstacleArtNames.ForKind(IBlockType.NumberChocolate_1 + c);
+        var sprites = new string[count];
+        for (int i = 0; i < count; i++) sprites[i] = ObstacleArtNames.ForKind(first + i);
         return sprites;
     }
 

@@ -107,38 +107,7 @@ public static class LevelPopupTemplates
     // Lite tutorial ----------------------------------------------------------------------------------
 
     // The pictures of each page, left to right.
-    public static readonly string[][] TutorialPictures =
-    {
-        new[] { ArtNames.ChipR, ArtNames.ChipR, ArtNames.ChipR },
-        new[] { ArtNames.ChipB, "UI/CollectIcon/O1", ArtNames.ChipB },
-        new[] { ArtNames.ChipG, "UI/CollectIcon/O2", ArtNames.ChipG },
-        new[] { ArtNames.ChipY, "UI/CollectIcon/J", ArtNames.ChipY },
-        new[] { ArtNames.ChipO, "UI/CollectIcon/O8", ArtNames.ChipO },
-        new[] { "UI/CollectIcon/N0D", ArtNames.ChipP, ArtNames.ChipP },
-        new[] { ObstacleArtNames.ForKind(IBlockType.Digging_HP1), "UI/CollectIcon/O8.3", ObstacleArtNames.ForKind(IBlockType.Digging_HP2) },
-        new[] { ArtNames.ChipR, "UI/CollectIcon/O8.2", ArtNames.ChipB },
-        new[] { ArtNames.ChipB, ObstacleArtNames.ForKind(IBlockType.SpriteDrink_5_HP1), ArtNames.ChipB },
-        new[] { ObstacleArtNames.ForKind(IBlockType.NumberChocolate_1), ObstacleArtNames.ForKind(IBlockType.NumberChocolate_2), ObstacleArtNames.ForKind(IBlockType.NumberChocolate_3) },
-        new[] { ArtNames.ChipR, ObstacleArtNames.ForKind(IBlockType.Crow), ArtNames.ChipR_H },
-        new[] { ArtNames.ChipG_V, ObstacleArtNames.ForKind(IBlockType.MagicalCrow), ArtNames.ChipG },
-        new[] { ArtNames.ChipY, ObstacleArtNames.ForKind(IBlockType.CandyFactory_3), ArtNames.ChipY },
-        new[] { ObstacleArtNames.ForKind(IBlockType.PastryBag), "UI/CollectIcon/O1", ArtNames.ChipO },
-        new[] { ArtNames.ChipG, ObstacleArtNames.ForKind(IBlockType.GreenSlime), ArtNames.ChipG },
-        new[] { ArtNames.ChipR, TutorialArt.SlidingRegion, ArtNames.ChipR },
-        new[] { ArtNames.ChipY, TutorialArt.TurningRegion, ArtNames.ChipG },
-        new[] { ArtNames.ChipO, BoardSprites.SlotRail, ArtNames.ChipO },
-        new[] { "UI/CollectIcon/O1", "UI/CollectIcon/RB", "UI/CollectIcon/O1" },
-        new[] { ArtNames.ChipR, "UI/CollectIcon/N0P", ObstacleArtNames.ForKind(IBlockType.Pocket) },
-        new[] { ArtNames.ChipB, ObstacleArtNames.ForKind(IBlockType.Ribbon), ArtNames.ChipB },
-        new[] { ArtNames.ChipG, ObstacleArtNames.ForKind(IBlockType.Yarn), ArtNames.ChipG },
-        new[] { BoardSprites.RockCandy[1], BoardSprites.FilledMilk, "UI/CollectIcon/O5" },
-        new[] { ArtNames.ChipR, BoardSprites.Wall, ArtNames.ChipB },
-        new[] { ArtNames.ChipP, TutorialArt.Tunnel, ArtNames.ChipP },
-        new[] { ObstacleArtNames.ForKind(IBlockType.MilkCarton), "UI/CollectIcon/N0O", BoardSprites.CowBell },
-        new[] { ArtNames.ChipR, BoardSprites.Jelly, "UI/CollectIcon/J" },
-        new[] { ArtNames.ChipB, BoardSprites.RockCandy[1], "UI/CollectIcon/B" },
-        new[] { BoardSprites.BringDown[0], BoardSprites.BringDown[1], BoardSprites.BringDown[2] },
-    };
+    public static readonly string[][] TutorialPictures = Array.ConvertAll(TutorialPages.All, static p => p.Pictures);
 
     static SceneObject BuildLiteTutorial(Transform? parent)
     {
