@@ -34,6 +34,8 @@ public class ControllerBenchmarks
         _game = GameMain.main!;
         // The searches run on a still board: the finder and the session are kept from acting on it.
         _game.isPlaying = false;
+        // A frame with the level stopped lets the board prove itself at rest again, as a waiting board has.
+        _driver.Host.Step(2);
         if (_game.shuffleOccurredCount != 0) throw new InvalidOperationException("the level shuffled its board during set-up");
     }
 

@@ -19,6 +19,9 @@ internal sealed class BusyTable
 
     public int ActiveCount => _activeCount;
 
+    /// <summary>Goes up at every begin and end of any handle: a reader that saw the same number saw no count change.</summary>
+    public int Changes { get; private set; }
+
     // A slot is busy while its generation is odd: Begin and End each add one.
     internal bool IsActive(int slot, int generation) => slot < _used && _generation[slot] == generation && (generation & 1) == 1;
 
@@ -32,6 +35,7 @@ internal sealed class BusyTable
         _activeAt[slot] = _activeCount;
         _active[_activeCount++] = slot;
         counter.Count++;
+        Changes++;
         if (owner is Behaviour b) b._busyHeld++;
         return new BusyHandle(this, owner, slot, generation);
     }
@@ -89,6 +93,7 @@ internal sealed class BusyTable
         _endedByOwner[slot] = byOwner;
         var counter = _counter[slot]!;
         counter.Count--;
+        Changes++;
         if (_owner[slot] is Behaviour b) b._busyHeld--;
         _counter[slot] = null;
         _owner[slot] = null;

@@ -50,6 +50,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Busy handles begun and not ended, of every counter.</summary>
     public int BusyHandleCount => Busy.ActiveCount;
 
+    /// <summary>Goes up whenever any busy count changes, however briefly.</summary>
+    public int BusyChanges => Busy.Changes;
+
     /// <summary>The owners of the counter's open handles, for a failing test's message.</summary>
     public string DescribeBusyHolders(BusyCounter counter) => Busy.DescribeHolders(counter);
 

@@ -164,6 +164,7 @@ public partial class BoardManager
 
     public void DigDestroySlotData(int x, int y)
     {
+        BoardChanges.Mark();
         slots[SlotKey(x, y)] = null;
         boardData.slots[x, y] = false;
         boardData.chips[x, y] = 0;
@@ -215,6 +216,7 @@ public partial class BoardManager
         cell.Initialize();
         boardData.slots[x, y] = true;
         slots[SlotKey(x, y)] = cell;
+        BoardChanges.Mark();
         AddSteppedCell(cell);
         return cell;
     }

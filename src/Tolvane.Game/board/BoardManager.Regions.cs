@@ -22,6 +22,7 @@ public partial class BoardManager
     {
         var cell = GetSlot(fromX, fromY);
         if (cell == null) return movingTime;
+        BoardChanges.Mark();
 
         slots[SlotKey(targetX, targetY)] = cell;
         slots[SlotKey(fromX, fromY)] = null;

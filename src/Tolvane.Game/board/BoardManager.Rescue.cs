@@ -49,6 +49,7 @@ public partial class BoardManager
                     int cx = ax + i, cy = ay - j;
                     if (cx >= data.width || cy < 0) continue;
                     data.rescueGinerManSize[cx, cy] = size;
+                    BoardChanges.Mark();
                     data.rescueGingerManSubPosX[cx, cy] = i;
                     data.rescueGingerManSubPosY[cx, cy] = j;
                 }

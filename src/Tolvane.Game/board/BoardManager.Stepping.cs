@@ -21,6 +21,7 @@ public partial class BoardManager
     /// <summary>Adds a cell to the frame order, after the cells already in it; the board build adds each cell it makes.</summary>
     public void AddSteppedCell(Slot cell)
     {
+        BoardChanges.Mark();
         var obj = cell.gameObject;
         _cellSteps.Add(new CellStep
         {
@@ -39,6 +40,7 @@ public partial class BoardManager
             var step = _cellSteps[i];
             if (step.gravity != gravity || gravity == null) continue;
             step.generator = cell.gameObject.GetComponent<SlotGenerator>();
+            BoardChanges.Mark();
             _cellSteps[i] = step;
             return;
         }
@@ -51,21 +53,31 @@ public partial class BoardManager
         for (int i = 0; i < _cellSteps.Count; i++)
             if (_cellSteps[i].gravity == gravity && gravity != null)
             {
+                BoardChanges.Mark();
                 _cellSteps.RemoveAt(i);
                 return;
             }
     }
 
-    internal void AddSteppedChip(Chip chip) => _chipSteps.Add(chip);
+    internal void AddSteppedChip(Chip chip)
+    {
+        BoardChanges.Mark();
+        _chipSteps.Add(chip);
+    }
 
-    internal void RemoveSteppedChip(Chip chip) => _chipSteps.Remove(chip);
+    internal void RemoveSteppedChip(Chip chip)
+    {
+        BoardChanges.Mark();
+        _chipSteps.Remove(chip);
+    }
 
     /// <summary>The pieces in play, in the frame order.</summary>
     public int SteppedChipCount => _chipSteps.Count;
 
     public Chip GetSteppedChip(int index) => _chipSteps[index];
 
-    protected override void Update()
+    // The full step; Update (BoardManager.Still.cs) skips it on a still board.
+    void StepAll()
     {
         for (int i = 0; i < _cellSteps.Count; i++)
         {
@@ -82,5 +94,9 @@ public partial class BoardManager
         }
     }
 
-    void ClearSteppedCells() => _cellSteps.Clear();
+    void ClearSteppedCells()
+    {
+        BoardChanges.Mark();
+        _cellSteps.Clear();
+    }
 }

@@ -38,7 +38,14 @@ public partial class GameMain
     /// Every match on the board now, in scan order (columns from the left, rows from the bottom). The list
     /// and its solutions are reused: they hold until the next call.
     /// </summary>
-    public List<Solution> FindSolutions() => RefreshMatchGrid() ? matchGrid.FindSolutions(stopAtFirst: false) : NoSolutions;
+    public List<Solution> FindSolutions()
+    {
+        if (!RefreshMatchGrid()) return NoSolutions;
+        if (_gridHasNoLine) return NoSolutions;
+        var found = matchGrid.FindSolutions(stopAtFirst: false);
+        _gridHasNoLine = found.Count == 0;
+        return found;
+    }
 
     /// <summary>Whether the board holds a ready match; stops at the first.</summary>
     public bool HasAnySolution() => RefreshMatchGrid() && matchGrid.FindSolutions(stopAtFirst: true).Count > 0;
@@ -54,6 +61,43 @@ public partial class GameMain
         var board = BoardManager.main;
         var data = board?.boardData;
         if (board == null || data == null) return false;
+        var key = BoardManager.KeyNow(this);
+        if (_gridValid && key == _gridKey && ReferenceEquals(board, _gridBoard) && ReferenceEquals(data, _gridData) && board.IsStill(this))
+        {
+            if (!BoardManager.CheckStillFrames) return true;
+            CheckGridCurrent(board, data);
+        }
+        CopyBoard(board, data);
+        _gridValid = true;
+        _gridHasNoLine = false;
+        _gridKey = key;
+        _gridBoard = board;
+        _gridData = data;
+        return true;
+    }
+
+    // The grid read from the board and its last empty scan hold while the board stays still.
+    bool _gridValid;
+    bool _gridHasNoLine;
+    BoardManager.RestKey _gridKey;
+    BoardManager? _gridBoard;
+    MapBoardData? _gridData;
+    MatchGrid? _checkGrid;
+
+    /// <summary>The grid no longer stands for the board (something wrote it directly): the next read copies the board again.</summary>
+    public void InvalidateMatchGrid() => _gridValid = false;
+
+    void CheckGridCurrent(BoardManager board, MapBoardData data)
+    {
+        _checkGrid ??= new MatchGrid();
+        _checkGrid.CopyFrom(matchGrid);
+        CopyBoard(board, data);
+        int at = matchGrid.FirstDifference(_checkGrid);
+        if (at >= 0) board.StillFault(this, $"the match grid kept was stale at ({at / MatchGrid.MaxHeight}, {at % MatchGrid.MaxHeight})");
+    }
+
+    void CopyBoard(BoardManager board, MapBoardData data)
+    {
         var g = matchGrid;
         g.width = Math.Min(data.width, MapData.MaxWidth);
         g.height = Math.Min(data.height, MapData.MaxHeight);
@@ -81,7 +125,6 @@ public partial class GameMain
                 g.rockCandy[i] = cell != null && cell.IsExistRockCandy();
                 g.rescueFigure[i] = inside && data.rescueGinerManSize[x, y] != RescueGingerManSize.Null;
             }
-        return true;
     }
 
     /// <summary>The shape of a match and what it makes, by the special-piece table.</summary>

@@ -223,6 +223,7 @@ public partial class GameMain
             if (lifted[i].renderer.IsAlive()) lifted[i].renderer.sortingLayerName = lifted[i].layer;
 
         // Every per-cell grid turns with the square, so the data agrees with the cells.
+        BoardChanges.Mark();
         for (int i = 0; i < grids.Count; i++)
         {
             var g = grids[i];

@@ -188,6 +188,7 @@ public partial class GameMain
         LastShuffleAttempts = attempt;
         if (attempt > 0)
         {
+            InvalidateMatchGrid();
             WriteShuffleOrder();
             RehangShuffledPieces();
         }

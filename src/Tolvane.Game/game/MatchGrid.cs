@@ -69,6 +69,43 @@ public sealed class MatchGrid
         Array.Clear(rescueFigure);
     }
 
+    public void CopyFrom(MatchGrid other)
+    {
+        width = other.width;
+        height = other.height;
+        anyFalling = other.anyFalling;
+        other.inSubMap.CopyTo(inSubMap, 0);
+        other.hasCell.CopyTo(hasCell, 0);
+        other.colour.CopyTo(colour, 0);
+        other.kind.CopyTo(kind, 0);
+        other.potential.CopyTo(potential, 0);
+        other.matchable.CopyTo(matchable, 0);
+        other.canAnchor.CopyTo(canAnchor, 0);
+        other.crushable.CopyTo(crushable, 0);
+        other.blocked.CopyTo(blocked, 0);
+        other.wallRight.CopyTo(wallRight, 0);
+        other.wallUp.CopyTo(wallUp, 0);
+        other.chipGrid.CopyTo(chipGrid, 0);
+        other.rockCandy.CopyTo(rockCandy, 0);
+        other.rescueFigure.CopyTo(rescueFigure, 0);
+    }
+
+    /// <summary>The first cell index where the two grids differ; -1 when they agree (a size or fall flag difference is cell 0).</summary>
+    public int FirstDifference(MatchGrid other)
+    {
+        if (width != other.width || height != other.height || anyFalling != other.anyFalling) return 0;
+        for (int i = 0; i < Cells; i++)
+        {
+            if (inSubMap[i] != other.inSubMap[i] || hasCell[i] != other.hasCell[i] || colour[i] != other.colour[i]
+                || kind[i] != other.kind[i] || potential[i] != other.potential[i] || matchable[i] != other.matchable[i]
+                || canAnchor[i] != other.canAnchor[i] || crushable[i] != other.crushable[i] || blocked[i] != other.blocked[i]
+                || wallRight[i] != other.wallRight[i] || wallUp[i] != other.wallUp[i] || chipGrid[i] != other.chipGrid[i]
+                || rockCandy[i] != other.rockCandy[i] || rescueFigure[i] != other.rescueFigure[i])
+                return i;
+        }
+        return -1;
+    }
+
     /// <summary>Puts a plain, matchable piece of colour <paramref name="id"/> on a crushable cell (for tests and benchmarks).</summary>
     public void SetPiece(int x, int y, int id, ChipType pieceKind = ChipType.SimpleChip, int piecePotential = 1)
     {

@@ -62,6 +62,7 @@ public abstract class BlockInterface : AnimationObject
     public void Crush()
     {
         destroying = true;
+        BoardChanges.Mark();
         var data = BoardManager.main?.boardData;
         if (slot == null || data == null) return;
         if (slot.x >= 0 && slot.y >= 0 && slot.x < data.width && slot.y < data.height) data.blocks[slot.x, slot.y] = IBlockType.None;

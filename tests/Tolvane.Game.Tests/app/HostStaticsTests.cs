@@ -5,8 +5,9 @@ namespace Tolvane.Tests.App;
 
 public class HostStaticsTests
 {
-    // Process-wide on purpose: the rendered sound clips are pure functions of their recipes, made once per process.
-    static readonly HashSet<string> SharedByDesign = new() { "Tolvane.RenderedClips._warmUp", "Tolvane.RenderedClips.Clips" };
+    // Process-wide on purpose: the rendered sound clips are pure functions of their recipes, made once per process;
+    // the board's change stamp only ever moves on, and a board compares it only with what it saw itself.
+    static readonly HashSet<string> SharedByDesign = new() { "Tolvane.RenderedClips._warmUp", "Tolvane.RenderedClips.Clips", "Tolvane.BoardChanges._stamp" };
 
     static IEnumerable<(string name, FieldInfo field)> GameStatics()
     {

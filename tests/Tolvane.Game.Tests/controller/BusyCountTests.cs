@@ -8,9 +8,25 @@ public class BusyCountTests
     const float FirstPassSeconds = 20f;
 
     // Every shipped level, its first moves played through real input: when each turn ends, the board's
-    // counts are 0, and once the goal items have landed no handle of any kind is left open.
+    // counts are 0, and once the goal items have landed no handle of any kind is left open. Still frames are
+    // stepped in full and checked meanwhile, so a change that reaches the board unmarked on any level shows.
     [Fact]
     public void Every_shipped_level_ends_its_first_turns_with_every_busy_count_at_zero()
+    {
+        BoardManager.ResetStillFaults();
+        BoardManager.CheckStillFrames = true;
+        try
+        {
+            PlayFirstTurns();
+        }
+        finally
+        {
+            BoardManager.CheckStillFrames = false;
+        }
+        Assert.True(BoardManager.StillFaults == 0, $"{BoardManager.StillFaults} still frames hid a change; the first: {BoardManager.FirstStillFault}");
+    }
+
+    static void PlayFirstTurns()
     {
         using var g = ControllerGame.Boot(seed: 5);
         var failures = new List<string>();

@@ -79,6 +79,7 @@ public abstract class LayerBlock : BlockInterface
     /// <summary>Writes the kind into the sub-map's block grid at the cell: the grid says what stands on the board.</summary>
     protected void WriteBlockGrid()
     {
+        BoardChanges.Mark();
         var data = BoardManager.main?.boardData;
         if (slot == null || data == null || slot.block != this) return;
         if (slot.x >= 0 && slot.y >= 0 && slot.x < data.width && slot.y < data.height) data.blocks[slot.x, slot.y] = blockType;

@@ -10,7 +10,8 @@ public sealed class RockCandy : Behaviour
     public float effSpeed = 0.5f;
     /// <summary>Shows the old level's picture shrinking (or the new one growing) over the layer.</summary>
     public SpriteRenderer? effectSprite;
-    public int level;
+    int _level;
+    public int level { get => _level; set => BoardChanges.Set(ref _level, value); }
     /// <summary>Sprite name per level; their count is the highest level.</summary>
     public string[] sprites = Array.Empty<string>();
     public SpriteRenderer? sprite;

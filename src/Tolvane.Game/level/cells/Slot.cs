@@ -9,23 +9,31 @@ namespace Tolvane;
 /// </summary>
 public partial class Slot : Behaviour
 {
-    public bool gravity = true;
-    public bool canBeCrush = true;
+    bool _gravity = true;
+    public bool gravity { get => _gravity; set => BoardChanges.Set(ref _gravity, value); }
+    bool _canBeCrush = true;
+    public bool canBeCrush { get => _canBeCrush; set => BoardChanges.Set(ref _canBeCrush, value); }
     public bool canBeControl = true;
-    public bool isPausingGravity;
-    public bool generator;
-    public bool teleportTarget;
+    bool _isPausingGravity;
+    public bool isPausingGravity { get => _isPausingGravity; set => BoardChanges.Set(ref _isPausingGravity, value); }
+    bool _generator;
+    public bool generator { get => _generator; set => BoardChanges.Set(ref _generator, value); }
+    bool _teleportTarget;
+    public bool teleportTarget { get => _teleportTarget; set => BoardChanges.Set(ref _teleportTarget, value); }
     public bool isRailRoad;
     public bool isSafeObs;
     public Slot? railNextSlot;
     public bool IsControlLock;
     public float fillingMilkEffectTime = 1.017f;
-    public BlockInterface? block;
+    BlockInterface? _block;
+    public BlockInterface? block { get => _block; set => BoardChanges.SetRef(ref _block, value); }
     public bool initialized;
     public int x;
     public int y;
-    public RockCandy? rockCandy;
-    public DropDirection dropDirection = DropDirection.Down;
+    RockCandy? _rockCandy;
+    public RockCandy? rockCandy { get => _rockCandy; set => BoardChanges.SetRef(ref _rockCandy, value); }
+    DropDirection _dropDirection = DropDirection.Down;
+    public DropDirection dropDirection { get => _dropDirection; set => BoardChanges.Set(ref _dropDirection, value); }
     public bool isFillSweet;
     public bool IsFilledSweet;
     public SpriteRenderer? MilkLayer;
@@ -43,7 +51,8 @@ public partial class Slot : Behaviour
 
     public SlotForChip? slotForChip;
     public SlotGravity? slotGravity;
-    public bool bringDownEndSlot;
+    bool _bringDownEndSlot;
+    public bool bringDownEndSlot { get => _bringDownEndSlot; set => BoardChanges.Set(ref _bringDownEndSlot, value); }
     public SpriteRenderer? SlotSpriteRenderer;
     public float delayPaintJellyTime = 1.4f;
     public float jellyEffectSpeed = 1f;
@@ -110,7 +119,7 @@ public partial class Slot : Behaviour
     public bool DropLock => _dropLock;
 
     public void SetDropDirection(DropDirection dir) => dropDirection = dir;
-    public void SetDropLock(bool dropLock) => _dropLock = dropLock;
+    public void SetDropLock(bool dropLock) => BoardChanges.Set(ref _dropLock, dropLock);
 
     public void SetSlotBackground(int index)
     {
@@ -173,6 +182,7 @@ public partial class Slot : Behaviour
 
     internal void WriteChipGrid(int value)
     {
+        BoardChanges.Mark();
         var board = BoardManager.main;
         var data = board?.boardData;
         if (data == null || x < 0 || y < 0 || x >= data.width || y >= data.height) return;
@@ -185,6 +195,7 @@ public partial class Slot : Behaviour
 
     public void SetBlock(BlockInterface? b)
     {
+        BoardChanges.Mark();
         if (b != null) b.transform.SetParent(transform);
         var data = BoardManager.main?.boardData;
         if (data != null && x >= 0 && y >= 0 && x < data.width && y < data.height)

@@ -8,7 +8,8 @@ namespace Tolvane;
 /// </summary>
 public sealed class SlotForChip : Behaviour
 {
-    public Chip? chip;
+    Chip? _chip;
+    public Chip? chip { get => _chip; set => BoardChanges.SetRef(ref _chip, value); }
     public Slot slot = null!;
 
     protected override void Awake() => slot = gameObject.GetComponent<Slot>()!;

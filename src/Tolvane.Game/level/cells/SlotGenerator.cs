@@ -29,6 +29,9 @@ public sealed class SlotGenerator : Behaviour
         };
     }
 
+    /// <summary>Whether the step would act now: falls may start and the cell stands empty and open.</summary>
+    public bool MayGenerate(GameMain gm) => gm.CanIGravity() && slot.GetChip() == null && slot.block == null && !slot.isPausingGravity;
+
     /// <summary>The per-frame step, run by the board in its frame order.</summary>
     public void Step() => Generate();
 
@@ -37,8 +40,7 @@ public sealed class SlotGenerator : Behaviour
         var gm = GameMain.main;
         var board = BoardManager.main;
         var level = MapData.main;
-        if (gm == null || board == null || slot == null || slotForChip == null) return;
-        if (!gm.CanIGravity() || slot.GetChip() != null || slot.block != null || slot.isPausingGravity) return;
+        if (gm == null || board == null || slot == null || slotForChip == null || !MayGenerate(gm)) return;
 
         int x = slot.x, y = slot.y;
         Vector3 p = slot.transform.position + vCreateOffset;

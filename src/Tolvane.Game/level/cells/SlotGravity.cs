@@ -9,7 +9,8 @@ namespace Tolvane;
 public sealed class SlotGravity : Behaviour
 {
     public Chip? chip;
-    public bool shadow;
+    bool _shadow;
+    public bool shadow { get => _shadow; set => BoardChanges.Set(ref _shadow, value); }
     public Slot slot = null!;
     public SlotForChip slotForChip = null!;
 

@@ -35,13 +35,18 @@ public sealed class SlotTeleport : Behaviour
     /// <summary>The per-frame step, run by the board in its frame order.</summary>
     public void Step()
     {
-        if (target == null) return;
         var gm = GameMain.main;
-        if (gm == null || !gm.CanIGravity()) return;
-        var chip = slot.GetChip();
-        if (chip == null || !chip.canMove || target.GetChip() != null || slot.block != null || !chip.IsOnCell(slot)) return;
+        if (gm == null || !MayCarry(gm)) return;
         if (Time.time - lastTime < delay) return;
         lastTime = Time.time;
-        AnimationAssistant.main?.TeleportChip(chip, target);
+        AnimationAssistant.main?.TeleportChip(slot.GetChip()!, target!);
+    }
+
+    /// <summary>Whether the step would carry the piece now or once its delay has passed.</summary>
+    public bool MayCarry(GameMain gm)
+    {
+        if (target == null || !gm.CanIGravity()) return false;
+        var chip = slot.GetChip();
+        return chip != null && chip.canMove && target.GetChip() == null && slot.block == null && chip.IsOnCell(slot);
     }
 }

@@ -14,30 +14,42 @@ namespace Tolvane;
 public partial class Chip : AnimationObject
 {
     public float acceleration = 2000f;
-    public bool canMove = true;
-    public ChipType chipType;
-    public bool destroing;
+    bool _canMove = true;
+    public bool canMove { get => _canMove; set => BoardChanges.Set(ref _canMove, value); }
+    ChipType _chipType;
+    public ChipType chipType { get => _chipType; set => BoardChanges.Set(ref _chipType, value); }
+    bool _destroing;
+    public bool destroing { get => _destroing; set => BoardChanges.Set(ref _destroing, value); }
     public bool destroyable = true;
-    public int id;
-    public Vector3 impulse;
+    int _id;
+    public int id { get => _id; set => BoardChanges.Set(ref _id, value); }
+    Vector3 _impulse;
+    public Vector3 impulse { get => _impulse; set => BoardChanges.Set(ref _impulse, value); }
     public Vector3 impulsParent = new(0f, 0f, -1f);
-    public bool isBouncePlaying;
+    bool _isBouncePlaying;
+    public bool isBouncePlaying { get => _isBouncePlaying; set => BoardChanges.Set(ref _isBouncePlaying, value); }
     public bool isCandyMix;
-    public bool isCombineBomb;
+    bool _isCombineBomb;
+    public bool isCombineBomb { get => _isCombineBomb; set => BoardChanges.Set(ref _isCombineBomb, value); }
     public bool isLockOnCrowMove;
     public bool isMatching;
-    public bool isMuteki;
-    public bool isPlayingClickAnimation;
+    bool _isMuteki;
+    public bool isMuteki { get => _isMuteki; set => BoardChanges.Set(ref _isMuteki, value); }
+    bool _isPlayingClickAnimation;
+    public bool isPlayingClickAnimation { get => _isPlayingClickAnimation; set => BoardChanges.Set(ref _isPlayingClickAnimation, value); }
     public bool isWaitCreateEffect;
     public Vector3 lastPosition;
-    public bool move;
+    bool _move;
+    public bool move { get => _move; set => BoardChanges.Set(ref _move, value); }
     public int movementID;
     public Vector3 moveVector;
     public float mutekiDurationTime;
     public float mutekiSetTime;
-    public SlotForChip? parentSlot;
+    SlotForChip? _parentSlot;
+    public SlotForChip? parentSlot { get => _parentSlot; set => BoardChanges.SetRef(ref _parentSlot, value); }
     /// <summary>Match potential class: 0 plain, 1 to 3 the special pieces (see <see cref="GetPotential()"/>).</summary>
-    public int powerId;
+    int _powerId;
+    public int powerId { get => _powerId; set => BoardChanges.Set(ref _powerId, value); }
     public Vector3 startPosition;
     public SwapDiagonalType swapDirection;
     public BlockInterface? targetAttakMagicCrow;
@@ -189,6 +201,14 @@ public partial class Chip : AnimationObject
         RunBounce();
         RunClickTimer();
     }
+
+    /// <summary>
+    /// Whether the piece's step has nothing left to do: it stands on its cell, neither falls nor springs back,
+    /// bounces, waits out a protection or a tap, nor is on its way out. Kinds with a step of their own add theirs.
+    /// </summary>
+    public virtual bool IsResting() =>
+        !move && impulse == Vector3.Zero && !isBouncePlaying && !isMuteki && !isPlayingClickAnimation && !destroing
+        && !isCombineBomb && (parentSlot == null || IsOnCell(parentSlot.slot));
 
     public int GetPotential() => GetPotential(powerId);
 

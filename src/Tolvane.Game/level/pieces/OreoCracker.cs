@@ -13,6 +13,9 @@ public sealed class OreoCracker : Chip
         id = -1;
     }
 
+    // One that reached an end cell is collected by its step.
+    public override bool IsResting() => base.IsResting() && parentSlot?.slot.bringDownEndSlot != true;
+
     public override void Step()
     {
         base.Step();
