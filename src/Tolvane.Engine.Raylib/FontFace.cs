@@ -7,8 +7,8 @@ namespace Tolvane.Engine.Raylib;
 
 /// <summary>
 /// One font file (or raylib's built-in font) and the glyphs loaded from it. A font holds only the glyphs it
-/// was loaded with, so texts are noted as they are drawn and the atlas is rebuilt (rarely) when new
-/// codepoints turn up.
+/// was loaded with, so texts are noted as they are drawn (or handed over ahead) and the atlas is rebuilt
+/// on a worker when new codepoints turn up; a draw that needs a glyph of the build under way waits for it.
 /// </summary>
 public sealed class FontFace : IDisposable
 {
@@ -16,7 +16,6 @@ public sealed class FontFace : IDisposable
     const int SmallBaseSize = 40;
     // Past this many glyphs a large atlas costs seconds to build and megabytes of texture.
     const int LargeAtlasGlyphLimit = 1200;
-    const int FramesBetweenReloads = 10;
     const float LineHeightFactor = 1.15f;
     // Outline samples on a circle: enough that a thick outline has no notches between the copies.
     const int OutlineSamples = 24;
@@ -31,9 +30,11 @@ public sealed class FontFace : IDisposable
     bool _ownsFont;
     bool _loaded;
     bool _hasNewCodepoints;
-    int _framesSinceReload;
     int _fallbackGlyph;
     int _loadedCount;
+    // The atlas being made on a worker, and the codepoints it is made of.
+    Task<FontAtlas?>? _building;
+    CodepointSet? _buildingCodepoints;
 
     /// <summary>A face of this file (null: the built-in font). Its glyph atlas is built on first use.</summary>
     public FontFace(string? path, FontCoverage coverage)
@@ -72,12 +73,25 @@ public sealed class FontFace : IDisposable
         return Fallbacks.FaceCovering(codepoint) ?? this;
     }
 
-    /// <summary>Rebuilds the atlas now when codepoints were added since it was built.</summary>
+    /// <summary>Starts rebuilding the atlas on a worker when codepoints were added since it was built.</summary>
     internal void Flush()
     {
+        if (_path == null)
+        {
+            EnsureLoaded();
+            return;
+        }
+        if (_building != null)
+        {
+            _hasNewCodepoints |= _wanted.Count != _buildingCodepoints!.Count;
+            return;
+        }
         if (_loaded && _wanted.Count == _loadedCount) return;
-        Load();
+        StartBuild();
     }
+
+    /// <summary>True while an atlas is being made on a worker.</summary>
+    public bool IsBuilding => _building != null;
 
     /// <summary>Called with every text drawn; codepoints not loaded yet are queued for the next rebuild.</summary>
     public void Note(ReadOnlySpan<char> text)
@@ -95,43 +109,61 @@ public sealed class FontFace : IDisposable
         }
     }
 
-    /// <summary>At the end of a frame: rebuilds the atlas when texts brought new codepoints, at most every few frames.</summary>
+    /// <summary>At the end of a frame: takes a finished atlas, and starts the next when texts brought new codepoints.</summary>
     public void EndFrame()
     {
-        _framesSinceReload++;
-        if (!_hasNewCodepoints || _framesSinceReload < FramesBetweenReloads) return;
-        _hasNewCodepoints = false;
-        if (_path != null) Load();
+        if (_path == null) return;
+        if (_building is { IsCompleted: true }) Install();
+        if (_hasNewCodepoints && _building == null) StartBuild();
     }
 
     void EnsureLoaded()
     {
-        if (!_loaded) Load();
+        if (_loaded) return;
+        if (_path != null && _building == null) StartBuild();
+        Install();
     }
 
-    void Load()
+    void StartBuild()
     {
-        _loaded = true;
-        _framesSinceReload = 0;
-        _loadedCount = _wanted.Count;
-        Font loaded = default;
-        bool ok = false;
-        if (_path != null)
+        int[] codepoints = _wanted.ToArray();
+        int size = codepoints.Length > LargeAtlasGlyphLimit ? SmallBaseSize : LargeBaseSize;
+        string path = _path!;
+        _hasNewCodepoints = false;
+        _buildingCodepoints = new CodepointSet();
+        for (int i = 0; i < codepoints.Length; i++) _buildingCodepoints.Add(codepoints[i]);
+        _building = Task.Run(() => FontAtlas.Build(path, codepoints, size));
+    }
+
+    // The atlas from the worker (waited for) replaces the one drawn with so far. A font that cannot be
+    // loaded keeps the glyphs it had, or the built-in font stands in.
+    void Install()
+    {
+        FontAtlas? atlas = null;
+        if (_building != null)
         {
-            int[] codepoints = _wanted.ToArray();
-            int size = codepoints.Length > LargeAtlasGlyphLimit ? SmallBaseSize : LargeBaseSize;
-            loaded = LoadFontEx(_path, size, codepoints, codepoints.Length);
-            ok = IsFontValid(loaded) && loaded.GlyphCount > 0 && loaded.Texture.Id != 0 && loaded.Texture.Id != GetFontDefault().Texture.Id;
-            if (!ok) Log.WarnOnce("font-load:" + _path, "window", $"font {_path} could not be loaded; using the built-in font");
+            try { atlas = _building.GetAwaiter().GetResult(); }
+            catch (Exception e) { Log.WarnOnce("font-build:" + _path, "window", $"font {_path} could not be rasterised: {e.Message}"); }
+            _loadedCount = _buildingCodepoints!.Count;
+            _building = null;
+            _buildingCodepoints = null;
         }
+        _loaded = true;
+        bool ok = false;
+        Font loaded = default;
+        if (atlas != null)
+        {
+            loaded = atlas.Upload();
+            ok = loaded.Texture.Id != 0;
+            if (!ok) UnloadFont(loaded);
+        }
+        if (!ok && _path != null) Log.WarnOnce("font-load:" + _path, "window", $"font {_path} could not be loaded; using the built-in font");
+        if (!ok && _ownsFont) return;
         if (_ownsFont) UnloadFont(_font);
         if (ok)
         {
             _font = loaded;
             _ownsFont = true;
-            // Labels are drawn well below the atlas size; mipmaps keep small text from shimmering.
-            GenTextureMipmaps(ref _font.Texture);
-            SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             ReloadCount++;
         }
         else
@@ -163,6 +195,13 @@ public sealed class FontFace : IDisposable
         owner.EnsureLoaded();
         int index = owner.GlyphIndex(codepoint);
         if (index >= 0) return (owner, index);
+        // Handed over ahead and still on the worker: the text waits rather than show a wrong glyph.
+        if (owner._buildingCodepoints?.Contains(codepoint) == true)
+        {
+            owner.Install();
+            index = owner.GlyphIndex(codepoint);
+            if (index >= 0) return (owner, index);
+        }
         EnsureLoaded();
         index = GlyphIndex(codepoint);
         return (this, index >= 0 ? index : _fallbackGlyph);
@@ -345,6 +384,12 @@ public sealed class FontFace : IDisposable
 
     public void Dispose()
     {
+        if (_building != null)
+        {
+            try { _building.GetAwaiter().GetResult()?.Free(); }
+            catch (Exception) { }
+            _building = null;
+        }
         if (_ownsFont) UnloadFont(_font);
         _ownsFont = false;
         _loaded = false;

@@ -93,6 +93,11 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         return _audio;
     }
 
+    public void PreloadTexts(IReadOnlyList<string> texts)
+    {
+        if (_isOpen) Text.AddTexts(texts);
+    }
+
     /// <summary>Layers drawn each frame in order, after the screen is cleared.</summary>
     public void AddLayer(IWindowLayer layer) => _layers.Add(layer);
     public void RemoveLayer(IWindowLayer layer) => _layers.Remove(layer);

@@ -104,8 +104,8 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>
-    /// Loads the glyphs of these texts, each into the face that will draw it, at once. For a language table
-    /// at start-up, so no label shows an empty glyph for a frame.
+    /// Loads the glyphs of these texts, each into the face that will draw it, on a worker. For a language
+    /// table as it loads: a label drawn before they are in waits for them instead of showing a wrong glyph.
     /// </summary>
     public void AddTexts(IEnumerable<string> texts)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using Tolvane.Engine.Art;
@@ -25,6 +26,8 @@ public sealed class TextureCache : IDisposable
 {
     readonly Dictionary<string, SpriteTexture> _byName = new(StringComparer.Ordinal);
     readonly List<Texture2D> _owned = new();
+    // Uploads made ready by the background rasteriser, taken (and dropped) by the first draw of each name.
+    readonly ConcurrentDictionary<string, TexturePixels> _prepared = new(StringComparer.Ordinal);
     ArtRegistry _art = new();
 
     /// <summary>Where recipes come from. Until the game gives its registry, every name draws the placeholder.</summary>
@@ -36,6 +39,8 @@ public sealed class TextureCache : IDisposable
             ArgumentNullException.ThrowIfNull(value);
             if (ReferenceEquals(value, _art)) return;
             _art = value;
+            _prepared.Clear();
+            value.Rasterized = image => _prepared[image.Name] = TextureUpload.Prepare(image.Rgba, image.Width, image.Height);
             // Names drawn before (as placeholders) get their real picture from the new registry.
             Clear();
         }
@@ -50,8 +55,8 @@ public sealed class TextureCache : IDisposable
     {
         if (_byName.TryGetValue(name, out var sprite)) return sprite;
         SpriteImage image = _art.GetImage(name);
-        sprite = new SpriteTexture(Own(TextureUpload.FromRgba(image.Rgba, image.Width, image.Height)),
-            image.Pivot, image.PixelsPerUnit, image.Slices);
+        if (!_prepared.TryRemove(name, out var pixels)) pixels = TextureUpload.Prepare(image.Rgba, image.Width, image.Height);
+        sprite = new SpriteTexture(Own(TextureUpload.Upload(pixels)), image.Pivot, image.PixelsPerUnit, image.Slices);
         _byName[name] = sprite;
         return sprite;
     }

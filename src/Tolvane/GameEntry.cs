@@ -21,6 +21,9 @@ public static class GameEntry
     /// <summary><c>--check-levels</c>: parses and builds every shipped level, reports failures, returns the exit code.</summary>
     public static Func<LaunchOptions, HostOptions, int>? CheckLevels { get; set; }
 
+    /// <summary>Work the game can begin on a worker before the window opens (with the host's options).</summary>
+    public static Action<HostOptions>? ReadAhead { get; set; }
+
     /// <summary>True when the game can honour the scene option (level, editor, gallery) it is asked for.</summary>
     public static Func<LaunchOptions, bool>? SupportsScene { get; set; }
 }

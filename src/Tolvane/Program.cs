@@ -111,6 +111,8 @@ public static class Program
         var create = WindowPlatformSeam.CreateWindowed;
         if (create == null) return Fail(ExitUsage, "the window is not available yet; try --headless --frames N --status");
         if (options.Screenshot != null && WindowPlatformSeam.SaveScreenshot == null) return Fail(ExitUsage, "--screenshot is not available yet");
+        // The tables are read on a worker while the window opens.
+        if (!options.Gallery) GameEntry.ReadAhead?.Invoke(hostOptions);
         using var host = create(hostOptions);
         KeepLogInDataFolder();
         ExitWatch.Watch(host);

@@ -20,6 +20,7 @@ static class Wiring
         GameEntry.ReadStatus = ReadStatus;
         GameEntry.CheckLevels = CheckLevels;
         GameEntry.RunBot = RunBot;
+        GameEntry.ReadAhead = options => TableReadAhead.Start(options.SystemLanguage);
     }
 
     static int RunBot(LaunchOptions options, HostOptions hostOptions)

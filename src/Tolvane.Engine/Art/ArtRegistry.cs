@@ -46,6 +46,12 @@ public sealed class ArtRegistry
     // thread's first draw. A draw that finds a worker on it waits for that one instead of making it twice.
     Dictionary<string, Lazy<SpriteImage>>? _background;
 
+    /// <summary>
+    /// Run after each picture made by <see cref="RasterizeAllInBackground"/>, on the thread that made it:
+    /// the window prepares the picture's upload there. Set it before the work starts.
+    /// </summary>
+    public Action<SpriteImage>? Rasterized { get; set; }
+
     /// <summary>The background rasterisation, once started; done when every registered picture is ready.</summary>
     public Task? BackgroundWork { get; private set; }
 
@@ -70,7 +76,7 @@ public sealed class ArtRegistry
         for (int i = 0; i < pending.Count; i++)
         {
             var factory = _factories[pending[i]];
-            table[pending[i]] = new Lazy<SpriteImage>(() => Rasterizer.Render(factory()), LazyThreadSafetyMode.ExecutionAndPublication);
+            table[pending[i]] = new Lazy<SpriteImage>(() => Finish(Rasterizer.Render(factory())), LazyThreadSafetyMode.ExecutionAndPublication);
         }
         _background = table;
         int next = -1;
@@ -80,6 +86,13 @@ public sealed class ArtRegistry
                 TaskCreationOptions.LongRunning, TaskScheduler.Default);
         BackgroundWork = Task.WhenAll(workers);
         return BackgroundWork;
+    }
+
+    SpriteImage Finish(SpriteImage image)
+    {
+        try { Rasterized?.Invoke(image); }
+        catch (Exception e) { Log.Warn(LogCategory, $"preparing '{image.Name}' after rasterising failed; it is prepared on first use: {e.Message}"); }
+        return image;
     }
 
     // No lowered priority: a draw may wait on a worker's picture, and a starved worker would stall that frame.

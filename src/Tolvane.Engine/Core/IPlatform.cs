@@ -18,4 +18,10 @@ public interface IPlatform : IDisposable
 
     /// <summary>Whether the app is in the foreground (the window has the input focus); read once a frame.</summary>
     bool HasFocus => true;
+
+    /// <summary>
+    /// Texts that will be drawn soon (a language table when it loads): a window makes their glyphs ahead,
+    /// off its thread, so no label waits or shows a wrong glyph when it first appears.
+    /// </summary>
+    void PreloadTexts(IReadOnlyList<string> texts) { }
 }

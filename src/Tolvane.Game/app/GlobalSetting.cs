@@ -65,13 +65,18 @@ public static class GlobalSetting
         get
         {
             if (TableKey.Value is { } known) return known.Value;
-            string? key = null;
-            string? text = Resources.LoadText(ConfigResourceName);
-            if (!string.IsNullOrEmpty(text) && PacketJson.TryFromJson(text, out ConfigJson? config, out _))
-                key = string.IsNullOrEmpty(config!.TableKey) ? null : config.TableKey;
+            string? key = ReadConfiguredTableKey();
             TableKey.Value = new Box<string?>(key);
             return key;
         }
+    }
+
+    /// <summary>The shipped configuration's table key, or null, read now (any thread, no host needed).</summary>
+    public static string? ReadConfiguredTableKey()
+    {
+        string? text = Resources.LoadText(ConfigResourceName);
+        if (string.IsNullOrEmpty(text) || !PacketJson.TryFromJson(text, out ConfigJson? config, out _)) return null;
+        return string.IsNullOrEmpty(config!.TableKey) ? null : config.TableKey;
     }
 
     public static SystemLanguage GetSystemLanguage() => ToSystemLanguage(AppPaths.SystemLanguage);

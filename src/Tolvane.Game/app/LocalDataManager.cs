@@ -110,6 +110,21 @@ public static class LocalDataManager
         return null;
     }
 
+    /// <summary>
+    /// The shipped copy decrypted with this key, kept for the reads to come; "" when there is none or it
+    /// does not open with the key. Touches no host state: for a worker reading ahead while the window opens.
+    /// </summary>
+    public static string DecryptShippedAhead(string fileName, string key)
+    {
+        string? shipped = Resources.LoadText(ShippedFolder + RemoveFileNameExtension(fileName));
+        if (string.IsNullOrEmpty(shipped)) return "";
+        string cipher = shipped.Trim();
+        string? plain = DataEncryption.TryDecryptString(cipher, key, out _);
+        if (plain == null) return "";
+        lock (Decrypted) Decrypted["shipped:" + fileName] = (cipher, key, plain);
+        return plain;
+    }
+
     static string ReadShippedCopy(string fileName)
     {
         string? shipped = Resources.LoadText(ShippedFolder + RemoveFileNameExtension(fileName));

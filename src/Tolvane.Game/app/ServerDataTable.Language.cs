@@ -66,6 +66,15 @@ public partial class ServerDataTable
             if (row == null || string.IsNullOrEmpty(row.lang_key)) continue;
             m_dicTableLang.TryAdd(row.lang_key, row);
         }
+        if (EngineHost.HasCurrent && !EngineHost.Current.Platform.IsHeadless) EngineHost.Current.Platform.PreloadTexts(LangTexts(res));
+    }
+
+    static List<string> LangTexts(PacketDataLanguageData[] rows)
+    {
+        var texts = new List<string>(rows.Length);
+        for (int i = 0; i < rows.Length; i++)
+            if (rows[i]?.lang_value is { Length: > 0 } value) texts.Add(value);
+        return texts;
     }
 
     /// <summary>Keys asked for that the table lacks, each logged once: a label or a text the table must gain.</summary>

@@ -108,6 +108,13 @@ public partial class ServerDataTable
         return levels == null || maps == null ? null : (levels, maps);
     }
 
+    /// <summary>Parses the level and map tables' texts into the rows kept for the process (a worker reading ahead).</summary>
+    public static void ParseLevelRowsAhead(string levelText, string mapText)
+    {
+        if (levelText.Length > 0) ParseRows<ResPacketLoadGameData, PacketGameLevelData>(levelText, "{\"game", static o => o.game, "ServerDataTable.ParseLevelRowsAhead");
+        if (mapText.Length > 0) ParseRows<ResPacketLoadMapData, PacketGameMapData>(mapText, "{\"map", static o => o.map, "ServerDataTable.ParseLevelRowsAhead");
+    }
+
     // The rows of the last text parsed for each table, for the process: a second boot (a test's, the bot's
     // after a failed game) that reads the same text takes them instead of parsing it again. Nothing changes
     // a row once parsed, so the hosts may share them.

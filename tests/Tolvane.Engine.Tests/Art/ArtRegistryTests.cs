@@ -103,6 +103,30 @@ public class ArtRegistryTests
         Assert.Equal("broken recipe", e.Message);
     }
 
+    [Fact]
+    public async Task The_hook_after_rasterising_sees_each_background_picture_once_and_cannot_break_it()
+    {
+        var art = new ArtRegistry();
+        for (int i = 0; i < 6; i++)
+        {
+            string name = "Dot" + i;
+            art.Register(name, () => Dot(name));
+        }
+        var seen = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
+        art.Rasterized = image =>
+        {
+            seen.AddOrUpdate(image.Name, 1, (_, n) => n + 1);
+            if (image.Name == "Dot3") throw new InvalidOperationException("upload preparation failed");
+        };
+
+        await art.RasterizeAllInBackground().WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(6, seen.Count);
+        Assert.All(seen.Values, n => Assert.Equal(1, n));
+        Assert.Equal(255, art.GetImage("Dot3").AlphaAt(8, 8));
+        Assert.Equal(1, LinesMentioning("preparing 'Dot3' after rasterising failed"));
+    }
+
     static byte[] PixelAt(SpriteImage image, int x, int y) => image.Rgba[((y * image.Width + x) * 4)..((y * image.Width + x) * 4 + 4)];
 
     [Fact]

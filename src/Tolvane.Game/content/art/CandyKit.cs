@@ -85,8 +85,11 @@ public static class CandyKit
         recipe.Fill(Shape.Ellipse(at, 3.4f, 2.2f).Rotate(-35f, at).Intersect(body.Grow(-1.5f)), Color.White.WithAlpha(0.95f), 1.4f);
     }
 
-    // The sparkle sits in the upper left; walk toward the middle until it fits inside an outline with an empty corner.
-    static Vector2 SpotInside(Shape body, Vector2 wanted)
+    /// <summary>
+    /// Where a sparkle wanted at <paramref name="wanted"/> (the upper left) fits inside the outline: on a tilted
+    /// or pointed outline that corner may be empty, so the spot walks toward the middle until it fits.
+    /// </summary>
+    internal static Vector2 SpotInside(Shape body, Vector2 wanted)
     {
         Vector2 middle = body.Bounds.Center;
         for (int i = 0; i <= 20; i++)

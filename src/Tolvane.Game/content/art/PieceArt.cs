@@ -257,21 +257,8 @@ public static class PieceArt
             new ColorStop(0f, Color.White.WithAlpha(0.85f)),
             new ColorStop(0.6f, Color.White.WithAlpha(0.35f)),
             new ColorStop(1f, Color.White.WithAlpha(0.1f))), 1.6f);
-        Vector2 spot = SpotInside(body, new Vector2(b.MinX + b.Width * 0.3f, b.MinY + b.Height * 0.24f));
+        Vector2 spot = CandyKit.SpotInside(body, new Vector2(b.MinX + b.Width * 0.3f, b.MinY + b.Height * 0.24f));
         recipe.Fill(Shape.Ellipse(spot, 3.4f, 2.2f).Rotate(-35f, spot).Intersect(body.Grow(-1.5f)), Color.White.WithAlpha(0.95f), 1.4f);
-    }
-
-    // The sparkle sits in the upper left; on a tilted or pointed outline that corner of the box may be empty, so
-    // walk toward the middle until the sparkle fits inside.
-    static Vector2 SpotInside(Shape body, Vector2 wanted)
-    {
-        Vector2 middle = body.Bounds.Center;
-        for (int i = 0; i <= 20; i++)
-        {
-            Vector2 p = Vector2.Lerp(wanted, middle, i / 20f);
-            if (body.Distance(p) < -3f) return p;
-        }
-        return middle;
     }
 
     static Color Darker(Color c, float amount) => Color.Lerp(c, Color.Black, amount);

@@ -130,11 +130,11 @@ public static class GameDisplayContent
 
     static void BuildTopInfo(InGameUIOrientationPortrait layout, Transform parent)
     {
-        var top = Anchored("PositionTopInfo", parent, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TopInfoHeight));
+        var top = UiBuild.Anchored("PositionTopInfo", parent, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TopInfoHeight));
         layout.PositionTopInfo = top.transform;
 
         // Option button, top left: the settings, whose quit button leaves the level.
-        var option = Anchored(ButtonOption, top.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.One, new Vector2(96f, -18f), new Vector2(76f, 76f));
+        var option = UiBuild.Anchored(ButtonOption, top.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.One, new Vector2(96f, -18f), new Vector2(76f, 76f));
         UiBuild.Image(option, IngameArt.OptionButton, Color.White);
         var optionButton = option.AddComponent<Button>();
         optionButton.look = ControlLook.Scale;
@@ -143,7 +143,7 @@ public static class GameDisplayContent
         optionButton.onClick.AddListener(settings.OnPressMainButton);
         layout.TweenValueOption = option.GetComponent<UIRect>();
 
-        var level = Anchored("LevelInfo", top.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-252f, -22f), new Vector2(150f, 60f));
+        var level = UiBuild.Anchored("LevelInfo", top.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-252f, -22f), new Vector2(150f, 60f));
         Plate(level);
         var levelText = UiBuild.Stretched("TextLevel", level.transform);
         layout.TextLevel = Outlined(UiBuild.Text(levelText, "", 32f, Color.White));
@@ -156,7 +156,7 @@ public static class GameDisplayContent
 
     static void BuildScoreInfo(InGameUIOrientationPortrait layout, Transform parent)
     {
-        var score = Anchored("ScoreInfo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-350f, -94f), new Vector2(256f, 142f));
+        var score = UiBuild.Anchored("ScoreInfo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(-350f, -94f), new Vector2(256f, 142f));
         Plate(score);
         layout.TweenValueScoreInfo = score.GetComponent<UIRect>();
 
@@ -194,7 +194,7 @@ public static class GameDisplayContent
 
     static void BuildMoveInfo(InGameUIOrientationPortrait layout, Transform parent)
     {
-        var moves = Anchored("MoveInfo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(176f, 176f));
+        var moves = UiBuild.Anchored("MoveInfo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(176f, 176f));
         UiBuild.Image(moves, IngameArt.MovesBadge, Color.White).raycastTarget = false;
         layout.TweenValueMoveInfo = moves.GetComponent<UIRect>();
         var caption = UiBuild.Rect("TextCaption", moves.transform, new Vector2(0f, 44f), new Vector2(140f, 34f));
@@ -210,7 +210,7 @@ public static class GameDisplayContent
 
     static void BuildCollectInfo(InGameUIOrientationPortrait layout, Transform parent)
     {
-        var goals = Anchored("CollectInfo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(98f, -22f), new Vector2(254f, 180f));
+        var goals = UiBuild.Anchored("CollectInfo", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(98f, -22f), new Vector2(254f, 180f));
         Plate(goals);
         layout.TweenValueCollectInfo = goals.GetComponent<UIRect>();
         var caption = UiBuild.Rect("TextCaption", goals.transform, new Vector2(0f, 66f), new Vector2(220f, 34f));
@@ -221,15 +221,15 @@ public static class GameDisplayContent
 
     static void BuildBoardAnchors(InGameUIOrientationPortrait layout, Transform parent)
     {
-        var top = Anchored("AnchorBoardPositionTop", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -BoardTopFromTop), new Vector2(8f, 8f));
-        var bottom = Anchored("AnchorBoardPositionBottom", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, BoardBottomFromBottom), new Vector2(8f, 8f));
+        var top = UiBuild.Anchored("AnchorBoardPositionTop", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -BoardTopFromTop), new Vector2(8f, 8f));
+        var bottom = UiBuild.Anchored("AnchorBoardPositionBottom", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, BoardBottomFromBottom), new Vector2(8f, 8f));
         layout.AnchorBoardPositionTop = top.transform;
         layout.AnchorBoardPositionBottom = bottom.transform;
     }
 
     static void BuildBoosterBar(InGameUIOrientationPortrait layout, Transform parent)
     {
-        var bar = Anchored("BoosterBar", parent, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(BoosterBarPivotX, 0f),
+        var bar = UiBuild.Anchored("BoosterBar", parent, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(BoosterBarPivotX, 0f),
             new Vector2(InGameUIOrientationVariable.BoosterBarShownX, 18f), new Vector2(BoosterBarWidth, 120f));
         layout.TweenValueBoosterButton = bar.GetComponent<UIRect>();
         layout.boosterRoot = bar.transform;
@@ -320,7 +320,7 @@ public static class GameDisplayContent
     // Darkens the screen above the board, names the armed booster and what to do, and rings its button.
     static InGameUIBoosterUsingGuide BuildBoosterGuide(Transform parent, Transform boosterBar)
     {
-        var root = Anchored("InGameUIBoosterUsingGuide", parent, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero,
+        var root = UiBuild.Anchored("InGameUIBoosterUsingGuide", parent, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero,
             new Vector2(0f, BoardTopFromTop - 8f));
         var guide = root.AddComponent<InGameUIBoosterUsingGuide>();
 
@@ -413,17 +413,5 @@ public static class GameDisplayContent
         label.outlineColor = Color.Hex("#2A1040");
         label.outlineWidth = 3f;
         return label;
-    }
-
-    static SceneObject Anchored(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent);
-        var rect = obj.AddComponent<UIRect>();
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.pivot = pivot;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return obj;
     }
 }

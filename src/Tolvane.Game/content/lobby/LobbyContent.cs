@@ -47,7 +47,7 @@ public static class LobbyContent
 
     static void BuildTopBar(SceneLobby lobby, Transform parent)
     {
-        var bar = Anchored("TopBar", parent, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TopBarHeight));
+        var bar = UiBuild.Anchored("TopBar", parent, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, TopBarHeight));
         UiBuild.Image(bar, ArtNames.White, BarColor).raycastTarget = true;
 
         var title = UiBuild.Rect("TextTitle", bar.transform, new Vector2(-90f, 12f), new Vector2(420f, 96f));
@@ -103,7 +103,7 @@ public static class LobbyContent
 
     static void BuildPlayBar(SceneLobby lobby, Transform parent)
     {
-        var bar = Anchored("PlayBar", parent, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, SceneLobby.BannerRoomHeight));
+        var bar = UiBuild.Anchored("PlayBar", parent, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, SceneLobby.BannerRoomHeight));
         UiBuild.Image(bar, ArtNames.White, BarColor).raycastTarget = true;
         var manager = LobbyManager.Instance;
         var play = UiBuild.Button(ButtonPlay, bar.transform, new Vector2(0f, 4f), new Vector2(340f, 80f), ArtNames.ButtonPrimary, "Play", manager.OnPressStartLevel);
@@ -112,7 +112,7 @@ public static class LobbyContent
 
     static SceneObject BuildEpisodeListItem(Transform? parent)
     {
-        var root = Anchored(EpisodeListItem, parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(RowWidth, RowHeight));
+        var root = UiBuild.Anchored(EpisodeListItem, parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(RowWidth, RowHeight));
         // Built inactive so the row's creation hook runs once its parts are set.
         root.SetActive(false);
         UiBuild.Image(root, ArtNames.Panel, Color.White, sliced: true);
@@ -125,7 +125,7 @@ public static class LobbyContent
         row.LevelBallTemplate = LevelBall;
         row.LevelBallPosition = BallPosition;
 
-        var header = Anchored("Header", root.transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, RowHeight));
+        var header = UiBuild.Anchored("Header", root.transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, RowHeight));
         UiBuild.Image(header, ArtNames.White, Color.Clear).raycastTarget = true;
         var press = header.AddComponent<Button>();
         press.look = ControlLook.None;
@@ -147,7 +147,7 @@ public static class LobbyContent
         row.ImageEpisodeState = UiBuild.Image(state, LobbyArt.Arrow, Color.White);
         state.AddComponent<UIEpisodeControlArrow>();
 
-        var balls = Anchored("PosLevelBallParent", root.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -RowHeight), BallGridSize);
+        var balls = UiBuild.Anchored("PosLevelBallParent", root.transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -RowHeight), BallGridSize);
         row.PosLevelBallParent = balls.transform;
 
         root.SetActive(true);
@@ -194,17 +194,5 @@ public static class LobbyContent
         }
         stars.SetActive(false);
         return root;
-    }
-
-    static SceneObject Anchored(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var obj = new SceneObject(name, parent);
-        var rect = obj.AddComponent<UIRect>();
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.pivot = pivot;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return obj;
     }
 }
