@@ -42,16 +42,23 @@ public abstract class LineBombChip : Chip
         var make = IsVertical ? SpawnStringBlock.GetSpawnBlockObjectVBombMake(id) : SpawnStringBlock.GetSpawnBlockObjectHBombMake(id);
         _make = SpecialPieceMake.Attach(make, this);
         canMove = false;
-        if (gameObject.activeInHierarchy) StartRoutine(WaitCreateEffect());
+        if (gameObject.activeInHierarchy) StartRoutine((_creating ??= new KeptRoutine(CreateRuns)).Restart());
     }
 
-    IEnumerator WaitCreateEffect()
+    // Kept: a pooled bomb is made again and again.
+    KeptRoutine? _creating;
+
+    IEnumerator CreateRuns()
     {
-        yield return Wait.Seconds(GameMain.BlockDropDelayTime);
-        canMove = true;
-        yield return Wait.Seconds(MakeSeconds);
-        SpecialPieceMake.Release(ref _make);
-        if (!destroing) BoardVisuals.SetSpritesVisible(gameObject, true);
+        while (true)
+        {
+            yield return Wait.Seconds(GameMain.BlockDropDelayTime);
+            canMove = true;
+            yield return Wait.Seconds(MakeSeconds);
+            SpecialPieceMake.Release(ref _make);
+            if (!destroing) BoardVisuals.SetSpritesVisible(gameObject, true);
+            yield return KeptRoutine.EndOfRun;
+        }
     }
 
     // Line bombs go off many times a cascade: the crush is a kept routine, not a new iterator each time.

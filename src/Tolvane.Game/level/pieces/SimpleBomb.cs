@@ -50,15 +50,22 @@ public sealed class SimpleBomb : Chip
         SpecialPieceMake.Release(ref _make);
         _make = SpecialPieceMake.Attach(SpawnStringBlock.GetSpawnBlockObjectBombMake(id), this);
         canMove = false;
-        if (gameObject.activeInHierarchy) StartRoutine(WaitCreateEffect());
+        if (gameObject.activeInHierarchy) StartRoutine((_creating ??= new KeptRoutine(CreateRuns)).Restart());
     }
 
-    IEnumerator WaitCreateEffect()
+    // Kept: a pooled bomb is made again and again.
+    KeptRoutine? _creating;
+
+    IEnumerator CreateRuns()
     {
-        canMove = true;
-        yield return Wait.Seconds(MakeSeconds);
-        SpecialPieceMake.Release(ref _make);
-        BoardVisuals.SetSpritesVisible(gameObject, true);
+        while (true)
+        {
+            canMove = true;
+            yield return Wait.Seconds(MakeSeconds);
+            SpecialPieceMake.Release(ref _make);
+            BoardVisuals.SetSpritesVisible(gameObject, true);
+            yield return KeptRoutine.EndOfRun;
+        }
     }
 
     public override IEnumerator DestroyChipFunction()
