@@ -15,6 +15,13 @@ public sealed class Clock
     public double UnscaledTime { get; private set; }
     public int FrameCount { get; private set; }
 
+    /// <summary>Moves both clocks on without a frame: a test stands in for a host far into a long session.</summary>
+    public void StartLate(double seconds)
+    {
+        Time += seconds;
+        UnscaledTime += seconds;
+    }
+
     internal void Advance(float unscaledSeconds)
     {
         // A fixed frame of exactly 1 / rate is summed as the double it stands for, so long runs do not drift.
@@ -40,6 +47,16 @@ public static class Time
     public static double timeAsDouble => C.Time;
     public static double unscaledTimeAsDouble => C.UnscaledTime;
     public static int frameCount => C.FrameCount;
+
+    /// <summary>The moment <paramref name="seconds"/> of game time from now; <see cref="Reached"/> tells when it has come.</summary>
+    public static double After(float seconds) => C.Time + seconds;
+
+    /// <summary>
+    /// Whether game time has come to <paramref name="moment"/>. Deadlines kept as float seconds since the start
+    /// round ever coarser as the clock runs on, so a wait of whole frames ended a frame early or late far into a
+    /// long session: moments are doubles, and one reached within the clock's tolerance counts.
+    /// </summary>
+    public static bool Reached(double moment) => C.Time >= moment - Clock.TimeTolerance;
 
     public static float timeScale
     {

@@ -49,7 +49,7 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
     bool _pressing;
     Vector2 _lastPosition;
     SceneObject? _lastHit;
-    float _lastCollectTime = float.NegativeInfinity;
+    double _lastCollectTime = double.NegativeInfinity;
 
     /// <summary>
     /// While the pointer rests, the hit-test list is rebuilt this often (so what moves under a resting
@@ -108,7 +108,7 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
         _data.eligibleForClick = false;
         _hover.Clear();
         _lastHit = null;
-        _lastCollectTime = float.NegativeInfinity;
+        _lastCollectTime = double.NegativeInfinity;
     }
 
     protected internal override void Update()
@@ -123,10 +123,10 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
         var pos = input.PointerPosition;
         // Walking the whole UI tree is the costliest part of a frame: a resting pointer needs it rarely.
         bool pointerActive = input.PointerPressed || input.PointerReleased || input.PointerHeld || input.ScrollDelta != 0f || pos != _lastPosition;
-        float now = Time.unscaledTime;
+        double now = Time.unscaledTimeAsDouble;
         SceneObject? hit;
         bool collected = false;
-        if (pointerActive || now - _lastCollectTime >= RestingPointerRefreshSeconds || (_lastHit != null && (!_lastHit.IsAlive() || !_lastHit.activeInHierarchy)))
+        if (pointerActive || now - _lastCollectTime >= RestingPointerRefreshSeconds - Clock.TimeTolerance || (_lastHit != null && (!_lastHit.IsAlive() || !_lastHit.activeInHierarchy)))
         {
             CollectTargets();
             hit = TopmostAt(pos);

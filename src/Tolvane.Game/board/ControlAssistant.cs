@@ -46,7 +46,7 @@ public sealed partial class ControlAssistant : Behaviour
     // The wobble of a refused press plays through once before it may start again, rather than piling a new
     // one onto the piece in every frame the press is held.
     Chip? _wobbling;
-    float _wobbleEndsAt;
+    double _wobbleEndsAt;
     const float WobbleSeconds = 0.05f + 0.06f * 7f + 0.05f;
 
     protected override void Awake()
@@ -210,9 +210,9 @@ public sealed partial class ControlAssistant : Behaviour
         if (!refused) return;
         var piece = pressedChip != null ? pressedChip : pressedCandyChip;
         if (piece == null) return;
-        if (piece == _wobbling && Time.time < _wobbleEndsAt) return;
+        if (piece == _wobbling && !Time.Reached(_wobbleEndsAt)) return;
         _wobbling = piece;
-        _wobbleEndsAt = Time.time + WobbleSeconds;
+        _wobbleEndsAt = Time.After(WobbleSeconds);
         AnimationAssistant.main?.ShakeChip(piece);
     }
 

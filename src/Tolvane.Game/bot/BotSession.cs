@@ -28,8 +28,9 @@ public sealed class BotSession : IDisposable
     /// Boots the game up to its lobby. <paramref name="folder"/> (made here, deleted on dispose) or a
     /// temporary folder holds its data; with <paramref name="tablesFrom"/> (a data folder) it first receives
     /// that folder's level tables, so the bot plays those levels (the test fixtures) instead of the shipped ones.
+    /// <paramref name="clockStart"/> starts the game clock that many seconds late, as a host far into a long run.
     /// </summary>
-    public static BotSession Boot(int seed, string? folder = null, string? tablesFrom = null)
+    public static BotSession Boot(int seed, string? folder = null, string? tablesFrom = null, double clockStart = 0)
     {
         if (folder != null)
         {
@@ -39,7 +40,7 @@ public sealed class BotSession : IDisposable
         GameDriver? driver = null;
         try
         {
-            driver = GameDriver.BootHeadless(seed, folder);
+            driver = GameDriver.BootHeadless(seed, folder, beforeBoot: clockStart > 0 ? host => host.Clock.StartLate(clockStart) : null);
             if (!driver.WaitForScene(SceneType.Lobby, 20f)) throw new InvalidOperationException("the lobby never came");
             return new BotSession(driver, folder);
         }

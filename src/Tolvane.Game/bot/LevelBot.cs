@@ -39,7 +39,7 @@ public sealed class LevelBot
         BotOutcome outcome;
         var progress = new Progress();
         int endScore = 0, endMovesLeft = 0;
-        float lastProgress = Time.time;
+        double lastProgress = Time.timeAsDouble;
 
         while (true)
         {
@@ -56,8 +56,8 @@ public sealed class LevelBot
                 break;
             }
             gm = current;
-            if (progress.Changed(gm)) lastProgress = Time.time;
-            else if (Time.time - lastProgress > StuckSeconds)
+            if (progress.Changed(gm)) lastProgress = Time.timeAsDouble;
+            else if (Time.timeAsDouble - lastProgress > StuckSeconds)
             {
                 outcome = BotOutcome.Stuck;
                 detail = DescribeStuck(gm);

@@ -23,7 +23,7 @@ public partial class GameMain
         if (board == null) yield break;
         canBombCandyFactory = true;
         completeBombCandyFactory = false;
-        float started = Time.time;
+        double started = Time.timeAsDouble;
         var factories = board.listCandyFactory;
         for (int i = 0; i < factories.Count; i++)
         {
@@ -31,7 +31,7 @@ public partial class GameMain
             while (!CanIWait()) yield return null;
             if (factories[i].IsAlive() && !factories[i].completeBombCandyFactory)
             {
-                if (Time.time - started > CandyFactoryPassLimitSeconds)
+                if (Time.timeAsDouble - started > CandyFactoryPassLimitSeconds)
                 {
                     Log.Warn("level", $"level {MapData.main.gid}: the candy factory at ({factories[i].slot?.x}, {factories[i].slot?.y}) did not finish in {CandyFactoryPassLimitSeconds} s; the turn goes on");
                     break;

@@ -24,14 +24,14 @@ public sealed partial class AnimationController
         public AnimationObject target;
         public AnimationProperty prop;
         public int playsLeft;
-        public float due;
+        public double due;
     }
 
     struct Motion
     {
         public Transform target;
         public IdleMotion kind;
-        public float start;
+        public double start;
         public Vector3 restPosition;
         public float restRotation;
     }
@@ -66,7 +66,7 @@ public sealed partial class AnimationController
         }
         if (prop.numOfAni <= 0 || _pending.Count >= MaxPendingPlays) return;
         prop.aniCount++;
-        _pending.Add(new PendingPlay { target = target, prop = prop, playsLeft = prop.numOfAni, due = Time.time + AnimationTerm * prop.aniCount });
+        _pending.Add(new PendingPlay { target = target, prop = prop, playsLeft = prop.numOfAni, due = Time.After(AnimationTerm * prop.aniCount) });
     }
 
     void ClearPendingPlays() => _pending.Clear();
@@ -85,7 +85,7 @@ public sealed partial class AnimationController
             _pending.Clear();
             return;
         }
-        float now = Time.time;
+        double now = Time.timeAsDouble;
         for (int i = 0; i < _pending.Count; i++)
         {
             var play = _pending[i];
@@ -94,7 +94,7 @@ public sealed partial class AnimationController
                 _pending.RemoveAt(i--);
                 continue;
             }
-            if (now < play.due) continue;
+            if (!Time.Reached(play.due)) continue;
             Play(play.target);
             if (--play.playsLeft <= 0)
             {
@@ -115,13 +115,13 @@ public sealed partial class AnimationController
         {
             if (_motions[i].target != picture) continue;
             _motions[i].kind = kind;
-            _motions[i].start = Time.time;
+            _motions[i].start = Time.timeAsDouble;
             return;
         }
         if (_motionCount >= MaxMotions) return;
         _motions[_motionCount++] = new Motion
         {
-            target = picture, kind = kind, start = Time.time,
+            target = picture, kind = kind, start = Time.timeAsDouble,
             restPosition = picture.localPosition, restRotation = picture.localRotationZ,
         };
     }
@@ -136,7 +136,7 @@ public sealed partial class AnimationController
 
     void MoveMotions()
     {
-        float now = Time.time;
+        double now = Time.timeAsDouble;
         for (int i = 0; i < _motionCount; i++)
         {
             ref var m = ref _motions[i];
@@ -146,7 +146,7 @@ public sealed partial class AnimationController
                 continue;
             }
             float seconds = m.kind == IdleMotion.Hop ? HopSeconds : WiggleSeconds;
-            float t = (now - m.start) / seconds;
+            float t = (float)(now - m.start) / seconds;
             if (t >= 1f)
             {
                 m.target.localPosition = m.restPosition;

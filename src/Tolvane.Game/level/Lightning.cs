@@ -17,7 +17,7 @@ public sealed class Lightning : Behaviour
     public SceneObject? end;
     /// <summary>Redraws of the bends per second.</summary>
     public float frequency = 20f;
-    public float lastTime = -100f;
+    public double lastTime = -100.0;
     public LineStrip? line;
     public string sortingLayer = "GameEffect";
     public int sortingOrder = 10;
@@ -71,9 +71,9 @@ public sealed class Lightning : Behaviour
         a = start.transform.position;
         b = end.transform.position;
         distance = Vector3.Distance(a, b);
-        if (Time.time - lastTime > 1f / frequency)
+        if (Time.timeAsDouble - lastTime > 1f / frequency)
         {
-            lastTime = Time.time;
+            lastTime = Time.timeAsDouble;
             for (int i = 0; i < bendPoint.Length; i++)
                 bendPoint[i] = new Vector3(distance * (2f * GameRandom.Value - 1f) * BendSpread, distance * (2f * GameRandom.Value - 1f) * BendSpread, 0f);
         }

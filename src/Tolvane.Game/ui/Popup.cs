@@ -46,13 +46,13 @@ public partial class Popup : Behaviour
 
     Action? _onZoomComplete;
     bool _openingStarted;
-    float _openingEndTime;
+    double _openingEndTime;
 
     /// <summary>True once the opening animation has run to its end (scaled game time).</summary>
-    public bool IsOpeningAnimationDone => _openingStarted && Time.time >= _openingEndTime;
+    public bool IsOpeningAnimationDone => _openingStarted && Time.Reached(_openingEndTime);
 
     /// <summary>Lets the opening count as running for at least this many more seconds.</summary>
-    protected void ExtendOpening(float seconds) => _openingEndTime = Math.Max(_openingEndTime, Time.time + seconds);
+    protected void ExtendOpening(float seconds) => _openingEndTime = Math.Max(_openingEndTime, Time.After(seconds));
 
     /// <summary>First frame: a popup that is destroyed on close animates once, here.</summary>
     protected override void Start()

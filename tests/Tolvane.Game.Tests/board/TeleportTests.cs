@@ -37,12 +37,12 @@ public sealed class TeleportTests
         var first = game.ChipAt(0, 1)!;
 
         game.StepUntil(() => teleport.lastTime > 0f, 1f, "the first passage");
-        float firstPassage = teleport.lastTime;
+        double firstPassage = teleport.lastTime;
         game.StepUntil(() => game.ChipAt(2, 1) == first, 1f, "the first piece to arrive");
         // The cell refills at once and the target empties: only the pacing holds the next passage back.
         first.HideChip(false);
         game.Board.GetNewSimpleChip(0, 1, game.CellPosition(0, 1), 3);
-        Assert.True(Time.time - firstPassage < teleport.delay, "the arrival came after the delay; the test shows nothing");
+        Assert.True(Time.timeAsDouble - firstPassage < teleport.delay, "the arrival came after the delay; the test shows nothing");
 
         game.StepUntil(() => teleport.lastTime > firstPassage, 1f, "the second passage");
 

@@ -25,6 +25,25 @@ public class BotSessionTests
         Assert.Equal(string.Join("\n", fresh), string.Join("\n", together));
     }
 
+    // A host far into a long session (100 games take about 6,000 s of game time) plays as a fresh one: waits
+    // kept as float seconds since the start rounded to another frame there and these games came out otherwise.
+    [Fact]
+    public void A_host_whose_clock_starts_late_plays_the_games_a_fresh_host_plays()
+    {
+        int[] levels = { 1, 2, 3, 61 };
+        var fresh = new List<string>();
+        foreach (int gid in levels)
+            fresh.Add(BotRunner.PlayOne(gid, 1, BotRunner.GameSeed(4, gid, 1), BotPolicy.BestMove).ToString());
+
+        var late = new List<string>();
+        foreach (int gid in levels)
+            using (var session = BotSession.Boot(seed: 4, clockStart: 6000))
+                late.Add(session.Play(gid, 1, BotRunner.GameSeed(4, gid, 1), BotPolicy.BestMove).ToString());
+
+        Assert.DoesNotContain(fresh, r => r.Contains(": failed") || r.Contains(": stuck"));
+        Assert.Equal(string.Join("\n", fresh), string.Join("\n", late));
+    }
+
     [Fact]
     public void A_bot_run_prints_the_same_games_for_the_same_seed()
     {

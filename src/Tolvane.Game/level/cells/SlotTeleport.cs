@@ -6,7 +6,7 @@ namespace Tolvane;
 public sealed class SlotTeleport : Behaviour
 {
     public float delay = 0.15f;
-    public float lastTime = -10f;
+    public double lastTime = -10.0;
     public Slot slot = null!;
     public Slot? target;
     /// <summary>The target as one number: x = (id − 1) mod 12, y = (id − 1) div 12.</summary>
@@ -37,8 +37,8 @@ public sealed class SlotTeleport : Behaviour
     {
         var gm = GameMain.main;
         if (gm == null || !MayCarry(gm)) return;
-        if (Time.time - lastTime < delay) return;
-        lastTime = Time.time;
+        if (!Time.Reached(lastTime + delay)) return;
+        lastTime = Time.timeAsDouble;
         AnimationAssistant.main?.TeleportChip(slot.GetChip()!, target!);
     }
 

@@ -18,7 +18,7 @@ public partial class Chip
     const float CloseToYouSwingSeconds = 0.5f;
     const int CloseToYouSwings = 6;
 
-    float _clickEndTime;
+    double _clickEndTime;
     BusyHandle _hintDropLock;
     Sequence? _hint;
 
@@ -35,7 +35,7 @@ public partial class Chip
             gm.EventCounter();
             gm.shuffleOrder++;
         }
-        _clickEndTime = Time.time + ClickReactionSeconds;
+        _clickEndTime = Time.After(ClickReactionSeconds);
         SoundSFX.Play(SFXIndex.ClickBlock);
     }
 
@@ -43,7 +43,7 @@ public partial class Chip
 
     void RunClickTimer()
     {
-        if (isPlayingClickAnimation && Time.time >= _clickEndTime) EndOfClickAnimation();
+        if (isPlayingClickAnimation && Time.Reached(_clickEndTime)) EndOfClickAnimation();
     }
 
     /// <summary>The animator flash of a hint; the pieces here have no animator, so it shows nothing.</summary>
