@@ -188,8 +188,9 @@ public static class PurchaseJournal
             if (entry == null) { dropped++; continue; }
             if (string.IsNullOrEmpty(entry.transaction_id))
             {
-                // Records of older runs had none; given one now, and kept from now on.
-                entry.transaction_id = "tv-" + Guid.NewGuid().ToString("N");
+                // Records of older runs (or a damaged key) have none: the receipt's own when it names one, so a
+                // resend still carries the store's id; kept from now on.
+                entry.transaction_id = NewTransactionId(entry.receipt);
                 renamed = true;
             }
             entries.Add(entry);

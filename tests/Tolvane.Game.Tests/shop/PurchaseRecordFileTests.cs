@@ -46,6 +46,21 @@ public class PurchaseRecordFileTests
         Assert.Equal(ids, IAPPayLogger.PendingRecords().Select(r => r.transaction_id).ToArray());
     }
 
+    [Theory]
+    [InlineData("{\\\"Store\\\":\\\"sim\\\",\\\"TransactionID\\\":\\\"sim-0123abcd\\\"}", "sim-0123abcd")]
+    [InlineData("r", "tv-")]
+    public void A_record_without_a_transaction_id_takes_its_receipts_own_and_keeps_it(string receipt, string idStart)
+    {
+        using var shop = ShopGame.Boot();
+        File.WriteAllText(RecordPath(shop), "{\"records\":[{\"order_id\":\"zembrastore_coin_1_p\",\"price\":\"599\",\"receipt\":\"" + receipt + "\"}]}");
+        shop.Restart();
+
+        string id = Assert.Single(IAPPayLogger.PendingRecords()).transaction_id;
+        Assert.StartsWith(idStart, id);
+        shop.Restart();
+        Assert.Equal(id, Assert.Single(IAPPayLogger.PendingRecords()).transaction_id);
+    }
+
     [Fact]
     public void A_delivered_record_is_not_posted_again_and_null_entries_do_not_post()
     {
