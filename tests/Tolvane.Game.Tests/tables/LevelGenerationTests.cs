@@ -179,6 +179,33 @@ public class LevelGenerationTests
     }
 
     [Fact]
+    public void Digging_levels_past_their_first_ones_dig_into_a_second_board_under_columns_that_reach_the_floor()
+    {
+        int scrolling = 0;
+        for (int gid = 181; gid <= 200; gid++)
+        {
+            var (level, draft) = Enumerable.Range(0, 8).Select(a => LevelGenerator.Generate(gid, _ => true, a)).First(d => GeneratedLevels.Problems(d.Level).Count == 0);
+            if (!draft.Mechanics.Contains(Mechanics.Digging) || level.maps.Count == 1) continue;
+            scrolling++;
+            Assert.Equal(2, level.maps.Count);
+            Assert.Equal("Direction:1", level.map_mode);
+            string Cell(int map, int x, int y) => level.maps[map].board[8 - y].Split(' ', StringSplitOptions.RemoveEmptyEntries)[x];
+            for (int x = 0; x < 9; x++)
+            {
+                // A column of the first board that stops short of the floor has bedrock under it: no ground there.
+                bool reachesFloor = Cell(0, x, 0) != "0";
+                for (int y = 0; y < 9; y++)
+                    if (!reachesFloor) Assert.True(Cell(1, x, y) == "0", $"level {gid}: ground at ({x}, {y}) under a column cut off from its generator");
+            }
+            int candies = level.maps.Sum(m => m.board.Sum(row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries).Count(t => t.Contains(".C1"))));
+            var goal = level.collect_data.Split(',').First(g => g.StartsWith("O8:", StringComparison.Ordinal));
+            int deeper = level.maps[1].board.Sum(row => row.Split(' ').Count(t => t.Contains(".C1")));
+            Assert.True(deeper == 0 || int.Parse(goal[3..]) > candies - deeper, $"level {gid}: the candy goal {goal} does not reach the second board");
+        }
+        Assert.True(scrolling >= 5, $"{scrolling} digging levels of episode 10 scroll");
+    }
+
+    [Fact]
     public void Fixed_obstacles_stand_on_the_floor_of_their_column_or_on_each_other()
     {
         for (int gid = 61; gid <= 300; gid += 7)

@@ -26,6 +26,7 @@ public static class LevelCounts
             }
             foreach (var map in level.ToMapRows()) Families(new MapBoardData(map), names);
             if (level.maps.Count > 1) names.Add(("board", $"{level.maps.Count} sub-maps"));
+            if (level.maps.Count > 1 && level.game_mode == (int)GoalTarget.Digging) names.Add(("board", "digging scroll"));
             foreach (var name in names)
                 seen[name] = seen.TryGetValue(name, out var c) ? (c.n + 1, c.first) : (1, level.gid);
         }

@@ -73,6 +73,10 @@ public static class LevelGenerator
             int boards = random.Weighted(0.3, 0.45, 0.25) + 1;
             if (boards > 1 && RoadBoards.Extend(level, boards)) level.note += $", {boards} boards";
         }
+        // Past the first levels the ground goes on under the board: a second board of it comes up as the first is dug out.
+        if ((draft.Mechanics.Contains(Mechanics.Digging) || draft.Mechanics.Contains(Mechanics.Silver)) && indexInEpisode >= IntroLevels - 1
+            && DiggingBoards.Extend(level, random))
+            level.note += ", 2 boards";
         return (level, draft);
     }
 

@@ -4,11 +4,11 @@ namespace Tolvane;
 // and goal counts the board can meet.
 public static partial class LevelCheck
 {
-    readonly record struct ModeCounts(int Cells, int Jelly, int RockCandy, int Milk, int BringDownStarts, int BringDownEnds, int Cartons);
+    readonly record struct ModeCounts(int Cells, int Jelly, int RockCandy, int Milk, int BringDownStarts, int BringDownEnds, int Cartons, int Rails);
 
     static ModeCounts CountModeCells(MapBoardData b)
     {
-        int cells = 0, jelly = 0, rock = 0, milk = 0, starts = 0, ends = 0, cartons = 0;
+        int cells = 0, jelly = 0, rock = 0, milk = 0, starts = 0, ends = 0, cartons = 0, rails = 0;
         for (int x = 0; x < b.width; x++)
             for (int y = 0; y < b.height; y++)
             {
@@ -20,8 +20,9 @@ public static partial class LevelCheck
                 if (b.bringDownGenerator[x, y]) starts++;
                 if (b.bringDownGoal[x, y]) ends++;
                 if (b.blocks[x, y] == IBlockType.MilkCarton) cartons++;
+                if (b.rail[x, y]) rails++;
             }
-        return new ModeCounts(cells, jelly, rock, milk, starts, ends, cartons);
+        return new ModeCounts(cells, jelly, rock, milk, starts, ends, cartons, rails);
     }
 
     // The layers and marks of one sub-map against the level's mode: a layer the mode never hits could never
@@ -35,6 +36,8 @@ public static partial class LevelCheck
         if (n.RockCandy > 0 && mode == GoalTarget.Jelly) problems.Add($"{where}: rock candy in the jelly mode is never hit");
         if (n.Milk > 0 && mode != GoalTarget.CollectCracker) problems.Add($"{where}: milk tiles outside the cracker mode");
         if (n.Cartons > 0 && mode != GoalTarget.CollectCracker) problems.Add($"{where}: milk cartons outside the cracker mode");
+        // The scroll moves cells, not the rail loops that link them: a loop is cut when its first cells leave.
+        if (mode == GoalTarget.Digging && level.SubMapCount > 1 && n.Rails > 0) problems.Add($"{where}: rails do not scroll with the ground");
         bool dropsObjects = mode == GoalTarget.BringDown || mode == GoalTarget.CollectCracker;
         if ((n.BringDownStarts > 0 || n.BringDownEnds > 0) && !dropsObjects) problems.Add($"{where}: bring-down marks outside the bring-down and cracker modes");
         if (dropsObjects && (n.BringDownStarts == 0 || n.BringDownEnds == 0)) problems.Add($"{where}: the {mode} mode needs bring-down start and end marks");
