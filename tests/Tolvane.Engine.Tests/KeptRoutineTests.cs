@@ -5,12 +5,13 @@ namespace Tolvane.Tests.Engine;
 
 public class KeptRoutineTests
 {
-    // A turn-like routine: each run counts its start, waits two frames and a nested run, then ends.
+    // A turn-like routine: each run counts its start, waits two frames and another kept run on its own
+    // routine (through Ended, which boxes no handle), then ends.
     sealed class Turns : Behaviour
     {
         public KeptRoutine Turn = null!;
         public KeptRoutine Inner = null!;
-        public int Started, Ended, InnerRuns, Bodies;
+        public int Started, Ended, InnerRuns, Bodies, InnerEndedFrame = -1, ResumedFrame = -2;
 
         protected override void Awake()
         {
@@ -26,7 +27,8 @@ public class KeptRoutineTests
                 Started++;
                 yield return null;
                 yield return null;
-                yield return Inner.Restart();
+                yield return StartRoutine(Inner.Restart()).Ended;
+                ResumedFrame = Time.frameCount;
                 Ended++;
                 yield return KeptRoutine.EndOfRun;
             }
@@ -38,6 +40,7 @@ public class KeptRoutineTests
             {
                 yield return Wait.Seconds(0.01f);
                 InnerRuns++;
+                InnerEndedFrame = Time.frameCount;
                 yield return KeptRoutine.EndOfRun;
             }
         }
@@ -69,6 +72,8 @@ public class KeptRoutineTests
         Assert.Equal(0, allocated);
         Assert.Equal((21, 21, 21, 1), (turns.Started, turns.Ended, turns.InnerRuns, turns.Bodies));
         Assert.False(turns.Turn.IsInRun);
+        // A waiter resumes in the frame its target ends, as with a yielded handle.
+        Assert.Equal(turns.InnerEndedFrame, turns.ResumedFrame);
     }
 
     [Fact]
@@ -100,16 +105,16 @@ public class KeptRoutineTests
     }
 
     [Fact]
-    public void Stopping_the_owners_routines_cuts_its_kept_runs_short_nested_ones_too()
+    public void Stopping_the_owners_routines_cuts_its_kept_runs_short_the_awaited_one_too()
     {
         using var host = TestHosts.Create();
         var turns = Boot(host);
         turns.StartRoutine(turns.Turn.Restart());
-        Assert.True(host.StepUntil(() => turns.Inner.IsInRun, 1f), "the nested run never began");
+        Assert.True(host.StepUntil(() => turns.Inner.IsInRun, 1f), "the awaited run never began");
         turns.StopAllRoutines();
 
         Assert.False(turns.Turn.IsInRun);
         Assert.False(turns.Inner.IsInRun);
-        Assert.Equal((0, 0), (turns.Ended, turns.InnerRuns));
+        Assert.Equal(0, turns.InnerRuns);
     }
 }

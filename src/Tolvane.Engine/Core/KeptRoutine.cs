@@ -19,7 +19,12 @@ public sealed class KeptRoutine : IEnumerator
     bool _inRun;
 
     /// <param name="makeBody">Makes the looping body; called on the first run and after a run was stopped.</param>
-    public KeptRoutine(Func<IEnumerator> makeBody) => _makeBody = makeBody;
+    public KeptRoutine(Func<IEnumerator> makeBody)
+    {
+        _makeBody = makeBody;
+        // Made now, with its owner, so the first run allocates nothing either.
+        _body = makeBody();
+    }
 
     public object? Current { get; private set; }
 

@@ -15,7 +15,8 @@ public partial class GameMain
     const float FlightLeadPortrait = 0.3f;
     const float FlightLeadLandscape = 0.2f;
 
-    readonly List<SpriteRenderer> _flightSprites = new();
+    // Sized for a goal item's sprites from the start: growing it would allocate in a busy frame.
+    readonly List<SpriteRenderer> _flightSprites = new(16);
 
     static bool IsGoalIndex(CollectBlockType type) => (int)type >= 0 && (int)type < (int)CollectBlockType.Max;
 

@@ -72,6 +72,22 @@ public partial class GameMain
     float _dynamicDelay;
     TurnEndStage _actionsStage;
 
+    // Made with the controller, so a level's first turn allocates nothing either.
+    void MakeKeptRoutines()
+    {
+        _playResult = new KeptRoutine(PlayResultRuns);
+        _dynamicBoard = new KeptRoutine(DynamicBoardRuns);
+        _dynamicBoardCommon = new KeptRoutine(DynamicBoardCommonRuns);
+        _turnEndActions = new KeptRoutine(TurnEndActionRuns);
+        _playResultAfterBooster = new KeptRoutine(PlayResultAfterBoosterRuns);
+        _turnSettled = new KeptRoutine(TurnSettledRuns);
+        _shuffle = new KeptRoutine(ShuffleRuns);
+        _throwingTerm = new KeptRoutine(ThrowingTermRuns);
+        _crowMove = new KeptRoutine(CrowMoveRuns);
+        _banner = new KeptRoutine(BannerRuns);
+        _canIWaitDelegate = CanIWait;
+    }
+
     public IEnumerator waitPlayResult() => (_playResult ??= new KeptRoutine(PlayResultRuns)).Restart();
 
     IEnumerator PlayResultRuns()
@@ -81,11 +97,11 @@ public partial class GameMain
             yield return null;
             yield return WaitTurnSettled();
             if (!isGameResult && !isConnectedTolvane && !IsGameSuccess(true))
-                yield return StartRoutine(waitDynamicBoard(false, 0f));
+                yield return StartRoutine(waitDynamicBoard(false, 0f)).Ended;
             // Nothing else starts the match-end process; in digging levels it scrolls the board on.
-            if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess());
+            if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess()).Ended;
             if (!isGameResult && moveCount == FiveMovesBannerAt)
-                yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffect5Move));
+                yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffect5Move)).Ended;
             Time.targetFrameRate = GlobalSetting.LOW_FPS;
             isTurnResultEnd = true;
             yield return KeptRoutine.EndOfRun;
@@ -110,7 +126,7 @@ public partial class GameMain
             isTurnResultEnd = false;
             if (!isGameResult)
             {
-                yield return StartRoutine(waitDynamicBoardCommon(firstMove));
+                yield return StartRoutine(waitDynamicBoardCommon(firstMove)).Ended;
                 yield return RunTurnEndActions(TurnEndStage.AfterSwap, firstMove);
             }
             EventCounter();
@@ -159,7 +175,7 @@ public partial class GameMain
                 var action = actions[i];
                 if (action.Stage != stage || (firstBoardPass && !action.OnFirstBoardPass) || !action.IsActive(this)) continue;
                 var routine = action.Routine(this, firstBoardPass);
-                if (routine != null) yield return StartRoutine(routine);
+                if (routine != null) yield return StartRoutine(routine).Ended;
             }
             yield return KeptRoutine.EndOfRun;
         }
@@ -188,8 +204,8 @@ public partial class GameMain
                 isTurnResultEnd = false;
                 yield return null;
                 yield return WaitTurnSettled();
-                yield return StartRoutine(waitDynamicBoardCommon(firstMove));
-                if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess());
+                yield return StartRoutine(waitDynamicBoardCommon(firstMove)).Ended;
+                if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess()).Ended;
             }
             isTurnResultEnd = true;
             EventCounter();
@@ -247,7 +263,7 @@ public partial class GameMain
             if (IsPlayingUnheld && eventCount > shuffleOrder)
             {
                 shuffleOrder = eventCount;
-                yield return StartRoutine(Shuffle(false));
+                yield return StartRoutine(Shuffle(false)).Ended;
             }
             for (float held = 0f; ; ) { held = CanINextTurn() ? held + Time.unscaledDeltaTime : 0f; yield return null; if (held > IdleHoldSeconds) break; }
             yield return null;
@@ -286,37 +302,54 @@ public partial class GameMain
     /// <summary>A text banner in the middle of the screen; the board counts as busy while it shows.</summary>
     public IEnumerator ShowTextEffect(SpawnStringEffectType effectTextType)
     {
-        float delay = showTextEffectBaseDelayTime;
-        var board = BoardManager.main;
-        if (board == null || !board.slotGroup.IsAlive()) yield break;
+        _bannerType = effectTextType;
+        return (_banner ??= new KeptRoutine(BannerRuns)).Restart();
+    }
 
-        SoundSFX.Play(SFXIndex.SlidePopupShow);
-        SoundSFX.Play(SFXIndex.SlidePopupHide, false, showTextEffectBaseDelayTime);
-        if (effectTextType == SpawnStringEffectType.TextEffectSweetParty) SoundSFX.Play(SFXIndex.SweetFestivalStart);
-        else if (effectTextType == SpawnStringEffectType.TextEffectShuffle) SoundSFX.Play(SFXIndex.Shuffle);
+    // Kept: the five-moves banner shows in a turn's end.
+    KeptRoutine? _banner;
+    SpawnStringEffectType _bannerType;
 
-        var busy = Busy.animate.Begin(this);
+    IEnumerator BannerRuns()
+    {
+        while (true)
         {
-            var banner = SpawnStringEffect.GetSpawnEffectObject(effectTextType);
-            if (banner != null) banner.transform.position = BannerPosition();
-            yield return null;
+            var effectTextType = _bannerType;
+            float delay = showTextEffectBaseDelayTime;
+            var board = BoardManager.main;
+            if (board == null || !board.slotGroup.IsAlive()) goto done;
 
-            if (effectTextType == SpawnStringEffectType.TextEffectSweetParty)
+            SoundSFX.Play(SFXIndex.SlidePopupShow);
+            SoundSFX.Play(SFXIndex.SlidePopupHide, false, showTextEffectBaseDelayTime);
+            if (effectTextType == SpawnStringEffectType.TextEffectSweetParty) SoundSFX.Play(SFXIndex.SweetFestivalStart);
+            else if (effectTextType == SpawnStringEffectType.TextEffectShuffle) SoundSFX.Play(SFXIndex.Shuffle);
+
+            var busy = Busy.animate.Begin(this);
             {
-                var finale = ContentAssistant.main?.GetItem(FinaleEffectItem);
-                if (finale != null && board.slotGroup.IsAlive())
-                {
-                    float y = board.slotGroup!.transform.position.Y - FinaleRowsBelowCentre * BoardManager.slotoffset;
-                    finale.transform.position = new System.Numerics.Vector3(0f, y, FinaleDepth);
-                    SceneObject.Destroy(finale, FinaleEffectSeconds);
-                }
-                delay = FestivalBannerDelay;
-            }
+                var banner = SpawnStringEffect.GetSpawnEffectObject(effectTextType);
+                if (banner != null) banner.transform.position = BannerPosition();
+                yield return null;
 
-            if (banner != null) GamePools.PoolGameEffect.Despawn(banner, showTextEffectBaseDelayTime);
-            yield return Wait.Seconds(delay);
+                if (effectTextType == SpawnStringEffectType.TextEffectSweetParty)
+                {
+                    var finale = ContentAssistant.main?.GetItem(FinaleEffectItem);
+                    if (finale != null && board.slotGroup.IsAlive())
+                    {
+                        float y = board.slotGroup!.transform.position.Y - FinaleRowsBelowCentre * BoardManager.slotoffset;
+                        finale.transform.position = new System.Numerics.Vector3(0f, y, FinaleDepth);
+                        SceneObject.Destroy(finale, FinaleEffectSeconds);
+                    }
+                    delay = FestivalBannerDelay;
+                }
+
+                if (banner != null) GamePools.PoolGameEffect.Despawn(banner, showTextEffectBaseDelayTime);
+                yield return Wait.Seconds(delay);
+            }
+            busy.End();
+
+        done:
+            yield return KeptRoutine.EndOfRun;
         }
-        busy.End();
     }
 
     static System.Numerics.Vector3 BannerPosition()

@@ -48,7 +48,7 @@ public partial class GameMain
             if (!((moves.Count == 0 || f) && rolling <= 0 && !IsCanMixMoves() && !isGameResult)) goto done;
 
             var hold = Busy.boardHold.Begin(this);
-            yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectShuffle));
+            yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectShuffle)).Ended;
             var board = BoardManager.main;
             if (board == null || !board.slotGroup.IsAlive())
             {

@@ -30,6 +30,7 @@ public class Crow : LayerBlock
 
     public override void Initialize()
     {
+        _walk ??= new KeptRoutine(WalkRuns);
         if (slot != null) slot.gravity = false;
         aniType = AnimationController.IdleAnimationType.Crow;
         MarkBorn();
