@@ -20,6 +20,13 @@ public abstract class MadeSpecialChip : Chip
     /// <summary>How long the make effect rides on after the piece may move.</summary>
     protected abstract float MadeAfterMoveSeconds { get; }
 
+    // Made with the piece: making it allocates nothing.
+    protected override void Awake()
+    {
+        base.Awake();
+        _creating = new KeptRoutine(CreateRuns);
+    }
+
     public override void OnDespawned()
     {
         if (!IsInPlay) return;
