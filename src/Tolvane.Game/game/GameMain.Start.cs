@@ -296,11 +296,11 @@ public partial class GameMain
     {
         isFirstBoardSetting = true;
         yield return null;
-        yield return StartRoutine(waitDynamicBoard(true, delayTime));
+        yield return StartRoutine(waitDynamicBoard(true, delayTime)).Ended;
         // A road level holds the board for the start delay and its first pass.
         _roadStartHold.End();
         if (PlayerDataManager.HasInstance && PlayerDataManager.Instance.lastLevelStreakFailCount == StreakFailHelpCount)
-            yield return StartRoutine(playWithBuffItems(6, 1));
+            yield return StartRoutine(playWithBuffItems(6, 1)).Ended;
         if (PlayerDataManager.HasInstance) PlayerDataManager.Instance.SaveBoosterData();
         isTurnResultEnd = true;
         Time.targetFrameRate = GlobalSetting.LOW_FPS;
