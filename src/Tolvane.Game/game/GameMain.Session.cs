@@ -17,6 +17,8 @@ public partial class GameMain
 
     Func<bool>? _canIWaitDelegate;
     Func<bool> _canIWait => _canIWaitDelegate ??= CanIWait;
+    Func<bool>? _settledWithFlightsDelegate;
+    Func<bool> _settledWithFlights => _settledWithFlightsDelegate ??= () => CanIWait() && IsCompletedThrowCollectItem();
 
     /// <summary>True while the session routine runs (from <see cref="StartSession"/> until the level is left).</summary>
     public bool IsSessionRunning { get; private set; }
