@@ -83,6 +83,14 @@ public abstract class UITween : Behaviour
         enabled = true;
     }
 
+    /// <summary>A tween begun with no duration lands at its end at once and stops.</summary>
+    protected void LandIfInstant()
+    {
+        if (duration > 0f) return;
+        Sample(1f, isFinished: true);
+        enabled = false;
+    }
+
     /// <summary>Applies the value at a raw factor.</summary>
     public void Sample(float factor, bool isFinished)
     {

@@ -44,11 +44,7 @@ public sealed class UITweenAlpha : UITween
         var t = Begin<UITweenAlpha>(obj, duration);
         t.from = t.value;
         t.to = alpha;
-        if (duration <= 0f)
-        {
-            t.Sample(1f, isFinished: true);
-            t.enabled = false;
-        }
+        t.LandIfInstant();
         return t;
     }
 }

@@ -15,17 +15,13 @@ public abstract class UITweenVector3 : UITween
     public override void SetStartToCurrentValue() => from = value;
     public override void SetEndToCurrentValue() => to = value;
 
-    /// <summary>The tween of this kind on the object, from its current vector to <paramref name="target"/>; a zero duration lands at once.</summary>
+    /// <summary>The tween of this kind on the object, from its current vector to <paramref name="target"/>.</summary>
     protected static T BeginTo<T>(SceneObject obj, float duration, Vector3 target) where T : UITweenVector3, new()
     {
         var t = Begin<T>(obj, duration);
         t.from = t.value;
         t.to = target;
-        if (duration <= 0f)
-        {
-            t.Sample(1f, isFinished: true);
-            t.enabled = false;
-        }
+        t.LandIfInstant();
         return t;
     }
 }

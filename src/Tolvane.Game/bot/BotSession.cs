@@ -20,6 +20,9 @@ public sealed class BotSession : IDisposable
         _folder = folder;
         _atLobby = driver.Host.Prefs.Snapshot();
         _lobbyFrameRate = Time.targetFrameRate;
+        // Every game starts from the lobby's values put back in memory and the folder goes with the session, so
+        // the games' saves (a tenth of a run in file writes and flushes) stay pending and never reach the disk.
+        driver.Host.Prefs.Hold();
     }
 
     public EngineHost Host => _driver.Host;

@@ -102,19 +102,22 @@ public partial class GameMain
         g.width = Math.Min(data.width, MapData.MaxWidth);
         g.height = Math.Min(data.height, MapData.MaxHeight);
         g.anyFalling = gravity != 0;
+        var gm = main;
         for (int x = 0; x < MapData.MaxWidth; x++)
             for (int y = 0; y < MapData.MaxHeight; y++)
             {
                 int i = MatchGrid.Index(x, y);
                 bool inside = x < data.width && y < data.height;
-                g.inSubMap[i] = inside && data.slots[x, y];
-                var cell = inside ? board.GetSlot(x, y) : null;
+                bool inSubMap = inside && data.slots[x, y];
+                g.inSubMap[i] = inSubMap;
+                // A hole has no cell: the cell lookup is skipped for it.
+                var cell = inSubMap ? board.GetSlot(x, y) : null;
                 g.hasCell[i] = cell != null;
                 var chip = cell?.slotForChip?.chip;
                 g.colour[i] = chip != null ? chip.id : -1;
                 g.kind[i] = chip != null ? chip.chipType : ChipType.None;
                 g.potential[i] = chip != null ? chip.GetPotential() : 0;
-                bool matchable = chip != null && chip.IsMatchable();
+                bool matchable = chip != null && chip.IsMatchable(gm);
                 g.matchable[i] = matchable;
                 g.canAnchor[i] = matchable && !chip!.isMuteki;
                 g.crushable[i] = cell != null && cell.canBeCrush;

@@ -45,11 +45,7 @@ public sealed class TweenCanvasGroupAlpha : UITween
         var tween = Begin<TweenCanvasGroupAlpha>(go, duration);
         tween.from = tween.value;
         tween.to = alpha;
-        if (duration <= 0f)
-        {
-            tween.Sample(1f, isFinished: true);
-            tween.enabled = false;
-        }
+        tween.LandIfInstant();
         return tween;
     }
 

@@ -39,11 +39,7 @@ public abstract class TweenPunchVector : UITween
         tween.to = target;
         tween.vecGap = target - tween.from;
         tween.vecAmplitude = Vector3.Zero;
-        if (duration <= 0f)
-        {
-            tween.Sample(1f, isFinished: true);
-            tween.enabled = false;
-        }
+        tween.LandIfInstant();
         return tween;
     }
 

@@ -30,13 +30,12 @@ public static class UiBuild
     /// <summary>A rectangle anchored between <paramref name="anchorMin"/> and <paramref name="anchorMax"/> of its parent, placed by its pivot.</summary>
     public static SceneObject Anchored(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
-        var obj = new SceneObject(name, parent);
-        var rect = obj.AddComponent<UIRect>();
+        // The anchors and the pivot keep the anchored position as they change.
+        var obj = Rect(name, parent, position, size);
+        var rect = obj.GetComponent<UIRect>()!;
         rect.anchorMin = anchorMin;
         rect.anchorMax = anchorMax;
         rect.pivot = pivot;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
         return obj;
     }
 

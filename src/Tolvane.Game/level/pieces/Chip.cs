@@ -234,9 +234,11 @@ public partial class Chip : AnimationObject
         return parent == null ? world : parent.InverseTransformPoint(world);
     }
 
-    public bool IsMatchable()
+    public bool IsMatchable() => IsMatchable(GameMain.main);
+
+    /// <summary>The same test with the controller already looked up (the grid copy asks it for every cell).</summary>
+    public bool IsMatchable(GameMain? gm)
     {
-        var gm = GameMain.main;
         if (id < 0 || destroing || isCombineBomb || !canMove || gm == null) return false;
         if (gm.gravity == 0) return true;
         var holder = parentSlot;

@@ -8,14 +8,12 @@ namespace Tolvane;
 /// (<see cref="ColorHBomb"/>) or column (<see cref="ColorVBomb"/>) outward from itself, one step on each
 /// side every 0.04 s, each cell crushed with the direction the wave travels.
 /// </summary>
-public abstract class LineBombChip : Chip
+public abstract class LineBombChip : MadeSpecialChip
 {
     const float MakeSeconds = 0.3f;
     const float CrushEffectSeconds = 1.2f;
     const float EffectLeadSeconds = 0.2f;
     const float StepSeconds = 0.04f;
-
-    SceneObject? _make;
 
     protected abstract bool IsVertical { get; }
 
@@ -25,33 +23,15 @@ public abstract class LineBombChip : Chip
         aniType = AnimationController.IdleAnimationType.ColorHVBomb;
     }
 
-    public override void OnDespawned()
-    {
-        if (!IsInPlay) return;
-        base.OnDespawned();
-        SpecialPieceMake.Release(ref _make);
-    }
+    protected override SceneObject? MakeEffect() =>
+        IsVertical ? SpawnStringBlock.GetSpawnBlockObjectVBombMake(id) : SpawnStringBlock.GetSpawnBlockObjectHBombMake(id);
+    protected override float MoveAfterSeconds => GameMain.BlockDropDelayTime;
+    protected override float MadeAfterMoveSeconds => MakeSeconds;
 
-    public override void PlayIdleAnimation(AnimationController.IdleAnimationType type, AnimationProperty prop) =>
-        SpecialPieceMake.PlayParticles(gameObject);
-
-    public override void ShowCreateEffect()
+    // A bomb set off while it was being made stays hidden.
+    protected override void ShowMade()
     {
-        base.ShowCreateEffect();
-        SpecialPieceMake.Release(ref _make);
-        var make = IsVertical ? SpawnStringBlock.GetSpawnBlockObjectVBombMake(id) : SpawnStringBlock.GetSpawnBlockObjectHBombMake(id);
-        _make = SpecialPieceMake.Attach(make, this);
-        canMove = false;
-        if (gameObject.activeInHierarchy) StartRoutine(WaitCreateEffect());
-    }
-
-    IEnumerator WaitCreateEffect()
-    {
-        yield return Wait.Seconds(GameMain.BlockDropDelayTime);
-        canMove = true;
-        yield return Wait.Seconds(MakeSeconds);
-        SpecialPieceMake.Release(ref _make);
-        if (!destroing) BoardVisuals.SetSpritesVisible(gameObject, true);
+        if (!destroing) base.ShowMade();
     }
 
     // Line bombs go off many times a cascade: the crush is a kept routine, not a new iterator each time.

@@ -8,7 +8,7 @@ namespace Tolvane;
 /// The bomb a crossing of two runs leaves behind. Crushed, it clears the diamond of 13 cells around it in
 /// one frame; along each arm, once a painted jelly cell is met, the cells beyond it are painted too.
 /// </summary>
-public sealed class SimpleBomb : Chip
+public sealed class SimpleBomb : MadeSpecialChip
 {
     /// <summary>Set when constructed; nothing reads it.</summary>
     public bool isBiggerBomb = true;
@@ -25,8 +25,6 @@ public sealed class SimpleBomb : Chip
     static readonly int[] PatternY = { 0, 0, 0, 0, 0, 1, 2, -1, -2, 1, -1, 1, -1 };
     static readonly bool[] PatternResetsPaint = { false, true, false, true, false, true, false, true, false, true, true, true, true };
 
-    SceneObject? _make;
-
     protected override void Awake()
     {
         base.Awake();
@@ -34,32 +32,9 @@ public sealed class SimpleBomb : Chip
         chipType = ChipType.SimpleBomb;
     }
 
-    public override void OnDespawned()
-    {
-        if (!IsInPlay) return;
-        base.OnDespawned();
-        SpecialPieceMake.Release(ref _make);
-    }
-
-    public override void PlayIdleAnimation(AnimationController.IdleAnimationType type, AnimationProperty prop) =>
-        SpecialPieceMake.PlayParticles(gameObject);
-
-    public override void ShowCreateEffect()
-    {
-        base.ShowCreateEffect();
-        SpecialPieceMake.Release(ref _make);
-        _make = SpecialPieceMake.Attach(SpawnStringBlock.GetSpawnBlockObjectBombMake(id), this);
-        canMove = false;
-        if (gameObject.activeInHierarchy) StartRoutine(WaitCreateEffect());
-    }
-
-    IEnumerator WaitCreateEffect()
-    {
-        canMove = true;
-        yield return Wait.Seconds(MakeSeconds);
-        SpecialPieceMake.Release(ref _make);
-        BoardVisuals.SetSpritesVisible(gameObject, true);
-    }
+    protected override SceneObject? MakeEffect() => SpawnStringBlock.GetSpawnBlockObjectBombMake(id);
+    protected override float MoveAfterSeconds => 0f;
+    protected override float MadeAfterMoveSeconds => MakeSeconds;
 
     public override IEnumerator DestroyChipFunction()
     {
