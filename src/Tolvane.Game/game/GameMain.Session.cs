@@ -76,6 +76,7 @@ public partial class GameMain
             yield return StartRoutine(waitDynamicBoard(false, 0f));
         // Nothing else starts the match-end process; in digging levels it scrolls the board on.
         if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess());
+        if (!isGameResult && !isConnectedTolvane && MapData.main.target == GoalTarget.Tolvane) yield return WaitRoadSettled(_canIWait);
         if (!isGameResult && moveCount == FiveMovesBannerAt)
             yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffect5Move));
         Time.targetFrameRate = GlobalSetting.LOW_FPS;

@@ -302,7 +302,7 @@ public partial class GameMain
         _roadStartHold.End();
         // What the pass changed under the hold (a turned region opens the milk's way, leaves cells to refill)
         // plays out before the first move: the falls, the milk's search and the friends it rescues.
-        if (roadHeld) yield return Utils.WaitFor(_settledWithFlights, IdleHoldSeconds);
+        if (roadHeld) yield return WaitRoadSettled(_settledWithFlights);
         if (PlayerDataManager.HasInstance && PlayerDataManager.Instance.lastLevelStreakFailCount == StreakFailHelpCount)
             yield return StartRoutine(playWithBuffItems(6, 1));
         if (PlayerDataManager.HasInstance) PlayerDataManager.Instance.SaveBoosterData();
