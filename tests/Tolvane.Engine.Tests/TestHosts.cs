@@ -12,12 +12,29 @@ public static class TestHosts
 
     static TestHosts()
     {
+        RemoveRootsOfOldRuns();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try { Directory.Delete(Root, recursive: true); }
             catch (IOException) { }
             catch (UnauthorizedAccessException) { }
         };
+    }
+
+    // The test runner may end the process before the exit handler is through, so roots pile up in the
+    // temporary folder; one untouched for a day belongs to no run still going.
+    static void RemoveRootsOfOldRuns()
+    {
+        DateTime dayAgo = DateTime.UtcNow.AddDays(-1);
+        foreach (string root in Directory.EnumerateDirectories(Path.GetTempPath(), "tolvane-engine-tests-*"))
+        {
+            try
+            {
+                if (Directory.GetLastWriteTimeUtc(root) < dayAgo) Directory.Delete(root, recursive: true);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 
     /// <summary>A folder path that does not exist yet.</summary>

@@ -82,7 +82,7 @@ public static class PieceArt
 
         Shape core = PieceShapes.Silhouette(colorId, 0.62f);
         recipe.Outline(core, 1.6f, Darker(tones.Dark, 0.2f), 1f);
-        recipe.Fill(core, BodyPaint(core, tones));
+        recipe.Fill(core, CandyKit.Lit(core, tones));
         DrawDetail(recipe, colorId, 0.62f, tones);
         recipe.Gloss(core, 0.7f);
         recipe.Gloss(wrapper, 0.45f, 0.42f);
@@ -146,22 +146,10 @@ public static class PieceArt
         PieceTones tones = CandyPalette.Piece(colorId);
         recipe.Shadow(body, ShadowOffset, ShadowBlur, Shadow);
         recipe.Outline(body, OutlineWidth, Darker(tones.Dark, 0.25f), 1.1f);
-        recipe.Fill(body, BodyPaint(body, tones));
+        recipe.Fill(body, CandyKit.Lit(body, tones));
         // Darker just inside the rim gives the body its volume.
         recipe.Fill(body.InsideBand(4f), tones.Dark.WithAlpha(0.30f), 4f);
         DrawDetail(recipe, colorId, 1f, tones);
-    }
-
-    static Paint BodyPaint(Shape body, PieceTones tones)
-    {
-        BoundingBox b = body.Bounds;
-        var light = new Vector2(b.Center.X - b.Width * 0.16f, b.Center.Y - b.Height * 0.26f);
-        float radius = MathF.Max(b.Width, b.Height) * 0.95f;
-        return Paint.Radial(light, radius, radius,
-            new ColorStop(0f, tones.Light),
-            new ColorStop(0.35f, tones.Base),
-            new ColorStop(0.75f, Color.Lerp(tones.Base, tones.Dark, 0.45f)),
-            new ColorStop(1f, tones.Dark));
     }
 
     // What sets each silhouette apart beyond its outline: the blue ring, the gem's facets, the leaf's vein.

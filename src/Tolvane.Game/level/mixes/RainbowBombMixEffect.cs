@@ -8,7 +8,7 @@ namespace Tolvane;
 /// special piece of <see cref="targetBomb"/>'s kind, one every 0.1 s, and then those and the ones already on
 /// the board of that kind detonate, one every 0.1 s.
 /// </summary>
-public sealed class RainbowBombMixEffect : BombMixEffect
+public sealed class RainbowBombMixEffect : RainbowMixEffect
 {
     /// <summary>The kind of special piece the effect spreads; set on its object template.</summary>
     public Powerup targetBomb = Powerup.SimpleBomb;
@@ -16,46 +16,29 @@ public sealed class RainbowBombMixEffect : BombMixEffect
     const float StepSeconds = 0.1f;
     const float BeforeDetonationSeconds = 0.3f;
 
-    readonly List<SlotForChip> _targets = new();
     readonly List<SlotForChip> _detonations = new();
-    readonly List<Chip> _pieces = new();
-    readonly int[] _colourCounts = new int[MapData.MaxBlockColor];
-    SceneObject? _inUse;
-    ISoundVoice? _loop;
-
-    public override void StartMixEffect()
-    {
-        if (gameObject.activeInHierarchy) StartRoutine(MixEffect());
-    }
 
     public override void OnDespawned()
     {
-        if (!IsInPlay) return;
+        if (IsInPlay) _detonations.Clear();
         base.OnDespawned();
-        RainbowEffects.ReleaseInUse(ref _inUse);
-        _loop?.Stop();
-        _loop = null;
-        _targets.Clear();
-        _detonations.Clear();
-        _pieces.Clear();
     }
 
-    IEnumerator MixEffect()
+    protected override IEnumerator MixEffect()
     {
         yield return WaitForCell();
         if (!BeginEffect(out int sx, out int sy, out bool paint)) yield break;
-        _inUse = RainbowEffects.PlaceInUse(transform.position);
+        PlaceInUse();
         LockDrops();
-        _loop = SoundSFX.Play(SFXIndex.RainbowBombLoop, loop: true);
-        SoundSFX.Play(SFXIndex.RainbowBombStart);
+        StartLoop();
 
         var board = BoardManager.main;
         if (board != null) CollectTargets(board);
-        Utils.Shuffle(_targets);
+        Utils.Shuffle(targets);
 
-        for (int i = 0; i < _targets.Count; i++)
+        for (int i = 0; i < targets.Count; i++)
         {
-            var holder = _targets[i];
+            var holder = targets[i];
             board = BoardManager.main;
             if (board != null && holder.IsAlive())
             {
@@ -89,9 +72,8 @@ public sealed class RainbowBombMixEffect : BombMixEffect
         IsMatching = false;
         ReleaseDrops();
         BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.Match3, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
-        RainbowEffects.ReleaseInUse(ref _inUse);
-        _loop?.Stop();
-        _loop = null;
+        ReleaseInUse();
+        StopLoop();
         SoundSFX.Play(SFXIndex.RainbowBombEnd);
         EndMixEffect();
     }
@@ -101,40 +83,35 @@ public sealed class RainbowBombMixEffect : BombMixEffect
     // standing in a crushable cell count; the effect itself is no plain piece and never one of them.
     void CollectTargets(BoardManager board)
     {
-        _targets.Clear();
+        targets.Clear();
         _detonations.Clear();
-        _pieces.Clear();
-        if (board.slotGroup.IsAlive()) board.slotGroup!.GetComponentsInChildren(_pieces);
+        pieces.Clear();
+        if (board.slotGroup.IsAlive()) board.slotGroup!.GetComponentsInChildren(pieces);
         int colour = targetId;
         if (colour == -1)
         {
-            Array.Clear(_colourCounts);
+            Array.Clear(colourCounts);
             int plain = 0;
-            for (int i = 0; i < _pieces.Count; i++)
+            for (int i = 0; i < pieces.Count; i++)
             {
-                var p = _pieces[i];
-                if (p is SimpleChip && StandsInCrushableCell(p) && !p.destroing && p.id >= 0 && p.id < _colourCounts.Length)
+                var p = pieces[i];
+                if (p is SimpleChip && StandsInCrushableCell(p) && !p.destroing && p.id >= 0 && p.id < colourCounts.Length)
                 {
-                    _colourCounts[p.id]++;
+                    colourCounts[p.id]++;
                     plain++;
                 }
             }
-            if (plain > 0)
-            {
-                colour = 0;
-                for (int c = 1; c < _colourCounts.Length; c++)
-                    if (_colourCounts[c] > _colourCounts[colour]) colour = c;
-            }
+            if (plain > 0) colour = MostCountedColour();
         }
         var spread = SpreadKind();
-        for (int i = 0; i < _pieces.Count; i++)
+        for (int i = 0; i < pieces.Count; i++)
         {
-            var p = _pieces[i];
+            var p = pieces[i];
             if (p == this || !StandsInCrushableCell(p)) continue;
-            if (colour != -1 && p is SimpleChip && !p.destroing && p.id == colour) _targets.Add(p.parentSlot!);
+            if (colour != -1 && p is SimpleChip && !p.destroing && p.id == colour) targets.Add(p.parentSlot!);
             else if (spread.Matches(p.chipType)) _detonations.Add(p.parentSlot!);
         }
-        _pieces.Clear();
+        pieces.Clear();
     }
 
     static bool StandsInCrushableCell(Chip piece)

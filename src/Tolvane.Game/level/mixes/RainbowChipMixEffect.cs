@@ -9,7 +9,7 @@ namespace Tolvane;
 /// target colour is crushed in turn, each when the spark thrown at it lands. Falls stop on the whole board
 /// meanwhile.
 /// </summary>
-public class RainbowChipMixEffect : BombMixEffect
+public class RainbowChipMixEffect : RainbowMixEffect
 {
     const float StartSeconds = 0.1f;
     const float ThrowStepSeconds = 0.1f;
@@ -21,29 +21,8 @@ public class RainbowChipMixEffect : BombMixEffect
     const float SparkEndScale = 0.6f;
     const float FarDistanceInCells = 11f;
 
-    readonly List<SlotForChip> _targets = new();
-    readonly List<Chip> _pieces = new();
-    readonly int[] _colourCounts = new int[MapData.MaxBlockColor];
-    SceneObject? _inUse;
-    ISoundVoice? _loop;
 
-    public override void StartMixEffect()
-    {
-        if (gameObject.activeInHierarchy) StartRoutine(MixEffect());
-    }
-
-    public override void OnDespawned()
-    {
-        if (!IsInPlay) return;
-        base.OnDespawned();
-        ReleaseInUse();
-        _loop?.Stop();
-        _loop = null;
-        _targets.Clear();
-        _pieces.Clear();
-    }
-
-    IEnumerator MixEffect()
+    protected override IEnumerator MixEffect()
     {
         var gm = GameMain.main;
         var board = BoardManager.main;
@@ -57,20 +36,19 @@ public class RainbowChipMixEffect : BombMixEffect
         int sx = cell.x, sy = cell.y;
         bool paint = cell.IsPaintedJelly;
         transform.position = cell.transform.position;
-        _inUse = RainbowEffects.PlaceInUse(transform.position);
+        PlaceInUse();
         gm.EventCounter();
         LockDrops();
         yield return Wait.Seconds(StartSeconds);
 
         CollectTargets(board);
         GameMain.main?.EventCounter();
-        Utils.Shuffle(_targets);
-        _loop = SoundSFX.Play(SFXIndex.RainbowBombLoop, loop: true);
-        SoundSFX.Play(SFXIndex.RainbowBombStart);
+        Utils.Shuffle(targets);
+        StartLoop();
 
-        for (int j = 0; j < _targets.Count; j++)
+        for (int j = 0; j < targets.Count; j++)
         {
-            var holder = _targets[j];
+            var holder = targets[j];
             var piece = holder.IsAlive() ? holder.chip : null;
             board = BoardManager.main;
             if (piece != null && board != null)
@@ -89,8 +67,7 @@ public class RainbowChipMixEffect : BombMixEffect
         }
 
         yield return Wait.Seconds(AfterLastThrowSeconds);
-        _loop?.Stop();
-        _loop = null;
+        StopLoop();
         SoundSFX.Play(SFXIndex.RainbowBombEnd);
 
         ReleaseDrops();
@@ -105,22 +82,20 @@ public class RainbowChipMixEffect : BombMixEffect
     // colour, the colour most pieces have (the lowest index on a tie, red on an empty board).
     void CollectTargets(BoardManager board)
     {
-        _targets.Clear();
-        _pieces.Clear();
-        if (board.slotGroup.IsAlive()) board.slotGroup!.GetComponentsInChildren(_pieces);
+        targets.Clear();
+        pieces.Clear();
+        if (board.slotGroup.IsAlive()) board.slotGroup!.GetComponentsInChildren(pieces);
         int colour = targetId;
         if (colour == -1)
         {
-            Array.Clear(_colourCounts);
-            for (int i = 0; i < _pieces.Count; i++)
-                if (IsTarget(_pieces[i]) && _pieces[i].id >= 0 && _pieces[i].id < _colourCounts.Length) _colourCounts[_pieces[i].id]++;
-            colour = 0;
-            for (int c = 1; c < _colourCounts.Length; c++)
-                if (_colourCounts[c] > _colourCounts[colour]) colour = c;
+            Array.Clear(colourCounts);
+            for (int i = 0; i < pieces.Count; i++)
+                if (IsTarget(pieces[i]) && pieces[i].id >= 0 && pieces[i].id < colourCounts.Length) colourCounts[pieces[i].id]++;
+            colour = MostCountedColour();
         }
-        for (int i = 0; i < _pieces.Count; i++)
-            if (IsTarget(_pieces[i]) && _pieces[i].id == colour) _targets.Add(_pieces[i].parentSlot!);
-        _pieces.Clear();
+        for (int i = 0; i < pieces.Count; i++)
+            if (IsTarget(pieces[i]) && pieces[i].id == colour) targets.Add(pieces[i].parentSlot!);
+        pieces.Clear();
     }
 
     bool IsTarget(Chip piece)
@@ -144,6 +119,4 @@ public class RainbowChipMixEffect : BombMixEffect
             .Append(Tween.Scale(t, new Vector3(SparkEndScale, SparkEndScale, 1f), seconds * 0.5f));
         GamePools.PoolGameEffect.Despawn(spark, seconds);
     }
-
-    void ReleaseInUse() => RainbowEffects.ReleaseInUse(ref _inUse);
 }

@@ -1,0 +1,59 @@
+using System.Collections;
+using Tolvane.Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// What the rainbow bomb's two effects share: the cells they work through, the in-use mark over the rainbow,
+/// the loop of its sound and the colour they take when none was given.
+/// </summary>
+public abstract class RainbowMixEffect : BombMixEffect
+{
+    protected readonly List<SlotForChip> targets = new();
+    protected readonly List<Chip> pieces = new();
+    protected readonly int[] colourCounts = new int[MapData.MaxBlockColor];
+    SceneObject? _inUse;
+    ISoundVoice? _loop;
+
+    public override void StartMixEffect()
+    {
+        if (gameObject.activeInHierarchy) StartRoutine(MixEffect());
+    }
+
+    protected abstract IEnumerator MixEffect();
+
+    public override void OnDespawned()
+    {
+        if (!IsInPlay) return;
+        base.OnDespawned();
+        ReleaseInUse();
+        StopLoop();
+        targets.Clear();
+        pieces.Clear();
+    }
+
+    protected void PlaceInUse() => _inUse = RainbowEffects.PlaceInUse(transform.position);
+    protected void ReleaseInUse() => RainbowEffects.ReleaseInUse(ref _inUse);
+
+    /// <summary>The rainbow's loop and its start.</summary>
+    protected void StartLoop()
+    {
+        _loop = SoundSFX.Play(SFXIndex.RainbowBombLoop, loop: true);
+        SoundSFX.Play(SFXIndex.RainbowBombStart);
+    }
+
+    protected void StopLoop()
+    {
+        _loop?.Stop();
+        _loop = null;
+    }
+
+    /// <summary>The colour counted most in <see cref="colourCounts"/>, the lowest on a tie.</summary>
+    protected int MostCountedColour()
+    {
+        int colour = 0;
+        for (int c = 1; c < colourCounts.Length; c++)
+            if (colourCounts[c] > colourCounts[colour]) colour = c;
+        return colour;
+    }
+}
