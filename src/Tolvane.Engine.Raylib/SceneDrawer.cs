@@ -12,6 +12,8 @@ namespace Tolvane.Engine.Raylib;
 /// </summary>
 public sealed partial class SceneDrawer : IWindowLayer
 {
+    const double UploadAheadMilliseconds = 2.0;
+
     readonly DrawList _list = new();
     readonly List<Camera> _cameras = new();
     readonly DialogDrawer _dialogs = new();
@@ -54,6 +56,8 @@ public sealed partial class SceneDrawer : IWindowLayer
 
         _dialogs.Draw(window);
         window.Text.EndFrame();
+        // A little of each frame puts the pictures still to come on the GPU ahead of their first draw.
+        window.Textures.UploadAhead(UploadAheadMilliseconds);
     }
 
     // The lowest camera that clears decides the colour behind the world; with none the window stays black.

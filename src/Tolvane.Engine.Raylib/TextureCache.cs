@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tolvane.Engine.Art;
@@ -59,6 +60,25 @@ public sealed class TextureCache : IDisposable
         sprite = new SpriteTexture(Own(TextureUpload.Upload(pixels)), image.Pivot, image.PixelsPerUnit, image.Slices);
         _byName[name] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Uploads pictures the background made ready that nothing has drawn yet, until this much time is
+    /// spent: a scene opened later (a level's board) then only draws in its first frame. Once all are up
+    /// it costs nothing.
+    /// </summary>
+    public void UploadAhead(double milliseconds)
+    {
+        if (_prepared.IsEmpty) return;
+        long start = Stopwatch.GetTimestamp();
+        foreach (var entry in _prepared)
+        {
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= milliseconds) return;
+            string name = entry.Key;
+            if (_byName.ContainsKey(name)) _prepared.TryRemove(name, out _);
+            // Only a finished picture: one still on a worker would make this frame wait.
+            else if (_art.IsReady(name)) Get(name);
+        }
     }
 
     /// <summary>Uploads every registered sprite now, so the first frames of a scene do not stall on it.</summary>

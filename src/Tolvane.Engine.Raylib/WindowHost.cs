@@ -43,7 +43,11 @@ public static class WindowHost
         host.Window().Textures.Art = art;
         RegisterCatalog(art);
         // Pictures are drawn off the main thread from the start, so no scene's first frame waits on them.
-        art.RasterizeAllInBackground();
+        art.RasterizeAllInBackground(static name =>
+        {
+            var size = SpriteCatalog.SizeOf(name);
+            return size.X * size.Y;
+        });
     }
 
     /// <summary>Enters every recipe of the registry the catalogue lacks (headless hosts may call it too).</summary>

@@ -62,16 +62,18 @@ public sealed class ArtRegistry
     public static int BackgroundWorkers => Math.Max(1, Environment.ProcessorCount - 1);
 
     /// <summary>
-    /// Rasterises every registered recipe on background threads, in registration order, so that a
-    /// scene's first draw mostly only uploads its pictures. A picture asked for before its turn is drawn on
-    /// the spot and skipped by the workers.
+    /// Rasterises every registered recipe on background threads, so that a scene's first draw mostly only
+    /// uploads its pictures. With a size for each name the largest go first (a big picture started last
+    /// would keep its first draw waiting after all the rest are done); else in registration order. A
+    /// picture asked for before its turn is drawn on the spot and skipped by the workers.
     /// </summary>
-    public Task RasterizeAllInBackground()
+    public Task RasterizeAllInBackground(Func<string, float>? pixels = null)
     {
         if (BackgroundWork != null) return BackgroundWork;
         var pending = new List<string>();
         for (int i = 0; i < _names.Count; i++)
             if (!_images.ContainsKey(_names[i])) pending.Add(_names[i]);
+        if (pixels != null) LargestFirst(pending, pixels);
         var table = new Dictionary<string, Lazy<SpriteImage>>(pending.Count, StringComparer.Ordinal);
         for (int i = 0; i < pending.Count; i++)
         {
@@ -86,6 +88,15 @@ public sealed class ArtRegistry
                 TaskCreationOptions.LongRunning, TaskScheduler.Default);
         BackgroundWork = Task.WhenAll(workers);
         return BackgroundWork;
+    }
+
+    /// <summary>Orders the names by size, largest first; equal sizes keep their order.</summary>
+    public static void LargestFirst(List<string> names, Func<string, float> pixels)
+    {
+        var keyed = new (float Pixels, int Order, string Name)[names.Count];
+        for (int i = 0; i < names.Count; i++) keyed[i] = (pixels(names[i]), i, names[i]);
+        Array.Sort(keyed, static (a, b) => a.Pixels != b.Pixels ? b.Pixels.CompareTo(a.Pixels) : a.Order.CompareTo(b.Order));
+        for (int i = 0; i < keyed.Length; i++) names[i] = keyed[i].Name;
     }
 
     SpriteImage Finish(SpriteImage image)
@@ -122,6 +133,10 @@ public sealed class ArtRegistry
     }
 
     public bool IsCached(string name) => _images.ContainsKey(name);
+
+    /// <summary>True when the picture is made: cached, or finished by the background workers.</summary>
+    public bool IsReady(string name) =>
+        _images.ContainsKey(name) || (_background != null && _background.TryGetValue(name, out var lazy) && lazy.IsValueCreated);
 
     /// <summary>Rasterises every registered recipe now, so the first frames do not pay for it.</summary>
     public void RasterizeAll()

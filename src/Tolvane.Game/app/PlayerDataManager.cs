@@ -151,7 +151,8 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
             lastLoginDateTime = now;
         }
         store.SetString(KeyLastLogin, ToStoredDateTime(now));
-        store.Save();
+        // No write (and no flush to disk) in the first frame: these marks go with the next save, at the
+        // latest the one at quit; a run that dies before any save reads as one that never started.
 
         ReadPlayerData();
 

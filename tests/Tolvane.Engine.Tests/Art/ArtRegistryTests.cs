@@ -127,6 +127,44 @@ public class ArtRegistryTests
         Assert.Equal(1, LinesMentioning("preparing 'Dot3' after rasterising failed"));
     }
 
+    [Fact]
+    public async Task A_picture_still_on_a_worker_is_not_ready_so_nothing_waits_on_it_ahead_of_its_draw()
+    {
+        var art = new ArtRegistry();
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        art.Register("Held", () =>
+        {
+            started.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            return Dot("Held");
+        });
+        Assert.False(art.IsReady("Held"));
+
+        Task work = art.RasterizeAllInBackground();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        Assert.False(art.IsReady("Held"));
+        release.Set();
+        await work.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(art.IsReady("Held"));
+        Assert.False(art.IsReady("Unknown"));
+    }
+
+    [Theory]
+    [InlineData("S M L", "L M S")]
+    [InlineData("L S1 M S2", "L M S1 S2")]
+    [InlineData("S1 S2 S3", "S1 S2 S3")]
+    public void Background_order_puts_the_largest_pictures_first_and_keeps_ties_in_order(string registered, string expected)
+    {
+        var size = new Dictionary<char, float> { ['S'] = 16 * 16, ['M'] = 96 * 96, ['L'] = 520 * 520 };
+        var names = registered.Split(' ').ToList();
+
+        ArtRegistry.LargestFirst(names, name => size[name[0]]);
+
+        Assert.Equal(expected.Split(' '), names);
+    }
+
     static byte[] PixelAt(SpriteImage image, int x, int y) => image.Rgba[((y * image.Width + x) * 4)..((y * image.Width + x) * 4 + 4)];
 
     [Fact]
