@@ -32,18 +32,52 @@ public readonly struct RoutineHandle : IWaitable
     {
         if (IsRunning) _routine!.Stop();
     }
+
+    /// <summary>
+    /// What to yield to wait for this routine's end without boxing the handle (a yielded struct is a new
+    /// object each time): the record's own waiter, or a finished wait when the routine has ended. Yield it at once.
+    /// </summary>
+    public object Ended => IsRunning ? _routine!.WaiterFor(_generation) : RoutineWaiter.AlreadyEnded;
+}
+
+/// <summary>A routine record's reusable wait on its end; see <see cref="RoutineHandle.Ended"/>.</summary>
+internal sealed class RoutineWaiter : IWaitable
+{
+    internal static readonly IWaitable AlreadyEnded = new Finished();
+
+    internal readonly Routine Target;
+    internal int Generation;
+
+    internal RoutineWaiter(Routine target) => Target = target;
+
+    public bool IsDone => !(Target.Running && Target.Generation == Generation);
+
+    sealed class Finished : IWaitable
+    {
+        public bool IsDone => true;
+    }
 }
 
 /// <summary>The record of one running routine: a stack of nested enumerators and what it waits on.</summary>
 internal sealed class Routine
 {
     readonly List<IEnumerator> _stack = new();
-    internal readonly List<Routine> Waiters = new();
+    internal readonly List<Routine> Waiters = new(4);
     internal RoutineRunner? Runner;
     internal Behaviour? Owner;
     internal int Generation;
     internal bool Running;
     internal int LastStepFrame = -1;
+    // Made with the record (records are pooled), so waiting on a routine never allocates.
+    readonly RoutineWaiter _waiter;
+
+    internal Routine() => _waiter = new RoutineWaiter(this);
+
+    internal RoutineWaiter WaiterFor(int generation)
+    {
+        _waiter.Generation = generation;
+        return _waiter;
+    }
 
     // What the routine waits on: null means "next frame".
     object? _wait;
@@ -68,6 +102,8 @@ internal sealed class Routine
         if (!Running) return;
         Running = false;
         Owner?._routines.Remove(this);
+        for (int i = 0; i < _stack.Count; i++)
+            if (_stack[i] is KeptRoutine kept) kept.Stopped();
         _stack.Clear();
         ReleaseWait();
         WakeWaiters();
@@ -159,17 +195,9 @@ internal sealed class Routine
                 _stack.Add(nested);
                 return true;
             case RoutineHandle h:
-                var target = h.Record;
-                if (target == null) return true;
-                if (target == this)
-                {
-                    Log.Error("engine", $"a routine of {Owner?.ToString() ?? "the scheduler"} waits on its own handle; it resumes next frame instead");
-                    return false;
-                }
-                _waitingOn = target;
-                _waitingOnGeneration = target.Generation;
-                target.Waiters.Add(this);
-                return false;
+                return WaitOn(h.Record, h.Record?.Generation ?? 0);
+            case RoutineWaiter w:
+                return WaitOn(w.Target.Running && w.Target.Generation == w.Generation ? w.Target : null, w.Generation);
             case WaitSeconds ws:
                 _wait = ws;
                 _until = (ws.Real ? Time.unscaledTimeAsDouble : Time.timeAsDouble) + ws.Seconds;
@@ -184,6 +212,21 @@ internal sealed class Routine
             default:
                 return false;
         }
+    }
+
+    // Waits for another routine's end, as a yielded handle does; true (go on at once) when it has ended.
+    bool WaitOn(Routine? target, int generation)
+    {
+        if (target == null) return true;
+        if (target == this)
+        {
+            Log.Error("engine", $"a routine of {Owner?.ToString() ?? "the scheduler"} waits on its own handle; it resumes next frame instead");
+            return false;
+        }
+        _waitingOn = target;
+        _waitingOnGeneration = generation;
+        target.Waiters.Add(this);
+        return false;
     }
 
     void ReleaseWait()
@@ -205,8 +248,10 @@ internal sealed class Routine
 /// <summary>Runs a set of routines, each resumed once per frame in start order.</summary>
 internal sealed class RoutineRunner
 {
-    readonly List<Routine> _running = new();
-    readonly Stack<Routine> _free = new();
+    // Sized for a busy cascade from the start: growing them would allocate in the frames that need them.
+    readonly List<Routine> _running = new(RunningCapacity);
+    readonly Stack<Routine> _free = new(RunningCapacity);
+    const int RunningCapacity = 256;
     bool _resuming;
 
     /// <summary>Routines still running.</summary>

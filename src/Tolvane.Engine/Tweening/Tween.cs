@@ -267,8 +267,8 @@ public abstract class Tween : IWaitable
     public static Tween Float(float from, float to, float seconds, Action<float> setter, SceneObject? target = null, Ease ease = Ease.Linear) => ValueTween.Take(target, from, to, seconds, setter).SetEase(ease);
 
     /// <summary>Shakes the scale out by <paramref name="punch"/> and back, with decaying vibration.</summary>
-    public static Tween PunchScale(Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) => new PunchTween(t, punch, seconds, vibrato, elasticity, scale: true).SetEase(Ease.Linear);
-    public static Tween PunchPosition(Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) => new PunchTween(t, punch, seconds, vibrato, elasticity, scale: false).SetEase(Ease.Linear);
+    public static Tween PunchScale(Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) => PunchTween.Take(t, punch, seconds, vibrato, elasticity, scale: true).SetEase(Ease.Linear);
+    public static Tween PunchPosition(Transform t, Vector3 punch, float seconds, int vibrato = 10, float elasticity = 1f) => PunchTween.Take(t, punch, seconds, vibrato, elasticity, scale: false).SetEase(Ease.Linear);
 
     /// <summary>World-space path through the points (a Catmull-Rom curve from the current position).</summary>
     public static Tween Path(Transform t, Vector3[] points, float seconds, Ease ease = Ease.Linear) => new PathTween(t, points, seconds).SetEase(ease);

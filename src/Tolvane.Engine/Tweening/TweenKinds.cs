@@ -137,20 +137,23 @@ internal sealed class ColorTween : Tween
 
 internal sealed class PunchTween : Tween
 {
-    readonly Transform _t;
-    readonly Vector3 _punch;
-    readonly int _vibrato;
-    readonly float _elasticity;
-    readonly bool _scale;
+    Transform _t = null!;
+    Vector3 _punch;
+    int _vibrato;
+    float _elasticity;
+    bool _scale;
     Vector3 _origin;
 
-    public PunchTween(Transform t, Vector3 punch, float seconds, int vibrato, float elasticity, bool scale) : base(seconds, t.gameObject)
+    public static PunchTween Take(Transform t, Vector3 punch, float seconds, int vibrato, float elasticity, bool scale)
     {
-        _t = t;
-        _punch = punch;
-        _vibrato = Math.Max(1, vibrato);
-        _elasticity = Math.Clamp(elasticity, 0f, 1f);
-        _scale = scale;
+        var tween = EngineHost.Current.Tweens.Rent<PunchTween>();
+        tween._t = t;
+        tween._punch = punch;
+        tween._vibrato = Math.Max(1, vibrato);
+        tween._elasticity = Math.Clamp(elasticity, 0f, 1f);
+        tween._scale = scale;
+        tween.Arm(seconds, t.gameObject);
+        return tween;
     }
 
     protected override void Begin() => _origin = _scale ? _t.localScale : _t.localPosition;
@@ -162,6 +165,12 @@ internal sealed class PunchTween : Tween
         var v = _origin + _punch * swing;
         if (_scale) _t.localScale = v;
         else _t.localPosition = v;
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        _t = null!;
     }
 }
 

@@ -7,8 +7,10 @@ public sealed class Tweens
     readonly List<Tween> _adding = new();
     // Ended records wait one frame before they are reused: a routine that yielded one sees it ended in the
     // frame after its end, before anything can take the record again.
-    readonly List<Tween> _cooling = new();
-    readonly List<Tween> _cooled = new();
+    // Sized for a busy cascade from the start: growing them would allocate in the frames that need them.
+    readonly List<Tween> _cooling = new(CoolingCapacity);
+    readonly List<Tween> _cooled = new(CoolingCapacity);
+    const int CoolingCapacity = 256;
     readonly Dictionary<Type, Stack<Tween>> _free = new();
     bool _advancing;
 
@@ -23,16 +25,24 @@ public sealed class Tweens
         }
     }
 
+    // A kind's free stack is made with its first record, so the record's first return to the pool (often in
+    // a busy frame) allocates nothing.
     internal T Rent<T>() where T : Tween, new()
     {
-        if (_free.TryGetValue(typeof(T), out var stack) && stack.Count > 0) return (T)stack.Pop();
+        if (FreeOf(typeof(T)) is { Count: > 0 } stack) return (T)stack.Pop();
         return new T();
     }
 
     internal T Rent<T>(Func<T> make) where T : Tween
     {
-        if (_free.TryGetValue(typeof(T), out var stack) && stack.Count > 0) return (T)stack.Pop();
+        if (FreeOf(typeof(T)) is { Count: > 0 } stack) return (T)stack.Pop();
         return make();
+    }
+
+    Stack<Tween> FreeOf(Type type)
+    {
+        if (!_free.TryGetValue(type, out var stack)) _free[type] = stack = new Stack<Tween>(16);
+        return stack;
     }
 
     // A record that ended goes to the pool, with the pooled parts of a sequence that ended.
@@ -48,9 +58,7 @@ public sealed class Tweens
         {
             var t = _cooled[i];
             t.Release();
-            var type = t.GetType();
-            if (!_free.TryGetValue(type, out var stack)) _free[type] = stack = new Stack<Tween>();
-            stack.Push(t);
+            FreeOf(t.GetType()).Push(t);
         }
         _cooled.Clear();
         _cooled.AddRange(_cooling);

@@ -127,7 +127,7 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
             }
 
             // Runs on the root, so a root destroyed during its show ends the wait.
-            yield return CurrentScene!.StartRoutine(CurrentScene.OnSceneShow());
+            yield return CurrentScene!.StartRoutine(CurrentScene.OnSceneShow()).Ended;
         }
 
         if (effect != SceneChangeEffect.None && sceneChangeLoading.IsAlive())

@@ -62,119 +62,139 @@ public partial class AnimationAssistant
         box.didAreaTutorialPlay = forward || backward ? 1 : -1;
     }
 
+    // The swap is kept and run again for each move: a move starts no new iterator.
+    KeptRoutine? _swap;
+    Chip? _swapA, _swapB;
+    Side _swapDirection;
+
     public IEnumerator SwapTwoItemRoutine(Chip? a, Chip? b, Side swapDirection)
     {
-        if (!CanStartSwap(a, b)) yield break;
-        var gm = GameMain.main!;
-        var chipA = a!;
-        var chipB = b!;
+        (_swapA, _swapB, _swapDirection) = (a, b, swapDirection);
+        return (_swap ??= new KeptRoutine(SwapRuns)).Restart();
+    }
 
-        gm.EventCounter();
-        gm.TurnStart();
-        RecordFirstMove(gm, chipA, chipB);
-        bool mix = BombMixEffect.ContainsPair(chipA.chipType, chipB.chipType);
-        int move = 0;
-        // The swap holds the board busy from here to whichever exit ends it; the handle ends once.
-        var busy = gm.Busy.animate.Begin(this);
-        try
+    // One run per swap; every exit goes to the end of the run, where the next swap begins.
+    IEnumerator SwapRuns()
+    {
+        while (true)
         {
-            Swaping = true;
-            var cellA = chipA.parentSlot!.slot;
-            var cellB = chipB.parentSlot!.slot;
-            Vector3 posA = cellA.transform.position;
-            Vector3 posB = cellB.transform.position;
-            float progress = 0f;
-            var normal = cellA.x == cellB.x ? Vector3.UnitX : Vector3.UnitY;
-            SoundSFX.Play(SFXIndex.BlockSwap);
+            var (a, b, swapDirection) = (_swapA, _swapB, _swapDirection);
+            (_swapA, _swapB) = (null, null);
+            if (!CanStartSwap(a, b)) goto done;
+            var gm = GameMain.main!;
+            var chipA = a!;
+            var chipB = b!;
 
-            while (progress < swapDuration)
+            gm.EventCounter();
+            gm.TurnStart();
+            RecordFirstMove(gm, chipA, chipB);
+            bool mix = BombMixEffect.ContainsPair(chipA.chipType, chipB.chipType);
+            int move = 0;
+            // The swap holds the board busy from here to whichever exit ends it; the handle ends once.
+            var busy = gm.Busy.animate.Begin(this);
+            try
             {
-                float t = Math.Clamp(progress / swapDuration, 0f, 1f);
-                float s = BowHeight * MathF.Sin(progress * BowPi / swapDuration);
-                if (chipA.IsAlive()) chipA.transform.position = posA + (posB - posA) * t + normal * s;
-                if (!mix && chipB.IsAlive()) chipB.transform.position = posB + (posA - posB) * t - normal * s;
-                progress += Time.deltaTime;
-                yield return null;
-            }
-            if (chipA.IsAlive()) chipA.transform.position = posB;
-            if (!mix && chipB.IsAlive()) chipB.transform.position = posA;
-            int movement = GameMain.main?.GetMovementID() ?? 0;
-            chipA.movementID = movement;
-            chipB.movementID = movement;
+                Swaping = true;
+                var cellA = chipA.parentSlot!.slot;
+                var cellB = chipB.parentSlot!.slot;
+                Vector3 posA = cellA.transform.position;
+                Vector3 posB = cellB.transform.position;
+                float progress = 0f;
+                var normal = cellA.x == cellB.x ? Vector3.UnitX : Vector3.UnitY;
+                SoundSFX.Play(SFXIndex.BlockSwap);
 
-            gm = GameMain.main;
-            if (mix)
-            {
-                // Both holders are read before the pieces leave them; a piece taken meanwhile ends the swap unmixed.
-                var holderTo = StillOnBoard(chipB) ? chipB.parentSlot : null;
-                var holderFrom = StillOnBoard(chipA) ? chipA.parentSlot : null;
-                Swaping = false;
-                if (gm == null || holderTo == null || holderFrom == null) yield break;
-                MixIds(chipA, chipB, out int targetId, out int subId);
-                var pa = chipA.chipType;
-                var pb = chipB.chipType;
-                chipA.HideChip(true);
-                chipB.HideChip(true);
-                busy.End();
-                BombMixEffect.Mix(pa, pb, holderTo, holderFrom, targetId, subId, swapDirection);
-                gm.TurnEnd(false);
-                yield break;
-            }
-
-            if (gm == null || !StillOnBoard(chipA) || !StillOnBoard(chipB))
-            {
-                Abandon();
-                yield break;
-            }
-            slotA = chipA.parentSlot;
-            slotB = chipB.parentSlot;
-            chipA.swapDirection = SwapDiagonalType.None;
-            chipB.swapDirection = SwapDiagonalType.None;
-            slotB!.SetChip(chipA);
-            slotA!.SetChip(chipB);
-            move = 1;
-
-            int total = MatchTotal(slotA) + MatchTotal(slotB);
-            if (total > 0 || forceSwap)
-            {
-                gm.swapEvent++;
-            }
-            else
-            {
-                SoundSFX.Play(SFXIndex.BlockMismatch);
-                AppEventManager.m_TempBox.GameUnMatchedMoveBlockCount++;
-                while (progress > 0f)
+                while (progress < swapDuration)
                 {
                     float t = Math.Clamp(progress / swapDuration, 0f, 1f);
                     float s = BowHeight * MathF.Sin(progress * BowPi / swapDuration);
-                    if (chipA.IsAlive()) chipA.transform.position = posA + (posB - posA) * t - normal * s;
-                    if (chipB.IsAlive()) chipB.transform.position = posB + (posA - posB) * t + normal * s;
-                    progress -= Time.deltaTime;
+                    if (chipA.IsAlive()) chipA.transform.position = posA + (posB - posA) * t + normal * s;
+                    if (!mix && chipB.IsAlive()) chipB.transform.position = posB + (posA - posB) * t - normal * s;
+                    progress += Time.deltaTime;
                     yield return null;
                 }
-                if (chipA.IsAlive()) chipA.transform.position = posA;
-                if (chipB.IsAlive()) chipB.transform.position = posB;
-                movement = GameMain.main?.GetMovementID() ?? 0;
+                if (chipA.IsAlive()) chipA.transform.position = posB;
+                if (!mix && chipB.IsAlive()) chipB.transform.position = posA;
+                int movement = GameMain.main?.GetMovementID() ?? 0;
                 chipA.movementID = movement;
                 chipB.movementID = movement;
-                if (slotB.IsAlive() && StillInPlay(chipB)) slotB.SetChip(chipB);
-                if (slotA.IsAlive() && StillInPlay(chipA)) slotA.SetChip(chipA);
-                move = 0;
-            }
 
-            gm = GameMain.main;
-            if (gm != null)
-            {
-                gm.firstChipGeneration = false;
-                if (move >= 1 && gm.currentTurn == VSTurn.Player) gm.TurnEnd(false);
+                gm = GameMain.main;
+                if (mix)
+                {
+                    // Both holders are read before the pieces leave them; a piece taken meanwhile ends the swap unmixed.
+                    var holderTo = StillOnBoard(chipB) ? chipB.parentSlot : null;
+                    var holderFrom = StillOnBoard(chipA) ? chipA.parentSlot : null;
+                    Swaping = false;
+                    if (gm == null || holderTo == null || holderFrom == null) goto done;
+                    MixIds(chipA, chipB, out int targetId, out int subId);
+                    var pa = chipA.chipType;
+                    var pb = chipB.chipType;
+                    chipA.HideChip(true);
+                    chipB.HideChip(true);
+                    busy.End();
+                    BombMixEffect.Mix(pa, pb, holderTo, holderFrom, targetId, subId, swapDirection);
+                    gm.TurnEnd(false);
+                    goto done;
+                }
+
+                if (gm == null || !StillOnBoard(chipA) || !StillOnBoard(chipB))
+                {
+                    Abandon();
+                    goto done;
+                }
+                slotA = chipA.parentSlot;
+                slotB = chipB.parentSlot;
+                chipA.swapDirection = SwapDiagonalType.None;
+                chipB.swapDirection = SwapDiagonalType.None;
+                slotB!.SetChip(chipA);
+                slotA!.SetChip(chipB);
+                move = 1;
+
+                int total = MatchTotal(slotA) + MatchTotal(slotB);
+                if (total > 0 || forceSwap)
+                {
+                    gm.swapEvent++;
+                }
+                else
+                {
+                    SoundSFX.Play(SFXIndex.BlockMismatch);
+                    AppEventManager.m_TempBox.GameUnMatchedMoveBlockCount++;
+                    while (progress > 0f)
+                    {
+                        float t = Math.Clamp(progress / swapDuration, 0f, 1f);
+                        float s = BowHeight * MathF.Sin(progress * BowPi / swapDuration);
+                        if (chipA.IsAlive()) chipA.transform.position = posA + (posB - posA) * t - normal * s;
+                        if (chipB.IsAlive()) chipB.transform.position = posB + (posA - posB) * t + normal * s;
+                        progress -= Time.deltaTime;
+                        yield return null;
+                    }
+                    if (chipA.IsAlive()) chipA.transform.position = posA;
+                    if (chipB.IsAlive()) chipB.transform.position = posB;
+                    movement = GameMain.main?.GetMovementID() ?? 0;
+                    chipA.movementID = movement;
+                    chipB.movementID = movement;
+                    if (slotB.IsAlive() && StillInPlay(chipB)) slotB.SetChip(chipB);
+                    if (slotA.IsAlive() && StillInPlay(chipA)) slotA.SetChip(chipA);
+                    move = 0;
+                }
+
+                gm = GameMain.main;
+                if (gm != null)
+                {
+                    gm.firstChipGeneration = false;
+                    if (move >= 1 && gm.currentTurn == VSTurn.Player) gm.TurnEnd(false);
+                }
+                Swaping = false;
+                slotA = null;
+                slotB = null;
             }
-            Swaping = false;
-            slotA = null;
-            slotB = null;
-        }
-        finally
-        {
-            busy.End();
+            finally
+            {
+                busy.End();
+            }
+    
+        done:
+            yield return KeptRoutine.EndOfRun;
         }
     }
 

@@ -28,6 +28,7 @@ public partial class AnimationAssistant : Behaviour
     protected override void Awake()
     {
         Main.Value = this;
+        _swap = new KeptRoutine(SwapRuns);
     }
 
     protected override void OnDestroy()

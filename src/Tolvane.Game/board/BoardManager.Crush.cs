@@ -136,16 +136,57 @@ public partial class BoardManager
         int fromCrushId, Side crushDir, bool doPaintJelly, int subId)
     {
         if (!gameObject.activeInHierarchy || !slotGroup.IsAlive()) return;
-        StartRoutine(DelayedCrush(slotGroup!, delay, x, y, radius, scoreType, includeCrushChip, addScoreBlockCount, fromCrushId, crushDir, doPaintJelly, subId));
+        StartRoutine(DelayedCrush.Rent(this, slotGroup!, delay, x, y, radius, scoreType, includeCrushChip, addScoreBlockCount, fromCrushId, crushDir, doPaintJelly, subId));
     }
 
-    // A crush meant for a board that was removed meanwhile (a retry, the next sub-map) is dropped rather than
-    // landing on the new board's cells.
-    IEnumerator DelayedCrush(SceneObject board, float delay, int x, int y, bool radius, ScoreType scoreType, bool includeCrushChip,
-        int addScoreBlockCount, int fromCrushId, Side crushDir, bool doPaintJelly, int subId)
+    // One delayed crush as a pooled step object: a rainbow or a line of blasts asks for dozens at once. A crush
+    // meant for a board that was removed meanwhile (a retry, the next sub-map) is dropped rather than landing
+    // on the new board's cells.
+    sealed class DelayedCrush : IEnumerator
     {
-        yield return Wait.Seconds(delay);
-        if (board != slotGroup || !board.IsAlive()) yield break;
-        SlotCrush(x, y, radius, scoreType, includeCrushChip, addScoreBlockCount, fromCrushId, crushDir, doPaintJelly, subId);
+        static readonly HostLocal<Stack<DelayedCrush>> Free = new(static () => new Stack<DelayedCrush>());
+
+        BoardManager? _owner;
+        SceneObject? _board;
+        float _delay;
+        int _x, _y, _addScoreBlockCount, _fromCrushId, _subId, _step;
+        bool _radius, _includeCrushChip, _doPaintJelly;
+        ScoreType _scoreType;
+        Side _crushDir;
+
+        public static DelayedCrush Rent(BoardManager owner, SceneObject board, float delay, int x, int y, bool radius, ScoreType scoreType,
+            bool includeCrushChip, int addScoreBlockCount, int fromCrushId, Side crushDir, bool doPaintJelly, int subId)
+        {
+            var free = Free.Value;
+            var c = free.Count > 0 ? free.Pop() : new DelayedCrush();
+            (c._owner, c._board, c._delay, c._x, c._y, c._radius, c._scoreType) = (owner, board, delay, x, y, radius, scoreType);
+            (c._includeCrushChip, c._addScoreBlockCount, c._fromCrushId, c._crushDir, c._doPaintJelly, c._subId, c._step) =
+                (includeCrushChip, addScoreBlockCount, fromCrushId, crushDir, doPaintJelly, subId, 0);
+            return c;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(_delay);
+                    return true;
+                case 1:
+                    Current = null;
+                    var owner = _owner!;
+                    if (_board == owner.slotGroup && _board.IsAlive())
+                        owner.SlotCrush(_x, _y, _radius, _scoreType, _includeCrushChip, _addScoreBlockCount, _fromCrushId, _crushDir, _doPaintJelly, _subId);
+                    (_owner, _board) = (null, null);
+                    Free.Value.Push(this);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        void IEnumerator.Reset() => throw new NotSupportedException();
     }
 }

@@ -15,7 +15,8 @@ public partial class GameMain
     const float FlightLeadPortrait = 0.3f;
     const float FlightLeadLandscape = 0.2f;
 
-    readonly List<SpriteRenderer> _flightSprites = new();
+    // Sized for a goal item's sprites from the start: growing it would allocate in a busy frame.
+    readonly List<SpriteRenderer> _flightSprites = new(16);
 
     static bool IsGoalIndex(CollectBlockType type) => (int)type >= 0 && (int)type < (int)CollectBlockType.Max;
 
@@ -169,20 +170,72 @@ public partial class GameMain
     public IEnumerator WaitCompleteThrowCollectItem(float duration, SceneObject? destroyItem, CollectBlockType type, ObjectPool? pool, bool isCollectItem) =>
         WaitCompleteThrowCollectItem(duration, destroyItem, type, pool, isCollectItem, Busy.throwingCollectItemCount.Begin(this));
 
-    IEnumerator WaitCompleteThrowCollectItem(float duration, SceneObject? destroyItem, CollectBlockType type, ObjectPool? pool, bool isCollectItem, BusyHandle busy)
+    IEnumerator WaitCompleteThrowCollectItem(float duration, SceneObject? destroyItem, CollectBlockType type, ObjectPool? pool, bool isCollectItem, BusyHandle busy) =>
+        GoalFlight.Rent(this, duration, destroyItem, type, pool, isCollectItem, busy);
+
+    // The landing of one flight as a pooled step object: a cascade sends dozens at once, an iterator each would be new.
+    sealed class GoalFlight : IEnumerator
     {
-        int generation = destroyItem.IsAlive() ? destroyItem!.SpawnGeneration : 0;
-        yield return Wait.Seconds(duration);
-        busy.End();
-        // An item returned to its pool meanwhile (a board rebuilt under it) is not this flight's any more.
-        if (destroyItem.IsAlive() && destroyItem!.SpawnGeneration == generation) RemoveThrowCollectItem(destroyItem, pool);
-        if (isCollectItem) DecreaseCollect(type, false);
+        static readonly HostLocal<Stack<GoalFlight>> Free = new(static () => new Stack<GoalFlight>());
+
+        GameMain? _gm;
+        float _duration;
+        SceneObject? _item;
+        int _generation;
+        CollectBlockType _type;
+        ObjectPool? _pool;
+        bool _isCollectItem;
+        BusyHandle _busy;
+        int _step;
+
+        public static GoalFlight Rent(GameMain gm, float duration, SceneObject? item, CollectBlockType type, ObjectPool? pool, bool isCollectItem, BusyHandle busy)
+        {
+            var free = Free.Value;
+            var f = free.Count > 0 ? free.Pop() : new GoalFlight();
+            (f._gm, f._duration, f._item, f._type, f._pool, f._isCollectItem, f._busy, f._step) = (gm, duration, item, type, pool, isCollectItem, busy, 0);
+            f._generation = item.IsAlive() ? item!.SpawnGeneration : 0;
+            return f;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(_duration);
+                    return true;
+                case 1:
+                    Current = null;
+                    var gm = _gm!;
+                    _busy.End();
+                    // An item returned to its pool meanwhile (a board rebuilt under it) is not this flight's any more.
+                    if (_item.IsAlive() && _item!.SpawnGeneration == _generation) gm.RemoveThrowCollectItem(_item, _pool);
+                    if (_isCollectItem) gm.DecreaseCollect(_type, false);
+                    (_gm, _item, _pool, _busy) = (null, null, null, default);
+                    Free.Value.Push(this);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        void IEnumerator.Reset() => throw new NotSupportedException();
     }
 
-    public IEnumerator ResetThrowingTerm()
+    public IEnumerator ResetThrowingTerm() => (_throwingTerm ??= new KeptRoutine(ThrowingTermRuns)).Restart();
+
+    KeptRoutine? _throwingTerm;
+
+    IEnumerator ThrowingTermRuns()
     {
-        yield return null;
-        throwingIntervalCount = 0;
+        while (true)
+        {
+            yield return null;
+            throwingIntervalCount = 0;
+            yield return KeptRoutine.EndOfRun;
+        }
     }
 
     /// <summary>Returns a flown item: destroyed without a pool, else back to the pool at its own scale and colour.</summary>

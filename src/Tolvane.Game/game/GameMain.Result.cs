@@ -100,7 +100,7 @@ public partial class GameMain
         bool announced = HasFireableSpecial(board) || moveCount > 0;
         if (announced)
         {
-            yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectSweetParty));
+            yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectSweetParty)).Ended;
             loopSound = SoundSFX.Play(SFXIndex.SweetFestivalLoop, true);
         }
         board.boardData.AddChipTypeInRandomList();

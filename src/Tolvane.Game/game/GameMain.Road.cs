@@ -136,12 +136,12 @@ public partial class GameMain
     const float MilkSpreadLimitSeconds = 3f;
 
     /// <summary>
-    /// The milk spreads a cell a frame and frees the friends it reaches, whose cells open: a road level's turn
-    /// ends once it has spread (or a few seconds have gone) and the board has then been idle a while.
+    /// The milk spreads a cell a frame and frees the friends it reaches, whose cells open: the wait ends once it
+    /// has spread (or a few seconds have gone) and the board has then been idle a while.
     /// </summary>
     IEnumerator WaitRoadSettled(Func<bool> idle)
     {
         for (float waited = 0f; waited < MilkSpreadLimitSeconds && MilkLeftToSpread(); waited += Time.deltaTime) yield return null;
-        yield return Utils.WaitFor(idle, IdleHoldSeconds);
+        yield return HeldWait.Rent(idle, IdleHoldSeconds);
     }
 }

@@ -68,52 +68,124 @@ public partial class GameMain
         StartRoutine(waitPlayResult());
     }
 
-    public IEnumerator waitPlayResult()
+    // The turn's routines are kept and run again each turn: a turn's end starts no new iterator.
+    KeptRoutine? _playResult, _dynamicBoard, _dynamicBoardCommon, _turnEndActions, _playResultAfterBooster, _turnSettled;
+    bool _dynamicFirstMove, _commonMoveBoardForce, _afterBoosterFirstMove, _actionsFirstBoardPass;
+    float _dynamicDelay;
+    TurnEndStage _actionsStage;
+
+    // Made with the controller, so a level's first turn allocates nothing either.
+    void MakeKeptRoutines()
     {
-        yield return null;
-        yield return WaitTurnSettled();
-        if (!isGameResult && !isConnectedTolvane && !IsGameSuccess(true))
-            yield return StartRoutine(waitDynamicBoard(false, 0f));
-        // Nothing else starts the match-end process; in digging levels it scrolls the board on.
-        if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess());
-        if (!isGameResult && !isConnectedTolvane && MapData.main.target == GoalTarget.Tolvane) yield return WaitRoadSettled(_canIWait);
-        if (!isGameResult && moveCount == FiveMovesBannerAt)
-            yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffect5Move));
-        Time.targetFrameRate = GlobalSetting.LOW_FPS;
-        isTurnResultEnd = true;
+        _playResult = new KeptRoutine(PlayResultRuns);
+        _dynamicBoard = new KeptRoutine(DynamicBoardRuns);
+        _dynamicBoardCommon = new KeptRoutine(DynamicBoardCommonRuns);
+        _turnEndActions = new KeptRoutine(TurnEndActionRuns);
+        _playResultAfterBooster = new KeptRoutine(PlayResultAfterBoosterRuns);
+        _turnSettled = new KeptRoutine(TurnSettledRuns);
+        _shuffle = new KeptRoutine(ShuffleRuns);
+        _throwingTerm = new KeptRoutine(ThrowingTermRuns);
+        _crowMove = new KeptRoutine(CrowMoveRuns);
+        _banner = new KeptRoutine(BannerRuns);
+        _canIWaitDelegate = CanIWait;
+    }
+
+    public IEnumerator waitPlayResult() => (_playResult ??= new KeptRoutine(PlayResultRuns)).Restart();
+
+    IEnumerator PlayResultRuns()
+    {
+        while (true)
+        {
+            yield return null;
+            yield return WaitTurnSettled();
+            if (!isGameResult && !isConnectedTolvane && !IsGameSuccess(true))
+                yield return StartRoutine(waitDynamicBoard(false, 0f)).Ended;
+            // Nothing else starts the match-end process; in digging levels it scrolls the board on.
+            if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess()).Ended;
+            // The milk spreads a cell a frame and frees the friends it reaches: the turn waits for it and their falls.
+            if (!isGameResult && !isConnectedTolvane && MapData.main.target == GoalTarget.Tolvane)
+            {
+                for (float waited = 0f; waited < MilkSpreadLimitSeconds && MilkLeftToSpread(); waited += Time.deltaTime) yield return null;
+                yield return HeldWait.Rent(_canIWait, IdleHoldSeconds);
+            }
+            if (!isGameResult && moveCount == FiveMovesBannerAt)
+                yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffect5Move)).Ended;
+            Time.targetFrameRate = GlobalSetting.LOW_FPS;
+            isTurnResultEnd = true;
+            yield return KeptRoutine.EndOfRun;
+        }
     }
 
     public IEnumerator waitDynamicBoard(bool firstMove, float delayTime)
     {
-        while (!Slot.isFirstJellyComplete) yield return null;
-        if (delayTime > 0f) yield return Wait.Seconds(delayTime);
-        isTurnResultEnd = false;
-        if (!isGameResult)
+        _dynamicFirstMove = firstMove;
+        _dynamicDelay = delayTime;
+        return (_dynamicBoard ??= new KeptRoutine(DynamicBoardRuns)).Restart();
+    }
+
+    IEnumerator DynamicBoardRuns()
+    {
+        while (true)
         {
-            yield return StartRoutine(waitDynamicBoardCommon(firstMove));
-            yield return RunTurnEndActions(TurnEndStage.AfterSwap, firstMove);
+            bool firstMove = _dynamicFirstMove;
+            float delayTime = _dynamicDelay;
+            while (!Slot.isFirstJellyComplete) yield return null;
+            if (delayTime > 0f) yield return Wait.Seconds(delayTime);
+            isTurnResultEnd = false;
+            if (!isGameResult)
+            {
+                yield return StartRoutine(waitDynamicBoardCommon(firstMove)).Ended;
+                yield return RunTurnEndActions(TurnEndStage.AfterSwap, firstMove);
+            }
+            EventCounter();
+            yield return KeptRoutine.EndOfRun;
         }
-        EventCounter();
     }
 
     public IEnumerator waitDynamicBoardCommon(bool moveBoardForce)
     {
-        while (!completeBombCandyFactory) yield return null;
-        if (isConnectedTolvane || isGameResult) yield break;
-        yield return RunTurnEndActions(TurnEndStage.Board, moveBoardForce);
-        SetBestMovesNull();
+        _commonMoveBoardForce = moveBoardForce;
+        return (_dynamicBoardCommon ??= new KeptRoutine(DynamicBoardCommonRuns)).Restart();
+    }
+
+    IEnumerator DynamicBoardCommonRuns()
+    {
+        while (true)
+        {
+            bool moveBoardForce = _commonMoveBoardForce;
+            while (!completeBombCandyFactory) yield return null;
+            if (!isConnectedTolvane && !isGameResult)
+            {
+                yield return RunTurnEndActions(TurnEndStage.Board, moveBoardForce);
+                SetBestMovesNull();
+            }
+            yield return KeptRoutine.EndOfRun;
+        }
     }
 
     /// <summary>Runs the stage's actions of <see cref="TurnEndActions"/> in their order, each to its end.</summary>
     public IEnumerator RunTurnEndActions(TurnEndStage stage, bool firstBoardPass)
     {
-        var actions = TurnEndActions.All;
-        for (int i = 0; i < actions.Length; i++)
+        _actionsStage = stage;
+        _actionsFirstBoardPass = firstBoardPass;
+        return (_turnEndActions ??= new KeptRoutine(TurnEndActionRuns)).Restart();
+    }
+
+    IEnumerator TurnEndActionRuns()
+    {
+        while (true)
         {
-            var action = actions[i];
-            if (action.Stage != stage || (firstBoardPass && !action.OnFirstBoardPass) || !action.IsActive(this)) continue;
-            var routine = action.Routine(this, firstBoardPass);
-            if (routine != null) yield return StartRoutine(routine);
+            var stage = _actionsStage;
+            bool firstBoardPass = _actionsFirstBoardPass;
+            var actions = TurnEndActions.All;
+            for (int i = 0; i < actions.Length; i++)
+            {
+                var action = actions[i];
+                if (action.Stage != stage || (firstBoardPass && !action.OnFirstBoardPass) || !action.IsActive(this)) continue;
+                var routine = action.Routine(this, firstBoardPass);
+                if (routine != null) yield return StartRoutine(routine).Ended;
+            }
+            yield return KeptRoutine.EndOfRun;
         }
     }
 
@@ -126,19 +198,30 @@ public partial class GameMain
 
     public IEnumerator waitPlayResultAfterUsingBooster(bool firstMove)
     {
-        if (!isGameResult && !isConnectedTolvane)
+        _afterBoosterFirstMove = firstMove;
+        return (_playResultAfterBooster ??= new KeptRoutine(PlayResultAfterBoosterRuns)).Restart();
+    }
+
+    IEnumerator PlayResultAfterBoosterRuns()
+    {
+        while (true)
         {
-            isTurnResultEnd = false;
-            yield return null;
-            yield return WaitTurnSettled();
-            yield return StartRoutine(waitDynamicBoardCommon(firstMove));
-            if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess());
+            bool firstMove = _afterBoosterFirstMove;
+            if (!isGameResult && !isConnectedTolvane)
+            {
+                isTurnResultEnd = false;
+                yield return null;
+                yield return WaitTurnSettled();
+                yield return StartRoutine(waitDynamicBoardCommon(firstMove)).Ended;
+                if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess()).Ended;
+            }
+            isTurnResultEnd = true;
+            EventCounter();
+            TurnStart();
+            // TurnStart raises the rate for a turn that is not coming: the booster's turn ends at the idle rate.
+            Time.targetFrameRate = GlobalSetting.LOW_FPS;
+            yield return KeptRoutine.EndOfRun;
         }
-        isTurnResultEnd = true;
-        EventCounter();
-        TurnStart();
-        // TurnStart raises the rate for a turn that is not coming: the booster's turn ends at the idle rate.
-        Time.targetFrameRate = GlobalSetting.LOW_FPS;
     }
 
     /// <summary>Sets up the goals, then decides, whenever the board is idle, win, loss or automatic shuffle.</summary>
@@ -188,7 +271,7 @@ public partial class GameMain
             if (IsPlayingUnheld && eventCount > shuffleOrder)
             {
                 shuffleOrder = eventCount;
-                yield return StartRoutine(Shuffle(false));
+                yield return StartRoutine(Shuffle(false)).Ended;
             }
             for (float held = 0f; ; ) { held = CanINextTurn() ? held + Time.unscaledDeltaTime : 0f; yield return null; if (held > IdleHoldSeconds) break; }
             yield return null;
@@ -227,37 +310,54 @@ public partial class GameMain
     /// <summary>A text banner in the middle of the screen; the board counts as busy while it shows.</summary>
     public IEnumerator ShowTextEffect(SpawnStringEffectType effectTextType)
     {
-        float delay = showTextEffectBaseDelayTime;
-        var board = BoardManager.main;
-        if (board == null || !board.slotGroup.IsAlive()) yield break;
+        _bannerType = effectTextType;
+        return (_banner ??= new KeptRoutine(BannerRuns)).Restart();
+    }
 
-        SoundSFX.Play(SFXIndex.SlidePopupShow);
-        SoundSFX.Play(SFXIndex.SlidePopupHide, false, showTextEffectBaseDelayTime);
-        if (effectTextType == SpawnStringEffectType.TextEffectSweetParty) SoundSFX.Play(SFXIndex.SweetFestivalStart);
-        else if (effectTextType == SpawnStringEffectType.TextEffectShuffle) SoundSFX.Play(SFXIndex.Shuffle);
+    // Kept: the five-moves banner shows in a turn's end.
+    KeptRoutine? _banner;
+    SpawnStringEffectType _bannerType;
 
-        var busy = Busy.animate.Begin(this);
+    IEnumerator BannerRuns()
+    {
+        while (true)
         {
-            var banner = SpawnStringEffect.GetSpawnEffectObject(effectTextType);
-            if (banner != null) banner.transform.position = BannerPosition();
-            yield return null;
+            var effectTextType = _bannerType;
+            float delay = showTextEffectBaseDelayTime;
+            var board = BoardManager.main;
+            if (board == null || !board.slotGroup.IsAlive()) goto done;
 
-            if (effectTextType == SpawnStringEffectType.TextEffectSweetParty)
+            SoundSFX.Play(SFXIndex.SlidePopupShow);
+            SoundSFX.Play(SFXIndex.SlidePopupHide, false, showTextEffectBaseDelayTime);
+            if (effectTextType == SpawnStringEffectType.TextEffectSweetParty) SoundSFX.Play(SFXIndex.SweetFestivalStart);
+            else if (effectTextType == SpawnStringEffectType.TextEffectShuffle) SoundSFX.Play(SFXIndex.Shuffle);
+
+            var busy = Busy.animate.Begin(this);
             {
-                var finale = ContentAssistant.main?.GetItem(FinaleEffectItem);
-                if (finale != null && board.slotGroup.IsAlive())
-                {
-                    float y = board.slotGroup!.transform.position.Y - FinaleRowsBelowCentre * BoardManager.slotoffset;
-                    finale.transform.position = new System.Numerics.Vector3(0f, y, FinaleDepth);
-                    SceneObject.Destroy(finale, FinaleEffectSeconds);
-                }
-                delay = FestivalBannerDelay;
-            }
+                var banner = SpawnStringEffect.GetSpawnEffectObject(effectTextType);
+                if (banner != null) banner.transform.position = BannerPosition();
+                yield return null;
 
-            if (banner != null) GamePools.PoolGameEffect.Despawn(banner, showTextEffectBaseDelayTime);
-            yield return Wait.Seconds(delay);
+                if (effectTextType == SpawnStringEffectType.TextEffectSweetParty)
+                {
+                    var finale = ContentAssistant.main?.GetItem(FinaleEffectItem);
+                    if (finale != null && board.slotGroup.IsAlive())
+                    {
+                        float y = board.slotGroup!.transform.position.Y - FinaleRowsBelowCentre * BoardManager.slotoffset;
+                        finale.transform.position = new System.Numerics.Vector3(0f, y, FinaleDepth);
+                        SceneObject.Destroy(finale, FinaleEffectSeconds);
+                    }
+                    delay = FestivalBannerDelay;
+                }
+
+                if (banner != null) GamePools.PoolGameEffect.Despawn(banner, showTextEffectBaseDelayTime);
+                yield return Wait.Seconds(delay);
+            }
+            busy.End();
+
+        done:
+            yield return KeptRoutine.EndOfRun;
         }
-        busy.End();
     }
 
     static System.Numerics.Vector3 BannerPosition()

@@ -28,49 +28,66 @@ public partial class GameMain
     /// <summary>The automatic shuffle: only when no scoring swap and no mix is left; loses with ShuffleLimit after 1001 failed attempts.</summary>
     public IEnumerator Shuffle(bool f)
     {
-        if (!IsPlayingUnheld || !CanIShuffle()) yield break;
-        yield return Wait.Seconds(ShuffleStartWait);
-        if (!CanIShuffle() || !IsPlayingUnheld) yield break;
-        var moves = FindMoves(false);
-        if (!((moves.Count == 0 || f) && rolling <= 0 && !IsCanMixMoves() && !isGameResult)) yield break;
+        _shuffleForce = f;
+        return (_shuffle ??= new KeptRoutine(ShuffleRuns)).Restart();
+    }
 
-        var hold = Busy.boardHold.Begin(this);
-        yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectShuffle));
-        var board = BoardManager.main;
-        if (board == null || !board.slotGroup.IsAlive())
+    // The session asks for a shuffle after every turn: the routine is kept, each ask is a run; every exit ends the run.
+    KeptRoutine? _shuffle;
+    bool _shuffleForce;
+
+    IEnumerator ShuffleRuns()
+    {
+        while (true)
         {
+            bool f = _shuffleForce;
+            if (!IsPlayingUnheld || !CanIShuffle()) goto done;
+            yield return Wait.Seconds(ShuffleStartWait);
+            if (!CanIShuffle() || !IsPlayingUnheld) goto done;
+            var moves = FindMoves(false);
+            if (!((moves.Count == 0 || f) && rolling <= 0 && !IsCanMixMoves() && !isGameResult)) goto done;
+
+            var hold = Busy.boardHold.Begin(this);
+            yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectShuffle)).Ended;
+            var board = BoardManager.main;
+            if (board == null || !board.slotGroup.IsAlive())
+            {
+                hold.End();
+                goto done;
+            }
+            RecordCells(board);
+            var centre = board.slotGroup!.transform.position;
+
+            for (float t2 = 0f; ; )
+            {
+                t2 += GatherSpeed * Time.unscaledDeltaTime;
+                PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: true);
+                if (t2 >= 1f) break;
+                yield return null;
+            }
+
+            if (!RunShuffleAttempts(f, stopAtLimit: true))
+            {
+                // Nothing can be arranged: the pieces go back to their cells before the level is lost there.
+                PlaceShuffledPieces(centre, 1f, towardCentre: false);
+                ResultGameLose(GameFailResultReason.ShuffleLimit);
+                hold.End();
+                goto done;
+            }
+
+            for (float t2 = 0f; ; )
+            {
+                yield return null;
+                t2 += GatherSpeed * Time.unscaledDeltaTime;
+                PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: false);
+                if (t2 >= 1f) break;
+            }
             hold.End();
-            yield break;
+            shuffleOccurredCount++;
+    
+        done:
+            yield return KeptRoutine.EndOfRun;
         }
-        RecordCells(board);
-        var centre = board.slotGroup!.transform.position;
-
-        for (float t2 = 0f; ; )
-        {
-            t2 += GatherSpeed * Time.unscaledDeltaTime;
-            PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: true);
-            if (t2 >= 1f) break;
-            yield return null;
-        }
-
-        if (!RunShuffleAttempts(f, stopAtLimit: true))
-        {
-            // Nothing can be arranged: the pieces go back to their cells before the level is lost there.
-            PlaceShuffledPieces(centre, 1f, towardCentre: false);
-            ResultGameLose(GameFailResultReason.ShuffleLimit);
-            hold.End();
-            yield break;
-        }
-
-        for (float t2 = 0f; ; )
-        {
-            yield return null;
-            t2 += GatherSpeed * Time.unscaledDeltaTime;
-            PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: false);
-            if (t2 >= 1f) break;
-        }
-        hold.End();
-        shuffleOccurredCount++;
     }
 
     /// <summary>Whether the last booster shuffle rearranged the board into a playable arrangement.</summary>

@@ -24,7 +24,7 @@ public partial class GameMain
         {
             if (isGameResult) break;
             var parent = _breedingSlime[i];
-            if (parent.IsAlive()) yield return parent.StartRoutine(parent.DoBreeding());
+            if (parent.IsAlive()) yield return parent.StartRoutine(parent.DoBreeding()).Ended;
         }
         _breedingSlime.Clear();
         holds.End();

@@ -296,7 +296,7 @@ public partial class GameMain
     {
         isFirstBoardSetting = true;
         yield return null;
-        yield return StartRoutine(waitDynamicBoard(true, delayTime));
+        yield return StartRoutine(waitDynamicBoard(true, delayTime)).Ended;
         // A road level holds the board for the start delay and its first pass.
         bool roadHeld = _roadStartHold.IsActive;
         _roadStartHold.End();
@@ -304,7 +304,7 @@ public partial class GameMain
         // plays out before the first move: the falls, the milk's search and the friends it rescues.
         if (roadHeld) yield return WaitRoadSettled(_settledWithFlights);
         if (PlayerDataManager.HasInstance && PlayerDataManager.Instance.lastLevelStreakFailCount == StreakFailHelpCount)
-            yield return StartRoutine(playWithBuffItems(6, 1));
+            yield return StartRoutine(playWithBuffItems(6, 1)).Ended;
         if (PlayerDataManager.HasInstance) PlayerDataManager.Instance.SaveBoosterData();
         isTurnResultEnd = true;
         Time.targetFrameRate = GlobalSetting.LOW_FPS;

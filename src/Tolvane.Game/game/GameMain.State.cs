@@ -127,6 +127,7 @@ public partial class GameMain : Behaviour
     protected override void Awake()
     {
         Main.Value = this;
+        MakeKeptRoutines();
     }
 
     protected override void OnDestroy()

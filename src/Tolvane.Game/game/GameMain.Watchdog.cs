@@ -21,36 +21,43 @@ public partial class GameMain
     /// Waits until the board has been idle for <see cref="IdleHoldSeconds"/> on end, as Utils.WaitFor does,
     /// and ends the turn by force when it runs past the watchdog's bounds.
     /// </summary>
-    IEnumerator WaitTurnSettled()
-    {
-        int startEvents = eventCount, lastEvents = eventCount;
-        float held = 0f, stalled = 0f;
-        bool stopped = false, released = false;
-        while (held <= IdleHoldSeconds)
-        {
-            held = CanIWait() ? held + Time.unscaledDeltaTime : 0f;
-            if (eventCount != lastEvents)
-            {
-                lastEvents = eventCount;
-                stalled = 0f;
-            }
-            else if (held == 0f) stalled += Time.deltaTime;
+    IEnumerator WaitTurnSettled() => (_turnSettled ??= new KeptRoutine(TurnSettledRuns)).Restart();
 
-            if (!stopped && eventCount - startEvents > RunawayTurnMatches)
+    IEnumerator TurnSettledRuns()
+    {
+        while (true)
+        {
+            int startEvents = eventCount, lastEvents = eventCount;
+            float held = 0f, stalled = 0f;
+            bool stopped = false, released = false;
+            while (held <= IdleHoldSeconds)
             {
-                stopped = true;
-                _turnHalted = true;
-                LogEndedTurn($"{eventCount - startEvents} matches in one turn");
+                held = CanIWait() ? held + Time.unscaledDeltaTime : 0f;
+                if (eventCount != lastEvents)
+                {
+                    lastEvents = eventCount;
+                    stalled = 0f;
+                }
+                else if (held == 0f) stalled += Time.deltaTime;
+
+                if (!stopped && eventCount - startEvents > RunawayTurnMatches)
+                {
+                    stopped = true;
+                    _turnHalted = true;
+                    LogEndedTurn($"{eventCount - startEvents} matches in one turn");
+                }
+                if (!released && stalled > StalledTurnSeconds)
+                {
+                    released = true;
+                    _turnHalted = true;
+                    LogEndedTurn($"no progress for {StalledTurnSeconds} s ({BusyCounts()})");
+                    var counters = Busy.All;
+                    for (int i = 0; i < counters.Length; i++) counters[i].Reset();
+                }
+                yield return null;
             }
-            if (!released && stalled > StalledTurnSeconds)
-            {
-                released = true;
-                _turnHalted = true;
-                LogEndedTurn($"no progress for {StalledTurnSeconds} s ({BusyCounts()})");
-                var counters = Busy.All;
-                for (int i = 0; i < counters.Length; i++) counters[i].Reset();
-            }
-            yield return null;
+
+            yield return KeptRoutine.EndOfRun;
         }
     }
 

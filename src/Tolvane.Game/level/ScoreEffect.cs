@@ -55,12 +55,14 @@ public sealed class ScoreEffect : Behaviour
     public void SetDigits(int score, int colorId)
     {
         for (int i = 0; i < shownDigits.Length; i++) shownDigits[i] = -1;
-        string text = LevelText.Invariant(score);
-        for (int i = 0; i < text.Length && i < MaxDigitPlaces; i++)
+        // From the number itself, not its text: a cascade shows dozens of these a second.
+        long rest = Math.Abs((long)score);
+        int place = 0;
+        do
         {
-            char c = text[text.Length - 1 - i];
-            if (c >= '0' && c <= '9') shownDigits[i] = c - '0';
-        }
+            shownDigits[place++] = (int)(rest % 10);
+            rest /= 10;
+        } while (rest > 0 && place < MaxDigitPlaces);
         fontColorId = colorId >= 1 && colorId <= 5 ? colorId : 0;
     }
 }

@@ -37,6 +37,35 @@ public class EngineSoundOutputTests
         Assert.Equal(SoundSFX.dicString.Count, played.Played.Count);
     }
 
+    [Fact]
+    public void One_shots_play_through_their_clips_voice_so_a_cascade_of_them_makes_no_voice()
+    {
+        using var test = TestHost.Boot();
+        GameAudio.Install(test.Host);
+        var capped = SoundSFX.PlayCap(SFXIndex.BlockRemove)!;
+        var click = SoundSFX.Play(SFXIndex.ButtonClick)!;
+        // The recording backend's list grows with the plays: let it grow before counting.
+        for (int i = 0; i < 300; i++) SoundSFX.Play(SFXIndex.ButtonClick);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            SoundSFX.PlayCap(SFXIndex.BlockRemove);
+            SoundSFX.Play(SFXIndex.ButtonClick);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var latest = SoundSFX.Play(SFXIndex.ButtonClick)!;
+        Assert.Same(click, latest);
+        Assert.NotSame(capped, latest);
+        Assert.True(latest.IsPlaying, "the clip's voice does not follow its latest copy");
+        latest.Stop();
+        Assert.False(latest.IsPlaying);
+        var loop = SoundSFX.Play(SFXIndex.CandyBombRollingLoop, loop: true)!;
+        Assert.NotSame(loop, SoundSFX.Play(SFXIndex.CandyBombRollingLoop, loop: true));
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]

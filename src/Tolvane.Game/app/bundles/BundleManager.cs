@@ -106,7 +106,7 @@ public sealed class BundleManager : Behaviour, IEpisodeBundleLoader
         var dependencies = DependenciesOf(name);
         for (int i = 0; i < dependencies.Length; i++)
         {
-            yield return StartRoutine(LoadBundle(dependencies[i]));
+            yield return StartRoutine(LoadBundle(dependencies[i])).Ended;
             if (uiDownloadEpsiode.IsAlive()) uiDownloadEpsiode!.currentDownloadBundleIndex++;
         }
         if (bundles.ContainsKey(name))
@@ -140,7 +140,7 @@ public sealed class BundleManager : Behaviour, IEpisodeBundleLoader
     {
         if (manifest == null) yield break;
         var dependencies = manifest.GetAllDependencies(bundleName);
-        for (int i = 0; i < dependencies.Length; i++) yield return StartRoutine(FillCache(dependencies[i]));
+        for (int i = 0; i < dependencies.Length; i++) yield return StartRoutine(FillCache(dependencies[i])).Ended;
         string name = RemapVariantName(bundleName);
         if (_downloads == null)
         {

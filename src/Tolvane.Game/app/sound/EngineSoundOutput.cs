@@ -60,13 +60,22 @@ public sealed class EngineSoundOutput : ISoundOutput
         if (_player.effectsMuted || !EnsureLoaded(clipName)) return null;
         if (delaySeconds > 0f)
         {
-            var waiting = new Voice(clipName) { IsWaiting = true };
+            if (loop || onEnd != null)
+            {
+                var kept = new Voice(clipName) { IsWaiting = true };
+                _waiting.Add(kept);
+                _player.StartRoutine(PlayAfter(kept, delaySeconds, loop, pitch, onEnd));
+                return kept;
+            }
+            var waiting = _freeDelayed.Count > 0 ? _freeDelayed.Pop() : new DelayedOneShot(this);
+            waiting.Begin(clipName, delaySeconds, pitch);
             _waiting.Add(waiting);
-            _player.StartRoutine(PlayAfter(waiting, delaySeconds, loop, pitch, onEnd));
+            _player.StartRoutine(waiting);
             return waiting;
         }
         var handle = _player.Play(clipName, loop, 0f, onEnd, pitch);
-        return handle.IsValid ? new Voice(clipName) { Handle = handle } : null;
+        if (!handle.IsValid) return null;
+        return loop || onEnd != null ? new Voice(clipName) { Handle = handle } : OneShot(clipName, handle);
     }
 
     public ISoundVoice? PlayCap(string clipName, string cappedId, int maxCopies)
@@ -74,7 +83,18 @@ public sealed class EngineSoundOutput : ISoundOutput
         if (_player.effectsMuted || !EnsureLoaded(clipName)) return null;
         if (!string.IsNullOrEmpty(cappedId) && _player.GetCap(cappedId) != maxCopies) _player.SetCap(cappedId, maxCopies);
         var handle = _player.PlayCapped(clipName, cappedId);
-        return handle.IsValid ? new Voice(clipName) { Handle = handle } : null;
+        return handle.IsValid ? OneShot(clipName, handle) : null;
+    }
+
+    // A one-shot's voice is its clip's: it follows the clip's latest copy, so a busy frame full of sounds
+    // makes no voice per play. A stale handle still stops nothing of another clip.
+    readonly Dictionary<string, Voice> _oneShots = new(StringComparer.Ordinal);
+
+    Voice OneShot(string clipName, SoundHandle handle)
+    {
+        if (!_oneShots.TryGetValue(clipName, out var voice)) _oneShots[clipName] = voice = new Voice(clipName);
+        voice.Handle = handle;
+        return voice;
     }
 
     public void StopAllEffects()
@@ -171,13 +191,59 @@ public sealed class EngineSoundOutput : ISoundOutput
         _waiting.Clear();
     }
 
+    readonly Stack<DelayedOneShot> _freeDelayed = new();
+
+    /// <summary>
+    /// A delayed one-shot: its own wait and play as a pooled step object, since a rainbow's throws ask for
+    /// dozens. Once it has played (or its cancelled wait is over) it goes back to the pool, and the clip's
+    /// one-shot voice follows the sound: keep a delayed voice only until it plays.
+    /// </summary>
+    sealed class DelayedOneShot : Voice, IEnumerator
+    {
+        readonly EngineSoundOutput _output;
+        float _delay, _pitch;
+        int _step;
+
+        public DelayedOneShot(EngineSoundOutput output) : base("") => _output = output;
+
+        public void Begin(string clipName, float delaySeconds, float pitch)
+        {
+            ClipName = clipName;
+            (_delay, _pitch, _step, IsWaiting, Handle) = (delaySeconds, pitch, 0, true, default);
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (_step++ == 0)
+            {
+                Current = Wait.Seconds(_delay);
+                return true;
+            }
+            Current = null;
+            if (_step > 2) return false;
+            _output._waiting.Remove(this);
+            if (IsWaiting)
+            {
+                IsWaiting = false;
+                var handle = _output._player.Play(ClipName, false, 0f, null, _pitch);
+                if (handle.IsValid) _output.OneShot(ClipName, handle);
+            }
+            _output._freeDelayed.Push(this);
+            return false;
+        }
+
+        void IEnumerator.Reset() => throw new NotSupportedException();
+    }
+
     /// <summary>A sound waiting for its delay or started on the player; a stale one stops nothing else.</summary>
-    sealed class Voice(string clipName) : ISoundVoice
+    class Voice(string clipName) : ISoundVoice
     {
         public SoundHandle Handle;
         public bool IsWaiting;
 
-        public string ClipName { get; } = clipName;
+        public string ClipName { get; protected set; } = clipName;
         public bool IsPlaying => IsWaiting || Handle.IsActive;
 
         public void Stop()

@@ -10,17 +10,7 @@ public static partial class Utils
     /// Ends one frame after the condition has held on consecutive frames whose summed unscaled frame times
     /// exceed <paramref name="delay"/>; a frame on which it fails starts the count again.
     /// </summary>
-    public static IEnumerator WaitFor(Func<bool> Action, float delay)
-    {
-        float held = 0f;
-        while (true)
-        {
-            if (held > delay) yield break;
-            if (Action()) held += Time.unscaledDeltaTime;
-            else held = 0f;
-            yield return null;
-        }
-    }
+    public static IEnumerator WaitFor(Func<bool> Action, float delay) => HeldWait.Rent(Action, delay);
 
     const float RadiansToDegrees = 57.29578f;
 

@@ -32,19 +32,20 @@ public static class BoosterEffectTemplates
         templates.Register(SelectFail, BuildSelectFail);
     }
 
-    /// <summary>A new effect at the cell's world position (z 0); null when the template is missing.</summary>
+    /// <summary>The effect from the level's effect pool at the cell's world position (z 0); null when the template is missing.</summary>
     public static SceneObject? SpawnAt(string template, Slot cell, float aboveCell = 0f)
     {
-        var obj = EngineHost.Current.Templates.Instantiate(template);
+        var obj = GamePools.Spawn(GamePools.GameEffect, template);
         if (obj == null) return null;
         var p = cell.transform.position;
         obj.transform.position = new Vector3(p.X, p.Y + aboveCell, 0f);
         return obj;
     }
 
+    /// <summary>Back to the effect pool after the seconds.</summary>
     public static void DestroyLater(SceneObject? effect, float seconds)
     {
-        if (effect.IsAlive()) SceneObject.Destroy(effect, seconds);
+        if (effect.IsAlive()) GamePools.PoolGameEffect.Despawn(effect, seconds);
     }
 
     static SpriteRenderer Sprite(SceneObject obj, string sprite, float size, int order)
@@ -66,9 +67,6 @@ public static class BoosterEffectTemplates
         var head = new SceneObject("Hammer", arm.transform);
         head.transform.localPosition = -HammerPivot;
         Sprite(head, IngameArt.Hammer, HammerSize, EffectOrder);
-        arm.transform.localRotationZ = 0f;
-        Tween.RotateZ(arm.transform, HammerRaisedDegrees, HammerLiftSeconds, Ease.OutQuad)
-            .Then(Tween.RotateZ(arm.transform, HammerStrikeDegrees, HammerSwingSeconds, Ease.InBack));
 
         var sparks = new SceneObject("Sparks", root.transform);
         var burst = sparks.AddComponent<ParticleBurst>();
@@ -86,11 +84,21 @@ public static class BoosterEffectTemplates
         burst.sortingOrder = EffectOrder + 1;
         burst.playOnEnable = true;
         sparks.SetActive(false);
-        Tween.Float(0f, 1f, HammerLiftSeconds + HammerSwingSeconds, static _ => { }, sparks).OnComplete(Show, sparks);
+        root.AddComponent<EffectReplay>().Set(PlayHammer, arm, sparks);
         return root;
     }
 
     static readonly Action<SceneObject> Show = o => { if (o.IsAlive()) o.SetActive(true); };
+
+    // Raised, then swung down; the sparks fly as it lands. Played on every spawn from the pool.
+    static readonly Action<SceneObject, SceneObject?> PlayHammer = static (arm, sparks) =>
+    {
+        arm.transform.localRotationZ = 0f;
+        Tween.RotateZ(arm.transform, HammerRaisedDegrees, HammerLiftSeconds, Ease.OutQuad)
+            .Then(Tween.RotateZ(arm.transform, HammerStrikeDegrees, HammerSwingSeconds, Ease.InBack));
+        sparks!.SetActive(false);
+        Tween.Float(0f, 1f, HammerLiftSeconds + HammerSwingSeconds, static _ => { }, sparks).OnComplete(Show, sparks);
+    };
 
     // Placed above the cell by the booster, it falls onto the cell and pulses there.
     static SceneObject BuildGemBomb(Transform? parent)
@@ -101,11 +109,20 @@ public static class BoosterEffectTemplates
         halo.color = Color.Hex("#CFA6FF").WithAlpha(0.8f);
         var bomb = new SceneObject("Bomb", root.transform);
         Sprite(bomb, ArtNames.ChipP_W, GemBombSize, EffectOrder);
+        root.AddComponent<EffectReplay>().Set(PlayGemBomb, bomb, glow);
+        return root;
+    }
+
+    // Falls onto the cell and pulses there. Played on every spawn from the pool.
+    static readonly Action<SceneObject, SceneObject?> PlayGemBomb = static (bomb, glow) =>
+    {
+        bomb.transform.localPosition = Vector3.Zero;
+        glow!.transform.localPosition = Vector3.Zero;
+        glow.transform.localScale = Vector3.One;
         Tween.LocalMove(bomb.transform, new Vector3(0f, -GemBombDrop, 0f), GemBombDropSeconds, Ease.OutBounce);
         Tween.LocalMove(glow.transform, new Vector3(0f, -GemBombDrop, 0f), GemBombDropSeconds, Ease.OutBounce);
         Tween.Scale(glow.transform, 1.25f, 0.35f, Ease.InOutSine).SetLoops(-1, LoopType.PingPong);
-        return root;
-    }
+    };
 
     static SceneObject BuildSelectFail(Transform? parent)
     {

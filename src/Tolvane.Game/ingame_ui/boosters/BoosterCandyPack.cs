@@ -44,7 +44,7 @@ public sealed class BoosterCandyPack : Booster
             rings.OnSpawned();
             cell.SetChip(rings);
             rings.transform.localPosition = Vector3.Zero;
-            yield return StartRoutine(rings.BoosterKingCandyEffect());
+            yield return StartRoutine(rings.BoosterKingCandyEffect()).Ended;
             for (float t = 0f; t < LeaveCellSeconds && cell.GetChip() == rings; t += Time.deltaTime) yield return null;
         }
         _clearing.PutBack(cell);

@@ -64,7 +64,7 @@ public sealed class BoosterShuffle : Booster
 
         yield return WaitBoardIdle();
         SoundSFX.Play(SFXIndex.Shuffle);
-        yield return StartRoutine(gm.ShuffleBooster());
+        yield return StartRoutine(gm.ShuffleBooster()).Ended;
 
         // A shuffle that found no arrangement (or could not start) is not spent: play goes on as it was.
         if (gm.LastShuffleBoosterArranged) CompleteUseBooster();

@@ -30,6 +30,7 @@ public class Crow : LayerBlock
 
     public override void Initialize()
     {
+        _walk ??= new KeptRoutine(WalkRuns);
         if (slot != null) slot.gravity = false;
         aniType = AnimationController.IdleAnimationType.Crow;
         MarkBorn();
@@ -56,63 +57,81 @@ public class Crow : LayerBlock
 
     protected IEnumerator Walk(SpawnStringGamePlayingType moveEffect, float delaySeconds)
     {
-        var board = BoardManager.main;
-        var from = slot;
-        if (board == null || from == null) yield break;
-        Candidates.Clear();
-        for (int i = 0; i < Utils.straightSides.Length; i++)
-        {
-            var near = board.GetNearSlot(from.x, from.y, Utils.straightSides[i]);
-            var chip = near?.GetChip();
-            if (near != null && near.block == null && chip != null && IsFree(chip)) Candidates.Add(near);
-        }
-        if (Candidates.Count == 0) yield break;
-        var target = Candidates[GameRandom.Range(0, Candidates.Count)];
-        Candidates.Clear();
-        var piece = target.GetChip()!;
-        if (target.x != from.x) Face(target.x > from.x ? Side.Right : Side.Left);
+        (_walkEffect, _walkDelay) = (moveEffect, delaySeconds);
+        return (_walk ??= new KeptRoutine(WalkRuns)).Restart();
+    }
 
-        piece.isLockOnCrowMove = true;
-        SetHidden(true);
-        SoundSFX.PlayCap(SFXIndex.CrowMove);
-        float t = GameMain.CrowMovingTime;
-        var flying = SpawnStringGamePlaying.GetSpawnObject(moveEffect);
-        if (flying != null)
-        {
-            flying.transform.position = transform.position;
-            flying.transform.localScale = new Vector3(dir == Side.Right ? -1f : 1f, 1f, 1f);
-            Tween.Move(flying.transform, target.transform.position, t - delaySeconds, Ease.Linear).SetDelay(delaySeconds);
-            GamePools.PoolGamePlaying.Despawn(flying, t);
-        }
-        // Only the piece's picture travels: the piece itself stays on its cell, so nothing starts it falling.
-        var body = piece.transform.Find(Chip.BodyName) ?? piece.transform;
-        var offset = from.transform.position - target.transform.position;
-        var rootScale = piece.transform.localScale;
-        Tween.LocalMove(body, new Vector3(offset.X / rootScale.X, offset.Y / rootScale.Y, 0f), t, Ease.Linear);
-        yield return Wait.Seconds(t);
-        if (body.gameObject.IsAlive())
-        {
-            Tween.Kill(body.gameObject);
-            body.localPosition = Vector3.Zero;
-        }
+    // A crow walks every turn: the walk is kept, each turn a run; every exit ends the run.
+    KeptRoutine? _walk;
+    SpawnStringGamePlayingType _walkEffect;
+    float _walkDelay;
 
-        // The two trade cells; a piece crushed meanwhile stays where it was.
-        if (!piece.IsAlive() || piece.destroing || piece.parentSlot?.slot != target)
+    IEnumerator WalkRuns()
+    {
+        while (true)
         {
-            if (piece.IsAlive()) piece.isLockOnCrowMove = false;
+            var (moveEffect, delaySeconds) = (_walkEffect, _walkDelay);
+            var board = BoardManager.main;
+            var from = slot;
+            if (board == null || from == null) goto done;
+            Candidates.Clear();
+            for (int i = 0; i < Utils.straightSides.Length; i++)
+            {
+                var near = board.GetNearSlot(from.x, from.y, Utils.straightSides[i]);
+                var chip = near?.GetChip();
+                if (near != null && near.block == null && chip != null && IsFree(chip)) Candidates.Add(near);
+            }
+            if (Candidates.Count == 0) goto done;
+            var target = Candidates[GameRandom.Range(0, Candidates.Count)];
+            Candidates.Clear();
+            var piece = target.GetChip()!;
+            if (target.x != from.x) Face(target.x > from.x ? Side.Right : Side.Left);
+
+            piece.isLockOnCrowMove = true;
+            SetHidden(true);
+            SoundSFX.PlayCap(SFXIndex.CrowMove);
+            float t = GameMain.CrowMovingTime;
+            var flying = SpawnStringGamePlaying.GetSpawnObject(moveEffect);
+            if (flying != null)
+            {
+                flying.transform.position = transform.position;
+                flying.transform.localScale = new Vector3(dir == Side.Right ? -1f : 1f, 1f, 1f);
+                Tween.Move(flying.transform, target.transform.position, t - delaySeconds, Ease.Linear).SetDelay(delaySeconds);
+                GamePools.PoolGamePlaying.Despawn(flying, t);
+            }
+            // Only the piece's picture travels: the piece itself stays on its cell, so nothing starts it falling.
+            var body = piece.transform.Find(Chip.BodyName) ?? piece.transform;
+            var offset = from.transform.position - target.transform.position;
+            var rootScale = piece.transform.localScale;
+            Tween.LocalMove(body, new Vector3(offset.X / rootScale.X, offset.Y / rootScale.Y, 0f), t, Ease.Linear);
+            yield return Wait.Seconds(t);
+            if (body.gameObject.IsAlive())
+            {
+                Tween.Kill(body.gameObject);
+                body.localPosition = Vector3.Zero;
+            }
+
+            // The two trade cells; a piece crushed meanwhile stays where it was.
+            if (!piece.IsAlive() || piece.destroing || piece.parentSlot?.slot != target)
+            {
+                if (piece.IsAlive()) piece.isLockOnCrowMove = false;
+                SetHidden(false);
+                goto done;
+            }
+            from.SetBlock(null);
+            from.gravity = target.gravity;
+            from.SetChip(piece);
+            piece.transform.position = from.transform.position;
+            target.SetBlock(this);
+            slot = target;
+            target.gravity = false;
+            transform.position = target.transform.position;
             SetHidden(false);
-            yield break;
+            piece.isLockOnCrowMove = false;
+    
+        done:
+            yield return KeptRoutine.EndOfRun;
         }
-        from.SetBlock(null);
-        from.gravity = target.gravity;
-        from.SetChip(piece);
-        piece.transform.position = from.transform.position;
-        target.SetBlock(this);
-        slot = target;
-        target.gravity = false;
-        transform.position = target.transform.position;
-        SetHidden(false);
-        piece.isLockOnCrowMove = false;
     }
 
     protected void Face(Side side)

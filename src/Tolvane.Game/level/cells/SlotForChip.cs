@@ -40,8 +40,10 @@ public sealed class SlotForChip : Behaviour
     {
         var gm = GameMain.main;
         if (chip == null || gm == null || !gm.RefreshMatchGrid()) return null;
-        var s = new GameMain.Solution();
-        return gm.matchGrid.Analyse(slot.x, slot.y, s, cpuAI) ? s : null;
+        return gm.matchGrid.Analyse(slot.x, slot.y, AnalysedLine, cpuAI) ? AnalysedLine : null;
     }
+
+    // Reused by every holder: the swap reads it at once. Main thread only.
+    static readonly GameMain.Solution AnalysedLine = new();
 
 }

@@ -42,7 +42,7 @@ public abstract class SmallCandyAfterMixEffect : SmallCandyMixEffect
                 while (rainbow.IsInPlay && rainbow.destroingLock) yield return null;
             }
             else if (piece is HVBombMixEffect cross) cross.StartMixEffect();
-            else yield return StartRoutine(piece.DestroyChipFunction());
+            else yield return StartRoutine(piece.DestroyChipFunction()).Ended;
         }
         else if (piece != null) piece.ReturnToPool();
         isAfterEffect = false;

@@ -85,6 +85,7 @@ public partial class Chip : AnimationObject
         velocity = 1f;
         _body = transform.Find(BodyName);
         _bodySprite = _body?.gameObject.GetComponent<SpriteRenderer>();
+        _hideAfterCombine = new HideAfterCombine(this);
     }
 
     public bool IsMatching

@@ -20,6 +20,7 @@ public abstract class LineBombChip : MadeSpecialChip
     protected override void Awake()
     {
         base.Awake();
+        _destroying = new Destroying(this);
         aniType = AnimationController.IdleAnimationType.ColorHVBomb;
     }
 

@@ -20,6 +20,13 @@ public abstract class MadeSpecialChip : Chip
     /// <summary>How long the make effect rides on after the piece may move.</summary>
     protected abstract float MadeAfterMoveSeconds { get; }
 
+    // Made with the piece: making it allocates nothing.
+    protected override void Awake()
+    {
+        base.Awake();
+        _creating = new KeptRoutine(CreateRuns);
+    }
+
     public override void OnDespawned()
     {
         if (!IsInPlay) return;
@@ -36,16 +43,23 @@ public abstract class MadeSpecialChip : Chip
         SpecialPieceMake.Release(ref _make);
         _make = SpecialPieceMake.Attach(MakeEffect(), this);
         canMove = false;
-        if (gameObject.activeInHierarchy) StartRoutine(WaitCreateEffect());
+        if (gameObject.activeInHierarchy) StartRoutine((_creating ??= new KeptRoutine(CreateRuns)).Restart());
     }
 
-    IEnumerator WaitCreateEffect()
+    // Kept: a pooled special piece is made again and again.
+    KeptRoutine? _creating;
+
+    IEnumerator CreateRuns()
     {
-        if (MoveAfterSeconds > 0f) yield return Wait.Seconds(MoveAfterSeconds);
-        canMove = true;
-        yield return Wait.Seconds(MadeAfterMoveSeconds);
-        SpecialPieceMake.Release(ref _make);
-        ShowMade();
+        while (true)
+        {
+            if (MoveAfterSeconds > 0f) yield return Wait.Seconds(MoveAfterSeconds);
+            canMove = true;
+            yield return Wait.Seconds(MadeAfterMoveSeconds);
+            SpecialPieceMake.Release(ref _make);
+            ShowMade();
+            yield return KeptRoutine.EndOfRun;
+        }
     }
 
     /// <summary>The made piece shows its own pictures again.</summary>

@@ -27,6 +27,8 @@ public class SimpleChip : Chip
         subType = SimpleChipSubType.None;
         chipType = ChipType.SimpleChip;
         haveOCCToken = false;
+        // Made with the piece: its first crush allocates nothing.
+        _destroying = new Destroying(this);
     }
 
     public override void OnDespawned()

@@ -84,7 +84,7 @@ public sealed class UIDownloadEpisode : Behaviour
         }
         while (!loader.IsCacheReady) yield return null;
         loader.uiDownloadEpsiode = this;
-        yield return StartRoutine(loader.LoadBundle(downloadBundleName));
+        yield return StartRoutine(loader.LoadBundle(downloadBundleName)).Ended;
         if (!loader.IsBundleLoaded(downloadBundleName))
         {
             SetStateRetry();
