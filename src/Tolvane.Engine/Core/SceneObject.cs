@@ -10,6 +10,9 @@ public sealed class SceneObject : EngineObject
     bool _activeSelf = true;
     internal bool _destroyQueued;
     internal readonly int _creationIndex;
+    // Canvases on this object and below it: the UI's hit test looks for canvases only where there are any, not
+    // through every piece and effect of the world. Kept on add, reparent and destroy; never less than the truth.
+    internal int _canvasCount;
 
     public string name;
     public string tag = "Untagged";
@@ -112,6 +115,7 @@ public sealed class SceneObject : EngineObject
         if (behaviour._owner != null) throw new InvalidOperationException($"{behaviour.GetType().Name} already belongs to '{behaviour._owner.name}'");
         behaviour._owner = this;
         _components.Add(behaviour);
+        if (behaviour is Canvas) Transform.AddCanvasCount(transform, 1);
         EngineHost.Current.RegisterBehaviour(behaviour);
         if (activeInHierarchy)
         {
@@ -225,7 +229,11 @@ public sealed class SceneObject : EngineObject
         var host = EngineHost.Current;
         host.Tweens.KillTarget(this);
         var p = transform.parent;
-        if (p != null) p._children.Remove(transform);
+        if (p != null)
+        {
+            p._children.Remove(transform);
+            Transform.AddCanvasCount(p, -_canvasCount);
+        }
         else Scene?.RemoveRoot(this);
         _destroyed = true;
         host.NoteDestroyed();

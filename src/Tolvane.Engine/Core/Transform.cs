@@ -28,6 +28,12 @@ public sealed class Transform
     }
 
     public Transform? parent => _parent;
+
+    internal static void AddCanvasCount(Transform? from, int count)
+    {
+        if (count == 0) return;
+        for (var t = from; t != null; t = t._parent) t.gameObject._canvasCount += count;
+    }
     public int childCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
@@ -62,10 +68,16 @@ public sealed class Transform
         float worldRot = rotationZ;
         bool wasActive = gameObject.activeInHierarchy;
 
-        if (_parent != null) _parent._children.Remove(this);
+        int canvases = gameObject._canvasCount;
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            AddCanvasCount(_parent, -canvases);
+        }
         else gameObject.Scene?.RemoveRoot(gameObject);
 
         _parent = newParent;
+        if (newParent != null) AddCanvasCount(newParent, canvases);
         if (newParent != null)
         {
             newParent._children.Add(this);

@@ -175,7 +175,7 @@ internal static class UITree
 
     static void CollectCanvases(SceneObject obj, List<Canvas> results)
     {
-        if (!obj.activeSelf || obj._destroyed) return;
+        if (!obj.activeSelf || obj._destroyed || obj._canvasCount == 0) return;
         var canvas = obj.GetComponent<Canvas>();
         if (canvas != null)
         {
