@@ -14,6 +14,9 @@ namespace Tolvane.Bench;
 public class RealPlayBenchmark
 {
     GameDriver _driver = null!;
+    // Made once: a lambda in the measured methods would count its own closure (88 B) as the game's.
+    static readonly Func<bool> BoardIsStill = static () => GameMain.main!.CanIWait();
+    static readonly Func<bool> TurnResultIsIn = static () => GameMain.main!.isTurnResultEnd;
 
     [Params(12)]
     public int Level;
@@ -62,9 +65,8 @@ public class RealPlayBenchmark
     [Benchmark]
     public int BusyFramesOfAMove()
     {
-        var gm = GameMain.main!;
         int start = Time.frameCount;
-        _driver.Host.StepUntil(() => gm.CanIWait(), 20f);
+        _driver.Host.StepUntil(BoardIsStill, 20f);
         return Time.frameCount - start;
     }
 
@@ -72,9 +74,8 @@ public class RealPlayBenchmark
     [Benchmark]
     public int TurnEndFramesOfAMove()
     {
-        var gm = GameMain.main!;
         int start = Time.frameCount;
-        _driver.Host.StepUntil(() => gm.isTurnResultEnd, 20f);
+        _driver.Host.StepUntil(TurnResultIsIn, 20f);
         return Time.frameCount - start;
     }
 
