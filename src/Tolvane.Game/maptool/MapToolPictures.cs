@@ -34,11 +34,11 @@ public static class MapToolPictures
 
     public static readonly string[] RescueItems = { "Eraser", "RB12", "RB21", "RB24", "RB42", "RB36", "RB63", "RB48", "RB84" };
 
-    public static readonly string[] GoalItems =
-    {
-        "X", "N1", "N2", "N3", "N4", "N5", "N6", "N0D", "N0O", "N0W", "N0B", "N0H", "N0V", "N0L", "N0R", "RB", "O1", "O2.1", "O2.2", "O2.3",
-        "O4", "O5", "O6", "O7", "O8", "O9", "O10", "O11", "O13.0", "J", "MK", "B1",
-    };
+    /// <summary>"X" clears a goal slot; then one code per goal kind, in goal order, so the picker offers every goal and nothing else.</summary>
+    public static string[] GoalItems => goalItems ??= BuildGoalItems();
+
+    // Built on first use: the pictures it looks up are fields further down.
+    static string[]? goalItems;
 
     public static readonly string[] ObstacleItems = BuildObstacleItems(null);
 
@@ -71,6 +71,21 @@ public static class MapToolPictures
                 string item = family == null ? listed ?? code : listed == family ? code : "";
                 if (item.Length > 0 && !items.Contains(item)) items.Add(item);
             }
+        }
+        return items.ToArray();
+    }
+
+    // A kind's codes all count toward the same goal: the first one with a picture stands for the kind.
+    static string[] BuildGoalItems()
+    {
+        var items = new List<string> { "X" };
+        foreach (var goal in GoalKinds.All)
+        {
+            if (goal.Codes.Length == 0) continue;
+            string pick = goal.Codes[0];
+            foreach (string code in goal.Codes)
+                if (SpriteFor(code) != null) { pick = code; break; }
+            items.Add(pick);
         }
         return items.ToArray();
     }

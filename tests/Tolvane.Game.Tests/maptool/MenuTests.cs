@@ -79,6 +79,26 @@ public class MenuTests
         Assert.Equal(("", 0), (goals[1].blockType, goals[1].count));
     }
 
+    [Fact]
+    public void The_goal_picker_offers_every_goal_kind_once_and_only_goals()
+    {
+        var offered = MapToolPictures.GoalItems.Skip(1).Select(MapDataCollectBlock.GetCollectBlockTypeFromString).ToList();
+        var kinds = GoalKinds.All.Where(g => g.Codes.Length > 0).Select(g => g.Type).ToList();
+
+        Assert.Equal("X", MapToolPictures.GoalItems[0]);
+        Assert.DoesNotContain(CollectBlockType.Null, offered);
+        Assert.Equal(kinds, offered);
+
+        using var e = new BareEditor();
+        var collect = e.M.mainMenuCollect;
+        collect.OnChangedToggleBlocks(0);
+        foreach (string code in MapToolPictures.GoalItems.Skip(1))
+        {
+            collect.OnPressSelectBlock(code, leftShiftHeld: false);
+            Assert.Equal(code, MapData.main.collectBlocks[0].blockType);
+        }
+    }
+
     [Theory]
     [InlineData(5, true)]
     [InlineData(6, false)]
