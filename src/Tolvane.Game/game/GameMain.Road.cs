@@ -111,7 +111,14 @@ public partial class GameMain
                     break;
                 }
             }
+        return !MilkLeftToSpread();
+    }
 
+    /// <summary>A cell the milk has not filled lies beside a full one: the milk spreads on next frame.</summary>
+    public bool MilkLeftToSpread()
+    {
+        var board = BoardManager.main;
+        if (board == null) return false;
         for (int x = 0; x < MapData.MaxWidth; x++)
             for (int y = 0; y < MapData.MaxHeight; y++)
             {
@@ -120,9 +127,21 @@ public partial class GameMain
                 for (int i = 0; i < Utils.straightSides.Length; i++)
                 {
                     var near = cell[Utils.straightSides[i]];
-                    if (near != null && near.IsFilledSweet) return false;
+                    if (near != null && near.IsFilledSweet) return true;
                 }
             }
-        return true;
+        return false;
+    }
+
+    const float MilkSpreadLimitSeconds = 3f;
+
+    /// <summary>
+    /// The milk spreads a cell a frame and frees the friends it reaches, whose cells open: the wait ends once it
+    /// has spread (or a few seconds have gone) and the board has then been idle a while.
+    /// </summary>
+    IEnumerator WaitRoadSettled(Func<bool> idle)
+    {
+        for (float waited = 0f; waited < MilkSpreadLimitSeconds && MilkLeftToSpread(); waited += Time.deltaTime) yield return null;
+        yield return HeldWait.Rent(idle, IdleHoldSeconds);
     }
 }

@@ -17,6 +17,8 @@ public partial class GameMain
 
     Func<bool>? _canIWaitDelegate;
     Func<bool> _canIWait => _canIWaitDelegate ??= CanIWait;
+    Func<bool>? _settledWithFlightsDelegate;
+    Func<bool> _settledWithFlights => _settledWithFlightsDelegate ??= () => CanIWait() && IsCompletedThrowCollectItem();
 
     /// <summary>True while the session routine runs (from <see cref="StartSession"/> until the level is left).</summary>
     public bool IsSessionRunning { get; private set; }
@@ -100,6 +102,12 @@ public partial class GameMain
                 yield return StartRoutine(waitDynamicBoard(false, 0f)).Ended;
             // Nothing else starts the match-end process; in digging levels it scrolls the board on.
             if (!isGameResult && IsDiggingLevel()) yield return StartRoutine(DoMatchEndProcess()).Ended;
+            // The milk spreads a cell a frame and frees the friends it reaches: the turn waits for it and their falls.
+            if (!isGameResult && !isConnectedTolvane && MapData.main.target == GoalTarget.Tolvane)
+            {
+                for (float waited = 0f; waited < MilkSpreadLimitSeconds && MilkLeftToSpread(); waited += Time.deltaTime) yield return null;
+                yield return HeldWait.Rent(_canIWait, IdleHoldSeconds);
+            }
             if (!isGameResult && moveCount == FiveMovesBannerAt)
                 yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffect5Move)).Ended;
             Time.targetFrameRate = GlobalSetting.LOW_FPS;

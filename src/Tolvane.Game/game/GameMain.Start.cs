@@ -298,7 +298,11 @@ public partial class GameMain
         yield return null;
         yield return StartRoutine(waitDynamicBoard(true, delayTime)).Ended;
         // A road level holds the board for the start delay and its first pass.
+        bool roadHeld = _roadStartHold.IsActive;
         _roadStartHold.End();
+        // What the pass changed under the hold (a turned region opens the milk's way, leaves cells to refill)
+        // plays out before the first move: the falls, the milk's search and the friends it rescues.
+        if (roadHeld) yield return WaitRoadSettled(_settledWithFlights);
         if (PlayerDataManager.HasInstance && PlayerDataManager.Instance.lastLevelStreakFailCount == StreakFailHelpCount)
             yield return StartRoutine(playWithBuffItems(6, 1)).Ended;
         if (PlayerDataManager.HasInstance) PlayerDataManager.Instance.SaveBoosterData();

@@ -35,10 +35,14 @@ public static class MapToolPictures
     public static readonly string[] RescueItems = { "Eraser", "RB12", "RB21", "RB24", "RB42", "RB36", "RB63", "RB48", "RB84" };
 
     /// <summary>"X" clears a goal slot; then one code per goal kind, in goal order, so the picker offers every goal and nothing else.</summary>
-    public static string[] GoalItems => goalItems ??= BuildGoalItems();
+    public static string[] GoalItems => GoalItemsOnce.Items;
 
-    // Built on first use: the pictures it looks up are fields further down.
-    static string[]? goalItems;
+    // Built on first use, once the pictures it looks up (fields further down) are set; read-only, so no game
+    // leaves it behind for the next.
+    static class GoalItemsOnce
+    {
+        public static readonly string[] Items = BuildGoalItems();
+    }
 
     public static readonly string[] ObstacleItems = BuildObstacleItems(null);
 

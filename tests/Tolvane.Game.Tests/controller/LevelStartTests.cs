@@ -76,4 +76,38 @@ public class LevelStartTests
             Slot.jellyModeTileTestLogicIndex = 0;
         }
     }
+
+    // A road board whose turning square (the lower left three by three, clockwise) lines up three of a colour
+    // when it turns in the first pass: (0, 1) and (0, 2) come to (1, 2) and (2, 2), beside (3, 2). The road
+    // holds the board through that pass, so the line is crushed only after the hold ends.
+    const string RoadWithTurningSquare = """
+        R:G R:G R:G R:G R:G R:G R:G R:G R:G
+        R R R R R R R R R
+        R R R R R R R R R
+        R:B1 R:B1 R:B1 R:B1 R:B1 R:B1 R:B1 R:B1 R:B1
+        R:B1 R:B1 R:B1 R:B1 R:B1 R:B1 R:B1 R:B1 R:B1
+        R:B1 R:B1 R:B1 R:B1 R:B1 R:B1 R:B1 R:B1 R:B1
+        N1 N2 N3 N1 R R R R R
+        N1 N4 N2 R R R R R R
+        N3 N2 N4 R R R R R R
+        """;
+
+    [Fact]
+    public void A_road_level_lets_the_player_move_only_once_what_its_first_pass_left_has_played_out()
+    {
+        using var g = ControllerGame.Boot();
+        var level = ControllerGame.Level(new BoardFixture(RoadWithTurningSquare, Road: "48:40"), moves: 20, goals: "N2:30", gid: 7, mode: GoalTarget.Tolvane);
+        level.listBoardData[0].listRotationSlot.Add(new MapDataRotationSlot(false, 1, 1, 3, true));
+        g.Game.StartProto(level);
+        var gm = g.Game;
+        // Frame by frame, as the bot and the input read it: the first frame a move is allowed, the line is gone and refilled.
+        g.StepUntil(() => GameMain.main != null && GameMain.main.CanPlayerAct(), 20f, "the level to take a move");
+        Assert.True(gm.HasFinishedFirstBoardPass);
+        var empty = new List<(int, int)>();
+        foreach (var pair in g.Board.slots)
+            if (pair.Value.IsAlive() && pair.Value!.GetBlock() == null && pair.Value.GetChip() == null) empty.Add((pair.Value.x, pair.Value.y));
+        Assert.True(empty.Count == 0, "the player may move with cells still to refill: " + string.Join(" ", empty));
+        // The turned line scored before the first move.
+        Assert.True(gm.score > 0);
+    }
 }

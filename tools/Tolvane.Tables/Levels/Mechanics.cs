@@ -52,8 +52,6 @@ public static partial class Mechanics
         (Digging, Moving), (Digging, Rotating), (Silver, Moving), (Silver, Rotating),
         // A factory's jam on a one-board road can end the turn with a match still waiting.
         (Road, Factory),
-        // A turn on a road with a turning or sliding region can fail to end (the busy-count test's levels 712 and 719).
-        (Road, Rotating), (Road, Moving),
     };
 
     public static bool Clash(string a, string b) => Array.Exists(Clashes, p => p == (a, b) || p == (b, a));
