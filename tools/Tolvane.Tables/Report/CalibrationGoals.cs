@@ -74,7 +74,8 @@ public static class CalibrationGoals
     /// </summary>
     public static bool SetColours(LevelSource.Level level, int change)
     {
-        if (level.maps.Count == 0) return false;
+        // The hand-made course keeps the colours it teaches with.
+        if (level.maps.Count == 0 || level.gid < LevelGenerator.FirstGeneratedLevel) return false;
         var before = level.maps.Select(m => m.drop_block_prob).ToList();
         var weights = Weights(level.maps[0].drop_block_prob);
         var inPlay = Enumerable.Range(0, weights.Length).Where(i => weights[i] > 0).ToList();
