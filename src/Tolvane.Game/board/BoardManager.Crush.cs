@@ -142,14 +142,11 @@ public partial class BoardManager
     // One delayed crush as a pooled step object: a rainbow or a line of blasts asks for dozens at once. A crush
     // meant for a board that was removed meanwhile (a retry, the next sub-map) is dropped rather than landing
     // on the new board's cells.
-    sealed class DelayedCrush : IEnumerator
+    sealed class DelayedCrush : DelayedStep<DelayedCrush>
     {
-        static readonly HostLocal<Stack<DelayedCrush>> Free = new(static () => new Stack<DelayedCrush>());
-
         BoardManager? _owner;
         SceneObject? _board;
-        float _delay;
-        int _x, _y, _addScoreBlockCount, _fromCrushId, _subId, _step;
+        int _x, _y, _addScoreBlockCount, _fromCrushId, _subId;
         bool _radius, _includeCrushChip, _doPaintJelly;
         ScoreType _scoreType;
         Side _crushDir;
@@ -157,36 +154,19 @@ public partial class BoardManager
         public static DelayedCrush Rent(BoardManager owner, SceneObject board, float delay, int x, int y, bool radius, ScoreType scoreType,
             bool includeCrushChip, int addScoreBlockCount, int fromCrushId, Side crushDir, bool doPaintJelly, int subId)
         {
-            var free = Free.Value;
-            var c = free.Count > 0 ? free.Pop() : new DelayedCrush();
-            (c._owner, c._board, c._delay, c._x, c._y, c._radius, c._scoreType) = (owner, board, delay, x, y, radius, scoreType);
-            (c._includeCrushChip, c._addScoreBlockCount, c._fromCrushId, c._crushDir, c._doPaintJelly, c._subId, c._step) =
-                (includeCrushChip, addScoreBlockCount, fromCrushId, crushDir, doPaintJelly, subId, 0);
+            var c = Rent(delay);
+            (c._owner, c._board, c._x, c._y, c._radius, c._scoreType) = (owner, board, x, y, radius, scoreType);
+            (c._includeCrushChip, c._addScoreBlockCount, c._fromCrushId, c._crushDir, c._doPaintJelly, c._subId) =
+                (includeCrushChip, addScoreBlockCount, fromCrushId, crushDir, doPaintJelly, subId);
             return c;
         }
 
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
+        protected override void Land()
         {
-            switch (_step++)
-            {
-                case 0:
-                    Current = Wait.Seconds(_delay);
-                    return true;
-                case 1:
-                    Current = null;
-                    var owner = _owner!;
-                    if (_board == owner.slotGroup && _board.IsAlive())
-                        owner.SlotCrush(_x, _y, _radius, _scoreType, _includeCrushChip, _addScoreBlockCount, _fromCrushId, _crushDir, _doPaintJelly, _subId);
-                    (_owner, _board) = (null, null);
-                    Free.Value.Push(this);
-                    return false;
-                default:
-                    return false;
-            }
+            var owner = _owner!;
+            if (_board == owner.slotGroup && _board.IsAlive())
+                owner.SlotCrush(_x, _y, _radius, _scoreType, _includeCrushChip, _addScoreBlockCount, _fromCrushId, _crushDir, _doPaintJelly, _subId);
+            (_owner, _board) = (null, null);
         }
-
-        void IEnumerator.Reset() => throw new NotSupportedException();
     }
 }

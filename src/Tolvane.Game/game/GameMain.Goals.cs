@@ -174,54 +174,33 @@ public partial class GameMain
         GoalFlight.Rent(this, duration, destroyItem, type, pool, isCollectItem, busy);
 
     // The landing of one flight as a pooled step object: a cascade sends dozens at once, an iterator each would be new.
-    sealed class GoalFlight : IEnumerator
+    sealed class GoalFlight : DelayedStep<GoalFlight>
     {
-        static readonly HostLocal<Stack<GoalFlight>> Free = new(static () => new Stack<GoalFlight>());
-
         GameMain? _gm;
-        float _duration;
         SceneObject? _item;
         int _generation;
         CollectBlockType _type;
         ObjectPool? _pool;
         bool _isCollectItem;
         BusyHandle _busy;
-        int _step;
 
         public static GoalFlight Rent(GameMain gm, float duration, SceneObject? item, CollectBlockType type, ObjectPool? pool, bool isCollectItem, BusyHandle busy)
         {
-            var free = Free.Value;
-            var f = free.Count > 0 ? free.Pop() : new GoalFlight();
-            (f._gm, f._duration, f._item, f._type, f._pool, f._isCollectItem, f._busy, f._step) = (gm, duration, item, type, pool, isCollectItem, busy, 0);
+            var f = Rent(duration);
+            (f._gm, f._item, f._type, f._pool, f._isCollectItem, f._busy) = (gm, item, type, pool, isCollectItem, busy);
             f._generation = item.IsAlive() ? item!.SpawnGeneration : 0;
             return f;
         }
 
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
+        protected override void Land()
         {
-            switch (_step++)
-            {
-                case 0:
-                    Current = Wait.Seconds(_duration);
-                    return true;
-                case 1:
-                    Current = null;
-                    var gm = _gm!;
-                    _busy.End();
-                    // An item returned to its pool meanwhile (a board rebuilt under it) is not this flight's any more.
-                    if (_item.IsAlive() && _item!.SpawnGeneration == _generation) gm.RemoveThrowCollectItem(_item, _pool);
-                    if (_isCollectItem) gm.DecreaseCollect(_type, false);
-                    (_gm, _item, _pool, _busy) = (null, null, null, default);
-                    Free.Value.Push(this);
-                    return false;
-                default:
-                    return false;
-            }
+            var gm = _gm!;
+            _busy.End();
+            // An item returned to its pool meanwhile (a board rebuilt under it) is not this flight's any more.
+            if (_item.IsAlive() && _item!.SpawnGeneration == _generation) gm.RemoveThrowCollectItem(_item, _pool);
+            if (_isCollectItem) gm.DecreaseCollect(_type, false);
+            (_gm, _item, _pool, _busy) = (null, null, null, default);
         }
-
-        void IEnumerator.Reset() => throw new NotSupportedException();
     }
 
     public IEnumerator ResetThrowingTerm() => (_throwingTerm ??= new KeptRoutine(ThrowingTermRuns)).Restart();

@@ -63,44 +63,23 @@ public static class SoundSFX
     }
 
     // The wait and play of PlayCapDelay as a pooled step object: crushes ask for one each, an iterator would be new each time.
-    sealed class DelayedCappedSound : IEnumerator
+    sealed class DelayedCappedSound : DelayedStep<DelayedCappedSound>
     {
-        static readonly HostLocal<Stack<DelayedCappedSound>> Free = new(static () => new Stack<DelayedCappedSound>());
-
-        float _delay;
         SFXIndex _index;
         string? _cappedId;
-        int _step;
 
         public static DelayedCappedSound Rent(float delay, SFXIndex index, string? cappedId)
         {
-            var free = Free.Value;
-            var sound = free.Count > 0 ? free.Pop() : new DelayedCappedSound();
-            (sound._delay, sound._index, sound._cappedId, sound._step) = (delay, index, cappedId, 0);
+            var sound = Rent(delay);
+            (sound._index, sound._cappedId) = (index, cappedId);
             return sound;
         }
 
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
+        protected override void Land()
         {
-            switch (_step++)
-            {
-                case 0:
-                    Current = Wait.Seconds(_delay);
-                    return true;
-                case 1:
-                    Current = null;
-                    PlayCap(_index, _cappedId);
-                    _cappedId = null;
-                    Free.Value.Push(this);
-                    return false;
-                default:
-                    return false;
-            }
+            PlayCap(_index, _cappedId);
+            _cappedId = null;
         }
-
-        void IEnumerator.Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Starts a named music playlist of the catalogue; an unknown name is logged once.</summary>
