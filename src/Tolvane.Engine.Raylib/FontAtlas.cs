@@ -71,20 +71,7 @@ public sealed unsafe class FontAtlas
     public Font Upload()
     {
         if (_glyphs == null) throw new InvalidOperationException("this atlas was uploaded or freed already");
-        Texture2D texture;
-        fixed (byte* data = _sheet.Data)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = _sheet.Width,
-                Height = _sheet.Height,
-                Mipmaps = _sheet.Levels,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            };
-            texture = LoadTextureFromImage(image);
-        }
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        var texture = TextureUpload.Upload(_sheet, PixelFormat.UncompressedGrayAlpha);
         var font = new Font
         {
             BaseSize = _baseSize,

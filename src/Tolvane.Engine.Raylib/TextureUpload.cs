@@ -29,8 +29,8 @@ public static class TextureUpload
         return new TexturePixels(MipChain.Build(pixels, width, height, 4, out int levels), width, height, levels, Smooth: true);
     }
 
-    /// <summary>The GPU's part: on the window's thread.</summary>
-    public static unsafe Texture2D Upload(TexturePixels pixels)
+    /// <summary>The GPU's part: on the window's thread. RGBA8 unless the bytes are of another format (a glyph sheet's grey and alpha).</summary>
+    public static unsafe Texture2D Upload(TexturePixels pixels, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
     {
         Texture2D texture;
         fixed (byte* data = pixels.Data)
@@ -41,7 +41,7 @@ public static class TextureUpload
                 Width = pixels.Width,
                 Height = pixels.Height,
                 Mipmaps = pixels.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Format = format,
             };
             texture = LoadTextureFromImage(image);
         }
