@@ -184,7 +184,7 @@ public static class LevelCalibrator
         foreach (var level in range)
         {
             level.move_count = needed[level.gid];
-            for (int i = 0; i < 20 && GeneratedLevels.Problems(level).Count > 0; i++)
+            for (int i = 0; i < 20 && level.gid >= LevelGenerator.FirstGeneratedLevel && GeneratedLevels.Problems(level).Count > 0; i++)
                 if (!CalibrationGoals.Scale(level, 0.9)) break;
             while (GeneratedLevels.Problems(level).Count > 0 && level.move_count < 99) level.move_count++;
         }
