@@ -16,12 +16,14 @@ namespace Tolvane.Tables.Report;
 ///      the target's band, and the stars come from where its wins fall (<see cref="StarScores"/>).
 /// The results go to the calibration file and into the level sources; the table, its summary and a chart
 /// (--chart FILE.png, bot-calibration.png by default) are written as the report writes them.
-///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--measure] [--changed] [--off-target] [--not-harder] [--fewer-games K] [--chart FILE]
+///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--measure] [--changed] [--off-target] [--not-harder] [--fewer-games K] [--also N,N...] [--chart FILE]
 /// --import takes the sources' present values into the calibration file without playing; --measure plays
 /// step 2 alone, at the present moves on the seeds given (from B+1), and writes its rate, games and stars;
 /// --changed calibrates only the levels of the range whose calibration is missing or stale; --off-target
 /// also those whose last measurement fell outside their band; --not-harder also the hard levels last
-/// measured at or above a neighbour; --fewer-games K only those last measured on fewer than K games.
+/// measured at or above a neighbour; --fewer-games K only those last measured on fewer than K games;
+/// --also adds the levels listed whatever the other choices (e.g. those the report found won in two moves;
+/// alone it picks those and the stale ones).
 /// </summary>
 public static class LevelCalibrator
 {
@@ -41,6 +43,7 @@ public static class LevelCalibrator
         bool measureOnly = args.Contains("--measure");
         string chart = "bot-calibration.png";
         int fewerGames = 0;
+        var also = new HashSet<int>();
         try
         {
             var rest = args.Where(a => a != "--import" && a != "--changed" && a != "--off-target" && a != "--not-harder" && a != "--measure").ToList();
@@ -58,6 +61,14 @@ public static class LevelCalibrator
                     throw new FormatException("--fewer-games needs a count");
                 rest.RemoveRange(k, 2);
             }
+            int a = rest.IndexOf("--also");
+            if (a >= 0)
+            {
+                if (a + 1 >= rest.Count) throw new FormatException("--also needs levels");
+                foreach (string n in rest[a + 1].Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    also.Add(int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int gid) ? gid : throw new FormatException($"\"{n}\" is not a level"));
+                rest.RemoveRange(a, 2);
+            }
             if (!rest.Contains("--games")) rest.AddRange(new[] { "--games", "3" });
             if (!rest.Contains("--seeds")) rest.AddRange(new[] { "--seeds", "2" });
             if (!rest.Contains("--jobs")) rest.AddRange(new[] { "--jobs", "4" });
@@ -66,17 +77,19 @@ public static class LevelCalibrator
         catch (FormatException e)
         {
             Console.Error.WriteLine("calibrate: " + e.Message);
-            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--measure] [--changed] [--off-target] [--not-harder] [--fewer-games K] [--chart FILE.png]");
+            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--measure] [--changed] [--off-target] [--not-harder] [--fewer-games K] [--also N,N...] [--chart FILE.png]");
             return 2;
         }
         var levels = LevelCommands.ReadSources(paths);
         var calibration = LevelCalibration.Load(LevelCalibration.PathIn(paths));
         // --changed: only the levels whose calibration is missing or was measured on another board.
         var range = levels.Where(l => l.gid >= options.First && l.gid <= options.Last)
-            .Where(l => !changedOnly || !calibration.IsCurrent(l))
-            .Where(l => !offTarget && !notHarder || !calibration.IsCurrent(l)
-                        || offTarget && !OnTarget(l, calibration.Find(l.gid)!) || notHarder && !HarderThanNeighbours(l, calibration))
-            .Where(l => fewerGames == 0 || (calibration.Find(l.gid)?.games ?? 0) < fewerGames).ToList();
+            .Where(l => also.Contains(l.gid) || Chosen(l)).ToList();
+        bool Chosen(LevelSource.Level l) =>
+            (!changedOnly || !calibration.IsCurrent(l))
+            && (!offTarget && !notHarder && also.Count == 0 || !calibration.IsCurrent(l)
+                || offTarget && !OnTarget(l, calibration.Find(l.gid)!) || notHarder && !HarderThanNeighbours(l, calibration))
+            && (fewerGames == 0 || (calibration.Find(l.gid)?.games ?? 0) < fewerGames);
         if (range.Count == 0)
         {
             output.WriteLine($"calibrate: no level of {options.First}-{options.Last} to calibrate");
