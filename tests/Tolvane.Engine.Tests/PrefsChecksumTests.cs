@@ -58,6 +58,55 @@ public class PrefsChecksumTests
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "prefs.json.damaged-*"));
     }
 
+    // Written by the build before saves went through kept buffers: text outside ASCII, a float, a negative int.
+    const string EarlierFile = """
+        {
+          "#checksum": "ABB7793187A4D0B8B3723E2AC395F7DC",
+          "Coin": 1250,
+          "Pay": 4.989999771118164,
+          "Name": "Zo\u00EB \u2713 \uD834\uDD1E",
+          "LvS": "[1,2,3]",
+          "a": -7
+        }
+        """;
+
+    [Fact]
+    public void A_file_an_earlier_build_wrote_reads_whole_and_is_written_again_byte_for_byte()
+    {
+        string file = NewFile();
+        string earlier = EarlierFile.ReplaceLineEndings(Environment.NewLine);
+        File.WriteAllText(file, earlier);
+
+        var prefs = new Prefs(file);
+        Assert.Equal("Zo\u00EB \u2713 \uD834\uDD1E", prefs.GetString("Name"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "prefs.json.damaged-*"));
+        prefs.SetInt("Coin", 1251);
+        prefs.SetInt("Coin", 1250);
+        Assert.True(prefs.Save());
+
+        Assert.Equal(earlier, File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_save_in_play_makes_no_garbage_but_its_file_handle()
+    {
+        var prefs = new Prefs(NewFile());
+        prefs.SetString("LvS", Scores);
+        for (int i = 0; i < 5; i++) prefs.SetInt("Booster_" + i, 3);
+        Assert.True(prefs.Save());
+        prefs.SetInt("Booster_0", 2);
+        Assert.True(prefs.Save());
+
+        prefs.SetInt("Booster_0", 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(prefs.Save());
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The handle of the new file (64 B on 64-bit Linux) is the one object a durable save must make.
+        Assert.True(bytes <= 160, $"a save made {bytes} B");
+        Assert.Equal(1, new Prefs(prefs.FilePath).GetInt("Booster_0"));
+    }
+
     [Fact]
     public void A_file_of_an_older_version_without_a_checksum_reads_whole()
     {

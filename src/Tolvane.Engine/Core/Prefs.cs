@@ -28,6 +28,9 @@ public sealed class Prefs
 
     readonly string _path;
     readonly string _backupPath;
+    readonly string _tempPath;
+    // Kept from save to save: a save in play writes from its buffers.
+    PrefsFileWriter? _writer;
     readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     bool _dirty;
     // Set when the file exists but could not be read: writing would replace what the player has with less.
@@ -41,6 +44,7 @@ public sealed class Prefs
     {
         _path = path;
         _backupPath = path + ".bak";
+        _tempPath = path + ".tmp";
         Load();
     }
 
@@ -55,7 +59,7 @@ public sealed class Prefs
     {
         // A folder where a file belongs (the backup, the temporary) would fail every save of every run.
         MoveAsideFolder(_backupPath);
-        MoveAsideFolder(_path + ".tmp");
+        MoveAsideFolder(_tempPath);
         var current = ReadFile(_path, out byte[]? currentBytes, out string? readError);
         if (current == FileRead.Unreadable)
         {
@@ -242,22 +246,7 @@ public sealed class Prefs
     }
 
     // A bit flip that leaves valid JSON (a changed digit, a renamed key) changes this.
-    static string Checksum(Dictionary<string, Value> values)
-    {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        var text = new System.Text.StringBuilder();
-        foreach (string key in keys)
-        {
-            var v = values[key];
-            text.Append(key).Append('\0');
-            if (v.IsText) text.Append('s').Append(v.Text);
-            else text.Append('n').Append(v.Number.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
-            text.Append('\n');
-        }
-        byte[] hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text.ToString()));
-        return Convert.ToHexString(hash, 0, 16);
-    }
+    static string Checksum(Dictionary<string, Value> values) => new PrefsFileWriter().ChecksumText(values);
 
     bool BackupIsSummed()
     {
@@ -399,23 +388,14 @@ public sealed class Prefs
             SaveFailed?.Invoke(_blockedReason);
             return false;
         }
-        string tmp = _path + ".tmp";
+        string tmp = _tempPath;
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var bytes = (_writer ??= new PrefsFileWriter()).Format(_values);
+            using (var file = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    writer.WriteString(ChecksumKey, Checksum(_values));
-                    foreach (var (key, value) in _values)
-                    {
-                        if (value.IsText) writer.WriteString(key, value.Text);
-                        else writer.WriteNumber(key, value.Number);
-                    }
-                    writer.WriteEndObject();
-                }
-                fs.Flush(flushToDisk: true);
+                RandomAccess.Write(file, bytes, 0);
+                RandomAccess.FlushToDisk(file);
             }
             // The replace links the old file to the backup name before renaming, so a current file is always there.
             if (_currentIsGood && File.Exists(_path)) File.Replace(tmp, _path, _backupPath, ignoreMetadataErrors: true);

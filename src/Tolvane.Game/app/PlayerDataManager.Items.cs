@@ -56,7 +56,7 @@ public partial class PlayerDataManager
     public void SaveBoosterData()
     {
         var store = Store;
-        for (int i = 0; i < BoosterStockCount; i++) store.SetInt(KEY_HEADER_BOOSTER + i, BoosterCount[i]);
+        for (int i = 0; i < BoosterStockCount; i++) store.SetInt(BoosterStockKeys[i], BoosterCount[i]);
         store.Save();
     }
 

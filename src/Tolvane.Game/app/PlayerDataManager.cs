@@ -35,6 +35,15 @@ public partial class PlayerDataManager : MonoSingleton<PlayerDataManager>
     const string KeySessionEnd = "SessionEndDateTime";
     // One stock slot per stock key of the booster table (saved as KEY_HEADER_BOOSTER + key).
     static readonly int BoosterStockCount = BoosterKinds.StockSlots;
+    // The stock keys made once: a booster's use saves its stock in play.
+    static readonly string[] BoosterStockKeys = MakeBoosterStockKeys();
+
+    static string[] MakeBoosterStockKeys()
+    {
+        var keys = new string[BoosterStockCount];
+        for (int i = 0; i < keys.Length; i++) keys[i] = KEY_HEADER_BOOSTER + i;
+        return keys;
+    }
     // Far past any player's purchases, and far from the wrap of a count raised by one.
     const int MaxPayCount = 1_000_000;
     // The editor adds episodes past the shipped levels, so the bound is well beyond them.

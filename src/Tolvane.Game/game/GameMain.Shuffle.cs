@@ -16,11 +16,12 @@ public partial class GameMain
     const float BoosterSpreadSpeed = 2f;
     const float SwirlPivotOffset = 1f;
 
-    readonly List<SlotForChip> _shuffleCells = new();
-    readonly List<Slot> _shuffleSlots = new();
-    readonly Dictionary<Slot, Vector3> _shufflePositions = new();
-    readonly List<Vector3> _firstPos = new();
-    readonly List<Vector3> _tempPos = new();
+    // Sized for a full board with the level: a level's first shuffle grows nothing.
+    readonly List<SlotForChip> _shuffleCells = new(MatchGrid.Cells);
+    readonly List<Slot> _shuffleSlots = new(MatchGrid.Cells);
+    readonly Dictionary<Slot, Vector3> _shufflePositions = new(MatchGrid.Cells);
+    readonly List<Vector3> _firstPos = new(MatchGrid.Cells);
+    readonly List<Vector3> _tempPos = new(MatchGrid.Cells);
 
     /// <summary>Attempts the last shuffle made (for tests and benchmarks).</summary>
     public int LastShuffleAttempts { get; private set; }
@@ -218,10 +219,10 @@ public partial class GameMain
     // The pieces at the start of the attempts, which of them may move (a plain piece in a cell without a
     // block: only those are exchanged, so that holds through every attempt), and the order the attempts
     // have made: _shuffleOrder[k] is the piece now in cell k.
-    Chip?[] _shufflePieces = Array.Empty<Chip?>();
-    int[] _shuffleOrder = Array.Empty<int>();
-    int[] _shuffleGridIndex = Array.Empty<int>();
-    bool[] _shuffleMovable = Array.Empty<bool>();
+    Chip?[] _shufflePieces = new Chip?[MatchGrid.Cells];
+    int[] _shuffleOrder = new int[MatchGrid.Cells];
+    int[] _shuffleGridIndex = new int[MatchGrid.Cells];
+    bool[] _shuffleMovable = new bool[MatchGrid.Cells];
 
     void TakeShuffleOrder()
     {

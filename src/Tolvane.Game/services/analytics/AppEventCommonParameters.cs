@@ -41,92 +41,115 @@ public static partial class AppEventCommonParameters
 
     public static void SetParam(Dictionary<string, object> dicParam, ParamType type)
     {
-        object? value = CommonValue(type);
-        if (value != null) dicParam[type.ToString()] = value;
+        var one = new AppEventParams();
+        PutParam(one, type);
+        one.CopyTo(dicParam);
     }
 
     public static void SetParamIncGID(Dictionary<string, object> dicParam, ParamTypeIncGID type, int gid)
     {
-        object? value = LevelValue(type, gid);
-        if (value != null) dicParam[type.ToString()] = value;
+        var one = new AppEventParams();
+        PutParamIncGID(one, type, gid);
+        one.CopyTo(dicParam);
     }
 
-    // Null: the member exists but adds nothing.
-    static object? CommonValue(ParamType type)
+    /// <summary>The common and level parameters into a kept record: what an event in play uses.</summary>
+    public static void PutParamList(AppEventParams into, ParamType[]? paramList, ParamTypeIncGID[]? paramGidList, int gid)
     {
+        if (paramList != null)
+            for (int i = 0; i < paramList.Length; i++) PutParam(into, paramList[i]);
+        if (paramGidList != null)
+            for (int i = 0; i < paramGidList.Length; i++) PutParamIncGID(into, paramGidList[i], gid);
+    }
+
+    static readonly string[] ParamNames = Enum.GetNames<ParamType>();
+    static readonly string[] ParamIncGIDNames = Enum.GetNames<ParamTypeIncGID>();
+
+    // The member's name without boxing the value; the enums run from 0 without gaps.
+    static string Name(ParamType type) => (uint)type < (uint)ParamNames.Length ? ParamNames[(int)type] : type.ToString();
+    static string Name(ParamTypeIncGID type) => (uint)type < (uint)ParamIncGIDNames.Length ? ParamIncGIDNames[(int)type] : type.ToString();
+
+    // A member without a case exists but adds nothing.
+    public static void PutParam(AppEventParams into, ParamType type)
+    {
+        string key = Name(type);
         var player = PlayerDataManager.Instance;
         var box = AppEventManager.m_TempBox;
         var now = DateTime.Now;
         switch (type)
         {
-            case ParamType.TIME_STAMP_DAY: return now.ToString("ddd", CultureInfo.InvariantCulture).ToUpperInvariant();
-            case ParamType.TIME_STAMP_TIME_IN_A_DAY: return TimeInADay(now);
-            case ParamType.PLATFORM: return GetPlatformName();
-            case ParamType.PLAYER_LIFE_REMAINS: return 0;
-            case ParamType.PLAYER_ITEM_REMAINS_MAGICHAMMER: return player.StockOf(Booster.BoosterType.Hammer);
-            case ParamType.PLAYER_ITEM_REMAINS_CANDYBOMB: return player.StockOf(Booster.BoosterType.CandyPack);
-            case ParamType.PLAYER_TOTAL_SPENT_IN_DOLLAR: return player.PayTotalDollar;
-            case ParamType.PLAYER_TOTAL_PURCHASE_COUNT: return player.PayCount;
+            case ParamType.TIME_STAMP_DAY: into.Set(key, DayNames[(int)now.DayOfWeek]); return;
+            case ParamType.TIME_STAMP_TIME_IN_A_DAY: into.Set(key, TimeInADay(now)); return;
+            case ParamType.PLATFORM: into.Set(key, GetPlatformName()); return;
+            case ParamType.PLAYER_LIFE_REMAINS: into.Set(key, 0); return;
+            case ParamType.PLAYER_ITEM_REMAINS_MAGICHAMMER: into.Set(key, player.StockOf(Booster.BoosterType.Hammer)); return;
+            case ParamType.PLAYER_ITEM_REMAINS_CANDYBOMB: into.Set(key, player.StockOf(Booster.BoosterType.CandyPack)); return;
+            case ParamType.PLAYER_TOTAL_SPENT_IN_DOLLAR: into.Set(key, player.PayTotalDollar); return;
+            case ParamType.PLAYER_TOTAL_PURCHASE_COUNT: into.Set(key, player.PayCount); return;
             case ParamType.PLAYER_AVERAGE_PRICE_PER_PURCHASE:
-                return player.PayCount > 0 ? (object)AveragePrice(player.PayTotalDollar, player.PayCount) : 0;
-            case ParamType.PLAYER_DAYS_SINCE_INSTALL: return GetDurationAfterAccountCreated();
+                // A player who never paid has an integer 0, not a float.
+                if (player.PayCount > 0) into.Set(key, AveragePrice(player.PayTotalDollar, player.PayCount));
+                else into.Set(key, 0);
+                return;
+            case ParamType.PLAYER_DAYS_SINCE_INSTALL: into.Set(key, GetDurationAfterAccountCreated()); return;
             case ParamType.PLAYER_DAYS_SINCE_LAST_PURCHASE:
-                return player.PayCount == 0 ? -1 : GetDurationDays(player.LastPayUnixTimeStamp);
+                into.Set(key, player.PayCount == 0 ? -1 : GetDurationDays(player.LastPayUnixTimeStamp)); return;
             case ParamType.PLAYER_DAYS_SINCE_LAST_LOGIN:
-                if (now < player.lastLoginDateTime) return -101;
-                return player.IsFirstAppInstall ? -1 : GetDurationLocalDays(player.lastLoginDateTime);
+                if (now < player.lastLoginDateTime) into.Set(key, -101);
+                else into.Set(key, player.IsFirstAppInstall ? -1 : GetDurationLocalDays(player.lastLoginDateTime)); return;
             case ParamType.PLAYER_DATE_OF_INSTALL:
-                return Utils.UnixTimeStampToDateTime(Prefs().GetInt(KeyInstallTime, 0)).ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-            case ParamType.PLAYER_LEVEL_HIGHEST_PLAYABLE: return HighestPlayableLevel();
-            case ParamType.PLAYER_NUMBER_OF_GAME_FRIENDS: return 0;
-            case ParamType.DID_PLAYER_EVER_PAY: return player.PayCount < 1 ? No : Yes;
-            case ParamType.IS_FIRST_SESSION: return GetYesOrNo(player.IsFirstSession);
-            case ParamType.SESSION_TIME_IN_SECONDS: return AppEventManager.Instance.SessionTimeInSeconds();
-            case ParamType.SESSION_COUNT_PLAY: return box.sessionGamePlayCount;
-            case ParamType.SESSION_COUNT_CLEAR: return box.sessionGameClearCount;
-            case ParamType.SESSION_COUNT_FAIL: return box.sessionGameFailCount;
-            case ParamType.SESSION_SPENT_COIN: return box.TotalSpentCoin;
-            case ParamType.SESSION_SPENT_INGAME_ITEMS: return box.TotalSpendInGameItemsCount;
-            case ParamType.ORIENTATION: return Screen.height < Screen.width ? "Landscape" : "Portrait";
-            case ParamType.NEEDED_COINS_FOR_WHAT: return GetCoinCategroyString(box.coinCategory);
-            case ParamType.WHERE: return GetWhereSceneType(SceneControlManager.Instance.CurrentSceneType);
-            case ParamType.OS_VERSION: return RuntimeInformation.OSDescription;
-            case ParamType.DEVICE_MODEL: return DeviceModel();
-            case ParamType.SCREEN_RESOLUTION: return Screen.width.ToString(CultureInfo.InvariantCulture) + "x" + Screen.height.ToString(CultureInfo.InvariantCulture);
-            case ParamType.PLAYER_HOURS_SINCE_LAST_SESSION_END: return HoursSinceLastSessionEnd(now);
-            case ParamType.PLAYER_DAYS_SINCE_LAST_SESSION_END: return DaysSinceLastSessionEnd(now);
-            case ParamType.VERSION_MOBILE_CLIENT: return GlobalSetting.ConfigData.AppVersion + "." + BuildVersionText();
-            case ParamType.PREVIOUSLY_CLEARED_COUNT: return box.prevGameClearCount;
-            case ParamType.PREVIOUSLY_FAIL_COUNT: return box.prevGameFailCount;
-            case ParamType.IS_ORGANIC_PRESUMABLY: return GetYesOrNo(string.IsNullOrEmpty(adNetworkName));
-            case ParamType.AD_NETWORK: return string.IsNullOrEmpty(adNetworkName) ? NotAvailable : adNetworkName;
-            case ParamType.AD_CAMPAIGN_NAME: return string.IsNullOrEmpty(adCampaignName) ? NotAvailable : adCampaignName;
-            case ParamType.PLAYER_COIN_BALANCE_BEFORE_EVENT: return player.Coin;
+                into.Set(key, Utils.UnixTimeStampToDateTime(Prefs().GetInt(KeyInstallTime, 0)).ToString("yyyyMMdd", CultureInfo.InvariantCulture)); return;
+            case ParamType.PLAYER_LEVEL_HIGHEST_PLAYABLE: into.Set(key, HighestPlayableLevel()); return;
+            case ParamType.PLAYER_NUMBER_OF_GAME_FRIENDS: into.Set(key, 0); return;
+            case ParamType.DID_PLAYER_EVER_PAY: into.Set(key, player.PayCount < 1 ? No : Yes); return;
+            case ParamType.IS_FIRST_SESSION: into.Set(key, GetYesOrNo(player.IsFirstSession)); return;
+            case ParamType.SESSION_TIME_IN_SECONDS: into.Set(key, AppEventManager.Instance.SessionTimeInSeconds()); return;
+            case ParamType.SESSION_COUNT_PLAY: into.Set(key, box.sessionGamePlayCount); return;
+            case ParamType.SESSION_COUNT_CLEAR: into.Set(key, box.sessionGameClearCount); return;
+            case ParamType.SESSION_COUNT_FAIL: into.Set(key, box.sessionGameFailCount); return;
+            case ParamType.SESSION_SPENT_COIN: into.Set(key, box.TotalSpentCoin); return;
+            case ParamType.SESSION_SPENT_INGAME_ITEMS: into.Set(key, box.TotalSpendInGameItemsCount); return;
+            case ParamType.ORIENTATION: into.Set(key, Screen.height < Screen.width ? "Landscape" : "Portrait"); return;
+            case ParamType.NEEDED_COINS_FOR_WHAT: into.Set(key, GetCoinCategroyString(box.coinCategory)); return;
+            case ParamType.WHERE: into.Set(key, GetWhereSceneType(SceneControlManager.Instance.CurrentSceneType)); return;
+            case ParamType.OS_VERSION: into.Set(key, RuntimeInformation.OSDescription); return;
+            case ParamType.DEVICE_MODEL: into.Set(key, DeviceModel()); return;
+            case ParamType.SCREEN_RESOLUTION: into.Set(key, Screen.width.ToString(CultureInfo.InvariantCulture) + "x" + Screen.height.ToString(CultureInfo.InvariantCulture)); return;
+            case ParamType.PLAYER_HOURS_SINCE_LAST_SESSION_END: into.Set(key, HoursSinceLastSessionEnd(now)); return;
+            case ParamType.PLAYER_DAYS_SINCE_LAST_SESSION_END: into.Set(key, DaysSinceLastSessionEnd(now)); return;
+            case ParamType.VERSION_MOBILE_CLIENT: into.Set(key, GlobalSetting.ConfigData.AppVersion + "." + BuildVersionText()); return;
+            case ParamType.PREVIOUSLY_CLEARED_COUNT: into.Set(key, box.prevGameClearCount); return;
+            case ParamType.PREVIOUSLY_FAIL_COUNT: into.Set(key, box.prevGameFailCount); return;
+            case ParamType.IS_ORGANIC_PRESUMABLY: into.Set(key, GetYesOrNo(string.IsNullOrEmpty(adNetworkName))); return;
+            case ParamType.AD_NETWORK: into.Set(key, string.IsNullOrEmpty(adNetworkName) ? NotAvailable : adNetworkName); return;
+            case ParamType.AD_CAMPAIGN_NAME: into.Set(key, string.IsNullOrEmpty(adCampaignName) ? NotAvailable : adCampaignName); return;
+            case ParamType.PLAYER_COIN_BALANCE_BEFORE_EVENT: into.Set(key, player.Coin); return;
             case ParamType.PLAYER_WATER_REMAINS_BEFORE_EVENT:
             case ParamType.PLAYER_STARCANDY_REMAINS_BEFORE_EVNET:
             case ParamType.PLAYER_RESOURCE_REMAINS_WATER:
             case ParamType.PLAYER_RESOURCE_REMAINS_STARCANDY:
-                return 0;
-            case ParamType.DYNAMIC_BALANCING: return "NORMAL";
-            case ParamType.NUMBER_OF_ITEMS_USED: return box.listUsedBoosterOrder.Count;
-            case ParamType.SESSION_TIME_IN_MINUTES: return AppEventManager.Instance.SessionTimeInSeconds() / 60;
-            default: return null;
+                into.Set(key, 0); return;
+            case ParamType.DYNAMIC_BALANCING: into.Set(key, "NORMAL"); return;
+            case ParamType.NUMBER_OF_ITEMS_USED: into.Set(key, box.listUsedBoosterOrder.Count); return;
+            case ParamType.SESSION_TIME_IN_MINUTES: into.Set(key, AppEventManager.Instance.SessionTimeInSeconds() / 60); return;
+            default: return;
         }
     }
 
-    static object? LevelValue(ParamTypeIncGID type, int gid)
+    public static void PutParamIncGID(AppEventParams into, ParamTypeIncGID type, int gid)
     {
+        string key = Name(type);
         switch (type)
         {
             case ParamTypeIncGID.LEVEL_NUMBER:
             case ParamTypeIncGID.LEVEL_NUMBER_LAST_PLAYED:
-                return gid;
-            case ParamTypeIncGID.LEVEL_GAME_MODE: return MapData.GetGoalTarget(gid).ToString();
-            case ParamTypeIncGID.LEVEL_PLAY_TYPE: return AppEventManager.GetLevelPlayType(gid);
-            case ParamTypeIncGID.IS_FIRST_CLEAR: return GetYesOrNo(gid == HighestPlayableLevel());
+                into.Set(key, gid); return;
+            case ParamTypeIncGID.LEVEL_GAME_MODE: into.Set(key, NameOf(MapData.GetGoalTarget(gid))); return;
+            case ParamTypeIncGID.LEVEL_PLAY_TYPE: into.Set(key, AppEventManager.GetLevelPlayType(gid)); return;
+            case ParamTypeIncGID.IS_FIRST_CLEAR: into.Set(key, GetYesOrNo(gid == HighestPlayableLevel())); return;
             case ParamTypeIncGID.IS_THIS_LEVEL_EVER_CLEARED:
-                return gid == -1 ? NotAvailable : GetYesOrNo(gid < HighestPlayableLevel());
-            default: return null;
+                into.Set(key, gid == -1 ? NotAvailable : GetYesOrNo(gid < HighestPlayableLevel())); return;
+            default: return;
         }
     }
 
@@ -138,8 +161,23 @@ public static partial class AppEventCommonParameters
     }
 
     /// <summary>"HH:MM" with the minutes floored to the half hour.</summary>
-    public static string TimeInADay(DateTime local) =>
-        local.Hour.ToString("00", CultureInfo.InvariantCulture) + ":" + (local.Minute / 30 * 30).ToString("00", CultureInfo.InvariantCulture);
+    public static string TimeInADay(DateTime local) => HalfHours[local.Hour * 2 + local.Minute / 30];
+
+    static readonly string[] HalfHours = MakeHalfHours();
+
+    static string[] MakeHalfHours()
+    {
+        var all = new string[48];
+        for (int i = 0; i < all.Length; i++)
+            all[i] = (i / 2).ToString("00", CultureInfo.InvariantCulture) + ":" + (i % 2 * 30).ToString("00", CultureInfo.InvariantCulture);
+        return all;
+    }
+
+    // "SUN" to "SAT", by DayOfWeek.
+    static readonly string[] DayNames = Array.ConvertAll(CultureInfo.InvariantCulture.DateTimeFormat.AbbreviatedDayNames, d => d.ToUpperInvariant());
+
+    /// <summary>An enum member's name without boxing it; a value without a name as its number.</summary>
+    public static string NameOf<T>(T value) where T : struct, Enum => Enum.GetName(value) ?? value.ToString();
 
     /// <summary>Total over count, one decimal, halves away from zero.</summary>
     public static float AveragePrice(float total, int count) =>

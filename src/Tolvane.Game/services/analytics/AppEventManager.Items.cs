@@ -17,6 +17,23 @@ public partial class AppEventManager
         ParamType.PLAYER_LOGGED_IN_AS, ParamType.TIME_STAMP_DAY, ParamType.TIME_STAMP_TIME_IN_A_DAY,
     ];
 
+    static readonly ParamTypeIncGID[] ItemUsedLevel = [ParamTypeIncGID.LEVEL_NUMBER, ParamTypeIncGID.STAGE_NUMBER];
+    static readonly ParamType[] ItemUsedBalancing = [ParamType.DYNAMIC_BALANCING];
+    static readonly ParamTypeIncGID[] ItemUsedMode = [ParamTypeIncGID.LEVEL_PLAY_TYPE, ParamTypeIncGID.LEVEL_GAME_MODE];
+    static readonly ParamType[] ItemUsedPlayer =
+    [
+        ParamType.PLAYER_LIFE_REMAINS, ParamType.BUFFS_APPLIED, ParamType.PLAYER_UID,
+        ParamType.TIME_STAMP_DAY, ParamType.TIME_STAMP_TIME_IN_A_DAY,
+    ];
+    static readonly ParamTypeIncGID[] FreeItemUsedLevel =
+    [
+        ParamTypeIncGID.LEVEL_NUMBER, ParamTypeIncGID.STAGE_NUMBER, ParamTypeIncGID.LEVEL_PLAY_TYPE, ParamTypeIncGID.LEVEL_GAME_MODE,
+    ];
+    static readonly ParamType[] FreeItemUsedPlayer = [ParamType.PLAYER_LIFE_REMAINS];
+
+    // A booster's use is an event in play: its parameters go into this kept record, not a new map.
+    readonly AppEventParams _inPlay = new();
+
     public void SendAppEventInGameItemUsed(int gid, int price, int prevNumOfItem, Booster.BoosterType itemType, int givenMoveCount,
         int remainMoveCount, int[] countOfEachTargetRemainCount)
     {
@@ -24,21 +41,21 @@ public partial class AppEventManager
         box.TotalSpendInGameItemsCount++;
         try
         {
-            var map = NewMap();
-            map["ITEM_TYPE"] = AppEventCommonParameters.GetBoosterName(itemType);
-            map["ITEM_PRICE_IN_COIN"] = price;
-            Level(map, gid, ParamTypeIncGID.LEVEL_NUMBER, ParamTypeIncGID.STAGE_NUMBER);
-            Common(map, ParamType.DYNAMIC_BALANCING);
-            Level(map, gid, ParamTypeIncGID.LEVEL_PLAY_TYPE, ParamTypeIncGID.LEVEL_GAME_MODE);
-            map["NUMBER_OF_THIS_ITEM_IN_STOCK"] = prevNumOfItem;
-            map["NUMBER_OF_ITEMS_ALREADY_USED"] = box.NumOfItemsAlreadyUsedInLevel;
-            map["ITEM_TYPE_USED_RIGHT_BEFORE"] = box.itemTypeUsedRightBefore.ToString();
-            map["LEVEL_OBJECTIVE_LEFT"] = Sum(countOfEachTargetRemainCount);
-            map["NUMBER_OF_MOVES_GIVEN"] = givenMoveCount;
-            map["NUMBER_OF_MOVES_LEFT"] = remainMoveCount;
-            Common(map, ParamType.PLAYER_LIFE_REMAINS, ParamType.BUFFS_APPLIED, ParamType.PLAYER_UID,
-                ParamType.TIME_STAMP_DAY, ParamType.TIME_STAMP_TIME_IN_A_DAY);
-            SendAppEvent("ITEM_INGAME_USED_M", price, map);
+            var p = _inPlay;
+            p.Clear();
+            p.Set("ITEM_TYPE", AppEventCommonParameters.GetBoosterName(itemType));
+            p.Set("ITEM_PRICE_IN_COIN", price);
+            AppEventCommonParameters.PutParamList(p, null, ItemUsedLevel, gid);
+            AppEventCommonParameters.PutParamList(p, ItemUsedBalancing, null, gid);
+            AppEventCommonParameters.PutParamList(p, null, ItemUsedMode, gid);
+            p.Set("NUMBER_OF_THIS_ITEM_IN_STOCK", prevNumOfItem);
+            p.Set("NUMBER_OF_ITEMS_ALREADY_USED", box.NumOfItemsAlreadyUsedInLevel);
+            p.Set("ITEM_TYPE_USED_RIGHT_BEFORE", AppEventCommonParameters.NameOf(box.itemTypeUsedRightBefore));
+            p.Set("LEVEL_OBJECTIVE_LEFT", Sum(countOfEachTargetRemainCount));
+            p.Set("NUMBER_OF_MOVES_GIVEN", givenMoveCount);
+            p.Set("NUMBER_OF_MOVES_LEFT", remainMoveCount);
+            AppEventCommonParameters.PutParamList(p, ItemUsedPlayer, null, gid);
+            Outlet.Write("ITEM_INGAME_USED_M", price, p, DateTime.UtcNow);
         }
         catch (Exception e) { Dropped(nameof(SendAppEventInGameItemUsed), e); }
         // After the read, whether or not the event went out: the next item reports this one.
@@ -51,15 +68,16 @@ public partial class AppEventManager
     {
         try
         {
-            var map = NewMap();
-            map["ITEM_TYPE"] = AppEventCommonParameters.GetBoosterName(itemType);
-            Level(map, gid, ParamTypeIncGID.LEVEL_NUMBER, ParamTypeIncGID.STAGE_NUMBER, ParamTypeIncGID.LEVEL_PLAY_TYPE, ParamTypeIncGID.LEVEL_GAME_MODE);
-            map["NUMBER_OF_THIS_ITEM_IN_STOCK"] = prevNumOfItem;
-            map["LEVEL_OBJECTIVE_LEFT"] = Sum(countOfEachTargetRemainCount);
-            map["NUMBER_OF_MOVES_GIVEN"] = givenMoveCount;
-            map["NUMBER_OF_MOVES_LEFT"] = remainMoveCount;
-            Common(map, ParamType.PLAYER_LIFE_REMAINS);
-            SendAppEvent("FREE_INGAME_ITEM_USED_M", null, map);
+            var p = _inPlay;
+            p.Clear();
+            p.Set("ITEM_TYPE", AppEventCommonParameters.GetBoosterName(itemType));
+            AppEventCommonParameters.PutParamList(p, null, FreeItemUsedLevel, gid);
+            p.Set("NUMBER_OF_THIS_ITEM_IN_STOCK", prevNumOfItem);
+            p.Set("LEVEL_OBJECTIVE_LEFT", Sum(countOfEachTargetRemainCount));
+            p.Set("NUMBER_OF_MOVES_GIVEN", givenMoveCount);
+            p.Set("NUMBER_OF_MOVES_LEFT", remainMoveCount);
+            AppEventCommonParameters.PutParamList(p, FreeItemUsedPlayer, null, gid);
+            Outlet.Write("FREE_INGAME_ITEM_USED_M", null, p, DateTime.UtcNow);
         }
         catch (Exception e) { Dropped(nameof(SendAppEventFreeInGameItemUsed), e); }
     }

@@ -105,7 +105,7 @@ public partial class AppEventManager : MonoSingleton<AppEventManager>
         return label;
     }
 
-    static string Label<T>(T value) where T : struct, Enum => GetLogTypeString(value.ToString());
+    static string Label<T>(T value) where T : struct, Enum => GetLogTypeString(AppEventCommonParameters.NameOf(value));
 
     public static string GetLevelPlayType(int gid) =>
         Label(gid <= 0 ? LevelPlayType.NULL : LevelPlayType.Normal);
