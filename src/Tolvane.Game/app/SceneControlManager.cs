@@ -95,8 +95,9 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
 
         if (effect != SceneChangeEffect.None) yield return null;
 
-        // Stands in for releasing unreferenced assets: nothing of the old scene should stay reachable.
-        GC.Collect();
+        // Stands in for releasing unreferenced assets: nothing of the old scene should stay reachable. The
+        // first-load scene leaves nothing behind, and a full collection there only holds up the lobby.
+        if (OldSceneType != SceneType.FirstLoad) GC.Collect();
 
         if (dicAllSceneClass.TryGetValue(newSceneType, out var kept) && kept.IsAlive())
         {
