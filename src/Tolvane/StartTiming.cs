@@ -6,12 +6,15 @@ using Tolvane.Engine.Raylib;
 namespace Tolvane.App;
 
 /// <summary>
-/// Logs once how long the window took from the process start to a standing lobby, and its longest frame by
-/// then; and, for the first level started, the longest frame from the lobby's last frame to a second after
-/// the level stood.
+/// Logs once how long the window took from the process start to a standing lobby (or level editor, for
+/// <c>--editor</c>), and its longest frame by then; and, for the first level started, the longest frame from
+/// the lobby's last frame to a second after the level stood.
 /// </summary>
 sealed class StartTiming : Behaviour
 {
+    /// <summary>The scene whose standing is logged: the lobby, or the editor the launch goes on to.</summary>
+    public SceneType Awaited = SceneType.Lobby;
+
     const int FramesAfterLevelStands = 60;
     const int Kept = 256;
 
@@ -21,16 +24,17 @@ sealed class StartTiming : Behaviour
     int _levelStoodAt = -1;
     bool _levelLogged;
 
-    protected override void Start() => StartRoutine(LogLobby());
+    protected override void Start() => StartRoutine(LogStanding());
 
-    IEnumerator LogLobby()
+    IEnumerator LogStanding()
     {
-        yield return Wait.Until(() => SceneControlManager.CurrentTypeOrNone == SceneType.Lobby && !SceneControlManager.Instance.IsLoadingScene);
-        // The frame the lobby first stands in is drawn after this routine; count it too.
+        yield return Wait.Until(() => SceneControlManager.CurrentTypeOrNone == Awaited && !SceneControlManager.Instance.IsLoadingScene);
+        // The frame the scene first stands in is drawn after this routine; count it too.
         yield return null;
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         var window = EngineHost.Current.Window();
-        Log.Info("start", $"lobby standing {ms:F0} ms after the process started, frame {window.FramesDrawn}; " +
+        string scene = Awaited == SceneType.MapTool ? "editor" : "lobby";
+        Log.Info("start", $"{scene} standing {ms:F0} ms after the process started, frame {window.FramesDrawn}; " +
             $"longest frame so far {window.LongestFrameMilliseconds:F1} ms (frame {window.LongestFrame})");
     }
 

@@ -69,7 +69,8 @@ static class Wiring
         if (!host.Platform.IsHeadless)
         {
             host.UseArt(TolvaneGame.Art);
-            new SceneObject("StartTiming").AddComponent<StartTiming>();
+            var timing = new SceneObject("StartTiming").AddComponent<StartTiming>();
+            if (options.Editor) timing.Awaited = SceneType.MapTool;
         }
         if (options.DemoInfoPopup) new SceneObject("DemoInfoPopup").AddComponent<DemoInfoPopup>();
         if (options.OpenPopup is PopupType popup)

@@ -4,16 +4,11 @@
 # Run under a display, e.g.: dotnet build -c Release && xvfb-run -a -s "-screen 0 1280x1400x24" tools/window-play/edit-level-12.sh
 # Needs xdotool and imagemagick. The 720 x 1280 canvas shows at 540 x 960: window pixel = (270 + x * 0.75, 480 - y * 0.75).
 set -u
+source "$(dirname "$0")/window.sh"
+require_tools xdotool import convert compare
 OUT="${OUT:-.}"; mkdir -p "$OUT"
-DATA="$(mktemp -d)"
-GAME="$(dirname "$0")/../../src/Tolvane/bin/Release/net10.0/Tolvane.dll"
-pid=""
-start() {
-  dotnet "$GAME" --editor --data-dir "$DATA" > /dev/null 2>&1 &
-  pid=$!
-  sleep 7
-  xdotool windowmove "$(xdotool search --name Tolvane | head -1)" 0 0; sleep 1
-}
+data="$(mktemp -d)"; DATA="$data"
+start() { start_game --editor; sleep 1; }
 shot() { import -window root -crop 540x960+0+0 "$OUT/edit_$1.png" 2>/dev/null; }
 board() { convert "$OUT/edit_$1.png" -crop 432x432+54+140 "$OUT/board_$1.png"; }
 click() { xdotool mousemove "$1" "$2" mousedown 1 sleep 0.08 mouseup 1; sleep 0.35; }

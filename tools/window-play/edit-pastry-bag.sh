@@ -5,16 +5,12 @@
 # Needs xdotool and imagemagick. The 720 x 1280 canvas shows at 540 x 960: window pixel = (270 + x * 0.75, 480 - y * 0.75).
 set -u
 OUT="${OUT:-.}"; mkdir -p "$OUT"
-DATA="$(mktemp -d)"
-ROOT="$(cd "$(dirname "$0")/../.." && pwd)"
-GAME="$ROOT/src/Tolvane/bin/Release/net10.0/Tolvane.dll"
-[ -f "$GAME" ] || { echo "no build at $GAME: run 'dotnet build -c Release' first" >&2; exit 2; }
-for tool in xdotool import; do command -v "$tool" >/dev/null || { echo "needs $tool (apt-get install xdotool imagemagick)" >&2; exit 2; }; done
-dotnet "$GAME" --editor --data-dir "$DATA" > /dev/null 2>&1 &
-pid=$!
+source "$(dirname "$0")/window.sh"
+require_tools xdotool import
+data="$(mktemp -d)"; DATA="$data"
+start_game --editor
 trap 'kill $pid 2>/dev/null; rm -rf "$DATA"' EXIT
-sleep 7
-xdotool windowmove "$(xdotool search --name Tolvane | head -1)" 0 0; sleep 1
+sleep 1
 shot() { import -window root -crop 540x960+0+0 "$OUT/bag_$1.png" 2>/dev/null; }
 click() { xdotool mousemove "$1" "$2" mousedown 1 sleep 0.08 mouseup 1; sleep 0.35; }
 cell() { click $((270 + ($1 - 4) * 48)) $((355 - ($2 - 4) * 48)); }

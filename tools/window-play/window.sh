@@ -1,8 +1,8 @@
 # Shared by the window-play scripts (sourced, not run): the Release build, the tools they need, and the
 # game started in a window of its own that the script then drives.
 #   require_tools xdotool import        exits 2 naming what is missing
-#   start_game ARGS...                   starts the game on $data with ARGS, waits until its lobby or level
-#                                        stands; sets $pid and $wid
+#   start_game ARGS...                   starts the game on $data with ARGS, waits until its lobby, level or
+#                                        editor stands; sets $pid and $wid
 #   click X Y                            a plain click at window coordinates
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 exe="$root/src/Tolvane/bin/Release/net10.0/Tolvane.dll"
@@ -15,6 +15,8 @@ require_tools() {
 }
 
 start_game() {
+  # A restart on the same data folder appends to its log: only the lines after this point are this run's.
+  local from=$(( $(stat -c %s "$data/tolvane.log" 2>/dev/null || echo 0) + 1 ))
   dotnet "$exe" --data-dir "$data" --seed "${SEED:-3}" "$@" >/dev/null 2>&1 &
   pid=$!
   trap 'kill $pid 2>/dev/null' EXIT
@@ -29,10 +31,10 @@ start_game() {
   # A window that is open is not yet a game that reads clicks: on a busy machine the lobby can take
   # several seconds to stand, and clicks before that are lost.
   for _ in $(seq 1 120); do
-    grep -q -E "start: lobby standing|level [0-9]+ starting" "$data/tolvane.log" 2>/dev/null && return 0
+    tail -c +"$from" "$data/tolvane.log" 2>/dev/null | grep -q -E "start: (lobby|editor) standing|level [0-9]+ starting" && return 0
     sleep 0.5
   done
-  echo "the game did not reach its lobby or level within 60 s" >&2; exit 1
+  echo "the game did not reach its lobby, level or editor within 60 s" >&2; exit 1
 }
 
 click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }

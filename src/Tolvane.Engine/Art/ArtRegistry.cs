@@ -56,10 +56,11 @@ public sealed class ArtRegistry
     public Task? BackgroundWork { get; private set; }
 
     /// <summary>
-    /// How many threads rasterise in the background: all cores but the main thread's. Fewer measured slower:
-    /// the first draws then found their pictures unmade and made them on the main thread.
+    /// How many threads rasterise in the background: a quarter of the cores, two to four. One per core
+    /// measured slower: the main thread's first frames, the GL driver's threads and the collector (every
+    /// picture's buffers are large objects) then share the cores with them, and the lobby stood later.
     /// </summary>
-    public static int BackgroundWorkers => Math.Max(1, Environment.ProcessorCount - 1);
+    public static int BackgroundWorkers => Math.Clamp(Environment.ProcessorCount / 4, 2, 4);
 
     /// <summary>
     /// Rasterises every registered recipe on background threads, so that a scene's first draw mostly only

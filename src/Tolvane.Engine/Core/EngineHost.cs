@@ -297,6 +297,7 @@ public sealed class EngineHost : IDisposable
         Platform.PollInput(InputState);
 
         RunStarts();
+        Scenes.StartsRan();
 
         Walk(_updaters, _joiningUpdate, late: false);
 
@@ -310,6 +311,7 @@ public sealed class EngineHost : IDisposable
         RunDestroys();
         LeaveWalks();
         Platform.Draw(this);
+        Scenes.FrameEnded();
     }
 
     // Components added by a Start start in the same pass, still before their first Update.

@@ -8,6 +8,12 @@ public sealed class Scene
     public string Name { get; }
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>
+    /// Built after this frame's Starts ran: its behaviours start in the next frame, so until then a picture
+    /// of it would show it half set up, and it is not drawn.
+    /// </summary>
+    public bool AwaitsStarts { get; internal set; }
+
     internal Scene(string name) => Name = name;
 
     public int RootCount => _roots.Count;
@@ -44,6 +50,8 @@ public sealed class SceneRegistry
     readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     readonly List<Scene> _loaded = new();
     Scene? _building;
+    // Between a frame's Starts and its end, a scene built now has its Starts in the next frame.
+    bool _startsRan;
 
     public Scene Persistent { get; }
 
@@ -77,7 +85,7 @@ public sealed class SceneRegistry
     {
         if (!_builders.TryGetValue(name, out var builder))
             throw new InvalidOperationException($"no scene registered as '{name}'");
-        var scene = new Scene(name);
+        var scene = new Scene(name) { AwaitsStarts = _startsRan };
         _loaded.Add(scene);
         var previous = _building;
         _building = scene;
@@ -85,6 +93,14 @@ public sealed class SceneRegistry
         finally { _building = previous; }
         return scene;
     }
+
+    internal void StartsRan()
+    {
+        _startsRan = true;
+        for (int i = 0; i < _loaded.Count; i++) _loaded[i].AwaitsStarts = false;
+    }
+
+    internal void FrameEnded() => _startsRan = false;
 
     /// <summary>Moves a root object into the persistent scene, so no scene change destroys it.</summary>
     public void KeepAcrossScenes(SceneObject obj)

@@ -61,7 +61,7 @@ public sealed class DrawList : IUIVisitor
         for (int s = 0; s < scenes.LoadedCount; s++)
         {
             var scene = scenes.GetLoaded(s);
-            if (!scene.IsLoaded) continue;
+            if (!scene.IsLoaded || scene.AwaitsStarts) continue;
             for (int r = 0; r < scene.RootCount; r++) CollectWorld(scene.GetRoot(r));
         }
 

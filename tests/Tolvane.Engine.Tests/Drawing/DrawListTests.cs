@@ -85,6 +85,42 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_scene_built_after_the_frames_starts_is_drawn_once_its_own_starts_ran()
+    {
+        using var host = HeadlessHosts.Create();
+        new SceneObject("camera").AddComponent<Camera>();
+        SpriteCatalog.Register("dot", new Vector2(1, 1));
+        var log = new EventLog();
+        host.Scenes.Register("Lobby", _ =>
+        {
+            Sprite("in lobby", "Default", 0);
+            TestHosts.AddProbe(log, "lobby");
+        });
+        host.Scenes.Register("Shop", _ => Sprite("in shop", "Default", 0));
+        var loader = TestHosts.AddProbe(log, "loader");
+        // The lobby comes from an Update, after the Starts; the shop from a Start, whose pass starts it too.
+        bool loaded = false;
+        loader.OnUpdate = _ =>
+        {
+            if (loaded) return;
+            loaded = true;
+            host.Scenes.LoadAdditive("Lobby");
+        };
+        TestHosts.AddProbe(log, "shop loader").OnStart = _ => host.Scenes.LoadAdditive("Shop");
+        var list = new DrawList();
+
+        host.Step();
+        list.Build(host);
+        Assert.DoesNotContain("lobby.Start", log.Names());
+        Assert.Equal(new[] { "in shop" }, Names(list));
+
+        host.Step();
+        list.Build(host);
+        Assert.Contains("lobby.Start", log.Names());
+        Assert.Equal(new[] { "in shop", "in lobby" }, Names(list));
+    }
+
+    [Fact]
     public void Commands_carry_screen_geometry_colours_and_clipping()
     {
         using var host = HeadlessHosts.Create();
