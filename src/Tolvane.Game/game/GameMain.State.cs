@@ -142,9 +142,10 @@ public partial class GameMain : Behaviour
     protected override void Update()
     {
         isJustGenerateChip = false;
-        // While the board waits for the player, the pools are made ready a few objects a frame.
-        if (!_effectsWarm && isTurnResultEnd && CanIWait()) _effectsWarm = EffectPoolWarming.Step();
+        // While a level's board first fills, the pools are made ready a few objects a frame; what is left
+        // waits for the next level's start, so no frame of play pays for it.
+        if (_warmingPools) _warmingPools = !HasFinishedFirstBoardPass && !EffectPoolWarming.Step();
     }
 
-    bool _effectsWarm;
+    bool _warmingPools;
 }

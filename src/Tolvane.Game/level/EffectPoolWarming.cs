@@ -3,7 +3,7 @@ using Tolvane.Engine;
 namespace Tolvane;
 
 /// <summary>
-/// The level's effect pool made ready a few objects a frame while the board waits for the player: the first
+/// The level's effect pool made ready a few objects a frame while the board first fills: the first
 /// cascade larger than any before then spawns its crush, goal and score effects instead of building them in
 /// its busy frames; so do the special pieces a match makes. Making one draws no random number and a warm object
 /// is spawned as a returned one is, so play is the same with or without it. The pools outlive the level:
