@@ -77,6 +77,7 @@ public sealed class Transform
         else gameObject.Scene?.RemoveRoot(gameObject);
 
         _parent = newParent;
+        gameObject.RefreshChainActive();
         if (newParent != null) AddCanvasCount(newParent, canvases);
         if (newParent != null)
         {

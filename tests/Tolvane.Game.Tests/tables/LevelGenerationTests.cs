@@ -134,6 +134,8 @@ public class LevelGenerationTests
     {
         { "N1:20", 1.5, "N1:30", null },
         { "N0H:2,O1:10", 2.0, "N0H:4,O1:10", null },
+        // Specials at what the check allows in the floor's moves (one every two): a colour goal joins instead.
+        { "N0H:7", 2.0, "N0H:7,N3:45", null },
         // Nothing of its own to raise: a colour goal of its most common colour joins.
         { "O1:10", 1.5, "O1:10,N3:35", null },
         // At what the check allows in the floor's moves, another colour joins rather than the moves rising.
@@ -167,6 +169,23 @@ public class LevelGenerationTests
         var colour = Playable(50, "N1:40", "20,20,20,20,20,0");
         Assert.True(CalibrationGoals.Lower(colour, 0.7));
         Assert.Equal(("N1:30", "20,20,20,20,20,0"), (colour.collect_data, colour.maps[0].drop_block_prob));
+
+        // Obstacles asked go last: fewer than the board holds can be won by one lucky cascade.
+        var obstacles = Playable(50, "N1:5,O1:10", "20,20,20,20,20,0");
+        Assert.True(CalibrationGoals.Lower(obstacles, 0.7));
+        Assert.Equal(("N1:5,O1:10", "25,25,25,25,0,0"), (obstacles.collect_data, obstacles.maps[0].drop_block_prob));
+        Assert.True(CalibrationGoals.Lower(obstacles, 0.7));
+        Assert.Equal(("N1:5,O1:7", "25,25,25,25,0,0"), (obstacles.collect_data, obstacles.maps[0].drop_block_prob));
+    }
+
+    [Fact]
+    public void The_hand_made_course_keeps_its_goals_and_colours_in_calibration()
+    {
+        var level = Playable(15, "N1:20,N0H:2", "20,20,20,20,20,0");
+        level.gid = LevelGenerator.FirstGeneratedLevel - 1;
+        Assert.False(CalibrationGoals.Raise(level, 2.0));
+        Assert.False(CalibrationGoals.Lower(level, 0.5));
+        Assert.Equal(("N1:20,N0H:2", "20,20,20,20,20,0"), (level.collect_data, level.maps[0].drop_block_prob));
     }
 
     [Fact]

@@ -6,17 +6,23 @@ namespace Tolvane.Tables.Report;
 /// <summary>
 /// How calibration makes a level ask more or less when its moves alone cannot reach the target: the colour
 /// and make-special goals scale; a level with none of those to raise takes a colour goal of its own; when the
-/// goals are at their limits a colour joins the drop (or leaves it, for a level too hard).
+/// goals are at their limits a colour joins the drop (or leaves it, for a level too hard). The hand-made
+/// course keeps the goals and colours it teaches with: there only the moves tune.
 /// </summary>
 public static class CalibrationGoals
 {
     const int MaxGoals = 4;
 
     /// <summary>Scales the colour and make-special goals within the level check's limits; false when the level has none to scale.</summary>
-    public static bool Scale(LevelSource.Level level, double factor) => Scale(level, factor, 3 * LevelCalibrator.MaxMoves);
+    public static bool Scale(LevelSource.Level level, double factor) =>
+        Scale(level, factor, 3 * LevelCalibrator.MaxMoves, LevelCalibrator.MaxMoves / 3, obstacles: true);
 
-    /// <summary>The same with colour goals held at <paramref name="colourCap"/> (the level check asks at most 3 a move).</summary>
-    static bool Scale(LevelSource.Level level, double factor, int colourCap)
+    /// <summary>
+    /// The same with colour goals held at <paramref name="colourCap"/> (the level check asks at most 3 a move)
+    /// and make-special goals at <paramref name="specialCap"/> (at most one every two moves); obstacle goals
+    /// fall only with <paramref name="obstacles"/>.
+    /// </summary>
+    static bool Scale(LevelSource.Level level, double factor, int colourCap, int specialCap, bool obstacles)
     {
         bool changed = false;
         var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries);
@@ -27,8 +33,8 @@ public static class CalibrationGoals
             int count = int.Parse(parts[1], CultureInfo.InvariantCulture);
             int scaled = count;
             if (IsColour(code)) scaled = Math.Clamp((int)Math.Round(count * factor / 5) * 5, 5, Math.Max(count, colourCap));
-            else if (IsSpecial(code)) scaled = Math.Clamp((int)Math.Round(count * factor), 1, code == "N0W" ? 3 : LevelCalibrator.MaxMoves / 3);
-            else if (factor < 1 && code != "J") scaled = Math.Max(1, (int)Math.Round(count * factor));
+            else if (IsSpecial(code)) scaled = Math.Clamp((int)Math.Round(count * factor), 1, Math.Max(count, code == "N0W" ? Math.Min(3, specialCap) : specialCap));
+            else if (obstacles && factor < 1 && code != "J") scaled = Math.Max(1, (int)Math.Round(count * factor));
             if (scaled == count) continue;
             goals[i] = code + ":" + scaled.ToString(CultureInfo.InvariantCulture);
             changed = true;
@@ -43,12 +49,13 @@ public static class CalibrationGoals
     /// </summary>
     public static bool Raise(LevelSource.Level level, double factor)
     {
+        if (level.gid < LevelGenerator.FirstGeneratedLevel) return false;
         string before = level.collect_data;
-        // Within what the level check allows at the floor's moves: a level won too fast should not need more moves to ask more.
-        if (Scale(level, factor, 3 * LevelCalibrator.MinMoves) && level.collect_data != before) return true;
+        // Within what the level check allows at the floor's moves: a level won too fast should not need more
+        // moves to ask more (goals past that would only be scaled back when the moves are fitted).
+        if (Scale(level, factor, 3 * LevelCalibrator.MinMoves, LevelCalibrator.MinMoves / 2, obstacles: false) && level.collect_data != before) return true;
         var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
-        // The hand-made course keeps the goals it teaches with.
-        if (goals.Count < MaxGoals && level.gid >= LevelGenerator.FirstGeneratedLevel)
+        if (goals.Count < MaxGoals)
         {
             var asked = goals.Select(g => g.Split(':')[0]).ToHashSet();
             int colour = ColoursOf(level).FirstOrDefault(c => !asked.Contains("N" + c));
@@ -63,8 +70,16 @@ public static class CalibrationGoals
         return SetColours(level, +1);
     }
 
-    /// <summary>Asks less of a level rarely won with the most moves: lighter goals, else one colour fewer in the drop.</summary>
-    public static bool Lower(LevelSource.Level level, double factor) => Scale(level, factor) || SetColours(level, -1);
+    /// <summary>
+    /// Asks less of a level rarely won with the most moves: lighter colour and special goals, else one colour
+    /// fewer in the drop, and only then fewer obstacles asked: an obstacle goal under what the board holds
+    /// lets a lucky cascade win at once.
+    /// </summary>
+    public static bool Lower(LevelSource.Level level, double factor) =>
+        level.gid >= LevelGenerator.FirstGeneratedLevel
+        && (Scale(level, factor, 3 * LevelCalibrator.MaxMoves, LevelCalibrator.MaxMoves / 3, obstacles: false)
+            || SetColours(level, -1)
+            || Scale(level, factor, 3 * LevelCalibrator.MaxMoves, LevelCalibrator.MaxMoves / 3, obstacles: true));
 
     const int MinColours = 4, MaxColours = 6;
 

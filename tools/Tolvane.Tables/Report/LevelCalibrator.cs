@@ -16,11 +16,14 @@ namespace Tolvane.Tables.Report;
 ///      the target's band, and the stars come from where its wins fall (<see cref="StarScores"/>).
 /// The results go to the calibration file and into the level sources; the table, its summary and a chart
 /// (--chart FILE.png, bot-calibration.png by default) are written as the report writes them.
-///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--off-target] [--not-harder] [--chart FILE]
-/// --import takes the sources' present values into the calibration file without playing; --changed
-/// calibrates only the levels of the range whose calibration is missing or stale; --off-target also those
-/// whose last measurement fell outside their band; --not-harder also the hard levels last measured at or
-/// above a neighbour.
+///   calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--measure] [--changed] [--off-target] [--not-harder] [--fewer-games K] [--also N,N...] [--chart FILE]
+/// --import takes the sources' present values into the calibration file without playing; --measure plays
+/// step 2 alone, at the present moves on the seeds given (from B+1), and writes its rate, games and stars;
+/// --changed calibrates only the levels of the range whose calibration is missing or stale; --off-target
+/// also those whose last measurement fell outside their band; --not-harder also the hard levels last
+/// measured at or above a neighbour; --fewer-games K only those last measured on fewer than K games;
+/// --also adds the levels listed whatever the other choices (e.g. those the report found won in two moves;
+/// alone it picks those and the stale ones).
 /// </summary>
 public static class LevelCalibrator
 {
@@ -37,16 +40,34 @@ public static class LevelCalibrator
         bool changedOnly = args.Contains("--changed");
         bool offTarget = args.Contains("--off-target");
         bool notHarder = args.Contains("--not-harder");
+        bool measureOnly = args.Contains("--measure");
         string chart = "bot-calibration.png";
+        int fewerGames = 0;
+        var also = new HashSet<int>();
         try
         {
-            var rest = args.Where(a => a != "--import" && a != "--changed" && a != "--off-target" && a != "--not-harder").ToList();
+            var rest = args.Where(a => a != "--import" && a != "--changed" && a != "--off-target" && a != "--not-harder" && a != "--measure").ToList();
             int c = rest.IndexOf("--chart");
             if (c >= 0)
             {
                 if (c + 1 >= rest.Count) throw new FormatException("--chart needs a file");
                 chart = rest[c + 1];
                 rest.RemoveRange(c, 2);
+            }
+            int k = rest.IndexOf("--fewer-games");
+            if (k >= 0)
+            {
+                if (k + 1 >= rest.Count || !int.TryParse(rest[k + 1], NumberStyles.None, CultureInfo.InvariantCulture, out fewerGames) || fewerGames < 1)
+                    throw new FormatException("--fewer-games needs a count");
+                rest.RemoveRange(k, 2);
+            }
+            int a = rest.IndexOf("--also");
+            if (a >= 0)
+            {
+                if (a + 1 >= rest.Count) throw new FormatException("--also needs levels");
+                foreach (string n in rest[a + 1].Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    also.Add(int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int gid) ? gid : throw new FormatException($"\"{n}\" is not a level"));
+                rest.RemoveRange(a, 2);
             }
             if (!rest.Contains("--games")) rest.AddRange(new[] { "--games", "3" });
             if (!rest.Contains("--seeds")) rest.AddRange(new[] { "--seeds", "2" });
@@ -56,16 +77,19 @@ public static class LevelCalibrator
         catch (FormatException e)
         {
             Console.Error.WriteLine("calibrate: " + e.Message);
-            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--changed] [--off-target] [--not-harder] [--chart FILE.png]");
+            Console.Error.WriteLine("usage: Tolvane.Tables calibrate A-B [--games K] [--seeds N] [--seed-base B] [--jobs J] [--import] [--measure] [--changed] [--off-target] [--not-harder] [--fewer-games K] [--also N,N...] [--chart FILE.png]");
             return 2;
         }
         var levels = LevelCommands.ReadSources(paths);
         var calibration = LevelCalibration.Load(LevelCalibration.PathIn(paths));
         // --changed: only the levels whose calibration is missing or was measured on another board.
         var range = levels.Where(l => l.gid >= options.First && l.gid <= options.Last)
-            .Where(l => !changedOnly || !calibration.IsCurrent(l))
-            .Where(l => !offTarget && !notHarder || !calibration.IsCurrent(l)
-                        || offTarget && !OnTarget(l, calibration.Find(l.gid)!) || notHarder && !HarderThanNeighbours(l, calibration)).ToList();
+            .Where(l => also.Contains(l.gid) || Chosen(l)).ToList();
+        bool Chosen(LevelSource.Level l) =>
+            (!changedOnly || !calibration.IsCurrent(l))
+            && (!offTarget && !notHarder && also.Count == 0 || !calibration.IsCurrent(l)
+                || offTarget && !OnTarget(l, calibration.Find(l.gid)!) || notHarder && !HarderThanNeighbours(l, calibration))
+            && (fewerGames == 0 || (calibration.Find(l.gid)?.games ?? 0) < fewerGames);
         if (range.Count == 0)
         {
             output.WriteLine($"calibrate: no level of {options.First}-{options.Last} to calibrate");
@@ -93,6 +117,50 @@ public static class LevelCalibrator
 
         var targets = range.ToDictionary(l => l.gid, l => EpisodeRecipe.TargetWinRate(l.gid, EpisodeRecipe.IsHard(l)));
 
+        if (!measureOnly) Tune(paths, options, levels, range, targets, output);
+
+        // 2. The measurement at the final moves, on other seeds than the moves were read from: the stars and the report come from it.
+        var measure = measureOnly ? options : options with { SeedBase = options.SeedBase + MeasureSeedOffset };
+        var final = Play(paths, measure, levels, range, range.ToDictionary(l => l.gid, l => l.move_count), output, "measured at the final moves");
+        foreach (var level in range)
+        {
+            var played = final.Levels.First(l => l.Gid == level.gid);
+            (level.star_point_1, level.star_point_2, level.star_point_3) = StarScores.For(level.gid, level.move_count, played.Games);
+            var entry = LevelCalibration.Of(level, played.WinRate, played.Games.Count);
+            if (entry.fingerprint != fingerprints[level.gid])
+            {
+                entry.tuned = entry.fingerprint;
+                entry.fingerprint = fingerprints[level.gid];
+                // The colours may be what changed: the generator puts them back with the rest.
+                if (level.maps.Count > 0) entry.drop_block_prob = level.maps[0].drop_block_prob;
+            }
+            calibration.Set(entry);
+        }
+        calibration.Save(LevelCalibration.PathIn(paths));
+        WriteIntoSources(paths, range);
+        var problems = new List<string>();
+        foreach (var step in TableSteps.All) step.Build(paths, problems);
+        foreach (string p in problems) Console.Error.WriteLine("error: " + p);
+
+        var levelTargets = new LevelTargets(range);
+        output.Write(final.Render(options.Games * options.Seeds));
+        output.Write(levelTargets.Summary(final));
+        foreach (var level in range)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"level {level.gid}: target {targets[level.gid] * 100:0} %, won {final.Levels.First(l => l.Gid == level.gid).WinRate * 100:0} % with {level.move_count} moves, goals {level.collect_data}, stars {level.star_point_1}/{level.star_point_2}/{level.star_point_3}"));
+        BotChart.Write(chart, final, levelTargets);
+        output.WriteLine("chart: " + Path.GetFullPath(chart));
+        // The measured games, for a report over several calibrated ranges (report --from).
+        string games = Path.ChangeExtension(chart, ".games.txt");
+        File.WriteAllLines(games, final.Levels.SelectMany(l => l.Games).Select(BotTable.Line));
+        output.WriteLine("games: " + Path.GetFullPath(games));
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Step 1: each level's moves (and where they cannot reach the target, its goals or colours) from the bot's games.</summary>
+    static void Tune(TablePaths paths, BotReport.Options options, List<LevelSource.Level> levels, List<LevelSource.Level> range,
+        Dictionary<int, double> targets, TextWriter output)
+    {
         // 1. Moves from the wins with the most moves; goals up or down where the moves alone cannot reach the target.
         var pending = range.ToList();
         var needed = new Dictionary<int, int>();
@@ -129,47 +197,10 @@ public static class LevelCalibrator
         foreach (var level in range)
         {
             level.move_count = needed[level.gid];
-            for (int i = 0; i < 20 && GeneratedLevels.Problems(level).Count > 0; i++)
+            for (int i = 0; i < 20 && level.gid >= LevelGenerator.FirstGeneratedLevel && GeneratedLevels.Problems(level).Count > 0; i++)
                 if (!CalibrationGoals.Scale(level, 0.9)) break;
             while (GeneratedLevels.Problems(level).Count > 0 && level.move_count < 99) level.move_count++;
         }
-
-        // 2. The measurement at the final moves, on other seeds: the stars and the report come from it.
-        var measure = options with { SeedBase = options.SeedBase + MeasureSeedOffset };
-        var final = Play(paths, measure, levels, range, range.ToDictionary(l => l.gid, l => l.move_count), output, "measured at the final moves");
-        foreach (var level in range)
-        {
-            var played = final.Levels.First(l => l.Gid == level.gid);
-            (level.star_point_1, level.star_point_2, level.star_point_3) = StarScores.For(level.gid, level.move_count, played.Games);
-            var entry = LevelCalibration.Of(level, played.WinRate, played.Games.Count);
-            if (entry.fingerprint != fingerprints[level.gid])
-            {
-                entry.tuned = entry.fingerprint;
-                entry.fingerprint = fingerprints[level.gid];
-                // The colours may be what changed: the generator puts them back with the rest.
-                if (level.maps.Count > 0) entry.drop_block_prob = level.maps[0].drop_block_prob;
-            }
-            calibration.Set(entry);
-        }
-        calibration.Save(LevelCalibration.PathIn(paths));
-        WriteIntoSources(paths, range);
-        var problems = new List<string>();
-        foreach (var step in TableSteps.All) step.Build(paths, problems);
-        foreach (string p in problems) Console.Error.WriteLine("error: " + p);
-
-        var levelTargets = new LevelTargets(range);
-        output.Write(final.Render(options.Games * options.Seeds));
-        output.Write(levelTargets.Summary(final));
-        foreach (var level in range)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {level.gid}: target {targets[level.gid] * 100:0} %, won {final.Levels.First(l => l.Gid == level.gid).WinRate * 100:0} % with {level.move_count} moves, goals {level.collect_data}, stars {level.star_point_1}/{level.star_point_2}/{level.star_point_3}"));
-        BotChart.Write(chart, final, levelTargets);
-        output.WriteLine("chart: " + Path.GetFullPath(chart));
-        // The measured games, for a report over several calibrated ranges (report --from).
-        string games = Path.ChangeExtension(chart, ".games.txt");
-        File.WriteAllLines(games, final.Levels.SelectMany(l => l.Games).Select(BotTable.Line));
-        output.WriteLine("games: " + Path.GetFullPath(games));
-        return problems.Count == 0 ? 0 : 1;
     }
 
     /// <summary>Whether the level's last measurement sits in its target's band.</summary>
