@@ -8,6 +8,9 @@ public sealed class SceneObject : EngineObject
 {
     internal readonly List<Behaviour> _components = new();
     bool _activeSelf = true;
+    // This object's and every ancestor's own flag are on: kept on SetActive and reparent, so the tests every
+    // frame makes (a behaviour walk, the board's step) read a field instead of walking up to the root.
+    bool _chainActive = true;
     internal bool _destroyQueued;
     internal readonly int _creationIndex;
     // Canvases on this object and below it: the UI's hit test looks for canvases only where there are any, not
@@ -35,6 +38,7 @@ public sealed class SceneObject : EngineObject
         {
             if (!parent.gameObject.IsAlive()) throw new InvalidOperationException($"cannot create '{name}' under destroyed '{parent.gameObject.name}'");
             transform.AttachOnCreate(parent);
+            _chainActive = parent.gameObject._chainActive;
             Scene = parent.gameObject.Scene;
         }
         else
@@ -46,22 +50,27 @@ public sealed class SceneObject : EngineObject
 
     public bool activeSelf => _activeSelf;
 
-    public bool activeInHierarchy
-    {
-        get
-        {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.gameObject._activeSelf) return false;
-            return !_destroyed;
-        }
-    }
+    public bool activeInHierarchy => _chainActive && !_destroyed;
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value || _destroyed) return;
         bool was = activeInHierarchy;
         _activeSelf = value;
+        RefreshChainActive();
         OnHierarchyActiveMaybeChanged(was);
+    }
+
+    // Before any OnEnable or OnDisable runs, so what they read is already the new state. A subtree whose
+    // root keeps its value keeps it throughout.
+    internal void RefreshChainActive()
+    {
+        var parent = transform.parent;
+        bool now = _activeSelf && (parent == null || parent.gameObject._chainActive);
+        if (now == _chainActive) return;
+        _chainActive = now;
+        var children = transform._children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshChainActive();
     }
 
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)

@@ -28,6 +28,12 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
     /// <summary>Scene data: the overlay that covers a change.</summary>
     public UISceneLoading? sceneChangeLoading;
 
+    /// <summary>
+    /// A full collection between scenes, so the window's old scene is not held on to. A bot session turns it
+    /// off: its runtime collects as it needs, and two full collections a game were a twentieth of its time.
+    /// </summary>
+    public bool CollectBetweenScenes = true;
+
     /// <summary>The current scene type without creating the manager: None when there is none.</summary>
     public static SceneType CurrentTypeOrNone => HasInstance ? Instance.CurrentSceneType : SceneType.None;
 
@@ -97,7 +103,7 @@ public sealed partial class SceneControlManager : MonoSingleton<SceneControlMana
 
         // Stands in for releasing unreferenced assets: nothing of the old scene should stay reachable. The
         // first-load scene leaves nothing behind, and a full collection there only holds up the lobby.
-        if (OldSceneType != SceneType.FirstLoad) GC.Collect();
+        if (CollectBetweenScenes && OldSceneType != SceneType.FirstLoad) GC.Collect();
 
         if (dicAllSceneClass.TryGetValue(newSceneType, out var kept) && kept.IsAlive())
         {

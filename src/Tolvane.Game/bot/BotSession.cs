@@ -23,6 +23,7 @@ public sealed class BotSession : IDisposable
         // Every game starts from the lobby's values put back in memory and the folder goes with the session, so
         // the games' saves (a tenth of a run in file writes and flushes) stay pending and never reach the disk.
         driver.Host.Prefs.Hold();
+        SceneControlManager.Instance.CollectBetweenScenes = false;
     }
 
     public EngineHost Host => _driver.Host;

@@ -65,7 +65,7 @@ public partial class GameMain
         if (_gridValid && key == _gridKey && ReferenceEquals(board, _gridBoard) && ReferenceEquals(data, _gridData) && board.IsStill(this))
         {
             if (!BoardManager.CheckStillFrames) return true;
-            CheckGridCurrent(board, data);
+            CheckAgainstWholeCopy(board, data, "the match grid kept");
         }
         CopyBoard(board, data);
         _gridValid = true;
@@ -85,19 +85,69 @@ public partial class GameMain
     MatchGrid? _checkGrid;
 
     /// <summary>The grid no longer stands for the board (something wrote it directly): the next read copies the board again.</summary>
-    public void InvalidateMatchGrid() => _gridValid = false;
+    public void InvalidateMatchGrid()
+    {
+        _gridValid = false;
+        _copyValid = false;
+    }
 
-    void CheckGridCurrent(BoardManager board, MapBoardData data)
+    // Tests: a grid kept instead of copied must be the one a whole copy reads.
+    void CheckAgainstWholeCopy(BoardManager board, MapBoardData data, string kept)
     {
         _checkGrid ??= new MatchGrid();
         _checkGrid.CopyFrom(matchGrid);
-        CopyBoard(board, data);
+        CopyWholeBoard(board, data);
         int at = matchGrid.FirstDifference(_checkGrid);
-        if (at >= 0) board.StillFault(this, $"the match grid kept was stale at ({at / MatchGrid.MaxHeight}, {at % MatchGrid.MaxHeight})");
+        if (at >= 0) board.StillFault(this, $"{kept} was stale at ({at / MatchGrid.MaxHeight}, {at % MatchGrid.MaxHeight})");
     }
+
+    // What the last whole copy read. While the change stamp stands, every cell, piece and level-data entry
+    // the copy reads is as it was; only whether a piece may match can move (a falling piece's position and
+    // speed are not stamped), and only while something falls: with nothing falling before or now, the match
+    // test reads stamped fields alone.
+    bool _copyValid;
+    int _copyStamp;
+    bool _copyFalling;
+    BoardManager? _copyBoard;
+    MapBoardData? _copyData;
+    GameMain? _copyController;
+    readonly Chip?[] _copyChips = new Chip?[MatchGrid.Cells];
 
     void CopyBoard(BoardManager board, MapBoardData data)
     {
+        var gm = main;
+        bool falling = gm != null && gm.gravity != 0;
+        if (_copyValid && _copyStamp == BoardChanges.Stamp && ReferenceEquals(board, _copyBoard) && ReferenceEquals(data, _copyData)
+            && ReferenceEquals(gm, _copyController))
+        {
+            var g = matchGrid;
+            g.anyFalling = gravity != 0;
+            if (falling || _copyFalling) RefreshMatchable(gm);
+            _copyFalling = falling;
+            if (BoardManager.CheckStillFrames) CheckAgainstWholeCopy(board, data, "the match grid kept by the change stamp");
+            return;
+        }
+        CopyWholeBoard(board, data);
+    }
+
+    void RefreshMatchable(GameMain? gm)
+    {
+        var g = matchGrid;
+        var chips = _copyChips;
+        for (int i = 0; i < chips.Length; i++)
+        {
+            var chip = chips[i];
+            if (chip == null) continue;
+            bool matchable = chip.IsMatchable(gm);
+            g.matchable[i] = matchable;
+            g.canAnchor[i] = matchable && !chip.isMuteki;
+        }
+    }
+
+    void CopyWholeBoard(BoardManager board, MapBoardData data)
+    {
+        // Taken first: a mark made while the copy runs leaves the copy older than the stamp, never newer.
+        _copyStamp = BoardChanges.Stamp;
         var g = matchGrid;
         g.width = Math.Min(data.width, MapData.MaxWidth);
         g.height = Math.Min(data.height, MapData.MaxHeight);
@@ -114,6 +164,7 @@ public partial class GameMain
                 var cell = inSubMap ? board.GetSlot(x, y) : null;
                 g.hasCell[i] = cell != null;
                 var chip = cell?.slotForChip?.chip;
+                _copyChips[i] = chip;
                 g.colour[i] = chip != null ? chip.id : -1;
                 g.kind[i] = chip != null ? chip.chipType : ChipType.None;
                 g.potential[i] = chip != null ? chip.GetPotential() : 0;
@@ -128,6 +179,11 @@ public partial class GameMain
                 g.rockCandy[i] = cell != null && cell.IsExistRockCandy();
                 g.rescueFigure[i] = inside && data.rescueGinerManSize[x, y] != RescueGingerManSize.Null;
             }
+        _copyValid = true;
+        _copyFalling = gm != null && gm.gravity != 0;
+        _copyBoard = board;
+        _copyData = data;
+        _copyController = gm;
     }
 
     /// <summary>The shape of a match and what it makes, by the special-piece table.</summary>

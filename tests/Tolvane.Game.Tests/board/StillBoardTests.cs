@@ -128,5 +128,30 @@ public class StillBoardTests
         Assert.True(BoardManager.StillFaults == 0, BoardManager.FirstStillFault);
     }
 
+    // The finder keeps its grid while the change stamp stands, but a piece's position is not stamped: while
+    // something falls, a piece off its cell may match nothing, and once the fall is over it matches again.
+    [Fact]
+    public void The_grid_kept_by_the_stamp_follows_a_piece_off_its_cell_while_others_fall()
+    {
+        using var play = BoosterPlay.Start(Waiting, stock: 0);
+        play.Host.Step(3);
+        var gm = play.Game;
+        var chip = BoardManager.main!.GetSlot(1, 1)!.GetChip()!;
+        int cell = MatchGrid.Index(1, 1);
+        Assert.True(gm.RefreshMatchGrid() && gm.matchGrid.matchable[cell], "the resting piece did not match");
+
+        var fall = gm.Busy.gravity.Begin(this);
+        var home = chip.transform.localPosition;
+        chip.transform.localPosition = home + new System.Numerics.Vector3(0.05f, 0f, 0f);
+        int stamp = BoardChanges.Stamp;
+        Assert.True(gm.RefreshMatchGrid());
+        Assert.Equal(stamp, BoardChanges.Stamp);
+        Assert.False(gm.matchGrid.matchable[cell], "a piece off its cell matched while pieces fall");
+
+        chip.transform.localPosition = home;
+        fall.End();
+        Assert.True(gm.RefreshMatchGrid() && gm.matchGrid.matchable[cell], "the piece back on its cell did not match after the fall");
+    }
+
     static int Reds(string board) => board.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).Count(t => t.StartsWith("N1", StringComparison.Ordinal));
 }
