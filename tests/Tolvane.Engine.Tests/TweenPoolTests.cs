@@ -42,6 +42,44 @@ public class TweenPoolTests
         Assert.Equal(0, allocated);
     }
 
+    // A host's first cascade: 150 pieces each fall with a routine of the level's scheduler, and 40 goal
+    // counters chain two scales, all at once, before that many records ever went back to a pool. The
+    // records come with the host, so even this first burst allocates nothing.
+    [Fact]
+    public void A_first_burst_of_tweens_sequences_and_routines_takes_the_records_the_host_made()
+    {
+        using var host = TestHosts.Create();
+        var pieces = new Transform[150];
+        for (int i = 0; i < pieces.Length; i++) pieces[i] = new SceneObject("piece" + i).transform;
+        IEnumerator Fall()
+        {
+            yield return null;
+        }
+        var falls = new IEnumerator[pieces.Length];
+        for (int i = 0; i < falls.Length; i++) falls[i] = Fall();
+        void Burst(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Tween.Move(pieces[i], Vector3.One, 0.3f);
+                Scheduler.RunRoutine(falls[i]);
+            }
+            for (int i = 0; i < Math.Min(count, 40); i++) Tween.Scale(pieces[i], 1.2f, 0.1f).Then(Tween.Scale(pieces[i], 1f, 0.1f));
+        }
+        // One piece first, so the code has run once.
+        Burst(1);
+        host.Step(30);
+        for (int i = 0; i < falls.Length; i++) falls[i] = Fall();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Burst(pieces.Length);
+        host.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, host.Tweens.Count);
+        Assert.Equal(0, allocated);
+    }
+
     // A routine waits on a tween; in the frame it ends, after the tweens have run, another tween is made.
     // The record of the first is not reused before the routine has seen it end, so the routine goes on in
     // the next frame and does not wait out the second.

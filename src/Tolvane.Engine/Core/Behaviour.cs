@@ -24,6 +24,15 @@ public abstract class Behaviour : EngineObject
     public Transform transform => gameObject.transform;
     public string name => _owner?.name ?? GetType().Name;
 
+    /// <summary>
+    /// Room for this many routines at once, made now: a pooled object (a piece) that starts its first
+    /// routine in the middle of a cascade then grows no list.
+    /// </summary>
+    protected void ReserveRoutines(int count)
+    {
+        if (_routines.Capacity < count) _routines.Capacity = count;
+    }
+
     public bool enabled
     {
         get => _enabled;

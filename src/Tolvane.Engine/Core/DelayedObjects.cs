@@ -16,7 +16,8 @@ internal sealed class DelayedObjects
         public int Frame;
     }
 
-    readonly List<Entry> _entries = new();
+    // Sized for a cascade's delayed despawns: growing would allocate in the frames that need it.
+    readonly List<Entry> _entries = new(256);
 
     public int Count => _entries.Count;
 

@@ -61,7 +61,7 @@ internal sealed class RoutineWaiter : IWaitable
 /// <summary>The record of one running routine: a stack of nested enumerators and what it waits on.</summary>
 internal sealed class Routine
 {
-    readonly List<IEnumerator> _stack = new();
+    readonly List<IEnumerator> _stack = new(4);
     internal readonly List<Routine> Waiters = new(4);
     internal RoutineRunner? Runner;
     internal Behaviour? Owner;
@@ -253,6 +253,14 @@ internal sealed class RoutineRunner
     readonly Stack<Routine> _free = new(RunningCapacity);
     const int RunningCapacity = 256;
     bool _resuming;
+
+    // Records made with the host: a cascade with more routines at once than any before takes them from here.
+    const int ReservedRecords = RunningCapacity;
+
+    public RoutineRunner()
+    {
+        for (int i = 0; i < ReservedRecords; i++) _free.Push(new Routine());
+    }
 
     /// <summary>Routines still running.</summary>
     public int Count

@@ -178,15 +178,20 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         Transform? t = this;
-        foreach (var part in path.Split('/'))
+        // Part by part without splitting the path: a lookup in play makes no strings.
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             if (t == null) return null;
             Transform? next = null;
             for (int i = 0; i < t._children.Count; i++)
-                if (t._children[i].gameObject.name == part) { next = t._children[i]; break; }
+                if (part.SequenceEqual(t._children[i].gameObject.name)) { next = t._children[i]; break; }
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)

@@ -16,7 +16,8 @@ public sealed class Sequence : Tween
         public bool Fired;
     }
 
-    readonly List<Part> _parts = new();
+    // Room for the usual two or three parts: a pooled sequence's first use grows nothing.
+    readonly List<Part> _parts = new(4);
     readonly List<Cue> _cues = new();
     float _end;
     float _lastStart;
@@ -27,6 +28,8 @@ public sealed class Sequence : Tween
     Sequence(bool pooled) { }
 
     static readonly Func<Sequence> MakePooled = static () => new Sequence(pooled: true);
+
+    internal static Sequence MakeRecord() => new(pooled: true);
 
     /// <summary>A sequence from the host's pool (the factories' and Then/Join's): reused once it has ended.</summary>
     internal static Sequence Take()

@@ -3,8 +3,8 @@ namespace Tolvane.Engine;
 /// <summary>The running tweens, advanced once per frame after the routines.</summary>
 public sealed class Tweens
 {
-    readonly List<Tween> _active = new();
-    readonly List<Tween> _adding = new();
+    readonly List<Tween> _active = new(512);
+    readonly List<Tween> _adding = new(CoolingCapacity);
     // Ended records wait one frame before they are reused: a routine that yielded one sees it ended in the
     // frame after its end, before anything can take the record again.
     // Sized for a busy cascade from the start: growing them would allocate in the frames that need them.
@@ -13,6 +13,24 @@ public sealed class Tweens
     const int CoolingCapacity = 256;
     readonly Dictionary<Type, Stack<Tween>> _free = new();
     bool _advancing;
+
+    // Records made with the host, as many as a busy cascade has playing at once: the first cascade larger
+    // than any before takes them from the pool instead of making them in its frames.
+    public Tweens()
+    {
+        Reserve(256, static () => new Vector3Tween());
+        Reserve(64, Sequence.MakeRecord);
+        Reserve(64, static () => new ValueTween());
+        Reserve(32, static () => new FadeTween());
+        Reserve(16, static () => new RotateZTween());
+        Reserve(16, static () => new PunchTween());
+    }
+
+    void Reserve<T>(int count, Func<T> make) where T : Tween
+    {
+        var stack = FreeOf(typeof(T));
+        for (int i = 0; i < count; i++) stack.Push(make());
+    }
 
     /// <summary>Ended records in the pool, ready to be reused.</summary>
     public int PooledCount

@@ -86,6 +86,8 @@ public partial class Chip : AnimationObject
         _body = transform.Find(BodyName);
         _bodySprite = _body?.gameObject.GetComponent<SpriteRenderer>();
         _hideAfterCombine = new HideAfterCombine(this);
+        // A piece's crush and fall are its routines: room for them comes with the piece.
+        ReserveRoutines(4);
     }
 
     public bool IsMatching
