@@ -1,3 +1,4 @@
+using System.Collections;
 using Tolvane.Engine;
 
 namespace Tolvane;
@@ -17,6 +18,20 @@ public sealed class SceneFirstLoad : SceneClass
         UIManager.Instance.HideCoinCurrentMenuLayer();
         ServerDataTable.Instance.LoadLangTableFromLocalFile();
 
+        // In the window the player's data and this setup fill the first frame already: the move to the
+        // lobby comes in the next one, with a drawn frame between. Headless runs keep their frame order.
+        if (EngineHost.Current.Platform.IsHeadless) MoveToLobby();
+        else StartRoutine(MoveToLobbyNextFrame());
+    }
+
+    IEnumerator MoveToLobbyNextFrame()
+    {
+        yield return null;
+        MoveToLobby();
+    }
+
+    static void MoveToLobby()
+    {
         var loader = GameDataLoadManager.Instance;
         loader.MoveToLobbyScene();
         loader.StartLoadData();
