@@ -36,6 +36,12 @@ public sealed class EngineHost : IDisposable
     public int Id { get; }
     public HostOptions Options { get; }
     public IPlatform Platform { get; }
+
+    /// <summary>
+    /// Nothing this host runs is ever shown (a bot session plays game after game and only reads results), so
+    /// work that exists only to be seen, such as particles, may be left out. Nothing the game reads may hang on it.
+    /// </summary>
+    public bool ShowsNothing { get; set; }
     public Clock Clock { get; } = new();
     public SceneRegistry Scenes { get; }
     public InputState InputState { get; } = new();

@@ -85,7 +85,8 @@ public sealed class ParticleBurst : Drawable
 
     public void Emit(int n)
     {
-        if (n <= 0) return;
+        // Particles are only seen, and their own random numbers keep them out of the game's sequence.
+        if (n <= 0 || EngineHost.Current.ShowsNothing) return;
         EnsureCapacity();
         inCanvasSpace = UITree.TryGetCanvasPoint(gameObject, out var origin);
         if (!inCanvasSpace)

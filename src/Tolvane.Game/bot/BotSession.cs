@@ -24,6 +24,7 @@ public sealed class BotSession : IDisposable
         // the games' saves (a tenth of a run in file writes and flushes) stay pending and never reach the disk.
         driver.Host.Prefs.Hold();
         SceneControlManager.Instance.CollectBetweenScenes = false;
+        driver.Host.ShowsNothing = true;
     }
 
     public EngineHost Host => _driver.Host;

@@ -67,9 +67,9 @@ public partial class GameMain
             if (!BoardManager.CheckStillFrames) return true;
             CheckAgainstWholeCopy(board, data, "the match grid kept");
         }
-        CopyBoard(board, data);
+        // A grid that reads as before keeps its last empty scan.
+        if (CopyBoard(board, data)) _gridHasNoLine = false;
         _gridValid = true;
-        _gridHasNoLine = false;
         _gridKey = key;
         _gridBoard = board;
         _gridData = data;
@@ -113,7 +113,8 @@ public partial class GameMain
     GameMain? _copyController;
     readonly Chip?[] _copyChips = new Chip?[MatchGrid.Cells];
 
-    void CopyBoard(BoardManager board, MapBoardData data)
+    // Whether the grid may read differently from before the call.
+    bool CopyBoard(BoardManager board, MapBoardData data)
     {
         var gm = main;
         bool falling = gm != null && gm.gravity != 0;
@@ -121,27 +122,33 @@ public partial class GameMain
             && ReferenceEquals(gm, _copyController))
         {
             var g = matchGrid;
+            bool changed = g.anyFalling != (gravity != 0);
             g.anyFalling = gravity != 0;
-            if (falling || _copyFalling) RefreshMatchable(gm);
+            if (falling || _copyFalling) changed |= RefreshMatchable(gm);
             _copyFalling = falling;
             if (BoardManager.CheckStillFrames) CheckAgainstWholeCopy(board, data, "the match grid kept by the change stamp");
-            return;
+            return changed;
         }
         CopyWholeBoard(board, data);
+        return true;
     }
 
-    void RefreshMatchable(GameMain? gm)
+    bool RefreshMatchable(GameMain? gm)
     {
         var g = matchGrid;
         var chips = _copyChips;
+        bool changed = false;
         for (int i = 0; i < chips.Length; i++)
         {
             var chip = chips[i];
             if (chip == null) continue;
             bool matchable = chip.IsMatchable(gm);
+            bool anchor = matchable && !chip.isMuteki;
+            changed |= g.matchable[i] != matchable || g.canAnchor[i] != anchor;
             g.matchable[i] = matchable;
-            g.canAnchor[i] = matchable && !chip.isMuteki;
+            g.canAnchor[i] = anchor;
         }
+        return changed;
     }
 
     void CopyWholeBoard(BoardManager board, MapBoardData data)
