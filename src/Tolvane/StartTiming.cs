@@ -35,7 +35,8 @@ sealed class StartTiming : Behaviour
         var window = EngineHost.Current.Window();
         string scene = Awaited == SceneType.MapTool ? "editor" : "lobby";
         Log.Info("start", $"{scene} standing {ms:F0} ms after the process started, frame {window.FramesDrawn}; " +
-            $"longest frame so far {window.LongestFrameMilliseconds:F1} ms (frame {window.LongestFrame})");
+            $"longest frame so far {window.LongestFrameMilliseconds:F1} ms (frame {window.LongestFrame}); " +
+            $"{GC.CollectionCount(0)} collections ({GC.CollectionCount(2)} full), paused {GC.GetTotalPauseDuration().TotalMilliseconds:F0} ms");
     }
 
     protected override void Update()

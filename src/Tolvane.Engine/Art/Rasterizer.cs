@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Tolvane.Engine.Art;
@@ -16,28 +17,48 @@ public sealed class Rasterizer
     // Skips trust distances a little less than they claim: the ellipse's distance is an estimate.
     const float SkipSafety = 0.85f;
 
+    // Premultiplied RGBA floats; may be longer than the canvas (a rented array), only the canvas's part is used.
     readonly float[] _pixels;
 
-    public Rasterizer(int width, int height, float pixelsPerUnit = 1f)
+    public Rasterizer(int width, int height, float pixelsPerUnit = 1f) : this(width, height, pixelsPerUnit, null)
+    {
+    }
+
+    Rasterizer(int width, int height, float pixelsPerUnit, float[]? cleared)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"canvas needs a positive size, got {width} x {height}");
         if (pixelsPerUnit <= 0f) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "pixel density must be positive");
         Width = width;
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
-        _pixels = new float[checked(width * height * 4)];
+        _pixels = cleared ?? new float[checked(width * height * 4)];
     }
 
     public int Width { get; }
     public int Height { get; }
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// The recipe's picture. Its working buffers are rented: each is a large object, and every sprite is
+    /// rasterised at start, so fresh ones kept the collector stopping the main thread through the first frames.
+    /// </summary>
     public static SpriteImage Render(SpriteRecipe recipe)
     {
-        var canvas = new Rasterizer(recipe.PixelWidth, recipe.PixelHeight, recipe.PixelsPerUnit);
-        for (int i = 0; i < recipe.Layers.Count; i++) canvas.Draw(recipe.Layers[i]);
-        return new SpriteImage(recipe.Name, canvas.Width, canvas.Height, canvas.ToRgba(), recipe.Pivot,
-            recipe.PixelsPerUnit, recipe.Slices.Scaled(recipe.PixelsPerUnit));
+        int width = recipe.PixelWidth, height = recipe.PixelHeight;
+        int length = checked(width * height * 4);
+        float[] pixels = ArrayPool<float>.Shared.Rent(length);
+        try
+        {
+            Array.Clear(pixels, 0, length);
+            var canvas = new Rasterizer(width, height, recipe.PixelsPerUnit, pixels);
+            for (int i = 0; i < recipe.Layers.Count; i++) canvas.Draw(recipe.Layers[i]);
+            return new SpriteImage(recipe.Name, width, height, canvas.ToRgba(), recipe.Pivot,
+                recipe.PixelsPerUnit, recipe.Slices.Scaled(recipe.PixelsPerUnit));
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(pixels);
+        }
     }
 
     public void Draw(Shape shape, Paint paint, float softness = 0f) => Draw(new Layer(shape, paint, softness));
@@ -108,8 +129,26 @@ public sealed class Rasterizer
     public byte[] ToRgba()
     {
         int count = Width * Height;
-        var straight = new float[count * 3];
-        var known = new bool[count];
+        float[] straight = ArrayPool<float>.Shared.Rent(count * 3);
+        bool[] known = ArrayPool<bool>.Shared.Rent(count);
+        int[] filled = ArrayPool<int>.Shared.Rent(count);
+        try
+        {
+            Array.Clear(straight, 0, count * 3);
+            Array.Clear(known, 0, count);
+            return ToRgba(straight, known, filled);
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(straight);
+            ArrayPool<bool>.Shared.Return(known);
+            ArrayPool<int>.Shared.Return(filled);
+        }
+    }
+
+    byte[] ToRgba(float[] straight, bool[] known, int[] filled)
+    {
+        int count = Width * Height;
         for (int i = 0; i < count; i++)
         {
             float a = _pixels[i * 4 + 3];
@@ -119,7 +158,7 @@ public sealed class Rasterizer
             straight[i * 3 + 2] = _pixels[i * 4 + 2] / a;
             known[i] = true;
         }
-        BleedIntoTransparent(straight, known);
+        BleedIntoTransparent(straight, known, filled);
 
         var rgba = new byte[count * 4];
         for (int i = 0; i < count; i++)
@@ -132,12 +171,11 @@ public sealed class Rasterizer
         return rgba;
     }
 
-    void BleedIntoTransparent(float[] straight, bool[] known)
+    void BleedIntoTransparent(float[] straight, bool[] known, int[] filled)
     {
-        var filled = new List<int>();
         for (int pass = 0; pass < BleedPasses; pass++)
         {
-            filled.Clear();
+            int filledCount = 0;
             for (int y = 0; y < Height; y++)
             {
                 for (int x = 0; x < Width; x++)
@@ -166,11 +204,11 @@ public sealed class Rasterizer
                     straight[i * 3] = r / n;
                     straight[i * 3 + 1] = g / n;
                     straight[i * 3 + 2] = bl / n;
-                    filled.Add(i);
+                    filled[filledCount++] = i;
                 }
             }
-            if (filled.Count == 0) break;
-            for (int k = 0; k < filled.Count; k++) known[filled[k]] = true;
+            if (filledCount == 0) break;
+            for (int k = 0; k < filledCount; k++) known[filled[k]] = true;
         }
     }
 

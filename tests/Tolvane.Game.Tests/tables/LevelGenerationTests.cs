@@ -176,6 +176,24 @@ public class LevelGenerationTests
         Assert.Equal(("N1:5,O1:10", "25,25,25,25,0,0"), (obstacles.collect_data, obstacles.maps[0].drop_block_prob));
         Assert.True(CalibrationGoals.Lower(obstacles, 0.7));
         Assert.Equal(("N1:5,O1:7", "25,25,25,25,0,0"), (obstacles.collect_data, obstacles.maps[0].drop_block_prob));
+        // A jelly board too hard at four colours paints fewer cells, never under five.
+        var jelly = Playable(50, "J:30", "25,25,25,25,0,0");
+        Assert.True(CalibrationGoals.Lower(jelly, 0.7));
+        Assert.Equal("J:21", jelly.collect_data);
+        var little = Playable(50, "J:6", "25,25,25,25,0,0");
+        Assert.True(CalibrationGoals.Lower(little, 0.5));
+        Assert.Equal("J:5", little.collect_data);
+    }
+
+    [Fact]
+    public void Obstacle_goals_an_earlier_calibration_lowered_ask_again_for_what_the_board_holds()
+    {
+        var generated = Playable(30, "N1:20,O13:6,N0B:3,J:30", "20,20,20,20,20,0");
+        var lowered = Playable(30, "N1:10,O13:1,N0B:1,J:20,O5:1", "20,20,20,20,20,0");
+        Assert.True(CalibrationGoals.RestoreObstacles(lowered, generated));
+        // Only the obstacle goal: colours, specials and jelly are calibration's own levers.
+        Assert.Equal("N1:10,O13:6,N0B:1,J:20,O5:1", lowered.collect_data);
+        Assert.False(CalibrationGoals.RestoreObstacles(lowered, generated));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public static class CalibrationGoals
     /// <summary>
     /// The same with colour goals held at <paramref name="colourCap"/> (the level check asks at most 3 a move)
     /// and make-special goals at <paramref name="specialCap"/> (at most one every two moves); obstacle goals
-    /// fall only with <paramref name="obstacles"/>.
+    /// and the jelly to paint fall only with <paramref name="obstacles"/>.
     /// </summary>
     static bool Scale(LevelSource.Level level, double factor, int colourCap, int specialCap, bool obstacles)
     {
@@ -34,7 +34,7 @@ public static class CalibrationGoals
             int scaled = count;
             if (IsColour(code)) scaled = Math.Clamp((int)Math.Round(count * factor / 5) * 5, 5, Math.Max(count, colourCap));
             else if (IsSpecial(code)) scaled = Math.Clamp((int)Math.Round(count * factor), 1, Math.Max(count, code == "N0W" ? Math.Min(3, specialCap) : specialCap));
-            else if (obstacles && factor < 1 && code != "J") scaled = Math.Max(1, (int)Math.Round(count * factor));
+            else if (obstacles && factor < 1) scaled = Math.Max(code == "J" ? 5 : 1, (int)Math.Round(count * factor));
             if (scaled == count) continue;
             goals[i] = code + ":" + scaled.ToString(CultureInfo.InvariantCulture);
             changed = true;
@@ -71,9 +71,33 @@ public static class CalibrationGoals
     }
 
     /// <summary>
+    /// Asks again for every obstacle the generated board holds where an earlier calibration asked fewer (it
+    /// lowered them before the colours): one lucky cascade then no longer wins. False when nothing changed.
+    /// </summary>
+    public static bool RestoreObstacles(LevelSource.Level level, LevelSource.Level generated)
+    {
+        if (level.gid < LevelGenerator.FirstGeneratedLevel) return false;
+        var counts = new Dictionary<string, int>();
+        foreach (string goal in generated.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            counts[goal.Split(':')[0]] = int.Parse(goal.Split(':')[1], CultureInfo.InvariantCulture);
+        bool changed = false;
+        var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        for (int i = 0; i < goals.Length; i++)
+        {
+            string code = goals[i].Split(':')[0];
+            int count = int.Parse(goals[i].Split(':')[1], CultureInfo.InvariantCulture);
+            if (IsColour(code) || IsSpecial(code) || code == "J" || !counts.TryGetValue(code, out int made) || made <= count) continue;
+            goals[i] = code + ":" + made.ToString(CultureInfo.InvariantCulture);
+            changed = true;
+        }
+        level.collect_data = string.Join(",", goals);
+        return changed;
+    }
+
+    /// <summary>
     /// Asks less of a level rarely won with the most moves: lighter colour and special goals, else one colour
-    /// fewer in the drop, and only then fewer obstacles asked: an obstacle goal under what the board holds
-    /// lets a lucky cascade win at once.
+    /// fewer in the drop, and only then fewer obstacles (or less jelly) asked: an obstacle goal under what the
+    /// board holds lets a lucky cascade win at once.
     /// </summary>
     public static bool Lower(LevelSource.Level level, double factor) =>
         level.gid >= LevelGenerator.FirstGeneratedLevel

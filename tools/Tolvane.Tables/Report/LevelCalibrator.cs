@@ -29,7 +29,7 @@ public static class LevelCalibrator
 {
     public const int MinMoves = 15;
     public const int MaxMoves = 50;
-    const int Rounds = 5;
+    const int Rounds = 8;
     /// <summary>The final measurement plays on seeds this far from the ones the moves were read from.</summary>
     const int MeasureSeedOffset = 1000;
 
@@ -117,7 +117,15 @@ public static class LevelCalibrator
 
         var targets = range.ToDictionary(l => l.gid, l => EpisodeRecipe.TargetWinRate(l.gid, EpisodeRecipe.IsHard(l)));
 
-        if (!measureOnly) Tune(paths, options, levels, range, targets, output);
+        if (!measureOnly)
+        {
+            // The board as generated, where it is still the one calibrated: its obstacle goals are the most a level asks.
+            var generated = GeneratedLevels.Generate(new LevelCalibration()).Levels.ToDictionary(l => l.gid);
+            foreach (var level in range)
+                if (generated.TryGetValue(level.gid, out var made) && LevelCalibration.Fingerprint(made) == fingerprints[level.gid])
+                    CalibrationGoals.RestoreObstacles(level, made);
+            Tune(paths, options, levels, range, targets, output);
+        }
 
         // 2. The measurement at the final moves, on other seeds than the moves were read from: the stars and the report come from it.
         var measure = measureOnly ? options : options with { SeedBase = options.SeedBase + MeasureSeedOffset };
