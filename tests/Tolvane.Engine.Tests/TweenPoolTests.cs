@@ -80,6 +80,40 @@ public class TweenPoolTests
         Assert.Equal(0, allocated);
     }
 
+    // A hint keeps its sequence to kill it at the next board event, a hint after a hint: the records of
+    // the discarded ones go back to the pool, so hints do not drain it.
+    [Fact]
+    public void A_kept_tween_discarded_by_its_owner_goes_back_to_the_pool()
+    {
+        using var host = TestHosts.Create();
+        var piece = new SceneObject("piece").transform;
+        Tween Hint() => Tween.Scale(piece, 1.2f, 1f).Then(Tween.Scale(piece, 1f, 1f)).Keep();
+        var hint = Hint();
+        host.Step();
+        hint.Discard();
+        host.Step(3);
+        int pooled = host.Tweens.PooledCount;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            hint = Hint();
+            host.Step();
+            hint.Discard();
+        }
+        host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(pooled, host.Tweens.PooledCount);
+        Assert.Equal(0, allocated);
+        // One that ended on its own before its owner let go is not taken back a second time.
+        var ended = Tween.Scale(piece, 2f, 0.01f).Keep();
+        host.Step(3);
+        ended.Discard();
+        host.Step(3);
+        Assert.Equal(pooled - 1, host.Tweens.PooledCount);
+    }
+
     // A routine waits on a tween; in the frame it ends, after the tweens have run, another tween is made.
     // The record of the first is not reused before the routine has seen it end, so the routine goes on in
     // the next frame and does not wait out the second.

@@ -20,7 +20,11 @@ public abstract class Behaviour : EngineObject
     internal bool _hasUpdate, _hasLateUpdate, _inWalks;
     bool _enabled = true;
 
-    public SceneObject gameObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    // The throw lives in a method of its own so this getter, read by every step of every piece, stays small enough to inline.
+    public SceneObject gameObject => _owner ?? NotAttached();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform transform => gameObject.transform;
     public string name => _owner?.name ?? GetType().Name;
 

@@ -29,7 +29,11 @@ public sealed class EngineHost : IDisposable
     bool _behaviourRemovalPending;
     bool _quitting;
 
-    public static EngineHost Current => _current ?? throw new InvalidOperationException("no engine host is running");
+    // The throw in its own method keeps the getter small enough to inline: every host static reads it.
+    public static EngineHost Current => _current ?? NoHost();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static EngineHost NoHost() => throw new InvalidOperationException("no engine host is running");
     public static bool HasCurrent => _current != null;
 
     /// <summary>Changes with every host, so static caches of the game can tell they belong to an older one.</summary>
@@ -363,11 +367,15 @@ public sealed class EngineHost : IDisposable
         }
     }
 
+    // The list holds every behaviour of the host, pooled ones too: the leading live run stays where it is, and
+    // the rest moves through a span, whose stores need no per-element type check.
     static void RemoveDead(List<Behaviour> list)
     {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
         int w = 0;
-        for (int i = 0; i < list.Count; i++)
-            if (!list[i]._destroyed) list[w++] = list[i];
+        while (w < items.Length && !items[w]._destroyed) w++;
+        for (int i = w + 1; i < items.Length; i++)
+            if (!items[i]._destroyed) items[w++] = items[i];
         list.RemoveRange(w, list.Count - w);
     }
 

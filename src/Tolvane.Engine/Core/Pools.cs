@@ -47,6 +47,7 @@ public interface IPooled
 /// </summary>
 public sealed class ObjectPool
 {
+    const int FreeCapacity = 32;
     readonly Dictionary<string, Stack<SceneObject>> _free = new(StringComparer.Ordinal);
     readonly Dictionary<SceneObject, string> _spawned = new(ReferenceEqualityComparer.Instance);
     readonly List<SceneObject> _scratch = new();
@@ -113,6 +114,8 @@ public sealed class ObjectPool
             obj = host.Templates.Instantiate(templateName, parent ?? Root);
             if (obj == null) return null;
             obj.name = templateName;
+            // The free stack comes with the first object, so its first despawn (often in a busy frame) makes none.
+            FreeStack(templateName);
         }
         else
         {
@@ -164,12 +167,48 @@ public sealed class ObjectPool
         obj.SetActive(false);
         if (!obj.IsAlive()) return;
         obj.transform.SetParent(Root, worldPositionStays: false);
+        FreeStack(templateName).Push(obj);
+    }
+
+    /// <summary>Objects of the template lying in the pool, ready to spawn.</summary>
+    public int FreeCount(string templateName) => _free.TryGetValue(templateName, out var stack) ? stack.Count : 0;
+
+    /// <summary>
+    /// Makes free objects of the template until <paramref name="count"/> are ready, at most
+    /// <paramref name="budget"/> of them (taken from it): a level warms its effects a few a frame, so the first
+    /// cascade larger than any before spawns them instead of making them. True once the count is ready (or
+    /// the pool has no such template).
+    /// </summary>
+    public bool Prewarm(string templateName, int count, ref int budget)
+    {
+        var host = EngineHost.Current;
+        if (!Enabled || string.IsNullOrEmpty(templateName) || !host.Templates.Has(templateName)) return true;
+        var stack = FreeStack(templateName);
+        while (stack.Count < count)
+        {
+            if (budget <= 0) return false;
+            budget--;
+            var obj = host.Templates.Instantiate(templateName, Root);
+            if (obj == null) return true;
+            obj.name = templateName;
+            // As a despawned object lies in the pool: inactive, with nothing playing on it.
+            host.Tweens.KillTargetTree(obj);
+            obj.SetActive(false);
+            if (!obj.IsAlive()) return true;
+            stack.Push(obj);
+        }
+        return true;
+    }
+
+    // Room for a cascade's worth of one kind coming back at once.
+    Stack<SceneObject> FreeStack(string templateName)
+    {
         if (!_free.TryGetValue(templateName, out var stack))
         {
-            stack = new Stack<SceneObject>();
+            stack = new Stack<SceneObject>(FreeCapacity);
             _free[templateName] = stack;
         }
-        stack.Push(obj);
+        return stack;
     }
 
     /// <summary>Despawns after scaled seconds, unless the object was despawned or respawned meanwhile.</summary>

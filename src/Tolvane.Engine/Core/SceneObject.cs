@@ -240,7 +240,7 @@ public sealed class SceneObject : EngineObject
         var p = transform.parent;
         if (p != null)
         {
-            p._children.Remove(transform);
+            p.RemoveChild(transform);
             Transform.AddCanvasCount(p, -_canvasCount);
         }
         else Scene?.RemoveRoot(this);

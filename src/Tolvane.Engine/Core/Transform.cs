@@ -29,6 +29,18 @@ public sealed class Transform
 
     public Transform? parent => _parent;
 
+    // A child is in the list once; the one leaving is most often a recent one (a pooled object taken back
+    // out), so the search runs from the end and compares references only.
+    internal void RemoveChild(Transform child)
+    {
+        for (int i = _children.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_children[i], child))
+            {
+                _children.RemoveAt(i);
+                return;
+            }
+    }
+
     internal static void AddCanvasCount(Transform? from, int count)
     {
         if (count == 0) return;
@@ -71,7 +83,7 @@ public sealed class Transform
         int canvases = gameObject._canvasCount;
         if (_parent != null)
         {
-            _parent._children.Remove(this);
+            _parent.RemoveChild(this);
             AddCanvasCount(_parent, -canvases);
         }
         else gameObject.Scene?.RemoveRoot(gameObject);

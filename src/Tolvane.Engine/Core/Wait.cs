@@ -18,7 +18,17 @@ public static class Wait
 
 internal sealed class WaitSeconds
 {
-    static readonly Stack<WaitSeconds> Free = new();
+    // As many as a busy cascade waits on at once, made with the first wait: a cascade larger than any before makes none.
+    const int Reserved = 256;
+    static readonly Stack<WaitSeconds> Free = Reserve();
+
+    static Stack<WaitSeconds> Reserve()
+    {
+        var free = new Stack<WaitSeconds>(Reserved * 2);
+        for (int i = 0; i < Reserved; i++) free.Push(new WaitSeconds());
+        return free;
+    }
+
     public float Seconds;
     public bool Real;
 

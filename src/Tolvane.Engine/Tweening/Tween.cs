@@ -68,6 +68,17 @@ public abstract class Tween : IWaitable
         return this;
     }
 
+    /// <summary>
+    /// Kills a kept tween and gives its record back to the pool; the caller drops its reference now. A kept
+    /// tween that already ended has left the pool's reach, and stays out.
+    /// </summary>
+    public void Discard()
+    {
+        if (IsDone) return;
+        Kill();
+        Poolable = true;
+    }
+
     // Takes a pooled record as a new tween would be: every setting back at its default.
     private protected void Arm(float duration, SceneObject? target)
     {

@@ -29,6 +29,8 @@ public partial class AnimationAssistant : Behaviour
     {
         Main.Value = this;
         _swap = new KeptRoutine(SwapRuns);
+        // The board is new with each level: its first swap finds room for its routine.
+        ReserveRoutines(4);
     }
 
     protected override void OnDestroy()

@@ -67,6 +67,8 @@ public partial class BoardManager : Behaviour
     protected override void Awake()
     {
         Main.Value = this;
+        // A mix's delayed crushes run on the board, dozens at once in the level's first big cascade.
+        ReserveRoutines(64);
         dragLineRotationVector45_1 = new Vector3(slotoffset, slotoffset, 0f);
         dragLineRotationVector45_2 = new Vector3(-slotoffset, -slotoffset, 0f);
         dragLineRotationVectorM45_1 = new Vector3(-slotoffset, slotoffset, 0f);

@@ -47,6 +47,8 @@ public sealed class BotSession : IDisposable
         {
             driver = GameDriver.BootHeadless(seed, folder, beforeBoot: clockStart > 0 ? host => host.Clock.StartLate(clockStart) : null);
             if (!driver.WaitForScene(SceneType.Lobby, 20f)) throw new InvalidOperationException("the lobby never came");
+            // A bot game gains nothing from a warm effect pool, and warming would cost every short game.
+            EffectPoolWarming.Off = true;
             return new BotSession(driver, folder);
         }
         catch

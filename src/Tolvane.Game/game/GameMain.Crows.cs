@@ -43,5 +43,5 @@ public partial class GameMain
         }
     }
 
-    readonly List<Crow> _movingCrows = new();
+    readonly List<Crow> _movingCrows = new(16);
 }

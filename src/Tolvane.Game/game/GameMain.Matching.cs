@@ -7,8 +7,9 @@ namespace Tolvane;
 // a match made by a board action or a booster are all handled the same way. At most one per frame.
 public partial class GameMain
 {
-    readonly List<Solution> _solutions = new();
-    readonly List<Slot> _crushList = new();
+    // Sized for a full board with the level: its first big match grows nothing.
+    readonly List<Solution> _solutions = new(16);
+    readonly List<Slot> _crushList = new(MatchGrid.Cells);
 
     /// <summary>Runs on the level's scheduler for the whole level, one resolution per frame at most.</summary>
     public IEnumerator FindingSolutionsRoutine()

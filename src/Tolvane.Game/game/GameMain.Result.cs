@@ -25,8 +25,8 @@ public partial class GameMain
     public ISoundVoice? endSound;
 
     static readonly Powerup[] createPowerupOrder = { Powerup.ColorHBomb, Powerup.ColorVBomb, Powerup.SimpleBomb };
-    readonly List<SlotForChip> _festivalTargets = new();
-    readonly List<SlotForChip> _festivalDestroyTargets = new();
+    readonly List<SlotForChip> _festivalTargets = new(MatchGrid.Cells);
+    readonly List<SlotForChip> _festivalDestroyTargets = new(MatchGrid.Cells);
 
     /// <summary>True once the festival has finished and the result is being recorded.</summary>
     public bool IsFestivalDone { get; private set; }

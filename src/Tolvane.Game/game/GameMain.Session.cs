@@ -30,6 +30,7 @@ public partial class GameMain
         StopAllRoutines();
         IsSessionRunning = false;
         HasFinishedFirstBoardPass = false;
+        _warmingPools = true;
         // The flights of a previous start were stopped with the routines that would have ended their handles.
         Busy.throwingCollectItemCount.Reset();
         throwingIntervalCount = 0;

@@ -128,6 +128,8 @@ public partial class GameMain : Behaviour
     {
         Main.Value = this;
         MakeKeptRoutines();
+        // The turn's routines and the goal flights run on the controller, which is new with each level.
+        ReserveRoutines(64);
     }
 
     protected override void OnDestroy()
@@ -137,5 +139,13 @@ public partial class GameMain : Behaviour
 
     // The generators set the flag during their step; clearing it here, once, before them (the controller is
     // created before the board), makes it mean "some generator made a piece this frame".
-    protected override void Update() => isJustGenerateChip = false;
+    protected override void Update()
+    {
+        isJustGenerateChip = false;
+        // While a level's board first fills, the pools are made ready a few objects a frame; what is left
+        // waits for the next level's start, so no frame of play pays for it.
+        if (_warmingPools) _warmingPools = !HasFinishedFirstBoardPass && !EffectPoolWarming.Step();
+    }
+
+    bool _warmingPools;
 }

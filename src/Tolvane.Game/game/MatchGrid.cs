@@ -38,8 +38,10 @@ public sealed class MatchGrid
     /// <summary>Pieces are falling: a piece moved in the model then stands off its cell and matches nothing.</summary>
     public bool anyFalling;
 
-    readonly List<GameMain.Solution> _solutions = new();
-    readonly List<GameMain.Solution> _solutionPool = new();
+    // Room for a busy board's lines, made with the level: a cascade with more lines than any before makes none.
+    const int ReservedSolutions = 16;
+    readonly List<GameMain.Solution> _solutions = new(ReservedSolutions);
+    readonly List<GameMain.Solution> _solutionPool = MakeSolutions(ReservedSolutions);
     readonly List<GameMain.Move> _moves = new();
     readonly List<GameMain.Move> _movePool = new();
     readonly List<GameMain.Solution> _moveSolutionPool = new();
@@ -331,6 +333,13 @@ public sealed class MatchGrid
         (matchable[a], matchable[b]) = (matchable[b], matchable[a]);
         (canAnchor[a], canAnchor[b]) = (canAnchor[b], canAnchor[a]);
         (chipGrid[a], chipGrid[b]) = (chipGrid[b], chipGrid[a]);
+    }
+
+    static List<GameMain.Solution> MakeSolutions(int count)
+    {
+        var pool = new List<GameMain.Solution>(count);
+        for (int i = 0; i < count; i++) pool.Add(new GameMain.Solution());
+        return pool;
     }
 
     static T Rent<T>(List<T> pool, int n) where T : new()

@@ -189,7 +189,8 @@ public static class LevelCalibrator
                     if (!last && CalibrationGoals.Lower(level, 0.7)) { again.Add(level); continue; }
                     moves = MaxMoves;
                 }
-                else if ((moves < MinMoves || quick) && !last
+                // At the floor itself too: a level that the floor's moves already win may need far fewer, and would be decided by it.
+                else if ((moves <= MinMoves || quick) && !last
                          && CalibrationGoals.Raise(level, Math.Min(3.0, Math.Max(1.3, MinMoves / (double)Math.Max(1, moves.Value) * 1.15))))
                 {
                     again.Add(level);

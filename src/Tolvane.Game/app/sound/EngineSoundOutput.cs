@@ -35,7 +35,11 @@ public sealed class EngineSoundOutput : ISoundOutput
         foreach (var e in SoundCatalogue.Effects) _player.SetCap(e.Group, SoundCatalogue.CapOf(e.Group));
         foreach (var (_, group) in SoundCatalogue.NamedClips) _player.SetCap(group, SoundCatalogue.CapOf(group));
         foreach (var (name, tracks) in SoundCatalogue.Playlists) RegisterPlaylist(name, tracks);
+        // A rainbow's throws ask for a delayed sound each: the level's first one finds them made.
+        for (int i = 0; i < ReservedDelayed; i++) _freeDelayed.Push(new DelayedOneShot(this));
     }
+
+    const int ReservedDelayed = 32;
 
     public SoundPlayer Player => _player;
 
@@ -191,7 +195,7 @@ public sealed class EngineSoundOutput : ISoundOutput
         _waiting.Clear();
     }
 
-    readonly Stack<DelayedOneShot> _freeDelayed = new();
+    readonly Stack<DelayedOneShot> _freeDelayed = new(64);
 
     /// <summary>
     /// A delayed one-shot: its own wait and play as a pooled step object, since a rainbow's throws ask for

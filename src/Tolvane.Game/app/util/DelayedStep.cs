@@ -10,7 +10,16 @@ namespace Tolvane;
 /// </summary>
 public abstract class DelayedStep<T> : IEnumerator where T : DelayedStep<T>, new()
 {
-    static readonly HostLocal<Stack<T>> Free = new(static () => new Stack<T>());
+    // Steps made with the host, as many as a busy cascade has waiting at once: the first such cascade makes none.
+    const int Reserved = 48;
+    static readonly HostLocal<Stack<T>> Free = new(static () => MakeFree());
+
+    static Stack<T> MakeFree()
+    {
+        var free = new Stack<T>(Reserved * 2);
+        for (int i = 0; i < Reserved; i++) free.Push(new T());
+        return free;
+    }
 
     float _delay;
     int _step;

@@ -55,7 +55,7 @@ public partial class Chip
         var t = transform;
         Vector3 scale = t.localScale;
         float rotation = t.localRotationZ;
-        _hint?.Kill();
+        _hint?.Discard();
         _hint = Tween.Scale(t, HintGrowScale, HintGrowSeconds)
             .Then(Tween.RotateZ(t, -LookAtMeTurnDegrees, LookAtMeFirstTurnSeconds))
             .Then(Tween.RotateZ(t, LookAtMeTurnDegrees, LookAtMeSwingSeconds).SetLoops(LookAtMeSwings, LoopType.PingPong))
@@ -74,7 +74,7 @@ public partial class Chip
         float rotation = t.localRotationZ;
         _hintDropLock.End();
         _hintDropLock = gm.Busy.dropLock.Begin(this);
-        _hint?.Kill();
+        _hint?.Discard();
         _hint = Tween.Scale(t, HintGrowScale, HintGrowSeconds)
             .Then(Tween.LocalMove(t, t.localPosition + CloseToYouReach * dir, CloseToYouSwingSeconds).SetLoops(CloseToYouSwings, LoopType.PingPong))
             .Then(Tween.Scale(t, scale, HintGrowSeconds)).Keep();
@@ -90,7 +90,7 @@ public partial class Chip
             yield return null;
         }
         if (!this.IsAlive() || gameObject.SpawnGeneration != generation) yield break;
-        _hint?.Kill();
+        _hint?.Discard();
         _hint = null;
         ReleaseHintDropLock();
         transform.localScale = scale;

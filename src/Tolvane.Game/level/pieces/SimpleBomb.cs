@@ -30,22 +30,52 @@ public sealed class SimpleBomb : MadeSpecialChip
         base.Awake();
         aniType = AnimationController.IdleAnimationType.SimpleBomb;
         chipType = ChipType.SimpleBomb;
+        _destroying = new Destroying(this);
     }
 
     protected override SceneObject? MakeEffect() => SpawnStringBlock.GetSpawnBlockObjectBombMake(id);
     protected override float MoveAfterSeconds => 0f;
     protected override float MadeAfterMoveSeconds => MakeSeconds;
 
-    public override IEnumerator DestroyChipFunction()
-    {
-        canMove = false;
-        IsMatching = true;
-        var cell = parentSlot?.slot;
-        int sx = cell?.x ?? 0, sy = cell?.y ?? 0;
-        isPaintJellyRoot = isPaintJelly = cell != null && cell.IsPaintedJelly;
-        if (!isCandyMix) ParentRemove();
-        yield return null;
+    public override IEnumerator DestroyChipFunction() => (_destroying ??= new Destroying(this)).Restart();
 
+    // Kept: a pooled bomb is crushed again and again.
+    Destroying? _destroying;
+
+    sealed class Destroying : RepeatableRoutine
+    {
+        readonly SimpleBomb _bomb;
+        int _sx, _sy;
+
+        public Destroying(SimpleBomb bomb) => _bomb = bomb;
+
+        public override bool MoveNext()
+        {
+            var b = _bomb;
+            switch (Step++)
+            {
+                case 0:
+                    b.canMove = false;
+                    b.IsMatching = true;
+                    var cell = b.parentSlot?.slot;
+                    (_sx, _sy) = (cell?.x ?? 0, cell?.y ?? 0);
+                    b.isPaintJellyRoot = b.isPaintJelly = cell != null && cell.IsPaintedJelly;
+                    if (!b.isCandyMix) b.ParentRemove();
+                    Current = null;
+                    return true;
+                case 1:
+                    b.Blast(_sx, _sy);
+                    Current = Wait.Seconds(AfterBlastSeconds);
+                    return true;
+                default:
+                    Current = null;
+                    return false;
+            }
+        }
+    }
+
+    void Blast(int sx, int sy)
+    {
         SoundSFX.PlayCap(SFXIndex.SimpleBombRemove);
         BoardVisuals.SetSpritesVisible(gameObject, false);
         if (id != -1)
@@ -64,7 +94,6 @@ public sealed class SimpleBomb : MadeSpecialChip
             SlotCrush(sx + PatternX[i], sy + PatternY[i], PatternX[i], PatternY[i]);
         }
         BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.CrushItem5x1, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
-        yield return Wait.Seconds(AfterBlastSeconds);
     }
 
     /// <summary>One cell of the diamond: picks up paint from a painted cell and crushes it when it lies on the sub-map.</summary>
