@@ -22,14 +22,13 @@ open_level_12() { click 420 22; click 345 22; }      # +10, then next: level 12
 start
 open_level_12; shot level12
 tab 0; click 108 670; cell 2 2; cell 3 2             # rock candy on two cells
-click 216 670; cell 5 2                              # jelly
 tab 2; click 324 670; cell 4 6; cell 5 6             # blue pieces
 tab 3; click 432 663; cell 4 4                       # a crunky block (O2.1)
-click 67 663; cell 6 3                               # a wall
+click 67 663; cell 6 8                               # a wall, on a generator cell so nothing is cut off
 tab 1; click 246 664                                 # generators: the drop list of generator 1
 click 105 835; xdotool key 3; sleep 0.3
 click 144 835; xdotool key 5; sleep 0.3
-tab 0; click 324 670; cell 1 5                       # a moving region (right, 2 steps)
+tab 0; click 324 670; cell 6 0                       # a moving region (right, 2 steps) into the corner hole
 rcell 3 2                                            # right click erases one rock candy
 tab 1; click 246 664; shot painted; board painted
 click 409 58; sleep 1; shot ask                      # save, and confirm
