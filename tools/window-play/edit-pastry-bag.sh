@@ -26,6 +26,6 @@ click 409 58; sleep 1; shot ask                      # save, and confirm
 click 375 577; sleep 2; shot saved
 kill "$pid"; sleep 2
 
-saved="$(dotnet run --project "$ROOT/tools/Tolvane.Tables" -c Release -- saved "$DATA" 1 2>/dev/null)"
+saved="$(dotnet run --project "$root/tools/Tolvane.Tables" -c Release -- saved "$DATA" 1 2>/dev/null)"
 echo "$saved" | head -3
 if echo "$saved" | grep -q "O6\.3\.2"; then echo "found O6.3.2 in the saved level 1"; else echo "O6.3.2 not in the saved level" >&2; exit 1; fi

@@ -138,6 +138,45 @@ public class AppEventBuilderTests
             new[] { 1, 2, 3, 4, 5 }.Select(i => clear.Text("ITEM_TYPE_USED_" + i)));
     }
 
+    // Each line is appended through a file handle of its own (64 B); the parameters come from a kept record.
+    const int WinEventsMost = 4 * 96;
+
+    [Fact]
+    public void A_wins_result_events_are_written_whole_and_a_later_win_makes_only_their_file_handles()
+    {
+        using var test = TestHost.Boot();
+        var events = AppEventManager.Instance;
+        test.Host.Step();
+        var box = AppEventManager.m_TempBox;
+        box.InitGamePlay();
+        box.listUsedBoosterOrder.Add(Booster.BoosterType.Hammer);
+        box.GameUnMatchedMoveBlockCount = 2;
+        void ReportWin()
+        {
+            events.SendAppEventLevelClear(3, 2, 4500, 6);
+            events.SendAppEventLevelClearScore(3, 2, 4500, 6);
+            events.SendAppEventMISCUnMatchedMove(GameFailResultReason.Clear, 3);
+            events.SendAppEventShuffleOccurred(3, true, 1);
+        }
+        ReportWin();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ReportWin();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes <= WinEventsMost, $"a win's events made {bytes} B");
+        var all = AnalyticsFile.Read(test.DataFolder);
+        Assert.Equal(8, all.Count);
+        // The kept record is cleared between events: no key of one leaks into the next.
+        Assert.Equal(all[0].Keys(), all[4].Keys());
+        Assert.DoesNotContain("AREA_TUTORIAL", all[5].Keys());
+        Assert.DoesNotContain("GAME_RESULT_SCORE", all[6].Keys());
+        Assert.Equal(["Magic Hammer", "NONE"], new[] { all[5].Text("ITEM_TYPE_USED_1"), all[5].Text("ITEM_TYPE_USED_2") });
+        Assert.Equal("Cleared", all[6].Text("FINISHED_LEVEL_AS"));
+        Assert.Equal("2.0", all[6].ValueText);
+        Assert.Equal("YES", all[7].Text("DID_CLEAR"));
+    }
+
     [Fact]
     public void Guarded_builders_send_nothing_and_a_failing_builder_is_logged_not_thrown()
     {

@@ -32,31 +32,38 @@ public partial class Booster
             return;
         }
         SoundSFX.Play(ArmingSound);
-        StartRoutine(TargetedUse());
+        StartRoutine((_use ??= new KeptRoutine(TargetedUseRuns)).Restart());
     }
+
+    KeptRoutine? _use, _pick;
 
     /// <summary>
     /// Every targeted use: armed (owning the pointer) until the board is idle and a cell is picked, then the
     /// kind acts on it holding the board, then the one end. A cancel ends it at the pick; a stopped routine or
     /// a destroyed button releases the pointer and the board with the booster.
     /// </summary>
-    IEnumerator TargetedUse()
+    IEnumerator TargetedUseRuns()
     {
-        onSelect = true;
-        var gm = GameMain.main;
-        if (gm != null && !_pointer.IsActive) _pointer = gm.Busy.pointer.Begin(this);
-        OnArmed();
-        yield return WaitBoardIdle();
-        yield return PickTarget();
-        var cell = pickedSlot;
-        if (cell == null) yield break;
-
-        IsActing = true;
-        gm = GameMain.main;
-        if (gm != null) _acting = gm.Busy.boardHold.Begin(this);
-        HideGuide();
-        yield return Act(cell);
-        EndUse();
+        while (true)
+        {
+            onSelect = true;
+            var gm = GameMain.main;
+            if (gm != null && !_pointer.IsActive) _pointer = gm.Busy.pointer.Begin(this);
+            OnArmed();
+            yield return WaitBoardIdle();
+            yield return PickTarget();
+            var cell = pickedSlot;
+            if (cell != null)
+            {
+                IsActing = true;
+                gm = GameMain.main;
+                if (gm != null) _acting = gm.Busy.boardHold.Begin(this);
+                HideGuide();
+                yield return Act(cell);
+                EndUse();
+            }
+            yield return KeptRoutine.EndOfRun;
+        }
     }
 
     /// <summary>The armed booster's start, before it waits for the board.</summary>
@@ -135,28 +142,34 @@ public partial class Booster
     /// anywhere, or because the board became busy or the turn passed to the CPU) ends it with none; a booster
     /// that cancels in a frame does not act in that frame.
     /// </summary>
-    protected IEnumerator PickCell()
+    protected IEnumerator PickCell() => (_pick ??= new KeptRoutine(PickCellRuns)).Restart();
+
+    IEnumerator PickCellRuns()
     {
-        pickedSlot = null;
         while (true)
         {
-            if (!onSelect)
+            pickedSlot = null;
+            while (true)
             {
-                ReleasePointer();
-                yield break;
+                if (!onSelect)
+                {
+                    ReleasePointer();
+                    break;
+                }
+                var gm = GameMain.main;
+                if (gm == null || !gm.CanIWait() || gm.currentTurn == VSTurn.CPU)
+                {
+                    CancelBooster();
+                    break;
+                }
+                if (Input.PointerPressed && !IsOverUI(Input.PointerPosition))
+                {
+                    pickedSlot = ControlAssistant.main?.GetSlotFromTouch();
+                    if (pickedSlot != null) break;
+                }
+                yield return null;
             }
-            var gm = GameMain.main;
-            if (gm == null || !gm.CanIWait() || gm.currentTurn == VSTurn.CPU)
-            {
-                CancelBooster();
-                yield break;
-            }
-            if (Input.PointerPressed && !IsOverUI(Input.PointerPosition))
-            {
-                pickedSlot = ControlAssistant.main?.GetSlotFromTouch();
-                if (pickedSlot != null) yield break;
-            }
-            yield return null;
+            yield return KeptRoutine.EndOfRun;
         }
     }
 

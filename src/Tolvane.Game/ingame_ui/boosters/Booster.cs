@@ -65,7 +65,13 @@ public partial class Booster : Behaviour
     protected virtual string PriceTagText => "x 2";
     protected virtual SFXIndex ArmingSound => SFXIndex.GameItemButtonClickCandyBomb;
 
-    protected override void Awake() => _canIWait = IsBoardIdle;
+    protected override void Awake()
+    {
+        _canIWait = IsBoardIdle;
+        // A use and its pick run again for every use: kept, made with the button.
+        _use = new KeptRoutine(TargetedUseRuns);
+        _pick = new KeptRoutine(PickCellRuns);
+    }
 
     static bool IsBoardIdle() => GameMain.main?.CanIWait() ?? false;
 

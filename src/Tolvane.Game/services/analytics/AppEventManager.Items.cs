@@ -31,7 +31,7 @@ public partial class AppEventManager
     ];
     static readonly ParamType[] FreeItemUsedPlayer = [ParamType.PLAYER_LIFE_REMAINS];
 
-    // A booster's use is an event in play: its parameters go into this kept record, not a new map.
+    // Events sent in play and at a level's result (a booster's use, a win) fill this kept record, not a new map.
     readonly AppEventParams _inPlay = new();
 
     public void SendAppEventInGameItemUsed(int gid, int price, int prevNumOfItem, Booster.BoosterType itemType, int givenMoveCount,

@@ -19,6 +19,31 @@ public partial class AppEventManager
         ParamTypeIncGID.LEVEL_GAME_MODE, ParamTypeIncGID.IS_THIS_LEVEL_EVER_CLEARED,
     ];
 
+    static readonly ParamTypeIncGID[] LevelClearLevel =
+    [
+        ParamTypeIncGID.STAGE_NUMBER, ParamTypeIncGID.LEVEL_NUMBER, ParamTypeIncGID.LEVEL_GAME_MODE,
+        ParamTypeIncGID.IS_FIRST_CLEAR, ParamTypeIncGID.LEVEL_PLAY_TYPE,
+    ];
+
+    static readonly ParamTypeIncGID[] LevelClearScoreLevel =
+    [
+        ParamTypeIncGID.STAGE_NUMBER, ParamTypeIncGID.LEVEL_NUMBER, ParamTypeIncGID.LEVEL_PLAY_TYPE,
+        ParamTypeIncGID.LEVEL_GAME_MODE, ParamTypeIncGID.IS_FIRST_CLEAR,
+    ];
+
+    static readonly ParamType[] LevelResultPlayer =
+    [
+        ParamType.BUFFS_APPLIED, ParamType.PLAYER_LIFE_REMAINS, ParamType.PLAYER_UID,
+        ParamType.TIME_STAMP_DAY, ParamType.TIME_STAMP_TIME_IN_A_DAY,
+    ];
+
+    static readonly ParamType[] UnmatchedUid = [ParamType.PLAYER_UID];
+    static readonly ParamTypeIncGID[] UnmatchedLevel = [ParamTypeIncGID.STAGE_NUMBER, ParamTypeIncGID.LEVEL_NUMBER];
+    static readonly ParamType[] UnmatchedProgress =
+        [ParamType.PLAYER_DAYS_SINCE_INSTALL, ParamType.PLAYER_LEVEL_HIGHEST_PLAYABLE, ParamType.PLAYER_STAGE_HIGHEST_PLAYABLE];
+    static readonly ParamType[] UnmatchedSpend =
+        [ParamType.PLAYER_DAYS_SINCE_LAST_LOGIN, ParamType.PLAYER_TOTAL_SPENT_IN_DOLLAR, ParamType.PLAYER_TOTAL_PURCHASE_COUNT];
+
     public void SendAppEventLevelStart(int gid, int prevPlayCount, int prevClearCount, int prevFailCount, int prevStar, int prevHighScore)
     {
         try
@@ -44,21 +69,20 @@ public partial class AppEventManager
         try
         {
             var box = m_TempBox;
-            var map = NewMap();
-            Level(map, gid, ParamTypeIncGID.STAGE_NUMBER, ParamTypeIncGID.LEVEL_NUMBER, ParamTypeIncGID.LEVEL_GAME_MODE,
-                ParamTypeIncGID.IS_FIRST_CLEAR, ParamTypeIncGID.LEVEL_PLAY_TYPE);
-            map["GAME_RESULT_NUMBER_OF_STARS"] = getStarCount;
-            map["GAME_RESULT_SCORE"] = getScore;
-            map["PREVIOUSLY_PLAYED_COUNT"] = box.prevGamePlayCount;
-            map["PREVIOUSLY_FAIL_COUNT"] = box.prevGameFailCount;
-            map["PREVIOUS_RECORD_NUMBER_OF_STARS"] = box.prevGameStar;
-            map["PLAYTIME_IN_SECONDS"] = PlaytimeInSeconds(box.dateTimeGameStart, DateTime.Now);
-            map["NUMBER_OF_MOVES_LEFT"] = remainMoveCount;
-            AddItemsUsed(map, box);
-            Common(map, ParamType.BUFFS_APPLIED, ParamType.PLAYER_LIFE_REMAINS, ParamType.PLAYER_UID,
-                ParamType.TIME_STAMP_DAY, ParamType.TIME_STAMP_TIME_IN_A_DAY);
-            map["AREA_TUTORIAL"] = AreaTutorial(box.didAreaTutorialPlay);
-            SendAppEvent("LEVEL_CLEARED_M", getStarCount, map);
+            var p = _inPlay;
+            p.Clear();
+            AppEventCommonParameters.PutParamList(p, null, LevelClearLevel, gid);
+            p.Set("GAME_RESULT_NUMBER_OF_STARS", getStarCount);
+            p.Set("GAME_RESULT_SCORE", getScore);
+            p.Set("PREVIOUSLY_PLAYED_COUNT", box.prevGamePlayCount);
+            p.Set("PREVIOUSLY_FAIL_COUNT", box.prevGameFailCount);
+            p.Set("PREVIOUS_RECORD_NUMBER_OF_STARS", box.prevGameStar);
+            p.Set("PLAYTIME_IN_SECONDS", PlaytimeInSeconds(box.dateTimeGameStart, DateTime.Now));
+            p.Set("NUMBER_OF_MOVES_LEFT", remainMoveCount);
+            AddItemsUsed(p, box);
+            AppEventCommonParameters.PutParamList(p, LevelResultPlayer, null, gid);
+            p.Set("AREA_TUTORIAL", AreaTutorial(box.didAreaTutorialPlay));
+            Outlet.Write("LEVEL_CLEARED_M", getStarCount, p, DateTime.UtcNow);
         }
         catch (Exception e) { Dropped(nameof(SendAppEventLevelClear), e); }
     }
@@ -68,21 +92,20 @@ public partial class AppEventManager
         try
         {
             var box = m_TempBox;
-            var map = NewMap();
-            Level(map, gid, ParamTypeIncGID.STAGE_NUMBER, ParamTypeIncGID.LEVEL_NUMBER, ParamTypeIncGID.LEVEL_PLAY_TYPE,
-                ParamTypeIncGID.LEVEL_GAME_MODE, ParamTypeIncGID.IS_FIRST_CLEAR);
-            map["GAME_RESULT_NUMBER_OF_STARS"] = getStarCount;
-            map["GAME_RESULT_SCORE"] = getScore;
-            map["PREVIOUSLY_PLAYED_COUNT"] = box.prevGamePlayCount;
-            map["PREVIOUSLY_FAIL_COUNT"] = box.prevGameFailCount;
-            map["PREVIOUS_RECORD_NUMBER_OF_STARS"] = box.prevGameStar;
-            map["IS_HIGH_SCORE"] = box.prevGameBestScore == 0 ? AppEventCommonParameters.NotAvailable
-                : AppEventCommonParameters.GetYesOrNo(box.prevGameBestScore < getScore);
-            map["NUMBER_OF_MOVES_LEFT"] = remainMoveCount;
-            AddItemsUsed(map, box);
-            Common(map, ParamType.BUFFS_APPLIED, ParamType.PLAYER_LIFE_REMAINS, ParamType.PLAYER_UID,
-                ParamType.TIME_STAMP_DAY, ParamType.TIME_STAMP_TIME_IN_A_DAY);
-            SendAppEvent("LEVEL_CLEAR_SCORE_M", getScore, map);
+            var p = _inPlay;
+            p.Clear();
+            AppEventCommonParameters.PutParamList(p, null, LevelClearScoreLevel, gid);
+            p.Set("GAME_RESULT_NUMBER_OF_STARS", getStarCount);
+            p.Set("GAME_RESULT_SCORE", getScore);
+            p.Set("PREVIOUSLY_PLAYED_COUNT", box.prevGamePlayCount);
+            p.Set("PREVIOUSLY_FAIL_COUNT", box.prevGameFailCount);
+            p.Set("PREVIOUS_RECORD_NUMBER_OF_STARS", box.prevGameStar);
+            p.Set("IS_HIGH_SCORE", box.prevGameBestScore == 0 ? AppEventCommonParameters.NotAvailable
+                : AppEventCommonParameters.GetYesOrNo(box.prevGameBestScore < getScore));
+            p.Set("NUMBER_OF_MOVES_LEFT", remainMoveCount);
+            AddItemsUsed(p, box);
+            AppEventCommonParameters.PutParamList(p, LevelResultPlayer, null, gid);
+            Outlet.Write("LEVEL_CLEAR_SCORE_M", getScore, p, DateTime.UtcNow);
         }
         catch (Exception e) { Dropped(nameof(SendAppEventLevelClearScore), e); }
     }
@@ -167,20 +190,21 @@ public partial class AppEventManager
             var box = m_TempBox;
             int count = box.GameUnMatchedMoveBlockCount;
             if (count == 0) return;
-            var map = NewMap();
-            map["HOW_MANY_TIMES"] = count;
-            map["FINISHED_LEVEL_AS"] = resultReason switch
+            var p = _inPlay;
+            p.Clear();
+            p.Set("HOW_MANY_TIMES", count);
+            p.Set("FINISHED_LEVEL_AS", resultReason switch
             {
                 GameFailResultReason.UserManualQuitButton => "Dropped",
                 GameFailResultReason.Clear => "Cleared",
                 _ => "Failed",
-            };
-            Common(map, ParamType.PLAYER_UID);
-            Level(map, gid, ParamTypeIncGID.STAGE_NUMBER, ParamTypeIncGID.LEVEL_NUMBER);
-            Common(map, ParamType.PLAYER_DAYS_SINCE_INSTALL, ParamType.PLAYER_LEVEL_HIGHEST_PLAYABLE, ParamType.PLAYER_STAGE_HIGHEST_PLAYABLE);
-            map["USED_HOW_MANY_MOVES"] = box.UsedMoveCount;
-            Common(map, ParamType.PLAYER_DAYS_SINCE_LAST_LOGIN, ParamType.PLAYER_TOTAL_SPENT_IN_DOLLAR, ParamType.PLAYER_TOTAL_PURCHASE_COUNT);
-            SendAppEvent("MISC_PERFORM_UNMATCHED_MOVE_M", count, map);
+            });
+            AppEventCommonParameters.PutParamList(p, UnmatchedUid, null, gid);
+            AppEventCommonParameters.PutParamList(p, null, UnmatchedLevel, gid);
+            AppEventCommonParameters.PutParamList(p, UnmatchedProgress, null, gid);
+            p.Set("USED_HOW_MANY_MOVES", box.UsedMoveCount);
+            AppEventCommonParameters.PutParamList(p, UnmatchedSpend, null, gid);
+            Outlet.Write("MISC_PERFORM_UNMATCHED_MOVE_M", count, p, DateTime.UtcNow);
         }
         catch (Exception e) { Dropped(nameof(SendAppEventMISCUnMatchedMove), e); }
     }
@@ -189,12 +213,13 @@ public partial class AppEventManager
     {
         try
         {
-            var map = NewMap();
-            AppEventCommonParameters.SetCommonParamList(map, SpecialBlockCommon, SpecialBlockLevel, gid);
-            map["HOW_MANY_TIMES"] = shuffleCount;
-            map["DID_CLEAR"] = AppEventCommonParameters.GetYesOrNo(isClearStage);
-            map["NUMBER_OF_ITEMS_USED"] = m_TempBox.listUsedBoosterOrder.Count;
-            SendAppEvent("MISC_SHUFFLE_OCCURRED_M", shuffleCount, map);
+            var p = _inPlay;
+            p.Clear();
+            AppEventCommonParameters.PutParamList(p, SpecialBlockCommon, SpecialBlockLevel, gid);
+            p.Set("HOW_MANY_TIMES", shuffleCount);
+            p.Set("DID_CLEAR", AppEventCommonParameters.GetYesOrNo(isClearStage));
+            p.Set("NUMBER_OF_ITEMS_USED", m_TempBox.listUsedBoosterOrder.Count);
+            Outlet.Write("MISC_SHUFFLE_OCCURRED_M", shuffleCount, p, DateTime.UtcNow);
         }
         catch (Exception e) { Dropped(nameof(SendAppEventShuffleOccurred), e); }
     }
@@ -248,12 +273,12 @@ public partial class AppEventManager
         return Math.Max(0, rounded);
     }
 
-    static void AddItemsUsed(Dictionary<string, object> map, AppEventTempBox box)
+    static void AddItemsUsed(AppEventParams into, AppEventTempBox box)
     {
         var used = box.listUsedBoosterOrder;
-        map["NUMBER_OF_ITEMS_USED"] = used.Count;
+        into.Set("NUMBER_OF_ITEMS_USED", used.Count);
         for (int i = 0; i < ItemTypeUsedKeys.Length; i++)
-            map[ItemTypeUsedKeys[i]] = i < used.Count ? AppEventCommonParameters.GetBoosterName(used[i]) : "NONE";
+            into.Set(ItemTypeUsedKeys[i], i < used.Count ? AppEventCommonParameters.GetBoosterName(used[i]) : "NONE");
     }
 
     static string AreaTutorial(int didAreaTutorialPlay) =>
