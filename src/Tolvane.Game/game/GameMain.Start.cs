@@ -365,5 +365,6 @@ public partial class GameMain
     }
 
     readonly List<Slot> _buffCandidates = new();
-    readonly List<Chip> _scratchChips = new();
+    // Room for a full board and the pieces still falling into it: the festival's pass fills it after a win.
+    readonly List<Chip> _scratchChips = new(2 * MatchGrid.Cells);
 }
