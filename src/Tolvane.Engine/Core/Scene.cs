@@ -52,6 +52,7 @@ public sealed class SceneRegistry
     Scene? _building;
     // Between a frame's Starts and its end, a scene built now has its Starts in the next frame.
     bool _startsRan;
+    readonly List<SceneObject> _held = new();
 
     public Scene Persistent { get; }
 
@@ -98,6 +99,19 @@ public sealed class SceneRegistry
     {
         _startsRan = true;
         for (int i = 0; i < _loaded.Count; i++) _loaded[i].AwaitsStarts = false;
+        for (int i = 0; i < _held.Count; i++) _held[i].AwaitsStarts = false;
+        _held.Clear();
+    }
+
+    /// <summary>
+    /// Keeps a tree made after this frame's Starts (a popup) out of the picture until its own Starts ran in
+    /// the next frame; a tree made before them, or inside them, starts in time and is drawn at once.
+    /// </summary>
+    public void HoldDrawUntilStarts(SceneObject root)
+    {
+        if (!_startsRan || root.AwaitsStarts) return;
+        root.AwaitsStarts = true;
+        _held.Add(root);
     }
 
     internal void FrameEnded() => _startsRan = false;

@@ -50,6 +50,9 @@ public sealed class SceneObject : EngineObject
 
     public bool activeSelf => _activeSelf;
 
+    /// <summary>Not drawn, with its subtree, until the next Starts ran (see <see cref="SceneRegistry.HoldDrawUntilStarts"/>).</summary>
+    public bool AwaitsStarts { get; internal set; }
+
     public bool activeInHierarchy => _chainActive && !_destroyed;
 
     public void SetActive(bool value)

@@ -102,7 +102,7 @@ public sealed class DrawList : IUIVisitor
 
     void CollectWorld(SceneObject obj)
     {
-        if (!obj.activeSelf || obj._destroyed) return;
+        if (!obj.activeSelf || obj._destroyed || obj.AwaitsStarts) return;
         var components = obj._components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -242,6 +242,8 @@ public sealed class DrawList : IUIVisitor
         float reach = size.X + size.Y;
         return position.X + reach < 0f || position.Y + reach < 0f || position.X - reach > _screenWidth || position.Y - reach > _screenHeight;
     }
+
+    bool IUIVisitor.SkipsAwaitingStarts => true;
 
     void IUIVisitor.Visit(Drawable d, in UINode node)
     {

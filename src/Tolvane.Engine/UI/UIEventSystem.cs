@@ -276,6 +276,8 @@ public sealed class UIEventSystem : Behaviour, IUIVisitor
         for (int i = 0; i < _canvases.Count; i++) UITree.Walk(_canvases[i], this);
     }
 
+    bool IUIVisitor.SkipsAwaitingStarts => false;
+
     void IUIVisitor.Visit(Drawable d, in UINode node)
     {
         if (!d.raycastTarget || !node.BlocksRaycasts) return;

@@ -28,6 +28,9 @@ internal struct UINode
 internal interface IUIVisitor
 {
     void Visit(Drawable drawable, in UINode node);
+
+    /// <summary>Whether trees held until their Starts are left out (the picture), or walked (hit tests).</summary>
+    bool SkipsAwaitingStarts { get; }
 }
 
 /// <summary>
@@ -129,6 +132,7 @@ internal static class UITree
         {
             var child = children[i].gameObject;
             if (!child.activeSelf || child._destroyed) continue;
+            if (child.AwaitsStarts && visitor.SkipsAwaitingStarts) continue;
             var r = child.GetComponent<UIRect>();
             var childNode = node;
             childNode.LocalRect = r != null ? r.Refresh(node.LocalRect, obj.transform) : node.LocalRect;

@@ -63,6 +63,8 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
         var obj = EngineHost.Current.Templates.Instantiate(template, ParentPopupGroup);
         if (obj == null) return null;
         if (!obj.activeSelf) obj.SetActive(true);
+        // Its Starts localise and set it up; until they ran it would show its bare template.
+        EngineHost.Current.Scenes.HoldDrawUntilStarts(obj);
 
         var popup = obj.GetComponent<Popup>();
         RefreshCanvasLayout();

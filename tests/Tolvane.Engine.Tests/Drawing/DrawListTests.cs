@@ -121,6 +121,42 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_tree_held_after_the_frames_starts_is_drawn_once_its_starts_ran()
+    {
+        using var host = HeadlessHosts.Create();
+        var canvas = HeadlessHosts.AddCanvas("popups");
+        HeadlessHosts.AddImage(canvas.transform, "lobby", Vector2.Zero, new(10, 10));
+        var log = new EventLog();
+        var opener = TestHosts.AddProbe(log, "opener");
+        bool opened = false;
+        opener.OnUpdate = _ =>
+        {
+            if (opened) return;
+            opened = true;
+            var popup = HeadlessHosts.AddImage(canvas.transform, "popup", Vector2.Zero, new(10, 10));
+            HeadlessHosts.AddImage(popup.transform, "popup child", Vector2.Zero, new(5, 5));
+            TestHosts.AddProbe(log, "popup", popup.transform);
+            host.Scenes.HoldDrawUntilStarts(popup.gameObject);
+        };
+        // Held inside a Start, it starts in the same pass and is drawn at once.
+        TestHosts.AddProbe(log, "early").OnStart = _ =>
+            host.Scenes.HoldDrawUntilStarts(HeadlessHosts.AddImage(canvas.transform, "early", Vector2.Zero, new(10, 10)).gameObject);
+        var list = new DrawList();
+
+        host.Step();
+        list.Build(host);
+        Assert.DoesNotContain("popup.Start", log.Names());
+        Assert.Equal(new[] { "lobby", "early" }, Names(list));
+        Assert.True(canvas.transform.GetChild(2).gameObject.AwaitsStarts);
+
+        host.Step();
+        list.Build(host);
+        Assert.Contains("popup.Start", log.Names());
+        Assert.Equal(new[] { "lobby", "early", "popup", "popup child" }, Names(list));
+        Assert.False(canvas.transform.GetChild(2).gameObject.AwaitsStarts);
+    }
+
+    [Fact]
     public void Commands_carry_screen_geometry_colours_and_clipping()
     {
         using var host = HeadlessHosts.Create();
