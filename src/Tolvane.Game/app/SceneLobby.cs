@@ -14,7 +14,11 @@ public partial class SceneLobby : SceneClass
         UIManager.Instance.SetCoinCurrencyMenuLayer(false);
         SoundSFX.PlayPlaylist(MusicPlaylist, fromFirstTrack: true);
         LoadLevelBallList();
-        // The layout settles for a frame before anything scrolls or opens over it.
+        // The layout settles for a frame before anything scrolls or opens over it; that frame would show the
+        // list folded and the play button's template text, so neither it nor the coin bar over it is drawn.
+        var scenes = EngineHost.Current.Scenes;
+        scenes.HoldDrawUntilStarts(gameObject);
+        if (UIManager.Instance.CoinBar is { } bar) scenes.HoldDrawUntilStarts(bar);
         yield return null;
         ShowCurrentEpisode();
         OpenEntryPopup();
