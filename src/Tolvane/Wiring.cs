@@ -69,6 +69,7 @@ static class Wiring
         if (!host.Platform.IsHeadless)
         {
             host.UseArt(TolvaneGame.Art);
+            for (int i = 0; i < LobbyArt.Names.Length; i++) TolvaneGame.Art.RasterizeSoon(LobbyArt.Names[i]);
             var timing = new SceneObject("StartTiming").AddComponent<StartTiming>();
             if (options.Editor) timing.Awaited = SceneType.MapTool;
         }
