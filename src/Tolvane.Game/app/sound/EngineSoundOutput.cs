@@ -34,6 +34,9 @@ public sealed class EngineSoundOutput : ISoundOutput
         _player.defaultCap = SoundCatalogue.DefaultCap;
         foreach (var e in SoundCatalogue.Effects) _player.SetCap(e.Group, SoundCatalogue.CapOf(e.Group));
         foreach (var (_, group) in SoundCatalogue.NamedClips) _player.SetCap(group, SoundCatalogue.CapOf(group));
+        // Each effect's one-shot voice is made here, so its first play in a cascade makes none.
+        foreach (var e in SoundCatalogue.Effects) _oneShots.TryAdd(e.ClipName, new Voice(e.ClipName));
+        foreach (var (clip, _) in SoundCatalogue.NamedClips) _oneShots.TryAdd(clip, new Voice(clip));
         foreach (var (name, tracks) in SoundCatalogue.Playlists) RegisterPlaylist(name, tracks);
         // A rainbow's throws ask for a delayed sound each: the level's first one finds them made.
         for (int i = 0; i < ReservedDelayed; i++) _freeDelayed.Push(new DelayedOneShot(this));
