@@ -214,7 +214,12 @@ public partial class GameMain
     }
 
     // Acceptance needs no ready line and some move: the line test is the cheaper one, so it goes first.
-    bool ShuffleAccepted() => matchGrid.FindSolutions(stopAtFirst: true).Count == 0 && matchGrid.FindMoves(false, stopAtFirst: true).Count > 0;
+    bool ShuffleAccepted()
+    {
+        if (matchGrid.FindSolutions(stopAtFirst: true).Count > 0) return false;
+        PlaceShuffledKinds();
+        return matchGrid.FindMoves(false, stopAtFirst: true).Count > 0;
+    }
 
     // The pieces at the start of the attempts, which of them may move (a plain piece in a cell without a
     // block: only those are exchanged, so that holds through every attempt), and the order the attempts
@@ -223,6 +228,14 @@ public partial class GameMain
     int[] _shuffleOrder = new int[MatchGrid.Cells];
     int[] _shuffleGridIndex = new int[MatchGrid.Cells];
     bool[] _shuffleMovable = new bool[MatchGrid.Cells];
+    // The movable cells, and what the match grid held for each piece at the start: an attempt exchanges
+    // only the order, then writes each movable cell once with what the line test reads; the kinds and ids
+    // the move search reads too follow only when no line is ready.
+    int[] _shuffleMovableCells = new int[MatchGrid.Cells];
+    int _shuffleMovableCount;
+    int[] _startColour = new int[MatchGrid.Cells], _startPotential = new int[MatchGrid.Cells], _startId = new int[MatchGrid.Cells];
+    ChipType[] _startKind = new ChipType[MatchGrid.Cells];
+    bool[] _startMatchable = new bool[MatchGrid.Cells], _startAnchor = new bool[MatchGrid.Cells];
 
     void TakeShuffleOrder()
     {
@@ -234,14 +247,35 @@ public partial class GameMain
             _shuffleGridIndex = new int[n];
             _shuffleMovable = new bool[n];
         }
+        if (_shuffleMovableCells.Length < n)
+        {
+            _shuffleMovableCells = new int[n];
+            _startColour = new int[n];
+            _startPotential = new int[n];
+            _startId = new int[n];
+            _startKind = new ChipType[n];
+            _startMatchable = new bool[n];
+            _startAnchor = new bool[n];
+        }
+        var grid = matchGrid;
+        _shuffleMovableCount = 0;
         for (int k = 0; k < n; k++)
         {
             var holder = _shuffleCells[k];
             var chip = holder.chip;
             _shufflePieces[k] = chip;
             _shuffleOrder[k] = k;
-            _shuffleGridIndex[k] = MatchGrid.Index(holder.slot.x, holder.slot.y);
-            _shuffleMovable[k] = chip != null && chip.chipType == ChipType.SimpleChip && holder.slot.block == null;
+            int cell = MatchGrid.Index(holder.slot.x, holder.slot.y);
+            _shuffleGridIndex[k] = cell;
+            bool movable = chip != null && chip.chipType == ChipType.SimpleChip && holder.slot.block == null;
+            _shuffleMovable[k] = movable;
+            _startColour[k] = grid.colour[cell];
+            _startPotential[k] = grid.potential[cell];
+            _startId[k] = grid.chipGrid[cell];
+            _startKind[k] = grid.kind[cell];
+            _startMatchable[k] = grid.matchable[cell];
+            _startAnchor[k] = grid.canAnchor[cell];
+            if (movable) _shuffleMovableCells[_shuffleMovableCount++] = k;
         }
     }
 
@@ -251,12 +285,41 @@ public partial class GameMain
     void ShuffleAttempt()
     {
         EventCounter();
-        for (int k = 0; k < _shuffleCells.Count; k++)
+        var order = _shuffleOrder;
+        var movable = _shuffleMovable;
+        int n = _shuffleCells.Count;
+        for (int k = 0; k < n; k++)
         {
             int r = k <= 2 ? 0 : GameRandom.Range(0, k - 1);
-            if (r == k || !_shuffleMovable[k] || !_shuffleMovable[r]) continue;
-            (_shuffleOrder[k], _shuffleOrder[r]) = (_shuffleOrder[r], _shuffleOrder[k]);
-            matchGrid.Swap(_shuffleGridIndex[k], _shuffleGridIndex[r]);
+            if (r == k || !movable[k] || !movable[r]) continue;
+            (order[k], order[r]) = (order[r], order[k]);
+        }
+        // The grid as the exchanges would have left it: each movable cell holds the piece the order put there.
+        var grid = matchGrid;
+        int[] colour = grid.colour, potential = grid.potential;
+        bool[] matchable = grid.matchable, anchor = grid.canAnchor;
+        int[] cells = _shuffleMovableCells, gridIndex = _shuffleGridIndex;
+        for (int m = 0; m < _shuffleMovableCount; m++)
+        {
+            int k = cells[m], at = gridIndex[k], piece = order[k];
+            colour[at] = _startColour[piece];
+            potential[at] = _startPotential[piece];
+            matchable[at] = _startMatchable[piece];
+            anchor[at] = _startAnchor[piece];
+        }
+    }
+
+    // The rest of what an exchange moves, which only the move search reads.
+    void PlaceShuffledKinds()
+    {
+        var grid = matchGrid;
+        int[] ids = grid.chipGrid, cells = _shuffleMovableCells;
+        var kinds = grid.kind;
+        for (int m = 0; m < _shuffleMovableCount; m++)
+        {
+            int k = cells[m], at = _shuffleGridIndex[k], piece = _shuffleOrder[k];
+            ids[at] = _startId[piece];
+            kinds[at] = _startKind[piece];
         }
     }
 

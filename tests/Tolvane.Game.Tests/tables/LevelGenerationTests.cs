@@ -183,6 +183,11 @@ public class LevelGenerationTests
         var little = Playable(50, "J:6", "25,25,25,25,0,0");
         Assert.True(CalibrationGoals.Lower(little, 0.5));
         Assert.Equal("J:5", little.collect_data);
+        // Other obstacles stop at three (or what was asked, when less): one cascade finishes one or two.
+        var numbers = Playable(50, "N1:5,O13:6,O5:2", "25,25,25,25,0,0");
+        Assert.True(CalibrationGoals.Lower(numbers, 0.3));
+        Assert.Equal("N1:5,O13:3,O5:2", numbers.collect_data);
+        Assert.False(CalibrationGoals.Lower(numbers, 0.3));
     }
 
     [Fact]
@@ -241,6 +246,47 @@ public class LevelGenerationTests
             Assert.Equal(friends, goal == null ? 0 : int.Parse(goal[3..]));
         }
         Assert.Superset(new HashSet<int> { 1, 2, 3 }, boards);
+    }
+
+    static (LevelSource.Level Level, LevelDraft Draft) Shipped(int gid) =>
+        Enumerable.Range(0, 8).Select(a => LevelGenerator.Generate(gid, _ => true, a)).First(d => GeneratedLevels.Problems(d.Level).Count == 0);
+
+    // A number chocolate opens only after the one before it, counted from the first board: a further board's would stay shut.
+    [Theory]
+    [InlineData(441, 500)]
+    [InlineData(741, 750)]
+    public void A_road_with_number_chocolate_keeps_to_one_board(int first, int last)
+    {
+        for (int gid = first; gid <= last; gid++)
+        {
+            var (level, draft) = Shipped(gid);
+            if (draft.Mechanics.Contains(Mechanics.Number)) Assert.Single(level.maps);
+        }
+    }
+
+    // Two candies side by side are the greedy bot's favourite swap: one large candy rolls off sideways with both.
+    [Theory]
+    [InlineData(361, 380)]
+    [InlineData(621, 640)]
+    [InlineData(681, 700)]
+    [InlineData(721, 740)]
+    public void Pocket_candies_never_start_side_by_side(int first, int last)
+    {
+        int pockets = 0;
+        for (int gid = first; gid <= last; gid++)
+        {
+            var (level, draft) = Shipped(gid);
+            if (!draft.Mechanics.Contains(Mechanics.Pocket)) continue;
+            pockets++;
+            var rows = level.maps[0].board.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+            for (int y = 0; y < rows.Length; y++)
+                for (int x = 0; x + 1 < rows[y].Length; x++)
+                    Assert.False(rows[y][x].StartsWith("N0L") && rows[y][x + 1].StartsWith("N0L"), $"level {gid}: candies side by side at ({x}, {8 - y})");
+            int candies = rows.Sum(r => r.Count(t => t.StartsWith("N0L")));
+            var goal = level.collect_data.Split(',').Single(g => g.StartsWith("N0P:", StringComparison.Ordinal));
+            Assert.InRange(int.Parse(goal[4..]), 1, candies);
+        }
+        Assert.True(pockets >= 3, $"{pockets} pocket levels in {first}-{last}");
     }
 
     [Fact]

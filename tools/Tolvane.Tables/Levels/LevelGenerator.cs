@@ -71,7 +71,8 @@ public static class LevelGenerator
             && !draft.Mechanics.Contains(Mechanics.Moving) && !draft.Mechanics.Contains(Mechanics.Rotating))
         {
             int boards = random.Weighted(0.3, 0.45, 0.25) + 1;
-            if (boards > 1 && RoadBoards.Extend(level, boards)) level.note += $", {boards} boards";
+            // Number chocolate unlocks in order from the first board's first one: on a further board none would open.
+            if (boards > 1 && !draft.Mechanics.Contains(Mechanics.Number) && RoadBoards.Extend(level, boards)) level.note += $", {boards} boards";
         }
         // Past the first levels the ground goes on under the board: a second board of it comes up as the first is dug out.
         if ((draft.Mechanics.Contains(Mechanics.Digging) || draft.Mechanics.Contains(Mechanics.Silver)) && indexInEpisode >= IntroLevels - 1

@@ -387,6 +387,9 @@ public static partial class Mechanics
             int y = r.Range(3, 7);
             // Not on an entry cell: a candy there stalls the column's refill.
             if (!d.IsPlain(x, y) || !d.IsCell(x, y + 1)) continue;
+            // Nor beside another: two candies swapped roll off together as one large candy, and the greedy
+            // first move spends both sideways, leaving fewer on the board than the goal asks.
+            if (x > 0 && d.First[x - 1, y] == "N0L" || x < LevelDraft.Size - 1 && d.First[x + 1, y] == "N0L") continue;
             d.First[x, y] = "N0L";
             candies++;
         }

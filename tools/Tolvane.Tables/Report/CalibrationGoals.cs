@@ -12,6 +12,7 @@ namespace Tolvane.Tables.Report;
 public static class CalibrationGoals
 {
     const int MaxGoals = 4;
+    const int MinObstacles = 3;
 
     /// <summary>Scales the colour and make-special goals within the level check's limits; false when the level has none to scale.</summary>
     public static bool Scale(LevelSource.Level level, double factor) =>
@@ -34,7 +35,8 @@ public static class CalibrationGoals
             int scaled = count;
             if (IsColour(code)) scaled = Math.Clamp((int)Math.Round(count * factor / 5) * 5, 5, Math.Max(count, colourCap));
             else if (IsSpecial(code)) scaled = Math.Clamp((int)Math.Round(count * factor), 1, Math.Max(count, code == "N0W" ? Math.Min(3, specialCap) : specialCap));
-            else if (obstacles && factor < 1) scaled = Math.Max(code == "J" ? 5 : 1, (int)Math.Round(count * factor));
+            // Never under three obstacles: one cascade clears one or two of anything.
+            else if (obstacles && factor < 1) scaled = Math.Max(code == "J" ? 5 : Math.Min(count, MinObstacles), (int)Math.Round(count * factor));
             if (scaled == count) continue;
             goals[i] = code + ":" + scaled.ToString(CultureInfo.InvariantCulture);
             changed = true;
