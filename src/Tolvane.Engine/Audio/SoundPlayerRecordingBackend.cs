@@ -39,10 +39,13 @@ public sealed class RecordingAudioBackend : IAudioBackend
         public int Record;
     }
 
+    // The record and the voices are sized up front: grown in play, they would allocate in the frames of a
+    // cascade (the record doubles up to its cap).
+    const int ReservedVoices = 128;
     readonly List<ClipData> _clips = new();
-    readonly List<VoiceData> _voices = new();
-    readonly Stack<int> _freeVoices = new();
-    readonly List<RecordedSound> _played = new();
+    readonly List<VoiceData> _voices = new(ReservedVoices);
+    readonly Stack<int> _freeVoices = new(ReservedVoices);
+    readonly List<RecordedSound> _played = new(MaxRecorded);
     int _recordBase;
 
     public bool IsAvailable => true;

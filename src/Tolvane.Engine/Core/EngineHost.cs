@@ -28,6 +28,7 @@ public sealed class EngineHost : IDisposable
     int _creationCounter;
     bool _behaviourRemovalPending;
     bool _quitting;
+    SceneObject? _startsHeldUnder;
 
     // The throw in its own method keeps the getter small enough to inline: every host static reads it.
     public static EngineHost Current => _current ?? NoHost();
@@ -324,6 +325,41 @@ public sealed class EngineHost : IDisposable
         Scenes.FrameEnded();
     }
 
+    /// <summary>
+    /// Keeps every behaviour under <paramref name="root"/> from starting, and the tree out of the picture, until
+    /// <see cref="ReleaseStarts"/>: a tree built over several frames then starts and shows as one built in the
+    /// frame of the release. One tree at a time.
+    /// </summary>
+    public void HoldStarts(SceneObject root)
+    {
+        if (_startsHeldUnder.IsAlive() && _startsHeldUnder != root)
+            throw new InvalidOperationException($"the starts under '{_startsHeldUnder}' are held already");
+        _startsHeldUnder = root;
+        Scenes.HoldDraw(root);
+    }
+
+    /// <summary>The held tree starts in the next frame's Starts and is drawn from that frame on.</summary>
+    public void ReleaseStarts(SceneObject root)
+    {
+        if (_startsHeldUnder != root) return;
+        _startsHeldUnder = null;
+        Scenes.ReleaseDrawAtStarts(root);
+    }
+
+    bool StartHeld(Behaviour b)
+    {
+        if (_startsHeldUnder is not { } root) return false;
+        // A held tree that went away holds nothing.
+        if (root._destroyed)
+        {
+            _startsHeldUnder = null;
+            return false;
+        }
+        for (var t = b._owner?.transform; t != null; t = t.parent)
+            if (t.gameObject == root) return true;
+        return false;
+    }
+
     // Components added by a Start start in the same pass, still before their first Update.
     void RunStarts()
     {
@@ -331,7 +367,7 @@ public sealed class EngineHost : IDisposable
         for (int i = 0; i < _awaitingStart.Count; i++)
         {
             var b = _awaitingStart[i];
-            if (!b._started && !b._destroyed && b._awoken && b.isActiveAndEnabled) b.CallStart();
+            if (!b._started && !b._destroyed && b._awoken && b.isActiveAndEnabled && !StartHeld(b)) b.CallStart();
         }
         // What started, died or was disabled again leaves; a disabled one comes back when it is enabled.
         int w = 0;

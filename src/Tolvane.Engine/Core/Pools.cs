@@ -196,8 +196,17 @@ public sealed class ObjectPool
             obj.SetActive(false);
             if (!obj.IsAlive()) return true;
             stack.Push(obj);
+            // Every warm object may be out at once: the record of spawned ones has room for them all.
+            _spawned.EnsureCapacity(_spawned.Count + FreeTotal());
         }
         return true;
+    }
+
+    int FreeTotal()
+    {
+        int n = 0;
+        foreach (var stack in _free.Values) n += stack.Count;
+        return n;
     }
 
     // Room for a cascade's worth of one kind coming back at once.

@@ -114,6 +114,18 @@ public sealed class SceneRegistry
         _held.Add(root);
     }
 
+    // A tree held by the host's start hold: out of the picture until the Starts after its release.
+    internal void HoldDraw(SceneObject root)
+    {
+        _held.Remove(root);
+        root.AwaitsStarts = true;
+    }
+
+    internal void ReleaseDrawAtStarts(SceneObject root)
+    {
+        if (!_held.Contains(root)) _held.Add(root);
+    }
+
     internal void FrameEnded() => _startsRan = false;
 
     /// <summary>Moves a root object into the persistent scene, so no scene change destroys it.</summary>

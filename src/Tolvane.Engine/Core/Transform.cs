@@ -29,6 +29,9 @@ public sealed class Transform
 
     public Transform? parent => _parent;
 
+    /// <summary>Room for <paramref name="count"/> children, for an object that takes them in play (its first would grow the list).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     // A child is in the list once; the one leaving is most often a recent one (a pooled object taken back
     // out), so the search runs from the end and compares references only.
     internal void RemoveChild(Transform child)

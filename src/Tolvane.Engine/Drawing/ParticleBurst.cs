@@ -14,10 +14,22 @@ public sealed class ParticleBurst : Drawable
     int _alive;
     uint _random;
 
-    public int count = 12;
+    // Room follows the settings as they are set, so a burst built and put away unplayed (a warm pooled
+    // effect) makes nothing on its first play.
+    public int count
+    {
+        get => _count;
+        set { _count = value; EnsureCapacity(); }
+    }
+    int _count = 12;
 
     /// <summary>Most particles alive at once; the oldest make room for new ones.</summary>
-    public int maxParticles = 64;
+    public int maxParticles
+    {
+        get => _maxParticles;
+        set { _maxParticles = value; EnsureCapacity(); }
+    }
+    int _maxParticles = 64;
 
     /// <summary>Units per second.</summary>
     public float minSpeed = 1f, maxSpeed = 3f;

@@ -19,9 +19,9 @@ public sealed class Tweens
     public Tweens()
     {
         Reserve(256, static () => new Vector3Tween());
-        Reserve(64, Sequence.MakeRecord);
+        Reserve(192, Sequence.MakeRecord);
         Reserve(64, static () => new ValueTween());
-        Reserve(32, static () => new FadeTween());
+        Reserve(96, static () => new FadeTween());
         Reserve(16, static () => new RotateZTween());
         Reserve(16, static () => new PunchTween());
     }

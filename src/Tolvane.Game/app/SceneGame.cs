@@ -22,7 +22,9 @@ public class SceneGame : SceneClass
         Time.targetFrameRate = GlobalSetting.LOW_FPS;
         if (!string.IsNullOrEmpty(TemplatePoolGamePlaying))
             ObjPoolGamePlaying = EngineHost.Current.Templates.Instantiate(TemplatePoolGamePlaying, transform);
-        LevelSceneContent.StartLevel(transform);
+        // Headless runs (the tests, the bot) keep the start in one frame.
+        if (EngineHost.Current.Platform.IsHeadless) LevelSceneContent.StartLevel(transform);
+        else yield return LevelSceneContent.StartLevelOverFrames(transform);
         yield return null;
     }
 

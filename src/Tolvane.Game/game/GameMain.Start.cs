@@ -45,19 +45,34 @@ public partial class GameMain
     /// <summary>Starts level <paramref name="level"/> with its record built anew from the tables.</summary>
     public void StartProto(int level)
     {
+        if (BuildBoard(level)) StartOnBoard(MapData.main);
+    }
+
+    /// <summary>Starts the level of the record: board, session, display, goal banner, music and the opening tweens.</summary>
+    public void StartProto(MapData mapData)
+    {
+        if (BuildBoard(mapData)) StartOnBoard(mapData);
+    }
+
+    /// <summary>
+    /// The first half of <see cref="StartProto(int)"/>: the level's record read anew and its board built. False
+    /// when the level cannot be played; the player has been told.
+    /// </summary>
+    public bool BuildBoard(int level)
+    {
         if (!TryReadLevel(level, out var record))
         {
             isPlaying = false;
             isGameResult = true;
             OpenLevelBrokenAlarm();
-            return;
+            return false;
         }
         MapData.main = record;
-        StartProto(record);
+        return BuildBoard(record);
     }
 
-    /// <summary>Starts the level of the record: board, session, display, goal banner, music and the opening tweens.</summary>
-    public void StartProto(MapData mapData)
+    /// <summary>The first half of <see cref="StartProto(MapData)"/>: the record's board built; false when it cannot be played.</summary>
+    public bool BuildBoard(MapData mapData)
     {
         MapData.main = mapData;
         mapData.currentBoardDataIndex = 0;
@@ -68,7 +83,7 @@ public partial class GameMain
         if (board == null)
         {
             Log.Error("game", $"level {mapData.gid}: no board in the game scene");
-            return;
+            return false;
         }
         try
         {
@@ -81,9 +96,15 @@ public partial class GameMain
             isPlaying = false;
             isGameResult = true;
             OpenLevelBrokenAlarm();
-            return;
+            return false;
         }
+        return true;
+    }
 
+    /// <summary>The second half of a level's start, on the board <see cref="BuildBoard(MapData)"/> built: session, display, goal banner, music and the opening tweens.</summary>
+    public void StartOnBoard(MapData mapData)
+    {
+        var board = BoardManager.main!;
         StartSession(mapData.target, Limitation.None);
         CPanelGameUI.Instance?.Reset(0, mapData.moveCount, mapData.scorePoint, mapData.collectBlocks, mapData.gid);
 

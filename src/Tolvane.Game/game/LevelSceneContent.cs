@@ -39,8 +39,33 @@ public static class LevelSceneContent
     public static void StartLevel(Transform sceneRoot)
     {
         var gm = Build(sceneRoot);
-        var record = MapData.main;
-        if (GameMain.IsTestPlayFromEditor) gm.StartProto(record);
-        else gm.StartProto(record.gid);
+        if (BuildBoard(gm)) gm.StartOnBoard(MapData.main);
     }
+
+    /// <summary>
+    /// The same start over three frames, for the window, where one frame of it all passed 50 ms: the
+    /// objects, the board, then the rest. Nothing under the scene root starts or is drawn before the last
+    /// step, so the level starts as if built in that frame; the scene change's cover hides the frames between.
+    /// </summary>
+    public static IEnumerator StartLevelOverFrames(Transform sceneRoot)
+    {
+        var host = EngineHost.Current;
+        var root = sceneRoot.gameObject;
+        host.HoldStarts(root);
+        try
+        {
+            var gm = Build(sceneRoot);
+            yield return null;
+            if (!gm.IsAlive() || !BuildBoard(gm)) yield break;
+            yield return null;
+            if (gm.IsAlive()) gm.StartOnBoard(MapData.main);
+        }
+        finally
+        {
+            host.ReleaseStarts(root);
+        }
+    }
+
+    static bool BuildBoard(GameMain gm) =>
+        GameMain.IsTestPlayFromEditor ? gm.BuildBoard(MapData.main) : gm.BuildBoard(MapData.main.gid);
 }

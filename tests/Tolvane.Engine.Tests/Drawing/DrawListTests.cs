@@ -156,6 +156,79 @@ public class DrawListTests
         Assert.False(canvas.transform.GetChild(2).gameObject.AwaitsStarts);
     }
 
+    // A tree built over three frames under a start hold: nothing of it starts, updates or is drawn before
+    // the release, then all of it starts in one pass in creation order and is drawn from that frame; the
+    // rest of the scene goes on as usual meanwhile.
+    [Fact]
+    public void A_tree_under_a_start_hold_starts_and_shows_as_one_in_the_frame_after_its_release()
+    {
+        using var host = HeadlessHosts.Create();
+        var canvas = HeadlessHosts.AddCanvas("ui");
+        HeadlessHosts.AddImage(canvas.transform, "lobby", Vector2.Zero, new(10, 10));
+        var level = HeadlessHosts.AddImage(canvas.transform, "level", Vector2.Zero, new(10, 10));
+        var log = new EventLog();
+        var builder = TestHosts.AddProbe(log, "builder");
+        var list = new DrawList();
+        host.Step();
+
+        int step = 0;
+        builder.OnUpdate = _ =>
+        {
+            switch (++step)
+            {
+                case 1:
+                    host.HoldStarts(level.gameObject);
+                    TestHosts.AddProbe(log, "board", level.transform);
+                    break;
+                case 2:
+                    var piece = HeadlessHosts.AddImage(level.transform, "piece", Vector2.Zero, new(5, 5));
+                    TestHosts.AddProbe(log, "piece", piece.transform);
+                    TestHosts.AddProbe(log, "elsewhere");
+                    break;
+                case 3:
+                    host.ReleaseStarts(level.gameObject);
+                    break;
+            }
+        };
+        int released = 0;
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            host.Step();
+            list.Build(host);
+            if (frame < 4) Assert.Equal(new[] { "lobby" }, Names(list));
+            if (frame == 3) released = Time.frameCount;
+        }
+
+        Assert.Equal(new[] { "lobby", "level", "piece" }, Names(list));
+        Assert.Equal(released + 1, log.FrameOf("board.Start"));
+        Assert.True(log.IndexOf("board.Start") < log.IndexOf("piece.Start"), "the held tree starts in creation order");
+        Assert.Equal(log.FrameOf("board.Start"), log.FrameOf("board.Update"));
+        Assert.Equal(released, log.FrameOf("elsewhere.Start"));
+    }
+
+    [Fact]
+    public void A_destroyed_held_tree_holds_nothing_and_another_tree_can_be_held()
+    {
+        using var host = HeadlessHosts.Create();
+        var log = new EventLog();
+        var first = new SceneObject("first");
+        host.HoldStarts(first);
+        Assert.Throws<InvalidOperationException>(() => host.HoldStarts(new SceneObject("other")));
+
+        SceneObject.Destroy(first);
+        host.Step();
+        var second = new SceneObject("second");
+        host.HoldStarts(second);
+        TestHosts.AddProbe(log, "held", second.transform);
+        TestHosts.AddProbe(log, "free");
+        host.Step();
+        Assert.Equal(new[] { "free.Start" }, Array.FindAll(log.Names(), n => n.EndsWith(".Start")));
+
+        host.ReleaseStarts(second);
+        host.Step();
+        Assert.Equal(1, log.Count("held.Start"));
+    }
+
     [Fact]
     public void Commands_carry_screen_geometry_colours_and_clipping()
     {

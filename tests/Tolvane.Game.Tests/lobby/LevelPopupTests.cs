@@ -181,7 +181,7 @@ public class LevelPopupTests
         Assert.True(driver.WaitForScene(SceneType.Lobby), "quitting never reached the lobby");
         Assert.True(LobbyManager.afterFailed);
         Assert.Equal(new[] { AdKind.Interstitial }, InGame.Ads.shown);
-        Assert.Equal(38, Lobby.Scene.listObj.Count);
+        Assert.Equal(38, Lobby.Scene.EpisodeRowCount);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ static class Lobby
 
     public static SceneLobby Scene => (SceneLobby)SceneControlManager.Instance.CurrentScene!;
 
-    public static UIEpisodeItemList Row(int episodeNo) => Scene.listObj[episodeNo - 1].GetComponent<UIEpisodeItemList>()!;
+    public static UIEpisodeItemList Row(int episodeNo) => Scene.EpisodeRow(episodeNo - 1)!.GetComponent<UIEpisodeItemList>()!;
 
     /// <summary>The shown ball of the level, or null while its row is folded.</summary>
     public static SceneObject? Ball(int level)

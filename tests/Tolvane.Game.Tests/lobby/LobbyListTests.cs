@@ -10,29 +10,36 @@ public class LobbyListTests
     {
         using var game = Lobby.BootAt(1);
         var lobby = Lobby.Scene;
+        var content = lobby.LevelBallScrollRect!.content!.transform;
 
         Assert.Equal(750, ServerDataTable.MAX_LEVEL);
-        Assert.Equal(38, lobby.listObj.Count);
-        Assert.Same(lobby.BaseEpisodeListItem, lobby.listObj[0]);
+        Assert.Equal(38, lobby.EpisodeRowCount);
+        Assert.Same(lobby.BaseEpisodeListItem, lobby.EpisodeRow(0));
         Assert.Equal(750, GameDataLoadManager.Instance.LobbyLoadedLevelBallCount);
 
         Assert.Equal("Episode.3", Lobby.Row(3).TextEpisodeNo!.text);
         Assert.Equal("41~60 Levels", Lobby.Row(3).TextLevelRange!.text);
         Assert.Equal("Episode.38", Lobby.Row(38).TextEpisodeNo!.text);
         Assert.Equal("741~750 Levels", Lobby.Row(38).TextLevelRange!.text);
+        int made = content.childCount;
 
         // Building again replaces the rows; it does not add to them.
         lobby.LoadLevelBallList();
         game.Host.Step();
-        Assert.Equal(38, lobby.listObj.Count);
-        var content = lobby.LevelBallScrollRect!.content!.transform;
-        Assert.Equal(38, content.childCount);
+        Assert.Equal(38, lobby.EpisodeRowCount);
+        Assert.Same(lobby.BaseEpisodeListItem, content.GetChild(0).gameObject);
+        // No row of the first build is left under the content: each child is a made row of the new list.
+        int madeNow = Enumerable.Range(0, 38).Count(i => lobby.LevelBallListLayout!.MadeRow(i) != null);
+        Assert.Equal(madeNow, content.childCount);
+        Assert.InRange(madeNow, 2, made);
+        Assert.Equal("Episode.38", Lobby.Row(38).TextEpisodeNo!.text);
     }
 
-    // Ten times the levels: every row is laid out, but only the rows in and near the view stay active, so the
-    // frame walks, hit-tests and draws what a short list has; a scroll brings the rows it reaches.
+    // Ten times the levels: a row is made only when the view nears it and put away when the view leaves it,
+    // so the boot makes and the frame walks, hit-tests and draws what a short list has; the rows not made
+    // yet still take their folded room, and a scroll makes the rows it reaches, in list order.
     [Fact]
-    public void A_list_of_many_episodes_keeps_only_the_rows_near_the_view_active()
+    public void A_list_of_many_episodes_makes_and_keeps_active_only_the_rows_near_the_view()
     {
         int shipped = ServerDataTable.MAX_LEVEL;
         try
@@ -41,23 +48,46 @@ public class LobbyListTests
             using var game = Lobby.BootAt(1);
             game.Host.Step(60);
             var lobby = Lobby.Scene;
+            var layout = lobby.LevelBallListLayout!;
             var content = lobby.LevelBallScrollRect!.content!;
-            int ActiveRows() => lobby.listObj.Count(r => r.activeSelf);
+            int ActiveRows() => Enumerable.Range(0, content.transform.childCount).Count(i => content.transform.GetChild(i).gameObject.activeSelf);
 
-            Assert.Equal(375, lobby.listObj.Count);
+            Assert.Equal(375, lobby.EpisodeRowCount);
+            Assert.InRange(content.transform.childCount, 2, 30);
             // Row 1 unfolded (670) and 374 folded rows, one pitch apart, within the padding.
             Assert.Equal(6f + 670f + 374 * SceneLobby.EpisodeRowPitch + 24f, content.sizeDelta.Y, 1);
             Assert.InRange(ActiveRows(), 2, 30);
-            Assert.True(lobby.listObj[0].activeSelf && !lobby.listObj[374].activeSelf);
+            Assert.True(layout.MadeRow(0)!.activeSelf);
+            Assert.Null(layout.MadeRow(374));
             int walked = game.Host.WalkedCount;
 
             content.anchoredPosition = new System.Numerics.Vector2(0f, content.sizeDelta.Y - 600f);
             game.Host.Step(2);
-            Assert.True(lobby.listObj[374].activeSelf && !lobby.listObj[0].activeSelf, "the scroll did not bring the last rows");
+            Assert.True(layout.MadeRow(374).IsAlive() && layout.MadeRow(374)!.activeSelf && !layout.MadeRow(0)!.activeSelf, "the scroll did not bring the last rows");
             Assert.InRange(ActiveRows(), 2, 30);
+            Assert.InRange(content.transform.childCount, 4, 60);
             Assert.Equal("Episode.375", Lobby.Row(375).TextEpisodeNo!.text);
-            Assert.Equal(-(6f + 670f + 12f + 373 * SceneLobby.EpisodeRowPitch), lobby.listObj[374].GetComponent<UIRect>()!.anchoredPosition.Y, 1);
+            Assert.Equal("7481~7500 Levels", Lobby.Row(375).TextLevelRange!.text);
+            Assert.Equal(-(6f + 670f + 12f + 373 * SceneLobby.EpisodeRowPitch), layout.MadeRow(374)!.GetComponent<UIRect>()!.anchoredPosition.Y, 1);
             Assert.InRange(game.Host.WalkedCount, walked - 40, walked + 40);
+            // The rows stand under the content in list order, whenever each was made.
+            for (int i = 1, last = -1; i <= 374; i++)
+            {
+                var row = layout.MadeRow(i);
+                if (row == null) continue;
+                int at = row.transform.GetSiblingIndex();
+                Assert.True(at > last, $"row {i + 1} stands before an earlier row");
+                last = at;
+            }
+
+            // A row asked for out of view is made put away, at its place, and comes with the view.
+            var middle = lobby.EpisodeRow(199)!;
+            Assert.False(middle.activeSelf);
+            Assert.Equal(-(6f + 670f + 12f + 198 * SceneLobby.EpisodeRowPitch), middle.GetComponent<UIRect>()!.anchoredPosition.Y, 1);
+            content.anchoredPosition = new System.Numerics.Vector2(0f, 670f + 12f + 197 * SceneLobby.EpisodeRowPitch);
+            game.Host.Step(2);
+            Assert.True(middle.activeSelf);
+            Assert.Equal("Episode.200", middle.GetComponent<UIEpisodeItemList>()!.TextEpisodeNo!.text);
         }
         finally
         {

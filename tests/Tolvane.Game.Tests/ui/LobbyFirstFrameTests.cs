@@ -32,7 +32,7 @@ public class LobbyFirstFrameTests
 
         Assert.NotNull(lobby!.TextPlayLevel);
         Assert.Contains(lobby.TextPlayLevel!.text, c => c >= '\u3000');
-        var row = lobby.listObj[0].GetComponent<UIEpisodeItemList>();
+        var row = lobby.EpisodeRow(0)?.GetComponent<UIEpisodeItemList>();
         Assert.NotNull(row);
         Assert.NotEqual(UIEpisodeItemList.EpisodeItemTweenState.Close, row!.tweenState);
     }

@@ -155,17 +155,20 @@ public class MarketVersionChecker : Behaviour
 
     public string? GetStoreVersion() => storeVersionReady ? storeVersion : null;
 
-    static readonly HttpClient Http = new(new SocketsHttpHandler { ConnectTimeout = FetchTimeout })
+    // Made on first use: the client and its first request cost the main thread about 10 ms, so both happen on a worker.
+    static readonly Lazy<HttpClient> Http = new(() => new HttpClient(new SocketsHttpHandler { ConnectTimeout = FetchTimeout })
     {
         Timeout = FetchTimeout,
         MaxResponseContentBufferSize = MaxPageBytes,
-    };
+    });
 
-    static async Task<string?> FetchWithHttp(string url)
+    static Task<string?> FetchWithHttp(string url) => Task.Run(() => FetchOnWorker(url));
+
+    static async Task<string?> FetchOnWorker(string url)
     {
         try
         {
-            return await Http.GetStringAsync(url).ConfigureAwait(false);
+            return await Http.Value.GetStringAsync(url).ConfigureAwait(false);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or IOException)
         {

@@ -5,9 +5,10 @@ namespace Tolvane;
 
 /// <summary>
 /// Stacks the episode rows under the scroll content from the top, one pitch apart, and sizes the content
-/// to hold them: a row that unfolds pushes the rows below it down as it grows. It lays out only when a
-/// row came, went or changed its height, and keeps only the rows in and near the view active, so a list
-/// of many episodes costs a frame what a short one does.
+/// to hold them: a row that unfolds pushes the rows below it down as it grows. A row's object is made only
+/// when the view first nears it (until then the row is laid out folded), rows well outside the view are put
+/// away, and the layout runs only when a made row changed its height or was hidden by someone else, so a
+/// list of many episodes costs a boot and a frame what a short one does.
 /// </summary>
 public sealed class EpisodeListLayout : Behaviour
 {
@@ -20,16 +21,26 @@ public sealed class EpisodeListLayout : Behaviour
 
     UIRect? _content;
     UIRect? _view;
+    Func<int, SceneObject?>? _makeRow;
+    float _foldedHeight;
 
-    // The rows as last laid out: each row's object, rect, top, height, and whether this layout put it away.
-    readonly List<SceneObject> _rows = new();
-    readonly List<UIRect> _rects = new();
+    // Per row of the list: its object and rect once made, its top and height as last laid out, whether it
+    // took room then (a made row hidden by someone else or destroyed takes none) and whether this layout
+    // put it away. A row not made yet is folded.
+    readonly List<SceneObject?> _rows = new();
+    readonly List<UIRect?> _rects = new();
     readonly List<float> _tops = new();
     readonly List<float> _heights = new();
+    readonly List<bool> _takesRoom = new();
     readonly List<bool> _culled = new();
-    // The rows this layout put away: still rows of the list, inactive only while out of view.
-    readonly HashSet<SceneObject> _putAway = new();
+    // The made rows' indices, ascending: all a frame at rest looks at.
+    readonly List<int> _made = new();
+    // The first row of a list that was cleared while put away: the next list finds it so.
+    SceneObject? _keptPutAway;
     float _shownFrom = float.NaN, _shownTo = float.NaN;
+
+    /// <summary>The rows of the list, made or not.</summary>
+    public int RowCount => _rows.Count;
 
     protected override void Awake()
     {
@@ -44,70 +55,137 @@ public sealed class EpisodeListLayout : Behaviour
         else Cull();
     }
 
-    // A row added, removed, reordered, hidden by someone else or of another height since the last layout.
+    /// <summary>
+    /// A list of <paramref name="count"/> rows; <paramref name="first"/>, already under the content, is the
+    /// first one, and <paramref name="makeRow"/> makes row <c>index</c> under the content when the view nears
+    /// it. Unmade rows are as tall as the first one is now (folded). Lays the list out at once.
+    /// </summary>
+    public void SetRows(int count, SceneObject? first, Func<int, SceneObject?> makeRow)
+    {
+        ClearRows(first);
+        _makeRow = makeRow;
+        var firstRect = first.IsAlive() ? first!.GetComponent<UIRect>() : null;
+        _foldedHeight = firstRect?.sizeDelta.Y ?? 0f;
+        for (int i = 0; i < count; i++)
+        {
+            bool made = i == 0 && firstRect != null;
+            _rows.Add(made ? first : null);
+            _rects.Add(made ? firstRect : null);
+            _tops.Add(0f);
+            _heights.Add(0f);
+            _takesRoom.Add(true);
+            _culled.Add(made && first == _keptPutAway && !first!.activeSelf);
+            if (made) _made.Add(0);
+        }
+        _keptPutAway = null;
+        Refresh();
+    }
+
+    /// <summary>Forgets every row; destroys, at once, the made ones other than <paramref name="keep"/>.</summary>
+    public void ClearRows(SceneObject? keep)
+    {
+        for (int k = 0; k < _made.Count; k++)
+        {
+            int i = _made[k];
+            var row = _rows[i];
+            if (!row.IsAlive()) continue;
+            if (row == keep)
+            {
+                if (_culled[i]) _keptPutAway = row;
+                continue;
+            }
+            // At once, so no later layout stacks a row that is on its way out.
+            SceneObject.DestroyNow(row!);
+        }
+        _rows.Clear();
+        _rects.Clear();
+        _tops.Clear();
+        _heights.Clear();
+        _takesRoom.Clear();
+        _culled.Clear();
+        _made.Clear();
+    }
+
+    /// <summary>The row's object if the view has neared it (or someone asked for it), else null.</summary>
+    public SceneObject? MadeRow(int index) => index >= 0 && index < _rows.Count ? _rows[index] : null;
+
+    /// <summary>The row's object, made now (and put away if it lies out of view) when it was not yet.</summary>
+    public SceneObject? Row(int index)
+    {
+        if (index < 0 || index >= _rows.Count) return null;
+        if (_rows[index] == null)
+        {
+            Make(index);
+            var row = _rows[index];
+            if (row != null && !float.IsNaN(_shownFrom) && !InView(index, _shownFrom, _shownTo))
+            {
+                _culled[index] = true;
+                row.SetActive(false);
+            }
+        }
+        return _rows[index];
+    }
+
+    // A made row that came, went or changed its height since the last layout.
     bool Changed()
     {
-        var t = transform;
-        int n = 0;
-        for (int i = 0; i < t.childCount; i++)
+        for (int k = 0; k < _made.Count; k++)
         {
-            var child = t.GetChild(i).gameObject;
-            bool listed = n < _rows.Count && _rows[n] == child;
-            if (listed && _culled[n])
-            {
-                if (_rects[n].sizeDelta.Y != _heights[n]) return true;
-                n++;
-                continue;
-            }
-            if (!child.activeSelf)
-            {
-                if (listed) return true;
-                continue;
-            }
-            if (!listed || _rects[n].sizeDelta.Y != _heights[n]) return true;
-            n++;
+            int i = _made[k];
+            bool takes = TakesRoom(i);
+            if (takes != _takesRoom[i]) return true;
+            if (takes && _rects[i]!.sizeDelta.Y != _heights[i]) return true;
         }
-        return n != _rows.Count;
+        return false;
+    }
+
+    bool TakesRoom(int i)
+    {
+        var row = _rows[i];
+        return row == null || (row.IsAlive() && _rects[i] != null && (row.activeSelf || _culled[i]));
     }
 
     /// <summary>Lays the rows out now, as the frame's step would.</summary>
     public void Refresh()
     {
         if (_content == null) return;
-        _rows.Clear();
-        _rects.Clear();
-        _tops.Clear();
-        _heights.Clear();
-        _culled.Clear();
-
-        var t = transform;
         float y = paddingTop;
-        for (int i = 0; i < t.childCount; i++)
+        bool any = false;
+        for (int i = 0; i < _rows.Count; i++)
         {
-            var child = t.GetChild(i).gameObject;
-            bool putAway = _putAway.Contains(child);
-            if (!child.activeSelf && !putAway) continue;
-            var rect = child.GetComponent<UIRect>();
-            if (rect == null) continue;
-            if (_rows.Count > 0) y += spacing;
-            var position = new Vector2(0f, -y);
-            if (rect.anchoredPosition != position) rect.anchoredPosition = position;
-            _rows.Add(child);
-            _rects.Add(rect);
-            _tops.Add(y);
-            _heights.Add(rect.sizeDelta.Y);
-            _culled.Add(putAway);
-            y += rect.sizeDelta.Y;
+            bool takes = TakesRoom(i);
+            _takesRoom[i] = takes;
+            if (!takes)
+            {
+                _tops[i] = y;
+                _heights[i] = 0f;
+                continue;
+            }
+            if (any) y += spacing;
+            any = true;
+            var rect = _rects[i];
+            float height = rect?.sizeDelta.Y ?? _foldedHeight;
+            _tops[i] = y;
+            _heights[i] = height;
+            if (rect != null) Place(rect, y);
+            y += height;
         }
-        _putAway.RemoveWhere(static row => !row.IsAlive());
         y += paddingBottom;
         if (_content.sizeDelta.Y != y) _content.sizeDelta = new Vector2(_content.sizeDelta.X, y);
         _shownFrom = _shownTo = float.NaN;
         Cull();
     }
 
-    // Rows well outside the view are put away (and walked, hit-tested and drawn by nobody); they come back
-    // as the view nears them. The content's top is at the view's top, moved up by its scroll.
+    static void Place(UIRect rect, float top)
+    {
+        var position = new Vector2(0f, -top);
+        if (rect.anchoredPosition != position) rect.anchoredPosition = position;
+    }
+
+    bool InView(int i, float from, float to) => _tops[i] + _heights[i] >= from && _tops[i] <= to;
+
+    // Rows well outside the view are put away (and walked, hit-tested and drawn by nobody); they come back,
+    // or are made, as the view nears them. The content's top is at the view's top, moved up by its scroll.
     void Cull()
     {
         if (_content == null || _view == null) return;
@@ -116,14 +194,45 @@ public sealed class EpisodeListLayout : Behaviour
         if (from == _shownFrom && to == _shownTo) return;
         _shownFrom = from;
         _shownTo = to;
-        for (int i = 0; i < _rows.Count; i++)
+        for (int k = 0; k < _made.Count; k++)
         {
-            bool inView = _tops[i] + _heights[i] >= from && _tops[i] <= to;
-            if (inView == !_culled[i] || !_rows[i].IsAlive()) continue;
+            int i = _made[k];
+            if (!_takesRoom[i] || !_rows[i].IsAlive()) continue;
+            bool inView = InView(i, from, to);
+            if (inView == !_culled[i]) continue;
             _culled[i] = !inView;
-            if (inView) _putAway.Remove(_rows[i]);
-            else _putAway.Add(_rows[i]);
-            _rows[i].SetActive(inView);
+            _rows[i]!.SetActive(inView);
         }
+        for (int i = FirstEndingAtOrBelow(from); i < _rows.Count && _tops[i] <= to; i++)
+            if (_rows[i] == null && InView(i, from, to)) Make(i);
+    }
+
+    // The first row whose bottom reaches down to y; bottoms never decrease down the list.
+    int FirstEndingAtOrBelow(float y)
+    {
+        int lo = 0, hi = _rows.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_tops[mid] + _heights[mid] >= y) hi = mid;
+            else lo = mid + 1;
+        }
+        return lo;
+    }
+
+    // Makes the row at its laid-out top, among the made rows in list order (the draw and hit-test order).
+    void Make(int i)
+    {
+        int at = _made.BinarySearch(i);
+        if (at >= 0) return;
+        var row = _makeRow?.Invoke(i);
+        if (row == null) return;
+        at = ~at;
+        row.transform.SetSiblingIndex(at);
+        var rect = row.GetComponent<UIRect>();
+        if (rect != null) Place(rect, _tops[i]);
+        _rows[i] = row;
+        _rects[i] = rect;
+        _made.Insert(at, i);
     }
 }

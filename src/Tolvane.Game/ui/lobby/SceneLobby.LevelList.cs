@@ -25,7 +25,7 @@ public partial class SceneLobby
     public EpisodeListLayout? LevelBallListLayout;
     public TextLabel? TextPlayLevel;
 
-    public readonly List<SceneObject> listObj = new();
+    Func<int, SceneObject?>? _makeEpisodeRow;
 
     /// <summary>The rows the list holds: one per 20 levels, the last one shorter when the level count is not a multiple of 20.</summary>
     public static int EpisodeCount => Math.Max(1, (ServerDataTable.MAX_LEVEL + UIEpisodeItemList.LevelsPerEpisode - 1) / UIEpisodeItemList.LevelsPerEpisode);
@@ -42,40 +42,35 @@ public partial class SceneLobby
 
     protected override void OnEnable() => RefreshCrossPromotionIcon();
 
+    /// <summary>The rows of the built list; a row's object is made when the view first nears it.</summary>
+    public int EpisodeRowCount => LevelBallListLayout.IsAlive() ? LevelBallListLayout!.RowCount : 0;
+
+    /// <summary>The row at the index (0 for episode 1), made now if the view has not neared it yet.</summary>
+    public SceneObject? EpisodeRow(int index) => LevelBallListLayout.IsAlive() ? LevelBallListLayout!.Row(index) : null;
+
     public void LoadLevelBallList()
     {
         RemoveLevelBall();
         GameDataLoadManager.Instance.LobbyLoadedLevelBallCount = ServerDataTable.MAX_LEVEL;
-        if (!BaseEpisodeListItem.IsAlive()) return;
+        if (!BaseEpisodeListItem.IsAlive() || !LevelBallListLayout.IsAlive()) return;
 
-        var content = LevelBallScrollRect?.content?.transform ?? BaseEpisodeListItem!.transform.parent;
-        int count = EpisodeCount;
-        for (int n = 1; n <= count; n++)
-        {
-            SceneObject? item = n == 1 ? BaseEpisodeListItem : MakeEpisodeItem(content);
-            if (item == null) break;
-            listObj.Add(item);
-            item.GetComponent<UIEpisodeItemList>()?.SetData(n);
-        }
-        if (LevelBallListLayout.IsAlive()) LevelBallListLayout!.Refresh();
+        BaseEpisodeListItem!.GetComponent<UIEpisodeItemList>()?.SetData(1);
+        LevelBallListLayout!.SetRows(EpisodeCount, BaseEpisodeListItem, _makeEpisodeRow ??= MakeEpisodeItem);
     }
 
-    SceneObject? MakeEpisodeItem(Transform? content)
+    // Row 0 is the scene's own; the others are made from its template as the view nears them.
+    SceneObject? MakeEpisodeItem(int index)
     {
-        if (string.IsNullOrEmpty(EpisodeListItemTemplate)) return null;
-        return EngineHost.Current.Templates.Instantiate(EpisodeListItemTemplate, content);
+        if (string.IsNullOrEmpty(EpisodeListItemTemplate) || !LevelBallListLayout.IsAlive()) return null;
+        var item = EngineHost.Current.Templates.Instantiate(EpisodeListItemTemplate, LevelBallListLayout!.transform);
+        item?.GetComponent<UIEpisodeItemList>()?.SetData(index + 1);
+        return item;
     }
 
     /// <summary>Destroys the rows a previous build made; the scene's own row stays.</summary>
     public void RemoveLevelBall()
     {
-        for (int i = 0; i < listObj.Count; i++)
-        {
-            var item = listObj[i];
-            // At once, so the layout never stacks a row that is on its way out.
-            if (item != BaseEpisodeListItem && item.IsAlive()) SceneObject.DestroyNow(item);
-        }
-        listObj.Clear();
+        if (LevelBallListLayout.IsAlive()) LevelBallListLayout!.ClearRows(BaseEpisodeListItem);
     }
 
     /// <summary>Unfolds the current level's row without its tween and scrolls the list to it.</summary>
@@ -83,9 +78,10 @@ public partial class SceneLobby
     {
         int currentLevel = PlayerDataManager.Instance.CurrentLevelNo;
         if (TextPlayLevel != null) TextPlayLevel.text = ServerDataTable.Instance.GetLangValueParam(PlayLevelLangKey, level: currentLevel);
-        if (listObj.Count == 0) return;
-        int i = Math.Min(EpisodeIndexOf(currentLevel), listObj.Count - 1);
-        var row = listObj[i].GetComponent<UIEpisodeItemList>();
+        int count = EpisodeRowCount;
+        if (count == 0) return;
+        int i = Math.Min(EpisodeIndexOf(currentLevel), count - 1);
+        var row = EpisodeRow(i)?.GetComponent<UIEpisodeItemList>();
         // Only a folded row unfolds: the show never folds the row it means to show.
         if (row != null && row.tweenState == UIEpisodeItemList.EpisodeItemTweenState.Close) row.OnPressButton(true);
         if (LevelBallListLayout.IsAlive()) LevelBallListLayout!.Refresh();
