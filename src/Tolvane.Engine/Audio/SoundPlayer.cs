@@ -79,6 +79,8 @@ public sealed partial class SoundPlayer : Behaviour
 
     protected override void Awake()
     {
+        // A cascade's delayed sounds are the player's routines: room for them comes with it.
+        ReserveRoutines(64);
         IAudioBackend? device = null;
         if (EngineHost.Current.Platform is IAudioBackendProvider provider)
         {

@@ -44,26 +44,49 @@ public sealed class KeptRoutine : IEnumerator
     public bool MoveNext()
     {
         if (!_inRun || _body == null) return false;
-        if (!_body.MoveNext())
+        var body = _body;
+        bool more;
+        _stepping = true;
+        _stoppedInStep = false;
+        try { more = body.MoveNext(); }
+        finally { _stepping = false; }
+        if (_stoppedInStep)
+        {
+            // Its own step stopped it (the body despawned its owner, say): a step that went on to the end of
+            // the run leaves the body at the top of its loop, ready for the next run.
+            _stoppedInStep = false;
+            if (!more || !ReferenceEquals(body.Current, EndOfRun)) _body = null;
+            EndRun();
+            return false;
+        }
+        if (!more)
         {
             // A body that returned cannot resume: the next run makes a new one.
             _body = null;
             EndRun();
             return false;
         }
-        if (ReferenceEquals(_body.Current, EndOfRun))
+        if (ReferenceEquals(body.Current, EndOfRun))
         {
             EndRun();
             return false;
         }
-        Current = _body.Current;
+        Current = body.Current;
         return true;
     }
 
-    // A run cut short (its routine stopped, its owner despawned) would resume mid-body: drop the body.
+    bool _stepping, _stoppedInStep;
+
+    // A run cut short (its routine stopped, its owner despawned) would resume mid-body: drop the body. One
+    // stopped from within its own step is settled when the step returns.
     internal void Stopped()
     {
         if (!_inRun) return;
+        if (_stepping)
+        {
+            _stoppedInStep = true;
+            return;
+        }
         _body = null;
         EndRun();
     }

@@ -142,6 +142,9 @@ public partial class BoardManager
     // One delayed crush as a pooled step object: a rainbow or a line of blasts asks for dozens at once. A crush
     // meant for a board that was removed meanwhile (a retry, the next sub-map) is dropped rather than landing
     // on the new board's cells.
+    /// <summary>The host's delayed crushes made now, before the level's first cascade asks for them.</summary>
+    public static void MakeDelayedCrushesReady() => DelayedCrush.MakeReady();
+
     sealed class DelayedCrush : DelayedStep<DelayedCrush>
     {
         BoardManager? _owner;

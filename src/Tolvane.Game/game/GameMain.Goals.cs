@@ -174,6 +174,9 @@ public partial class GameMain
         GoalFlight.Rent(this, duration, destroyItem, type, pool, isCollectItem, busy);
 
     // The landing of one flight as a pooled step object: a cascade sends dozens at once, an iterator each would be new.
+    /// <summary>The host's goal flights made now, before the level's first cascade asks for them.</summary>
+    public static void MakeGoalFlightsReady() => GoalFlight.MakeReady();
+
     sealed class GoalFlight : DelayedStep<GoalFlight>
     {
         GameMain? _gm;

@@ -19,7 +19,8 @@ public static class EffectPoolWarming
     [
         (SpawnStringEffectType.SimpleChipCrushRed, MapData.MaxBlockColor, 24),
         (SpawnStringEffectType.CandyCollectTailBlockRed, MapData.MaxBlockColor, 16),
-        (SpawnStringEffectType.ScoreEffect, 1, 32),
+        // One score for every cell a cascade clears at once.
+        (SpawnStringEffectType.ScoreEffect, 1, MatchGrid.Cells),
         (SpawnStringEffectType.RainbowThrow, 1, 16),
         (SpawnStringEffectType.BombCrushRed, MapData.MaxBlockColor, 4),
         (SpawnStringEffectType.HBombCrushRed, MapData.MaxBlockColor, 6),
@@ -49,7 +50,8 @@ public static class EffectPoolWarming
         (SpawnStringBlockType.HVBombMixEffect, 1, 1),
         (SpawnStringBlockType.SimpleHBombMixEffect, 1, 1),
         (SpawnStringBlockType.SimpleVBombMixEffect, 1, 1),
-        (SpawnStringBlockType.RainbowChipMixEffect, 1, 1),
+        (SpawnStringBlockType.RainbowChipMixEffect, 1, 2),
+        (SpawnStringBlockType.RainbowBombUse, 1, 2),
         (SpawnStringBlockType.RainbowRainbowMixEffect, 1, 1),
     ];
 
@@ -68,6 +70,9 @@ public static class EffectPoolWarming
     public static bool Step()
     {
         if (Off || !GamePools.IsEnablePoolGameEffect || !GamePools.IsEnablePoolGameBlocks) return true;
+        BoardManager.MakeDelayedCrushesReady();
+        GameMain.MakeGoalFlightsReady();
+        SoundSFX.MakeDelayedSoundsReady();
         int budget = PerFrame;
         var effects = GamePools.PoolGameEffect;
         for (int k = 0; k < Kinds.Length; k++)
@@ -77,6 +82,9 @@ public static class EffectPoolWarming
                 if (!effects.Prewarm(SpawnStringEffect.Get(first + c), count, ref budget)) return false;
         }
         if (!effects.Prewarm(GameDisplayContent.GoalDecreaseEffect, GoalDecreaseCount, ref budget)) return false;
+        // Effect clips rendered meanwhile are loaded too; one still rendering loads on its first play.
+        if (SoundSFX.Output is EngineSoundOutput sounds) sounds.LoadRenderedEffects(ref budget);
+        if (budget <= 0) return false;
         var pieces = GamePools.PoolGameBlocks;
         for (int k = 0; k < Pieces.Length; k++)
         {

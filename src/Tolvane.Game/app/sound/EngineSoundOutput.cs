@@ -15,7 +15,7 @@ public sealed class EngineSoundOutput : ISoundOutput
 
     readonly SoundPlayer _player;
     readonly bool _musicWaitsForRender;
-    readonly List<Voice> _waiting = new();
+    readonly List<Voice> _waiting = new(ReservedDelayed);
     readonly Dictionary<string, string[]> _playlists = new(StringComparer.Ordinal);
     readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
     int _musicRequest;
@@ -34,12 +34,15 @@ public sealed class EngineSoundOutput : ISoundOutput
         _player.defaultCap = SoundCatalogue.DefaultCap;
         foreach (var e in SoundCatalogue.Effects) _player.SetCap(e.Group, SoundCatalogue.CapOf(e.Group));
         foreach (var (_, group) in SoundCatalogue.NamedClips) _player.SetCap(group, SoundCatalogue.CapOf(group));
+        // Each effect's one-shot voice is made here, so its first play in a cascade makes none.
+        foreach (var e in SoundCatalogue.Effects) _oneShots.TryAdd(e.ClipName, new Voice(e.ClipName));
+        foreach (var (clip, _) in SoundCatalogue.NamedClips) _oneShots.TryAdd(clip, new Voice(clip));
         foreach (var (name, tracks) in SoundCatalogue.Playlists) RegisterPlaylist(name, tracks);
         // A rainbow's throws ask for a delayed sound each: the level's first one finds them made.
         for (int i = 0; i < ReservedDelayed; i++) _freeDelayed.Push(new DelayedOneShot(this));
     }
 
-    const int ReservedDelayed = 32;
+    const int ReservedDelayed = 96;
 
     public SoundPlayer Player => _player;
 
@@ -130,6 +133,29 @@ public sealed class EngineSoundOutput : ISoundOutput
     }
 
     /// <summary>Loads the clip into the player unless it is there; false for a name without a clip (warned once).</summary>
+    /// <summary>
+    /// Loads up to <paramref name="budget"/> effect clips that are rendered and not yet loaded (taken from it),
+    /// so their first plays in a cascade load nothing; true once every effect clip is loaded.
+    /// </summary>
+    public bool LoadRenderedEffects(ref int budget)
+    {
+        bool all = true;
+        var effects = SoundCatalogue.Effects;
+        for (int i = 0; i < effects.Length; i++)
+        {
+            string clip = effects[i].ClipName;
+            if (_player.HasClip(clip) || _unknown.Contains(clip)) continue;
+            if (budget <= 0 || !RenderedClips.IsRendered(clip))
+            {
+                all = false;
+                continue;
+            }
+            budget--;
+            EnsureLoaded(clip);
+        }
+        return all;
+    }
+
     bool EnsureLoaded(string clipName)
     {
         if (_player.HasClip(clipName)) return true;
@@ -195,7 +221,7 @@ public sealed class EngineSoundOutput : ISoundOutput
         _waiting.Clear();
     }
 
-    readonly Stack<DelayedOneShot> _freeDelayed = new(64);
+    readonly Stack<DelayedOneShot> _freeDelayed = new(ReservedDelayed);
 
     /// <summary>
     /// A delayed one-shot: its own wait and play as a pooled step object, since a rainbow's throws ask for

@@ -63,6 +63,9 @@ public static class SoundSFX
     }
 
     // The wait and play of PlayCapDelay as a pooled step object: crushes ask for one each, an iterator would be new each time.
+    /// <summary>The host's delayed capped sounds made now, before the level's first cascade asks for them.</summary>
+    public static void MakeDelayedSoundsReady() => DelayedCappedSound.MakeReady();
+
     sealed class DelayedCappedSound : DelayedStep<DelayedCappedSound>
     {
         SFXIndex _index;

@@ -10,8 +10,9 @@ namespace Tolvane;
 /// </summary>
 public abstract class DelayedStep<T> : IEnumerator where T : DelayedStep<T>, new()
 {
-    // Steps made with the host, as many as a busy cascade has waiting at once: the first such cascade makes none.
-    const int Reserved = 48;
+    // Steps made with the host, as many as a busy cascade has waiting at once (about one for every cell of a
+    // full board): the first such cascade makes none.
+    const int Reserved = 96;
     static readonly HostLocal<Stack<T>> Free = new(static () => MakeFree());
 
     static Stack<T> MakeFree()
@@ -20,6 +21,9 @@ public abstract class DelayedStep<T> : IEnumerator where T : DelayedStep<T>, new
         for (int i = 0; i < Reserved; i++) free.Push(new T());
         return free;
     }
+
+    /// <summary>Makes this host's free steps now (a level's start), not on the first one asked for in a cascade.</summary>
+    internal static void MakeReady() => _ = Free.Value;
 
     float _delay;
     int _step;

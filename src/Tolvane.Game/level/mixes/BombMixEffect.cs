@@ -163,13 +163,34 @@ public class BombMixEffect : Chip
     public virtual void StartMixEffect() { }
 
     /// <summary>The end: once the effect lets go, the paused cells resume and the object goes back to its pool.</summary>
-    public override IEnumerator DestroyChipFunction()
+    public override IEnumerator DestroyChipFunction() => _ending!.Restart();
+
+    // Made with the effect: every use ends with it, so a pooled effect's end starts no new iterator.
+    Ending? _ending;
+
+    protected override void Awake()
     {
-        while (destroingLock) yield return null;
-        if (lockGravitySlot.IsAlive()) lockGravitySlot!.ResumeGravity();
-        if (lockGravitySlotFrom.IsAlive()) lockGravitySlotFrom!.ResumeGravity();
-        if (!isCandyMix) ParentRemove();
-        ReturnToPool();
+        base.Awake();
+        _ending = new Ending(this);
+    }
+
+    sealed class Ending : RepeatableRoutine
+    {
+        readonly BombMixEffect _effect;
+
+        public Ending(BombMixEffect effect) => _effect = effect;
+
+        public override bool MoveNext()
+        {
+            var e = _effect;
+            Current = null;
+            if (e.destroingLock) return true;
+            if (lockGravitySlot.IsAlive()) lockGravitySlot!.ResumeGravity();
+            if (lockGravitySlotFrom.IsAlive()) lockGravitySlotFrom!.ResumeGravity();
+            if (!e.isCandyMix) e.ParentRemove();
+            e.ReturnToPool();
+            return false;
+        }
     }
 
     /// <summary>Lets go and starts the end routine; the last step of every effect but the line + line one.</summary>

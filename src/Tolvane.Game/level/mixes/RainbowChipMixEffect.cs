@@ -22,59 +22,76 @@ public class RainbowChipMixEffect : RainbowMixEffect
     const float FarDistanceInCells = 11f;
 
 
-    protected override IEnumerator MixEffect()
+    KeptRoutine? _mix;
+
+    protected override void Awake()
     {
-        var gm = GameMain.main;
-        var board = BoardManager.main;
-        var cell = parentSlot?.slot;
-        if (cell == null || gm == null || board == null)
-        {
-            // An effect outside a cell would hold the board busy for ever.
-            EndMixEffect();
-            yield break;
-        }
-        int sx = cell.x, sy = cell.y;
-        bool paint = cell.IsPaintedJelly;
-        transform.position = cell.transform.position;
-        PlaceInUse();
-        gm.EventCounter();
-        LockDrops();
-        yield return Wait.Seconds(StartSeconds);
+        base.Awake();
+        _mix = new KeptRoutine(MixRuns);
+    }
 
-        CollectTargets(board);
-        GameMain.main?.EventCounter();
-        Utils.Shuffle(targets);
-        StartLoop();
+    // Started once per use: a kept run, where an iterator would be new each time.
+    protected override IEnumerator MixEffect() => _mix!.Restart();
 
-        for (int j = 0; j < targets.Count; j++)
+    IEnumerator MixRuns()
+    {
+        while (true)
         {
-            var holder = targets[j];
-            var piece = holder.IsAlive() ? holder.chip : null;
-            board = BoardManager.main;
-            if (piece != null && board != null)
+            var gm = GameMain.main;
+            var board = BoardManager.main;
+            var cell = parentSlot?.slot;
+            if (cell == null || gm == null || board == null)
             {
-                var to = holder.slot;
-                float dx = to.x - sx, dy = to.y - sy;
-                float far = Math.Min(MathF.Sqrt(dx * dx + dy * dy) / FarDistanceInCells, 1f);
-                float t = NearThrowSeconds + FarThrowExtraSeconds * far;
-                float s = NearSparkScale + FarSparkExtraScale * far;
-                ThrowSpark(piece, t, s);
-                SoundSFX.PlayCap(SFXIndex.RainbowBombThrowEffect);
-                board.DelaySlotCrush(t, to.x, to.y, radius: true, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, targetId, Side.Null, paint, subId: -1);
-                SoundSFX.Play(SFXIndex.RainbowBombDamagedBlock, delay: t);
+                // An effect outside a cell would hold the board busy for ever.
+                EndMixEffect();
+                goto done;
             }
-            yield return Wait.Seconds(ThrowStepSeconds);
+            int sx = cell.x, sy = cell.y;
+            bool paint = cell.IsPaintedJelly;
+            transform.position = cell.transform.position;
+            PlaceInUse();
+            gm.EventCounter();
+            LockDrops();
+            yield return Wait.Seconds(StartSeconds);
+
+            CollectTargets(board);
+            GameMain.main?.EventCounter();
+            Utils.Shuffle(targets);
+            StartLoop();
+
+            for (int j = 0; j < targets.Count; j++)
+            {
+                var holder = targets[j];
+                var piece = holder.IsAlive() ? holder.chip : null;
+                board = BoardManager.main;
+                if (piece != null && board != null)
+                {
+                    var to = holder.slot;
+                    float dx = to.x - sx, dy = to.y - sy;
+                    float far = Math.Min(MathF.Sqrt(dx * dx + dy * dy) / FarDistanceInCells, 1f);
+                    float t = NearThrowSeconds + FarThrowExtraSeconds * far;
+                    float s = NearSparkScale + FarSparkExtraScale * far;
+                    ThrowSpark(piece, t, s);
+                    SoundSFX.PlayCap(SFXIndex.RainbowBombThrowEffect);
+                    board.DelaySlotCrush(t, to.x, to.y, radius: true, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0, targetId, Side.Null, paint, subId: -1);
+                    SoundSFX.Play(SFXIndex.RainbowBombDamagedBlock, delay: t);
+                }
+                yield return Wait.Seconds(ThrowStepSeconds);
+            }
+
+            yield return Wait.Seconds(AfterLastThrowSeconds);
+            StopLoop();
+            SoundSFX.Play(SFXIndex.RainbowBombEnd);
+
+            ReleaseDrops();
+            if (!isCandyMix) ParentRemove();
+            BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.Match3, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
+            ReleaseInUse();
+            EndMixEffect();
+
+        done:
+            yield return KeptRoutine.EndOfRun;
         }
-
-        yield return Wait.Seconds(AfterLastThrowSeconds);
-        StopLoop();
-        SoundSFX.Play(SFXIndex.RainbowBombEnd);
-
-        ReleaseDrops();
-        if (!isCandyMix) ParentRemove();
-        BoardManager.main?.SlotCrush(sx, sy, radius: false, ScoreType.Match3, includeCrushChip: false, addScoreBlockCount: 0, fromCrushId: -1, Side.Null, doPaintJelly: false, subId: -1);
-        ReleaseInUse();
-        EndMixEffect();
     }
 
     // The pieces of the target colour that stand in a crushable cell. The effect itself is never one: its own

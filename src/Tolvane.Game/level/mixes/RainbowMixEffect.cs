@@ -9,8 +9,9 @@ namespace Tolvane;
 /// </summary>
 public abstract class RainbowMixEffect : BombMixEffect
 {
-    protected readonly List<SlotForChip> targets = new();
-    protected readonly List<Chip> pieces = new();
+    // Room for a whole board's pieces, so an effect's first use grows neither.
+    protected readonly List<SlotForChip> targets = new(MatchGrid.Cells);
+    protected readonly List<Chip> pieces = new(MatchGrid.Cells);
     protected readonly int[] colourCounts = new int[MapData.MaxBlockColor];
     SceneObject? _inUse;
     ISoundVoice? _loop;
