@@ -15,6 +15,7 @@ public sealed partial class SceneDrawer : IWindowLayer
     const double UploadAheadMilliseconds = 2.0;
 
     readonly DrawList _list = new();
+    readonly HeldSprites _held = new();
     readonly List<Camera> _cameras = new();
     readonly DialogDrawer _dialogs = new();
     Texture2D _white;
@@ -56,8 +57,10 @@ public sealed partial class SceneDrawer : IWindowLayer
 
         _dialogs.Draw(window);
         window.Text.EndFrame();
-        // A little of each frame puts the pictures still to come on the GPU ahead of their first draw.
-        window.Textures.UploadAhead(UploadAheadMilliseconds);
+        // A little of each frame puts the pictures still to come on the GPU ahead of their first draw, those
+        // of a scene about to show first.
+        double spent = _held.Collect(host) > 0 ? window.Textures.Prefetch(_held.Names, UploadAheadMilliseconds) : 0;
+        window.Textures.UploadAhead(UploadAheadMilliseconds - spent);
     }
 
     // The lowest camera that clears decides the colour behind the world; with none the window stays black.

@@ -81,6 +81,28 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// For pictures a scene about to show will draw: those made already are uploaded while this much time
+    /// lasts, the others go to the front of the background's work. Returns the milliseconds spent.
+    /// </summary>
+    public double Prefetch(IReadOnlyList<string> names, double milliseconds)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < names.Count; i++)
+        {
+            string name = names[i];
+            if (_byName.ContainsKey(name)) continue;
+            if (!_art.IsReady(name)) _art.RasterizeSoon(name);
+            else if (Stopwatch.GetElapsedTime(start).TotalMilliseconds < milliseconds) Touch(Get(name).Texture);
+        }
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    // The GL driver's first draw with a texture costs far more than later ones (the lobby's first frame spent
+    // 13-25 ms there, its next ones 2): a drawn but invisible pixel pays it in a frame nothing shows yet.
+    static void Touch(Texture2D texture) =>
+        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, 1, 1), System.Numerics.Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 0));
+
     /// <summary>Uploads every registered sprite now, so the first frames of a scene do not stall on it.</summary>
     public void Warm()
     {

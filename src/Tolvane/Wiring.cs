@@ -69,6 +69,10 @@ static class Wiring
         if (!host.Platform.IsHeadless)
         {
             host.UseArt(TolvaneGame.Art);
+            for (int i = 0; i < LobbyArt.Names.Length; i++) TolvaneGame.Art.RasterizeSoon(LobbyArt.Names[i]);
+            // A new player's device ID is made, with its durable save, before the first frame: in the frame of
+            // the first request it was that frame's largest cost (10-70 ms on a busy disk).
+            PlayerDataManager.GetDeviceID();
             var timing = new SceneObject("StartTiming").AddComponent<StartTiming>();
             if (options.Editor) timing.Awaited = SceneType.MapTool;
         }

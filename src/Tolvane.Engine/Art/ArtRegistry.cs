@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Tolvane.Engine.Art;
@@ -108,13 +109,33 @@ public sealed class ArtRegistry
     }
 
     // No lowered priority: a draw may wait on a worker's picture, and a starved worker would stall that frame.
-    static void Work(List<string> pending, Dictionary<string, Lazy<SpriteImage>> table, ref int next)
+    void Work(List<string> pending, Dictionary<string, Lazy<SpriteImage>> table, ref int next)
     {
         for (int i = Interlocked.Increment(ref next); i < pending.Count; i = Interlocked.Increment(ref next))
         {
-            try { _ = table[pending[i]].Value; }
-            catch (Exception e) { Log.Warn(LogCategory, $"background rasterisation of '{pending[i]}' failed; it is drawn on first use: {e.Message}"); }
+            while (_soon.TryDequeue(out var wanted)) Make(table, wanted);
+            Make(table, pending[i]);
         }
+    }
+
+    static void Make(Dictionary<string, Lazy<SpriteImage>> table, string name)
+    {
+        try { _ = table[name].Value; }
+        catch (Exception e) { Log.Warn(LogCategory, $"background rasterisation of '{name}' failed; it is drawn on first use: {e.Message}"); }
+    }
+
+    // Names asked for ahead of their turn: taken by the workers before the next of their own list.
+    readonly ConcurrentQueue<string> _soon = new();
+    readonly HashSet<string> _askedSoon = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Moves a picture the background has not made yet to the front of its work (a scene about to show
+    /// draws it). Main thread only; a name already made, asked for or not in the background's list is left.
+    /// </summary>
+    public void RasterizeSoon(string name)
+    {
+        if (_background == null || _images.ContainsKey(name) || !_background.TryGetValue(name, out var lazy) || lazy.IsValueCreated) return;
+        if (_askedSoon.Add(name)) _soon.Enqueue(name);
     }
 
     /// <summary>The rasterised picture for the name, made on the first call and cached; the placeholder for unknown names.</summary>

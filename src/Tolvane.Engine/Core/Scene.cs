@@ -53,6 +53,7 @@ public sealed class SceneRegistry
     // Between a frame's Starts and its end, a scene built now has its Starts in the next frame.
     bool _startsRan;
     readonly List<SceneObject> _held = new();
+    SceneObject? _heldByHost;
 
     public Scene Persistent { get; }
 
@@ -119,11 +120,30 @@ public sealed class SceneRegistry
     {
         _held.Remove(root);
         root.AwaitsStarts = true;
+        _heldByHost = root;
     }
 
     internal void ReleaseDrawAtStarts(SceneObject root)
     {
+        if (_heldByHost == root) _heldByHost = null;
         if (!_held.Contains(root)) _held.Add(root);
+    }
+
+    /// <summary>
+    /// The trees built but kept out of the picture for now (a scene built after the frame's Starts, a held
+    /// popup or level): each is drawn within a frame or so of its release.
+    /// </summary>
+    public void GetHeldTrees(List<SceneObject> trees)
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            var scene = _loaded[i];
+            if (!scene.AwaitsStarts || !scene.IsLoaded) continue;
+            for (int r = 0; r < scene.RootCount; r++) trees.Add(scene.GetRoot(r));
+        }
+        for (int i = 0; i < _held.Count; i++)
+            if (_held[i].AwaitsStarts && !_held[i].IsDestroyed) trees.Add(_held[i]);
+        if (_heldByHost is { IsDestroyed: false } host) trees.Add(host);
     }
 
     internal void FrameEnded() => _startsRan = false;

@@ -66,6 +66,15 @@ public sealed class GameDataLoadManager : MonoSingleton<GameDataLoadManager>
 
     public void StartLoadData() => NetworkCheckTableVersion();
 
+    /// <summary><see cref="StartLoadData"/> in the next frame.</summary>
+    public void StartLoadDataNextFrame() => StartRoutine(LoadDataNextFrame());
+
+    IEnumerator LoadDataNextFrame()
+    {
+        yield return null;
+        StartLoadData();
+    }
+
     public void NetworkCheckTableVersion()
     {
         NetRequestLoadGameTable.RequestCheckTableVersion(WaitNetworkCheckTableVersion);

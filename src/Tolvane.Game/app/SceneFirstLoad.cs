@@ -27,7 +27,11 @@ public sealed class SceneFirstLoad : SceneClass
     IEnumerator MoveToLobbyNextFrame()
     {
         yield return null;
-        MoveToLobby();
+        var loader = GameDataLoadManager.Instance;
+        loader.MoveToLobbyScene();
+        // The table check's first request (packing, a new player's device ID) waits one more frame: with the
+        // move it passed 50 ms. This scene is gone by then, so the loader runs it.
+        loader.StartLoadDataNextFrame();
     }
 
     static void MoveToLobby()

@@ -89,6 +89,40 @@ public class ArtRegistryTests
         Assert.Equal(255, asked.AlphaAt(8, 8));
     }
 
+    // Every worker is held on its first picture while the main thread asks for the list's last one: each
+    // worker takes the wanted one before its next from the list, so it starts within the first two rounds.
+    [Fact]
+    public async Task A_picture_asked_for_soon_is_made_before_the_rest_of_the_background_list()
+    {
+        var art = new ArtRegistry();
+        int workers = ArtRegistry.BackgroundWorkers;
+        using var gate = new ManualResetEventSlim();
+        var started = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            string name = "Dot" + i;
+            bool held = i < workers;
+            art.Register(name, () =>
+            {
+                started.Enqueue(name);
+                if (held) gate.Wait(TimeSpan.FromSeconds(10));
+                return Dot(name);
+            });
+        }
+
+        Task work = art.RasterizeAllInBackground();
+        Assert.True(SpinWait.SpinUntil(() => started.Count == workers, TimeSpan.FromSeconds(10)), "the workers did not start");
+        art.RasterizeSoon("Dot39");
+        art.RasterizeSoon("Dot39");
+        art.RasterizeSoon("Dot0"); // being made already: left alone
+        gate.Set();
+        await work.WaitAsync(TimeSpan.FromSeconds(10));
+
+        var order = started.ToList();
+        Assert.InRange(order.IndexOf("Dot39"), workers, 2 * workers - 1);
+        Assert.Equal(40, order.Count); // nothing made twice
+    }
+
     [Fact]
     public async Task A_recipe_that_fails_in_the_background_still_fails_loudly_on_first_use()
     {

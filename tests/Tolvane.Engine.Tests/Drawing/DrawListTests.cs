@@ -230,6 +230,45 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Held_sprites_are_those_of_trees_kept_out_of_the_picture_and_none_once_they_show()
+    {
+        using var host = HeadlessHosts.Create();
+        var canvas = HeadlessHosts.AddCanvas("ui");
+        Image Add(Transform parent, string name)
+        {
+            var image = HeadlessHosts.AddImage(parent, name, Vector2.Zero, new(10, 10));
+            image.sprite = "Sprite/" + name;
+            return image;
+        }
+        Add(canvas.transform, "shown");
+        var popup = Add(canvas.transform, "popup");
+        Add(popup.transform, "popup child").enabled = false;
+        var level = Add(canvas.transform, "level");
+        var board = new SceneObject("board", level.transform).AddComponent<SpriteRenderer>();
+        board.sprite = "Sprite/board";
+        var held = new HeldSprites();
+        host.Step();
+        Assert.Equal(0, held.Collect(host));
+
+        var log = new EventLog();
+        bool done = false;
+        TestHosts.AddProbe(log, "opener").OnUpdate = _ =>
+        {
+            if (done) return;
+            done = true;
+            host.Scenes.HoldDrawUntilStarts(popup.gameObject);
+            host.HoldStarts(level.gameObject);
+        };
+        host.Step();
+        held.Collect(host);
+        Assert.Equal(new[] { "Sprite/popup", "Sprite/level", "Sprite/board" }, held.Names);
+
+        host.ReleaseStarts(level.gameObject);
+        host.Step();
+        Assert.Equal(0, held.Collect(host));
+    }
+
+    [Fact]
     public void Commands_carry_screen_geometry_colours_and_clipping()
     {
         using var host = HeadlessHosts.Create();

@@ -15,6 +15,9 @@ public static class LobbyArt
     public const string Arrow = "UI/Lobby/Arrow";
     public const string EpisodeBadge = "UI/Lobby/EpisodeBadge";
 
+    /// <summary>Every picture of the lobby's own: the window makes them before the rest (its level balls come a frame before it shows).</summary>
+    public static readonly string[] Names = [LevelBall, LevelBallCleared, LevelBallLocked, CurrentRing, Lock, Arrow, EpisodeBadge];
+
     static readonly Color Shadow = new(0.05f, 0f, 0.1f, 0.4f);
 
     public static void Register(ArtRegistry art)
