@@ -32,6 +32,8 @@ public class BusyCountTests
         var failures = new List<string>();
         for (int gid = 1; gid <= LevelCheck.ShippedLevelCount && failures.Count < 10; gid++)
         {
+            // Each level from a seed of its own: a change to one level's data does not deal every later level anew.
+            GameRandom.Seed(gid);
             // A rotating region turns in the first pass and its cascades run on: up to 13 s where a plain board takes 6.
             g.Play(new MapData(gid), FirstPassSeconds);
             for (int move = 0; move < MovesPerLevel; move++)

@@ -165,6 +165,11 @@ public class LevelGenerationTests
         Assert.Equal("25,25,25,25,0,0", level.maps[0].drop_block_prob);
         // Four colours are the fewest it goes to.
         Assert.False(CalibrationGoals.Lower(level, 0.7));
+        // A placed piece keeps its colour in the drop: the next least drawn one goes instead.
+        var placed = Playable(50, "N0W:1", "20,20,20,20,20,0");
+        placed.maps[0].board[4] = "R R R R N5H R R R R";
+        Assert.True(CalibrationGoals.Lower(placed, 0.7));
+        Assert.Equal("25,25,25,0,25,0", placed.maps[0].drop_block_prob);
 
         var colour = Playable(50, "N1:40", "20,20,20,20,20,0");
         Assert.True(CalibrationGoals.Lower(colour, 0.7));
@@ -202,13 +207,45 @@ public class LevelGenerationTests
     }
 
     [Fact]
-    public void The_hand_made_course_keeps_its_goals_and_colours_in_calibration()
+    public void A_level_won_too_fast_first_asks_for_every_obstacle_its_boards_hold()
+    {
+        var level = Playable(20, "N1:20,O1:1", "20,20,20,20,20,0");
+        level.maps[0].board[8] = "R:O1 R:O1 R R R R R R R:O1";
+        Assert.Equal(3, CalibrationGoals.OnBoards(level, "O1"));
+        Assert.True(CalibrationGoals.Raise(level, 1.5));
+        Assert.Equal("N1:20,O1:3", level.collect_data);
+        // Then the colours, as before.
+        Assert.True(CalibrationGoals.Raise(level, 1.5));
+        Assert.Equal("N1:30,O1:3", level.collect_data);
+    }
+
+    // One match breaks several jails at once: an obstacle goal is held to what the board holds, a made special to one every two moves.
+    [Theory]
+    [InlineData("O1:10", true)]
+    [InlineData("N0B:10", false)]
+    [InlineData("N0B:7", true)]
+    public void The_level_check_holds_made_specials_to_the_moves_and_obstacles_to_the_board(string goal, bool passes)
+    {
+        var level = Playable(15, goal, "20,20,20,20,20,0");
+        level.maps[0].board[7] = "R R R:O1 R:O1 R:O1 R:O1 R:O1 R R";
+        level.maps[0].board[8] = "R R R:O1 R:O1 R:O1 R:O1 R:O1 R R";
+        Assert.Equal(passes, GeneratedLevels.Problems(level).Count == 0);
+    }
+
+    [Fact]
+    public void The_hand_made_course_keeps_its_kinds_of_goal_and_colours_in_calibration()
     {
         var level = Playable(15, "N1:20,N0H:2", "20,20,20,20,20,0");
         level.gid = LevelGenerator.FirstGeneratedLevel - 1;
+        // Won too fast: the counts rise, within the level check's limits at the floor's moves.
+        Assert.True(CalibrationGoals.Raise(level, 2.0));
+        Assert.Equal("N1:40,N0H:4", level.collect_data);
+        Assert.True(CalibrationGoals.Raise(level, 2.0));
+        Assert.Equal("N1:45,N0H:7", level.collect_data);
+        // At those limits no colour goal joins and no colour: the lesson stays as drawn.
         Assert.False(CalibrationGoals.Raise(level, 2.0));
         Assert.False(CalibrationGoals.Lower(level, 0.5));
-        Assert.Equal(("N1:20,N0H:2", "20,20,20,20,20,0"), (level.collect_data, level.maps[0].drop_block_prob));
+        Assert.Equal(("N1:45,N0H:7", "20,20,20,20,20,0"), (level.collect_data, level.maps[0].drop_block_prob));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Tolvane.Tables.Report;
 /// How calibration makes a level ask more or less when its moves alone cannot reach the target: the colour
 /// and make-special goals scale; a level with none of those to raise takes a colour goal of its own; when the
 /// goals are at their limits a colour joins the drop (or leaves it, for a level too hard). The hand-made
-/// course keeps the goals and colours it teaches with: there only the moves tune.
+/// course keeps the kinds of goal and the colours it teaches with: there the counts only rise, and the moves tune.
 /// </summary>
 public static class CalibrationGoals
 {
@@ -51,11 +51,14 @@ public static class CalibrationGoals
     /// </summary>
     public static bool Raise(LevelSource.Level level, double factor)
     {
-        if (level.gid < LevelGenerator.FirstGeneratedLevel) return false;
+        // First every obstacle the board holds: a goal under that is what one cascade finishes.
+        if (AskWhatTheBoardHolds(level)) return true;
         string before = level.collect_data;
         // Within what the level check allows at the floor's moves: a level won too fast should not need more
         // moves to ask more (goals past that would only be scaled back when the moves are fitted).
         if (Scale(level, factor, 3 * LevelCalibrator.MinMoves, LevelCalibrator.MinMoves / 2, obstacles: false) && level.collect_data != before) return true;
+        // The hand-made course keeps the kinds of goal and the colours it teaches with.
+        if (level.gid < LevelGenerator.FirstGeneratedLevel) return false;
         var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
         if (goals.Count < MaxGoals)
         {
@@ -70,6 +73,33 @@ public static class CalibrationGoals
         }
         // The goals can ask no more: one more colour in the drop makes every line rarer.
         return SetColours(level, +1);
+    }
+
+    // Obstacles that stand on the board once each and are counted so by their goal.
+    static readonly string[] Countable = { "O1", "O2", "O5", "O11", "O13" };
+
+    /// <summary>How many of an obstacle the level's boards hold, over every board.</summary>
+    public static int OnBoards(LevelSource.Level level, string code) =>
+        level.maps.Sum(m => m.board.Sum(row => row.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Count(cell => cell.Split(':').Any(part => part == code || part.StartsWith(code + ".", StringComparison.Ordinal)))));
+
+    /// <summary>Raises the goals of the countable obstacles to what the boards hold, where the level check allows it; false when nothing rose.</summary>
+    static bool AskWhatTheBoardHolds(LevelSource.Level level)
+    {
+        string before = level.collect_data;
+        var goals = level.collect_data.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        for (int i = 0; i < goals.Length; i++)
+        {
+            string code = goals[i].Split(':')[0];
+            if (Array.IndexOf(Countable, code) < 0) continue;
+            int held = OnBoards(level, code);
+            if (held > int.Parse(goals[i].Split(':')[1], CultureInfo.InvariantCulture)) goals[i] = code + ":" + held.ToString(CultureInfo.InvariantCulture);
+        }
+        level.collect_data = string.Join(",", goals);
+        if (level.collect_data == before) return false;
+        if (GeneratedLevels.Problems(level).Count == 0) return true;
+        level.collect_data = before;
+        return false;
     }
 
     /// <summary>
@@ -120,23 +150,25 @@ public static class CalibrationGoals
         var before = level.maps.Select(m => m.drop_block_prob).ToList();
         var weights = Weights(level.maps[0].drop_block_prob);
         var inPlay = Enumerable.Range(0, weights.Length).Where(i => weights[i] > 0).ToList();
-        if (change > 0)
+        if (change > 0 ? inPlay.Count >= MaxColours : inPlay.Count <= MinColours) return false;
+        // One more: the first colour not drawn. One fewer: the least drawn goes, or where the level check
+        // refuses that (a placed piece or a goal of its colour) the next one.
+        var choices = change > 0
+            ? Enumerable.Range(0, weights.Length).Where(i => weights[i] <= 0).Take(1)
+            : inPlay.OrderBy(i => weights[i]).ThenByDescending(i => i);
+        foreach (int choice in choices)
         {
-            if (inPlay.Count >= MaxColours) return false;
-            inPlay.Add(Enumerable.Range(0, weights.Length).First(i => weights[i] <= 0));
+            var colours = new List<int>(inPlay);
+            if (change > 0) colours.Add(choice);
+            else colours.Remove(choice);
+            colours.Sort();
+            var shared = new int[weights.Length];
+            int share = 100 / colours.Count, rest = 100 - share * colours.Count;
+            for (int k = 0; k < colours.Count; k++) shared[colours[k]] = share + (k < rest ? 1 : 0);
+            string text = string.Join(",", shared);
+            foreach (var map in level.maps) map.drop_block_prob = text;
+            if (GeneratedLevels.Problems(level).Count == 0) return true;
         }
-        else
-        {
-            if (inPlay.Count <= MinColours) return false;
-            // The least drawn one goes.
-            inPlay.Remove(inPlay.OrderBy(i => weights[i]).ThenByDescending(i => i).First());
-        }
-        var shared = new int[weights.Length];
-        int share = 100 / inPlay.Count, rest = 100 - share * inPlay.Count;
-        for (int k = 0; k < inPlay.Count; k++) shared[inPlay.OrderBy(i => i).ElementAt(k)] = share + (k < rest ? 1 : 0);
-        string text = string.Join(",", shared);
-        foreach (var map in level.maps) map.drop_block_prob = text;
-        if (GeneratedLevels.Problems(level).Count == 0) return true;
         for (int i = 0; i < level.maps.Count; i++) level.maps[i].drop_block_prob = before[i];
         return false;
     }

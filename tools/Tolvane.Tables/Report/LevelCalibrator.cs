@@ -183,6 +183,8 @@ public static class LevelCalibrator
                 int? moves = MovesFor(played, targets[level.gid]);
                 bool last = round == Rounds;
                 bool quick = played.Wins > 0 && played.WinningMovesUsed[0] <= 2;
+                if (Environment.GetEnvironmentVariable("TOLVANE_CALIBRATE_TRACE") == "1")
+                    output.WriteLine($"round {round} level {level.gid}: {played.Wins}/{played.Games.Count} won, moves {moves?.ToString(CultureInfo.InvariantCulture) ?? "-"}, goals {level.collect_data}, colours {level.maps[0].drop_block_prob}");
                 if (moves == null)
                 {
                     // Too few wins even with the most moves: lighter goals (or a colour fewer), played again.

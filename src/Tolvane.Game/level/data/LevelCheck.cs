@@ -199,7 +199,8 @@ public static partial class LevelCheck
                 CheckRescueGoal(level, board, kind, goal.count, problems);
                 continue;
             }
-            if (goal.count > Math.Max(1, level.moveCount / 2)) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} specials in {level.moveCount} moves");
+            // Made specials come one a match at most; an obstacle goal is bounded by what the board holds, not by the moves.
+            if (IsMakeSpecial(kind) && goal.count > Math.Max(1, level.moveCount / 2)) problems.Add($"goal \"{goal.blockType}\" asks for {goal.count} specials in {level.moveCount} moves");
             bool room = kind switch
             {
                 CollectBlockType.MakeSimpleBomb => shape.HasCross,
@@ -244,4 +245,7 @@ public static partial class LevelCheck
         var match = BoardShape.FirstReadyMatch(copy.chips, 0, MapData.MaxBlockColor - 1);
         if (match != null) problems.Add($"{where}: the first board starts with a ready match ({match})");
     }
+
+    static bool IsMakeSpecial(CollectBlockType kind) =>
+        kind is CollectBlockType.MakeSimpleBomb or CollectBlockType.MakeHBomb or CollectBlockType.MakeVBomb or CollectBlockType.MakeRainbowChip;
 }
