@@ -28,6 +28,8 @@ public class LobbyListTests
         game.Host.Step();
         Assert.Equal(38, lobby.EpisodeRowCount);
         Assert.Same(lobby.BaseEpisodeListItem, content.GetChild(0).gameObject);
+        // Row 1 stayed unfolded; the rows not made again are laid out folded.
+        Assert.Equal(6f + 670f + 37 * SceneLobby.EpisodeRowPitch + 24f, lobby.LevelBallScrollRect!.content!.sizeDelta.Y, 1);
         // No row of the first build is left under the content: each child is a made row of the new list.
         int madeNow = Enumerable.Range(0, 38).Count(i => lobby.LevelBallListLayout!.MadeRow(i) != null);
         Assert.Equal(madeNow, content.childCount);
@@ -88,6 +90,48 @@ public class LobbyListTests
             game.Host.Step(2);
             Assert.True(middle.activeSelf);
             Assert.Equal("Episode.200", middle.GetComponent<UIEpisodeItemList>()!.TextEpisodeNo!.text);
+        }
+        finally
+        {
+            ServerDataTable.MAX_LEVEL = shipped;
+        }
+    }
+
+    // The rows not made are known only by their count: rows made out of order, below and above an unfolded
+    // one, and a row hidden by someone else stand where a list stacking every row would put them.
+    [Fact]
+    public void Rows_made_in_any_order_stand_where_a_list_of_every_row_would_put_them()
+    {
+        int shipped = ServerDataTable.MAX_LEVEL;
+        try
+        {
+            ServerDataTable.MAX_LEVEL = 7500;
+            using var game = Lobby.BootAt(4001);
+            game.Host.Step(2);
+            var lobby = Lobby.Scene;
+            var content = lobby.LevelBallScrollRect!.content!;
+            const float pitch = SceneLobby.EpisodeRowPitch, unfolded = UIEpisodeItemList.UnfoldedHeight + 12f;
+            float Top(int index) => 6f + index * pitch + (index > 200 ? unfolded - pitch : 0f);
+            float PlacedTop(int index) => -lobby.EpisodeRow(index)!.GetComponent<UIRect>()!.anchoredPosition.Y;
+
+            Assert.Equal(UIEpisodeItemList.EpisodeItemTweenState.Open, Lobby.Row(201).tweenState);
+            foreach (int index in new[] { 374, 3, 250, 199, 201, 0, 120, 373 })
+                Assert.Equal(Top(index), PlacedTop(index), 1);
+            Assert.Equal(6f + 374 * pitch + unfolded + 12f, content.sizeDelta.Y, 1);
+
+            // Row 199, in view, hidden by someone else takes no room: the rows below it move up a pitch.
+            var hidden = lobby.EpisodeRow(198)!;
+            Assert.True(hidden.activeSelf);
+            hidden.SetActive(false);
+            game.Host.Step();
+            Assert.Equal(Top(200) - pitch, PlacedTop(200), 1);
+            Assert.Equal(Top(250) - pitch, PlacedTop(250), 1);
+            Assert.Equal(Top(197), PlacedTop(197), 1);
+            Assert.Equal(6f + 373 * pitch + unfolded + 12f, content.sizeDelta.Y, 1);
+            hidden.SetActive(true);
+            game.Host.Step();
+            Assert.Equal(Top(250), PlacedTop(250), 1);
+            Assert.Equal(Top(374), PlacedTop(374), 1);
         }
         finally
         {

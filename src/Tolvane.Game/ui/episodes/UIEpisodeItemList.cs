@@ -70,6 +70,9 @@ public sealed class UIEpisodeItemList : Behaviour
         }
     }
 
+    /// <summary>The row's height folded: the one it had before it first unfolded, or has now.</summary>
+    public float FoldedHeight => baseSizeDelta != Vector2.Zero ? baseSizeDelta.Y : RectPanel?.sizeDelta.Y ?? 0f;
+
     protected override void Awake()
     {
         _onOpened = OnOpened;

@@ -6,9 +6,10 @@ namespace Tolvane;
 /// <summary>
 /// Stacks the episode rows under the scroll content from the top, one pitch apart, and sizes the content
 /// to hold them: a row that unfolds pushes the rows below it down as it grows. A row's object is made only
-/// when the view first nears it (until then the row is laid out folded), rows well outside the view are put
-/// away, and the layout runs only when a made row changed its height or was hidden by someone else, so a
-/// list of many episodes costs a boot and a frame what a short one does.
+/// when the view first nears it; until then the row is folded and the layout knows it only by its place
+/// between the made ones. Rows well outside the view are put away, and the layout runs only when a made
+/// row changed its height or was hidden by someone else, so a list of many episodes costs a boot and a
+/// frame what a short one does.
 /// </summary>
 public sealed class EpisodeListLayout : Behaviour
 {
@@ -19,28 +20,31 @@ public sealed class EpisodeListLayout : Behaviour
     /// <summary>How far beyond the view, in canvas units, rows stay active (a fast scroll finds them standing).</summary>
     public float viewMargin = 600f;
 
+    // A made row as last laid out: its top and height, whether it took room (one hidden by someone else or
+    // destroyed takes none), whether this layout put it away, and where the list stood after it.
+    struct Made
+    {
+        public int Index;
+        public SceneObject Row;
+        public UIRect? Rect;
+        public float Top, Height, End;
+        public bool TakesRoom, PutAway, AnyAbove;
+    }
+
     UIRect? _content;
     UIRect? _view;
     Func<int, SceneObject?>? _makeRow;
+    int _count;
     float _foldedHeight;
-
-    // Per row of the list: its object and rect once made, its top and height as last laid out, whether it
-    // took room then (a made row hidden by someone else or destroyed takes none) and whether this layout
-    // put it away. A row not made yet is folded.
-    readonly List<SceneObject?> _rows = new();
-    readonly List<UIRect?> _rects = new();
-    readonly List<float> _tops = new();
-    readonly List<float> _heights = new();
-    readonly List<bool> _takesRoom = new();
-    readonly List<bool> _culled = new();
-    // The made rows' indices, ascending: all a frame at rest looks at.
-    readonly List<int> _made = new();
+    // The made rows in list order (also their order under the content): all a frame at rest looks at.
+    readonly List<Made> _made = new();
+    readonly List<int> _toMake = new();
     // The first row of a list that was cleared while put away: the next list finds it so.
     SceneObject? _keptPutAway;
     float _shownFrom = float.NaN, _shownTo = float.NaN;
 
     /// <summary>The rows of the list, made or not.</summary>
-    public int RowCount => _rows.Count;
+    public int RowCount => _count;
 
     protected override void Awake()
     {
@@ -56,26 +60,23 @@ public sealed class EpisodeListLayout : Behaviour
     }
 
     /// <summary>
-    /// A list of <paramref name="count"/> rows; <paramref name="first"/>, already under the content, is the
-    /// first one, and <paramref name="makeRow"/> makes row <c>index</c> under the content when the view nears
-    /// it. Unmade rows are as tall as the first one is now (folded). Lays the list out at once.
+    /// A list of <paramref name="count"/> rows, each <paramref name="foldedHeight"/> tall until made;
+    /// <paramref name="first"/>, already under the content, is the first one, and <paramref name="makeRow"/>
+    /// makes row <c>index</c> under the content when the view nears it. Lays the list out at once.
     /// </summary>
-    public void SetRows(int count, SceneObject? first, Func<int, SceneObject?> makeRow)
+    public void SetRows(int count, float foldedHeight, SceneObject? first, Func<int, SceneObject?> makeRow)
     {
         ClearRows(first);
         _makeRow = makeRow;
-        var firstRect = first.IsAlive() ? first!.GetComponent<UIRect>() : null;
-        _foldedHeight = firstRect?.sizeDelta.Y ?? 0f;
-        for (int i = 0; i < count; i++)
+        _count = Math.Max(0, count);
+        _foldedHeight = foldedHeight;
+        if (_count > 0 && first.IsAlive())
         {
-            bool made = i == 0 && firstRect != null;
-            _rows.Add(made ? first : null);
-            _rects.Add(made ? firstRect : null);
-            _tops.Add(0f);
-            _heights.Add(0f);
-            _takesRoom.Add(true);
-            _culled.Add(made && first == _keptPutAway && !first!.activeSelf);
-            if (made) _made.Add(0);
+            _made.Add(new Made
+            {
+                Index = 0, Row = first!, Rect = first!.GetComponent<UIRect>(), TakesRoom = true,
+                PutAway = first == _keptPutAway && !first.activeSelf,
+            });
         }
         _keptPutAway = null;
         Refresh();
@@ -86,44 +87,43 @@ public sealed class EpisodeListLayout : Behaviour
     {
         for (int k = 0; k < _made.Count; k++)
         {
-            int i = _made[k];
-            var row = _rows[i];
-            if (!row.IsAlive()) continue;
-            if (row == keep)
+            var made = _made[k];
+            if (!made.Row.IsAlive()) continue;
+            if (made.Row == keep)
             {
-                if (_culled[i]) _keptPutAway = row;
+                if (made.PutAway) _keptPutAway = keep;
                 continue;
             }
             // At once, so no later layout stacks a row that is on its way out.
-            SceneObject.DestroyNow(row!);
+            SceneObject.DestroyNow(made.Row);
         }
-        _rows.Clear();
-        _rects.Clear();
-        _tops.Clear();
-        _heights.Clear();
-        _takesRoom.Clear();
-        _culled.Clear();
         _made.Clear();
+        _count = 0;
     }
 
     /// <summary>The row's object if the view has neared it (or someone asked for it), else null.</summary>
-    public SceneObject? MadeRow(int index) => index >= 0 && index < _rows.Count ? _rows[index] : null;
+    public SceneObject? MadeRow(int index)
+    {
+        int k = Find(index);
+        return k >= 0 ? _made[k].Row : null;
+    }
 
     /// <summary>The row's object, made now (and put away if it lies out of view) when it was not yet.</summary>
     public SceneObject? Row(int index)
     {
-        if (index < 0 || index >= _rows.Count) return null;
-        if (_rows[index] == null)
+        if (index < 0 || index >= _count) return null;
+        int k = Find(index);
+        if (k >= 0) return _made[k].Row;
+        k = Make(index);
+        if (k < 0) return null;
+        var made = _made[k];
+        if (!float.IsNaN(_shownFrom) && !InView(made.Top, made.Height, _shownFrom, _shownTo))
         {
-            Make(index);
-            var row = _rows[index];
-            if (row != null && !float.IsNaN(_shownFrom) && !InView(index, _shownFrom, _shownTo))
-            {
-                _culled[index] = true;
-                row.SetActive(false);
-            }
+            made.PutAway = true;
+            _made[k] = made;
+            made.Row.SetActive(false);
         }
-        return _rows[index];
+        return made.Row;
     }
 
     // A made row that came, went or changed its height since the last layout.
@@ -131,49 +131,60 @@ public sealed class EpisodeListLayout : Behaviour
     {
         for (int k = 0; k < _made.Count; k++)
         {
-            int i = _made[k];
-            bool takes = TakesRoom(i);
-            if (takes != _takesRoom[i]) return true;
-            if (takes && _rects[i]!.sizeDelta.Y != _heights[i]) return true;
+            var made = _made[k];
+            bool takes = TakesRoom(made);
+            if (takes != made.TakesRoom) return true;
+            if (takes && made.Rect!.sizeDelta.Y != made.Height) return true;
         }
         return false;
     }
 
-    bool TakesRoom(int i)
-    {
-        var row = _rows[i];
-        return row == null || (row.IsAlive() && _rects[i] != null && (row.activeSelf || _culled[i]));
-    }
+    static bool TakesRoom(in Made made) =>
+        made.Row.IsAlive() && made.Rect != null && (made.Row.activeSelf || made.PutAway);
 
     /// <summary>Lays the rows out now, as the frame's step would.</summary>
     public void Refresh()
     {
         if (_content == null) return;
-        float y = paddingTop;
+        float end = paddingTop;
         bool any = false;
-        for (int i = 0; i < _rows.Count; i++)
+        int next = 0;
+        for (int k = 0; k < _made.Count; k++)
         {
-            bool takes = TakesRoom(i);
-            _takesRoom[i] = takes;
-            if (!takes)
+            var made = _made[k];
+            PassFolded(made.Index - next, ref end, ref any);
+            made.TakesRoom = TakesRoom(made);
+            if (made.TakesRoom)
             {
-                _tops[i] = y;
-                _heights[i] = 0f;
-                continue;
+                made.Top = any ? end + spacing : end;
+                made.Height = made.Rect!.sizeDelta.Y;
+                Place(made.Rect, made.Top);
+                end = made.Top + made.Height;
+                any = true;
             }
-            if (any) y += spacing;
-            any = true;
-            var rect = _rects[i];
-            float height = rect?.sizeDelta.Y ?? _foldedHeight;
-            _tops[i] = y;
-            _heights[i] = height;
-            if (rect != null) Place(rect, y);
-            y += height;
+            else
+            {
+                made.Top = end;
+                made.Height = 0f;
+            }
+            made.End = end;
+            made.AnyAbove = any;
+            _made[k] = made;
+            next = made.Index + 1;
         }
-        y += paddingBottom;
-        if (_content.sizeDelta.Y != y) _content.sizeDelta = new Vector2(_content.sizeDelta.X, y);
+        PassFolded(_count - next, ref end, ref any);
+        end += paddingBottom;
+        if (_content.sizeDelta.Y != end) _content.sizeDelta = new Vector2(_content.sizeDelta.X, end);
         _shownFrom = _shownTo = float.NaN;
         Cull();
+    }
+
+    // Moves the list's end past that many folded rows that are not made.
+    void PassFolded(int rows, ref float end, ref bool any)
+    {
+        if (rows <= 0) return;
+        end = (any ? end + spacing : end) + rows * _foldedHeight + (rows - 1) * spacing;
+        any = true;
     }
 
     static void Place(UIRect rect, float top)
@@ -182,7 +193,7 @@ public sealed class EpisodeListLayout : Behaviour
         if (rect.anchoredPosition != position) rect.anchoredPosition = position;
     }
 
-    bool InView(int i, float from, float to) => _tops[i] + _heights[i] >= from && _tops[i] <= to;
+    static bool InView(float top, float height, float from, float to) => top + height >= from && top <= to;
 
     // Rows well outside the view are put away (and walked, hit-tested and drawn by nobody); they come back,
     // or are made, as the view nears them. The content's top is at the view's top, moved up by its scroll.
@@ -196,43 +207,82 @@ public sealed class EpisodeListLayout : Behaviour
         _shownTo = to;
         for (int k = 0; k < _made.Count; k++)
         {
-            int i = _made[k];
-            if (!_takesRoom[i] || !_rows[i].IsAlive()) continue;
-            bool inView = InView(i, from, to);
-            if (inView == !_culled[i]) continue;
-            _culled[i] = !inView;
-            _rows[i]!.SetActive(inView);
+            var made = _made[k];
+            if (!made.TakesRoom || !made.Row.IsAlive()) continue;
+            bool inView = InView(made.Top, made.Height, from, to);
+            if (inView == !made.PutAway) continue;
+            made.PutAway = !inView;
+            _made[k] = made;
+            made.Row.SetActive(inView);
         }
-        for (int i = FirstEndingAtOrBelow(from); i < _rows.Count && _tops[i] <= to; i++)
-            if (_rows[i] == null && InView(i, from, to)) Make(i);
+
+        _toMake.Clear();
+        for (int k = 0; k <= _made.Count; k++) AddFoldedInView(k, from, to);
+        for (int i = 0; i < _toMake.Count; i++) Make(_toMake[i]);
     }
 
-    // The first row whose bottom reaches down to y; bottoms never decrease down the list.
-    int FirstEndingAtOrBelow(float y)
+    // The folded rows not made yet between made row k-1 and made row k that lie in [from, to].
+    void AddFoldedInView(int k, float from, float to)
     {
-        int lo = 0, hi = _rows.Count;
-        while (lo < hi)
+        int first = k == 0 ? 0 : _made[k - 1].Index + 1;
+        int last = k == _made.Count ? _count : _made[k].Index;
+        if (first >= last) return;
+        float pitch = _foldedHeight + spacing;
+        int j = 0;
+        if (pitch > 0f)
+        {
+            j = Math.Max(0, (int)MathF.Floor((from - _foldedHeight - FoldedTop(k, 0)) / pitch));
+            while (j > 0 && InView(FoldedTop(k, j - 1), _foldedHeight, from, to)) j--;
+        }
+        for (; first + j < last; j++)
+        {
+            float top = FoldedTop(k, j);
+            if (top > to) break;
+            if (InView(top, _foldedHeight, from, to)) _toMake.Add(first + j);
+        }
+    }
+
+    // The top of the j-th folded row after made row k-1 (or from the list's top).
+    float FoldedTop(int k, int j)
+    {
+        float end = k == 0 ? paddingTop : _made[k - 1].End;
+        bool any = k > 0 && _made[k - 1].AnyAbove;
+        return (any ? end + spacing : end) + j * (_foldedHeight + spacing);
+    }
+
+    // The made row's place in the made list, or the complement of where it would go.
+    int Find(int index)
+    {
+        int lo = 0, hi = _made.Count - 1;
+        while (lo <= hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (_tops[mid] + _heights[mid] >= y) hi = mid;
-            else lo = mid + 1;
+            int at = _made[mid].Index;
+            if (at == index) return mid;
+            if (at < index) lo = mid + 1;
+            else hi = mid - 1;
         }
-        return lo;
+        return ~lo;
     }
 
-    // Makes the row at its laid-out top, among the made rows in list order (the draw and hit-test order).
-    void Make(int i)
+    // Makes the row at its folded place, among the made rows in list order (the draw and hit-test order).
+    int Make(int index)
     {
-        int at = _made.BinarySearch(i);
-        if (at >= 0) return;
-        var row = _makeRow?.Invoke(i);
-        if (row == null) return;
-        at = ~at;
-        row.transform.SetSiblingIndex(at);
+        int k = Find(index);
+        if (k >= 0) return k;
+        k = ~k;
+        var row = _makeRow?.Invoke(index);
+        if (row == null) return -1;
+        int before = k == 0 ? 0 : _made[k - 1].Index + 1;
+        float top = FoldedTop(k, index - before);
+        row.transform.SetSiblingIndex(k);
         var rect = row.GetComponent<UIRect>();
-        if (rect != null) Place(rect, _tops[i]);
-        _rows[i] = row;
-        _rects[i] = rect;
-        _made.Insert(at, i);
+        if (rect != null) Place(rect, top);
+        _made.Insert(k, new Made
+        {
+            Index = index, Row = row, Rect = rect, Top = top, Height = _foldedHeight, End = top + _foldedHeight,
+            TakesRoom = true, AnyAbove = true,
+        });
+        return k;
     }
 }

@@ -54,8 +54,11 @@ public partial class SceneLobby
         GameDataLoadManager.Instance.LobbyLoadedLevelBallCount = ServerDataTable.MAX_LEVEL;
         if (!BaseEpisodeListItem.IsAlive() || !LevelBallListLayout.IsAlive()) return;
 
-        BaseEpisodeListItem!.GetComponent<UIEpisodeItemList>()?.SetData(1);
-        LevelBallListLayout!.SetRows(EpisodeCount, BaseEpisodeListItem, _makeEpisodeRow ??= MakeEpisodeItem);
+        var first = BaseEpisodeListItem!.GetComponent<UIEpisodeItemList>();
+        first?.SetData(1);
+        // The rows are made folded, as tall as the scene's own row is or was before it unfolded.
+        float folded = first?.FoldedHeight ?? BaseEpisodeListItem.GetComponent<UIRect>()?.sizeDelta.Y ?? 0f;
+        LevelBallListLayout!.SetRows(EpisodeCount, folded, BaseEpisodeListItem, _makeEpisodeRow ??= MakeEpisodeItem);
     }
 
     // Row 0 is the scene's own; the others are made from its template as the view nears them.
