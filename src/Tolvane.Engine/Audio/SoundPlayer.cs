@@ -48,9 +48,11 @@ public sealed partial class SoundPlayer : Behaviour
 
     readonly Dictionary<string, Clip> _clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> _caps = new(StringComparer.Ordinal);
-    Voice[] _voices = new Voice[32];
+    // Room for a cascade's sounds at once: a rainbow's throws play dozens, and growing either would allocate then.
+    const int ReservedVoices = 128;
+    Voice[] _voices = new Voice[ReservedVoices];
     int _voiceCount;
-    readonly Stack<int> _free = new();
+    readonly Stack<int> _free = new(ReservedVoices);
     IAudioBackend _backend = null!;
     float _effectsVolume = 1f, _musicVolume = 1f;
     bool _effectsMuted, _musicMuted;

@@ -16,7 +16,8 @@ public partial class BoardManager
     }
 
     readonly List<CellStep> _cellSteps = new();
-    readonly List<Chip> _chipSteps = new();
+    // Room for a full board of pieces and as many leaving it: a big clear and its refill grow nothing.
+    readonly List<Chip> _chipSteps = new(2 * MatchGrid.Cells);
 
     /// <summary>Adds a cell to the frame order, after the cells already in it; the board build adds each cell it makes.</summary>
     public void AddSteppedCell(Slot cell)

@@ -73,6 +73,7 @@ public static class EffectPoolWarming
         BoardManager.MakeDelayedCrushesReady();
         GameMain.MakeGoalFlightsReady();
         SoundSFX.MakeDelayedSoundsReady();
+        RainbowEffects.MakeReady();
         int budget = PerFrame;
         var effects = GamePools.PoolGameEffect;
         for (int k = 0; k < Kinds.Length; k++)

@@ -85,6 +85,32 @@ public sealed class EngineSoundOutput : ISoundOutput
         return loop || onEnd != null ? new Voice(clipName) { Handle = handle } : OneShot(clipName, handle);
     }
 
+    public ISoundVoice? PlayLoop(string clipName, ISoundVoice? reuse)
+    {
+        if (_player.effectsMuted || !EnsureLoaded(clipName)) return null;
+        var handle = _player.Play(clipName, true, 0f, null, 1f);
+        if (!handle.IsValid) return null;
+        // The caller's own stopped voice, or one never handed out: a loop asked for in a cascade makes none.
+        Voice voice;
+        if (reuse is Voice { IsPlaying: false } own && own is not DelayedOneShot && own.ClipName == clipName) voice = own;
+        else if (_freshLoopVoices.Count > 0) voice = _freshLoopVoices.Pop();
+        else voice = new Voice(clipName);
+        voice.ClipName = clipName;
+        voice.IsWaiting = false;
+        voice.Handle = handle;
+        return voice;
+    }
+
+    const int ReservedLoopVoices = 16;
+    readonly Stack<Voice> _freshLoopVoices = MakeLoopVoices();
+
+    static Stack<Voice> MakeLoopVoices()
+    {
+        var voices = new Stack<Voice>(ReservedLoopVoices);
+        for (int i = 0; i < ReservedLoopVoices; i++) voices.Push(new Voice(""));
+        return voices;
+    }
+
     public ISoundVoice? PlayCap(string clipName, string cappedId, int maxCopies)
     {
         if (_player.effectsMuted || !EnsureLoaded(clipName)) return null;
@@ -102,6 +128,17 @@ public sealed class EngineSoundOutput : ISoundOutput
         if (!_oneShots.TryGetValue(clipName, out var voice)) _oneShots[clipName] = voice = new Voice(clipName);
         voice.Handle = handle;
         return voice;
+    }
+
+    // By reference: List.Remove would make the default comparer of the voice type on its first use, in a busy frame.
+    void RemoveWaiting(Voice voice)
+    {
+        for (int i = 0; i < _waiting.Count; i++)
+            if (ReferenceEquals(_waiting[i], voice))
+            {
+                _waiting.RemoveAt(i);
+                return;
+            }
     }
 
     public void StopAllEffects()
@@ -209,7 +246,7 @@ public sealed class EngineSoundOutput : ISoundOutput
     IEnumerator PlayAfter(Voice voice, float delaySeconds, bool loop, float pitch, Action? onEnd)
     {
         yield return Wait.Seconds(delaySeconds);
-        _waiting.Remove(voice);
+        RemoveWaiting(voice);
         if (!voice.IsWaiting) yield break;
         voice.IsWaiting = false;
         voice.Handle = _player.Play(voice.ClipName, loop, 0f, onEnd, pitch);
@@ -253,7 +290,7 @@ public sealed class EngineSoundOutput : ISoundOutput
             }
             Current = null;
             if (_step > 2) return false;
-            _output._waiting.Remove(this);
+            _output.RemoveWaiting(this);
             if (IsWaiting)
             {
                 IsWaiting = false;
@@ -273,7 +310,7 @@ public sealed class EngineSoundOutput : ISoundOutput
         public SoundHandle Handle;
         public bool IsWaiting;
 
-        public string ClipName { get; protected set; } = clipName;
+        public string ClipName { get; set; } = clipName;
         public bool IsPlaying => IsWaiting || Handle.IsActive;
 
         public void Stop()

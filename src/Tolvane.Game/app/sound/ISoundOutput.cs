@@ -18,6 +18,12 @@ public interface ISoundOutput
     /// <summary>Plays an effect after the delay (scaled seconds); null when it does not start.</summary>
     ISoundVoice? Play(string clipName, bool loop, float delaySeconds, float pitch, Action? onEnd);
 
+    /// <summary>
+    /// Starts a loop at once; <paramref name="reuse"/>, a voice this output gave the caller for the same
+    /// clip and no longer playing, may be handed back instead of a new one.
+    /// </summary>
+    ISoundVoice? PlayLoop(string clipName, ISoundVoice? reuse) => Play(clipName, true, 0f, 1f, null);
+
     /// <summary>Plays an effect at once unless <paramref name="maxCopies"/> copies under the identifier are playing.</summary>
     ISoundVoice? PlayCap(string clipName, string cappedId, int maxCopies);
 

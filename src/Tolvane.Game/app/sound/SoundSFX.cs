@@ -41,6 +41,10 @@ public static class SoundSFX
     public static ISoundVoice? Play(SFXIndex index, bool loop = false, float delay = 0f, Action? endCallBack = null) =>
         TryGetClipName(index, out string clip) ? Output.Play(clip, loop, delay, 1f, endCallBack) : null;
 
+    /// <summary>A loop at once, in <paramref name="reuse"/> (the caller's last loop voice of this clip, stopped) when it can be.</summary>
+    public static ISoundVoice? PlayLoop(SFXIndex index, ISoundVoice? reuse) =>
+        TryGetClipName(index, out string clip) ? Output.PlayLoop(clip, reuse) : null;
+
     public static ISoundVoice? Play(string clipName, bool loop = false, float delay = 0f, Action? endCallBack = null) =>
         string.IsNullOrEmpty(clipName) ? null : Output.Play(clipName, loop, delay, 1f, endCallBack);
 

@@ -358,8 +358,9 @@ public static class GameDisplayContent
         var root = UiBuild.Rect(GoalCounter, parent, Vector2.Zero, new Vector2(60f, 100f));
         var widget = root.AddComponent<InGameUICollectBlock>();
         var icon = UiBuild.Rect("ImageTarget", root.transform, new Vector2(0f, 16f), new Vector2(56f, 56f));
-        // The goal's sparkles are spawned under the icon as the count goes down.
-        icon.transform.ReserveChildren(4);
+        // The goal's sparkles are spawned under the icon as the count goes down, one a tenth of a second
+        // at most, each for 0.9 s: room for ten.
+        icon.transform.ReserveChildren(10);
         widget.ImageTarget = UiBuild.Image(icon, null, Color.White);
         widget.ImageTarget.raycastTarget = false;
         var count = UiBuild.Rect("TextTargetCount", root.transform, new Vector2(0f, -30f), new Vector2(64f, 36f));

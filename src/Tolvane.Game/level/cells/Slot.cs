@@ -92,6 +92,9 @@ public partial class Slot : Behaviour
     {
         slotForChip = gameObject.GetComponent<SlotForChip>();
         slotGravity = gameObject.GetComponent<SlotGravity>();
+        // A mix pauses its cells' falls: the pause and room for its routine come with the cell.
+        _pauseWait = new PauseWait(this);
+        ReserveRoutines(2);
     }
 
     /// <summary>Links the cell to its neighbours; once per cell.</summary>
@@ -271,15 +274,41 @@ public partial class Slot : Behaviour
         if (time > 0f)
         {
             isInfinityPauseGravity = false;
-            if (gameObject.activeInHierarchy) _pauseRoutine = StartRoutine(WaitPauseGravity(time));
+            if (gameObject.activeInHierarchy)
+            {
+                _pauseWait!.Seconds = time;
+                _pauseRoutine = StartRoutine(_pauseWait.Restart());
+            }
         }
         else isInfinityPauseGravity = true;
     }
 
-    IEnumerator WaitPauseGravity(float time)
+    PauseWait? _pauseWait;
+
+    // The timed pause as a kept step: a mix asks for one on its cells, and a new pause stops the last.
+    sealed class PauseWait : RepeatableRoutine
     {
-        yield return Wait.Seconds(time);
-        if (!isInfinityPauseGravity) isPausingGravity = false;
+        readonly Slot _cell;
+        public float Seconds;
+
+        public PauseWait(Slot cell) => _cell = cell;
+
+        public override bool MoveNext()
+        {
+            switch (Step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(Seconds);
+                    return true;
+                case 1:
+                    if (!_cell.isInfinityPauseGravity) _cell.isPausingGravity = false;
+                    Current = null;
+                    return false;
+                default:
+                    Current = null;
+                    return false;
+            }
+        }
     }
 
     public void ResumeGravity()

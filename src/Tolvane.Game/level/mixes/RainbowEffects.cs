@@ -6,8 +6,12 @@ namespace Tolvane;
 /// <summary>The pieces the rainbow effects share: the rainbow shown in use while they work, and the tint of a thrown spark.</summary>
 public static class RainbowEffects
 {
-    static readonly List<ParticleBurst> Bursts = new();
-    static readonly List<SpriteRenderer> Sprites = new();
+    // Scratch for one spark's parts, with room from the start: the first throw of a process grows neither.
+    static readonly List<ParticleBurst> Bursts = new(16);
+    static readonly List<SpriteRenderer> Sprites = new(16);
+
+    /// <summary>Makes the scratch lists now (a level's start) rather than at the process's first throw.</summary>
+    public static void MakeReady() => Sprites.Clear();
 
     /// <summary>The rainbow in use from the block pool, at <paramref name="position"/> and the pieces' base scale; null when the pool has none.</summary>
     public static SceneObject? PlaceInUse(Vector3 position)

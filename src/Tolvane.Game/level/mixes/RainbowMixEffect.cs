@@ -14,7 +14,7 @@ public abstract class RainbowMixEffect : BombMixEffect
     protected readonly List<Chip> pieces = new(MatchGrid.Cells);
     protected readonly int[] colourCounts = new int[MapData.MaxBlockColor];
     SceneObject? _inUse;
-    ISoundVoice? _loop;
+    ISoundVoice? _loop, _loopVoice;
 
     public override void StartMixEffect()
     {
@@ -39,7 +39,9 @@ public abstract class RainbowMixEffect : BombMixEffect
     /// <summary>The rainbow's loop and its start.</summary>
     protected void StartLoop()
     {
-        _loop = SoundSFX.Play(SFXIndex.RainbowBombLoop, loop: true);
+        // The effect's own loop voice is played again each use: it stopped its last loop before.
+        _loop = SoundSFX.PlayLoop(SFXIndex.RainbowBombLoop, _loopVoice);
+        if (_loop != null) _loopVoice = _loop;
         SoundSFX.Play(SFXIndex.RainbowBombStart);
     }
 

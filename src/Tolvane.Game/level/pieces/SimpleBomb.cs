@@ -21,9 +21,10 @@ public sealed class SimpleBomb : MadeSpecialChip
 
     // The diamond, in crush order; a true entry first resets the paint flag to the bomb's own cell's
     // (each arm spreads paint outward on its own).
-    static readonly int[] PatternX = { 0, 1, 2, -1, -2, 0, 0, 0, 0, 1, 1, -1, -1 };
-    static readonly int[] PatternY = { 0, 0, 0, 0, 0, 1, 2, -1, -2, 1, -1, 1, -1 };
-    static readonly bool[] PatternResetsPaint = { false, true, false, true, false, true, false, true, false, true, true, true, true };
+    // Spans over the assembly's constant data: the first blast of a process allocates no table.
+    static ReadOnlySpan<int> PatternX => [0, 1, 2, -1, -2, 0, 0, 0, 0, 1, 1, -1, -1];
+    static ReadOnlySpan<int> PatternY => [0, 0, 0, 0, 0, 1, 2, -1, -2, 1, -1, 1, -1];
+    static ReadOnlySpan<bool> PatternResetsPaint => [false, true, false, true, false, true, false, true, false, true, true, true, true];
 
     protected override void Awake()
     {
