@@ -44,6 +44,8 @@ public sealed partial class UIManager : MonoSingleton<UIManager>
         IsInit = true;
         ShowDoubleShopCoinAlarm(PlayerDataManager.Instance.EnabledDoubleShopCoin);
         yield return Wait.RealSeconds(VersionCheckDelaySeconds);
+        // Not in a scene change's frames: on a level's build frame its save and set-up passed 50 ms.
+        while (SceneControlManager.HasInstance && SceneControlManager.Instance.IsLoadingScene) yield return null;
         UpdateStoreVersionCheck();
     }
 

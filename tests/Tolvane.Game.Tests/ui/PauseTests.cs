@@ -88,6 +88,30 @@ public class PauseTests
     }
 
     [Fact]
+    public void The_store_version_check_waits_out_a_scene_change_under_way_at_its_second()
+    {
+        MarketVersionChecker.CheckHeadless = true;
+        try
+        {
+            using var driver = GameDriver.BootHeadless(1);
+            Assert.True(driver.WaitForScene(SceneType.Lobby));
+            driver.Host.StepSeconds(0.9f - Time.unscaledTime);
+            Assert.True(LobbyManager.StartLevel(1));
+            var scenes = SceneControlManager.Instance;
+            int loadingFrames = 0;
+            for (; scenes.IsLoadingScene && loadingFrames < 600; loadingFrames++)
+            {
+                Assert.Null(UIManager.Instance.VersionChecker);
+                driver.Host.Step();
+            }
+            Assert.True(Time.unscaledTime > 1.1f, $"the scene change ended at {Time.unscaledTime} s, before the check was due");
+            driver.Host.Step(2);
+            Assert.NotNull(UIManager.Instance.VersionChecker);
+        }
+        finally { MarketVersionChecker.CheckHeadless = false; }
+    }
+
+    [Fact]
     public void A_headless_run_never_reads_the_store_page()
     {
         int fetched = 0;
