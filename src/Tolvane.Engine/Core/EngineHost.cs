@@ -116,6 +116,7 @@ public sealed class EngineHost : IDisposable
         _current = this;
         Scenes = new SceneRegistry();
         Tweens = new Tweens();
+        WaitSeconds.TopUp();
         Pools = new Pools();
         Templates = new Templates();
         Prefs = new Prefs(Path.Combine(data, "prefs.json"));
