@@ -70,7 +70,7 @@ public static class LevelGenerator
         if (draft.Mechanics.Contains(Mechanics.Road) && indexInEpisode >= IntroLevels - 1
             && !draft.Mechanics.Contains(Mechanics.Moving) && !draft.Mechanics.Contains(Mechanics.Rotating))
         {
-            int boards = random.Weighted(0.3, 0.45, 0.25) + 1;
+            int boards = random.Weighted(0.3, 0.2, 0.5) + 1;
             // Number chocolate unlocks in order from the first board's first one: on a further board none would open.
             if (boards > 1 && !draft.Mechanics.Contains(Mechanics.Number) && RoadBoards.Extend(level, boards)) level.note += $", {boards} boards";
         }
