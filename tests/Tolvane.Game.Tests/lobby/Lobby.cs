@@ -41,6 +41,16 @@ static class Lobby
         };
     }
 
+    /// <summary>The game's level count is <paramref name="count"/> until the returned scope ends.</summary>
+    public static IDisposable WithLevelCount(int count) => new LevelCount(count);
+
+    sealed class LevelCount : IDisposable
+    {
+        readonly int _shipped = ServerDataTable.MAX_LEVEL;
+        public LevelCount(int count) => ServerDataTable.MAX_LEVEL = count;
+        public void Dispose() => ServerDataTable.MAX_LEVEL = _shipped;
+    }
+
     public static SceneLobby Scene => (SceneLobby)SceneControlManager.Instance.CurrentScene!;
 
     public static UIEpisodeItemList Row(int episodeNo) => Scene.EpisodeRow(episodeNo - 1)!.GetComponent<UIEpisodeItemList>()!;

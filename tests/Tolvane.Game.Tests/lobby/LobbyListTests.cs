@@ -43,58 +43,50 @@ public class LobbyListTests
     [Fact]
     public void A_list_of_many_episodes_makes_and_keeps_active_only_the_rows_near_the_view()
     {
-        int shipped = ServerDataTable.MAX_LEVEL;
-        try
+        using var levels = Lobby.WithLevelCount(7500);
+        using var game = Lobby.BootAt(1);
+        game.Host.Step(60);
+        var lobby = Lobby.Scene;
+        var layout = lobby.LevelBallListLayout!;
+        var content = lobby.LevelBallScrollRect!.content!;
+        int ActiveRows() => Enumerable.Range(0, content.transform.childCount).Count(i => content.transform.GetChild(i).gameObject.activeSelf);
+
+        Assert.Equal(375, lobby.EpisodeRowCount);
+        Assert.InRange(content.transform.childCount, 2, 30);
+        // Row 1 unfolded (670) and 374 folded rows, one pitch apart, within the padding.
+        Assert.Equal(6f + 670f + 374 * SceneLobby.EpisodeRowPitch + 24f, content.sizeDelta.Y, 1);
+        Assert.InRange(ActiveRows(), 2, 30);
+        Assert.True(layout.MadeRow(0)!.activeSelf);
+        Assert.Null(layout.MadeRow(374));
+        int walked = game.Host.WalkedCount;
+
+        content.anchoredPosition = new System.Numerics.Vector2(0f, content.sizeDelta.Y - 600f);
+        game.Host.Step(2);
+        Assert.True(layout.MadeRow(374).IsAlive() && layout.MadeRow(374)!.activeSelf && !layout.MadeRow(0)!.activeSelf, "the scroll did not bring the last rows");
+        Assert.InRange(ActiveRows(), 2, 30);
+        Assert.InRange(content.transform.childCount, 4, 60);
+        Assert.Equal("Episode.375", Lobby.Row(375).TextEpisodeNo!.text);
+        Assert.Equal("7481~7500 Levels", Lobby.Row(375).TextLevelRange!.text);
+        Assert.Equal(-(6f + 670f + 12f + 373 * SceneLobby.EpisodeRowPitch), layout.MadeRow(374)!.GetComponent<UIRect>()!.anchoredPosition.Y, 1);
+        Assert.InRange(game.Host.WalkedCount, walked - 40, walked + 40);
+        // The rows stand under the content in list order, whenever each was made.
+        for (int i = 1, last = -1; i <= 374; i++)
         {
-            ServerDataTable.MAX_LEVEL = 7500;
-            using var game = Lobby.BootAt(1);
-            game.Host.Step(60);
-            var lobby = Lobby.Scene;
-            var layout = lobby.LevelBallListLayout!;
-            var content = lobby.LevelBallScrollRect!.content!;
-            int ActiveRows() => Enumerable.Range(0, content.transform.childCount).Count(i => content.transform.GetChild(i).gameObject.activeSelf);
-
-            Assert.Equal(375, lobby.EpisodeRowCount);
-            Assert.InRange(content.transform.childCount, 2, 30);
-            // Row 1 unfolded (670) and 374 folded rows, one pitch apart, within the padding.
-            Assert.Equal(6f + 670f + 374 * SceneLobby.EpisodeRowPitch + 24f, content.sizeDelta.Y, 1);
-            Assert.InRange(ActiveRows(), 2, 30);
-            Assert.True(layout.MadeRow(0)!.activeSelf);
-            Assert.Null(layout.MadeRow(374));
-            int walked = game.Host.WalkedCount;
-
-            content.anchoredPosition = new System.Numerics.Vector2(0f, content.sizeDelta.Y - 600f);
-            game.Host.Step(2);
-            Assert.True(layout.MadeRow(374).IsAlive() && layout.MadeRow(374)!.activeSelf && !layout.MadeRow(0)!.activeSelf, "the scroll did not bring the last rows");
-            Assert.InRange(ActiveRows(), 2, 30);
-            Assert.InRange(content.transform.childCount, 4, 60);
-            Assert.Equal("Episode.375", Lobby.Row(375).TextEpisodeNo!.text);
-            Assert.Equal("7481~7500 Levels", Lobby.Row(375).TextLevelRange!.text);
-            Assert.Equal(-(6f + 670f + 12f + 373 * SceneLobby.EpisodeRowPitch), layout.MadeRow(374)!.GetComponent<UIRect>()!.anchoredPosition.Y, 1);
-            Assert.InRange(game.Host.WalkedCount, walked - 40, walked + 40);
-            // The rows stand under the content in list order, whenever each was made.
-            for (int i = 1, last = -1; i <= 374; i++)
-            {
-                var row = layout.MadeRow(i);
-                if (row == null) continue;
-                int at = row.transform.GetSiblingIndex();
-                Assert.True(at > last, $"row {i + 1} stands before an earlier row");
-                last = at;
-            }
-
-            // A row asked for out of view is made put away, at its place, and comes with the view.
-            var middle = lobby.EpisodeRow(199)!;
-            Assert.False(middle.activeSelf);
-            Assert.Equal(-(6f + 670f + 12f + 198 * SceneLobby.EpisodeRowPitch), middle.GetComponent<UIRect>()!.anchoredPosition.Y, 1);
-            content.anchoredPosition = new System.Numerics.Vector2(0f, 670f + 12f + 197 * SceneLobby.EpisodeRowPitch);
-            game.Host.Step(2);
-            Assert.True(middle.activeSelf);
-            Assert.Equal("Episode.200", middle.GetComponent<UIEpisodeItemList>()!.TextEpisodeNo!.text);
+            var row = layout.MadeRow(i);
+            if (row == null) continue;
+            int at = row.transform.GetSiblingIndex();
+            Assert.True(at > last, $"row {i + 1} stands before an earlier row");
+            last = at;
         }
-        finally
-        {
-            ServerDataTable.MAX_LEVEL = shipped;
-        }
+
+        // A row asked for out of view is made put away, at its place, and comes with the view.
+        var middle = lobby.EpisodeRow(199)!;
+        Assert.False(middle.activeSelf);
+        Assert.Equal(-(6f + 670f + 12f + 198 * SceneLobby.EpisodeRowPitch), middle.GetComponent<UIRect>()!.anchoredPosition.Y, 1);
+        content.anchoredPosition = new System.Numerics.Vector2(0f, 670f + 12f + 197 * SceneLobby.EpisodeRowPitch);
+        game.Host.Step(2);
+        Assert.True(middle.activeSelf);
+        Assert.Equal("Episode.200", middle.GetComponent<UIEpisodeItemList>()!.TextEpisodeNo!.text);
     }
 
     // The rows not made are known only by their count: rows made out of order, below and above an unfolded
@@ -102,41 +94,33 @@ public class LobbyListTests
     [Fact]
     public void Rows_made_in_any_order_stand_where_a_list_of_every_row_would_put_them()
     {
-        int shipped = ServerDataTable.MAX_LEVEL;
-        try
-        {
-            ServerDataTable.MAX_LEVEL = 7500;
-            using var game = Lobby.BootAt(4001);
-            game.Host.Step(2);
-            var lobby = Lobby.Scene;
-            var content = lobby.LevelBallScrollRect!.content!;
-            const float pitch = SceneLobby.EpisodeRowPitch, unfolded = UIEpisodeItemList.UnfoldedHeight + 12f;
-            float Top(int index) => 6f + index * pitch + (index > 200 ? unfolded - pitch : 0f);
-            float PlacedTop(int index) => -lobby.EpisodeRow(index)!.GetComponent<UIRect>()!.anchoredPosition.Y;
+        using var levels = Lobby.WithLevelCount(7500);
+        using var game = Lobby.BootAt(4001);
+        game.Host.Step(2);
+        var lobby = Lobby.Scene;
+        var content = lobby.LevelBallScrollRect!.content!;
+        const float pitch = SceneLobby.EpisodeRowPitch, unfolded = UIEpisodeItemList.UnfoldedHeight + 12f;
+        float Top(int index) => 6f + index * pitch + (index > 200 ? unfolded - pitch : 0f);
+        float PlacedTop(int index) => -lobby.EpisodeRow(index)!.GetComponent<UIRect>()!.anchoredPosition.Y;
 
-            Assert.Equal(UIEpisodeItemList.EpisodeItemTweenState.Open, Lobby.Row(201).tweenState);
-            foreach (int index in new[] { 374, 3, 250, 199, 201, 0, 120, 373 })
-                Assert.Equal(Top(index), PlacedTop(index), 1);
-            Assert.Equal(6f + 374 * pitch + unfolded + 12f, content.sizeDelta.Y, 1);
+        Assert.Equal(UIEpisodeItemList.EpisodeItemTweenState.Open, Lobby.Row(201).tweenState);
+        foreach (int index in new[] { 374, 3, 250, 199, 201, 0, 120, 373 })
+            Assert.Equal(Top(index), PlacedTop(index), 1);
+        Assert.Equal(6f + 374 * pitch + unfolded + 12f, content.sizeDelta.Y, 1);
 
-            // Row 199, in view, hidden by someone else takes no room: the rows below it move up a pitch.
-            var hidden = lobby.EpisodeRow(198)!;
-            Assert.True(hidden.activeSelf);
-            hidden.SetActive(false);
-            game.Host.Step();
-            Assert.Equal(Top(200) - pitch, PlacedTop(200), 1);
-            Assert.Equal(Top(250) - pitch, PlacedTop(250), 1);
-            Assert.Equal(Top(197), PlacedTop(197), 1);
-            Assert.Equal(6f + 373 * pitch + unfolded + 12f, content.sizeDelta.Y, 1);
-            hidden.SetActive(true);
-            game.Host.Step();
-            Assert.Equal(Top(250), PlacedTop(250), 1);
-            Assert.Equal(Top(374), PlacedTop(374), 1);
-        }
-        finally
-        {
-            ServerDataTable.MAX_LEVEL = shipped;
-        }
+        // Row 199, in view, hidden by someone else takes no room: the rows below it move up a pitch.
+        var hidden = lobby.EpisodeRow(198)!;
+        Assert.True(hidden.activeSelf);
+        hidden.SetActive(false);
+        game.Host.Step();
+        Assert.Equal(Top(200) - pitch, PlacedTop(200), 1);
+        Assert.Equal(Top(250) - pitch, PlacedTop(250), 1);
+        Assert.Equal(Top(197), PlacedTop(197), 1);
+        Assert.Equal(6f + 373 * pitch + unfolded + 12f, content.sizeDelta.Y, 1);
+        hidden.SetActive(true);
+        game.Host.Step();
+        Assert.Equal(Top(250), PlacedTop(250), 1);
+        Assert.Equal(Top(374), PlacedTop(374), 1);
     }
 
     [Theory]
