@@ -73,6 +73,12 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
     /// <summary>Milliseconds of the last frame from its start until its picture was handed to the screen, pacing excluded.</summary>
     public double LastFrameWorkMilliseconds { get; private set; }
 
+    /// <summary>The last frame's parts; its draw runs to the picture's hand-over, as <see cref="LastFrameWorkMilliseconds"/>.</summary>
+    public FramePhases LastFramePhases { get; private set; }
+
+    /// <summary>The parts of the frame <see cref="LongestFrame"/>.</summary>
+    public FramePhases LongestFramePhases { get; private set; }
+
     /// <summary>Frames drawn since the window opened.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -299,6 +305,8 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         bool capturing = _capturePath != null;
         if (capturing) Capture();
         LastFrameWorkMilliseconds = Stopwatch.GetElapsedTime(_frameStartTicks).TotalMilliseconds;
+        var phases = host.Phases;
+        LastFramePhases = phases with { Draw = Math.Max(0, LastFrameWorkMilliseconds - phases.BeforeDraw) };
         if (!capturing) NoteFrame();
         EndDrawing();
         // EndDrawing polled input itself; what that poll saw would be gone by the next one.
@@ -349,6 +357,7 @@ public sealed class RaylibPlatform : IPlatform, IAudioBackendProvider
         if (LastFrameWorkMilliseconds <= LongestFrameMilliseconds) return;
         LongestFrameMilliseconds = LastFrameWorkMilliseconds;
         LongestFrame = FramesDrawn;
+        LongestFramePhases = LastFramePhases;
     }
 
     public void Dispose()

@@ -14,6 +14,43 @@ public class FrameOrderTests
         }
     }
 
+    sealed class ShownPlatform(bool headless) : IPlatform
+    {
+        public bool IsHeadless => headless;
+        public int ScreenWidth => 720;
+        public int ScreenHeight => 1280;
+        public bool CloseRequested => false;
+        public float NextFrameSeconds(int targetFrameRate) => 1f / targetFrameRate;
+        public void PollInput(InputState state) { }
+        public void Draw(EngineHost host) { }
+        public void Dispose() { }
+    }
+
+    // The window's start log names the parts of its longest frames; the bot's headless frames are not timed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shown_hosts_frames_time_their_parts_and_a_headless_hosts_do_not(bool headless)
+    {
+        var log = new EventLog();
+        using var host = EngineHost.Create(TestHosts.Options(), new ShownPlatform(headless));
+        var slow = TestHosts.AddProbe(log, "slow");
+        slow.OnStart = _ => Thread.Sleep(30);
+        host.Step();
+        var startFrame = host.Phases;
+        slow.OnUpdate = _ => Thread.Sleep(30);
+        host.Step();
+        var updateFrame = host.Phases;
+
+        if (headless)
+        {
+            Assert.Equal((default(FramePhases), default(FramePhases)), (startFrame, updateFrame));
+            return;
+        }
+        Assert.True(startFrame.Starts >= 25 && updateFrame.Update >= 25, $"{startFrame} / {updateFrame}");
+        Assert.True(startFrame.Starts > startFrame.Update && updateFrame.Update > updateFrame.Starts, $"{startFrame} / {updateFrame}");
+    }
+
     [Fact]
     public void A_frame_runs_its_phases_in_the_fixed_order()
     {

@@ -29,6 +29,7 @@ public sealed class EngineHost : IDisposable
     bool _behaviourRemovalPending;
     bool _quitting;
     SceneObject? _startsHeldUnder;
+    readonly bool _timesPhases;
 
     // The throw in its own method keeps the getter small enough to inline: every host static reads it.
     public static EngineHost Current => _current ?? NoHost();
@@ -100,6 +101,8 @@ public sealed class EngineHost : IDisposable
         Id = Interlocked.Increment(ref _nextId);
         Options = options;
         Platform = platform;
+        // A headless host's frames are never looked at: the bot's frames go untimed.
+        _timesPhases = !platform.IsHeadless;
         Clock.TargetFrameRate = options.TargetFrameRate;
         GameRandom.Seed(options.Seed);
 
@@ -304,24 +307,30 @@ public sealed class EngineHost : IDisposable
             return;
         }
         float dt = Platform.NextFrameSeconds(Clock.TargetFrameRate);
+        long start = Stamp();
         Clock.Advance(dt);
         InputState.BeginFrame();
         Platform.PollInput(InputState);
+        long input = Stamp();
 
         RunStarts();
         Scenes.StartsRan();
+        long starts = Stamp();
 
         Walk(_updaters, _joiningUpdate, late: false);
+        long update = Stamp();
 
         ObjectRoutines.ResumeAll();
         Scheduler.ResumeAll();
         DelayedObjects.Run();
         Tweens.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        long routines = Stamp();
 
         Walk(_lateUpdaters, _joiningLate, late: true);
 
         RunDestroys();
         LeaveWalks();
+        if (_timesPhases) Phases = new FramePhases(Ms(start, input), Ms(input, starts), Ms(starts, update), Ms(update, routines), Ms(routines, Stamp()), 0);
         Platform.Draw(this);
         Scenes.FrameEnded();
     }
@@ -360,6 +369,13 @@ public sealed class EngineHost : IDisposable
             if (t.gameObject == root) return true;
         return false;
     }
+
+    /// <summary>This frame's parts up to its draw (the draw is the platform's to time); kept only where frames are shown.</summary>
+    public FramePhases Phases { get; private set; }
+
+    long Stamp() => _timesPhases ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+
+    static double Ms(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     // Components added by a Start start in the same pass, still before their first Update.
     void RunStarts()
