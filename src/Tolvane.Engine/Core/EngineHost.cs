@@ -119,6 +119,7 @@ public sealed class EngineHost : IDisposable
         _current = this;
         Scenes = new SceneRegistry();
         Tweens = new Tweens();
+        WaitSeconds.TopUp();
         Pools = new Pools();
         Templates = new Templates();
         Prefs = new Prefs(Path.Combine(data, "prefs.json"));

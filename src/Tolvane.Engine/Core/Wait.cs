@@ -41,6 +41,15 @@ internal sealed class WaitSeconds
     }
 
     public static void Release(WaitSeconds w) => Free.Push(w);
+
+    /// <summary>
+    /// Back to the reserve at a host's start: the pool serves every host of the process, and the waits of
+    /// routines a disposed host left running never came back.
+    /// </summary>
+    public static void TopUp()
+    {
+        while (Free.Count < Reserved) Free.Push(new WaitSeconds());
+    }
 }
 
 internal sealed class WaitCondition

@@ -341,12 +341,17 @@ public partial class GameMain
 
                 if (effectTextType == SpawnStringEffectType.TextEffectSweetParty)
                 {
-                    var finale = ContentAssistant.main?.GetItem(FinaleEffectItem);
-                    if (finale != null && board.slotGroup.IsAlive())
+                    // From the level's effect pool, warmed at its start: a win's frames build no finale.
+                    bool pooled = GamePools.IsEnablePoolGameEffect;
+                    var finale = board.slotGroup.IsAlive()
+                        ? pooled ? GamePools.PoolGameEffect.Spawn(FinaleEffectItem) : ContentAssistant.main?.GetItem(FinaleEffectItem)
+                        : null;
+                    if (finale != null)
                     {
                         float y = board.slotGroup!.transform.position.Y - FinaleRowsBelowCentre * BoardManager.slotoffset;
                         finale.transform.position = new System.Numerics.Vector3(0f, y, FinaleDepth);
-                        SceneObject.Destroy(finale, FinaleEffectSeconds);
+                        if (pooled) GamePools.PoolGameEffect.Despawn(finale, FinaleEffectSeconds);
+                        else SceneObject.Destroy(finale, FinaleEffectSeconds);
                     }
                     delay = FestivalBannerDelay;
                 }

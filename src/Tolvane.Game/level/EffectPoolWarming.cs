@@ -83,6 +83,7 @@ public static class EffectPoolWarming
                 if (!effects.Prewarm(SpawnStringEffect.Get(first + c), count, ref budget)) return false;
         }
         if (!effects.Prewarm(GameDisplayContent.GoalDecreaseEffect, GoalDecreaseCount, ref budget)) return false;
+        if (!effects.Prewarm(GameMain.FinaleEffectItem, 1, ref budget)) return false;
         // Effect clips rendered meanwhile are loaded too; one still rendering loads on its first play.
         if (SoundSFX.Output is EngineSoundOutput sounds) sounds.LoadRenderedEffects(ref budget);
         if (budget <= 0) return false;

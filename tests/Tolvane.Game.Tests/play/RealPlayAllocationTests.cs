@@ -9,6 +9,7 @@ namespace Tolvane.Tests.Play;
 /// allocate nothing. The replay's cascades are not the warm-up's, so a pool sized to what one game
 /// happened to need fails here.
 /// </summary>
+[Collection(MeasuredAlone.Name)]
 public class RealPlayAllocationTests
 {
     const int MovesPerLevel = 10;

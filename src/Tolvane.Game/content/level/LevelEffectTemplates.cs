@@ -22,6 +22,7 @@ public static class LevelEffectTemplates
     /// <summary>The pooled effects, by their catalogue names.</summary>
     public static void RegisterPooled(Templates templates)
     {
+        if (!templates.Has(GameMain.FinaleEffectItem)) templates.Register(GameMain.FinaleEffectItem, PooledFinale);
         for (int colour = 0; colour < MapData.MaxBlockColor; colour++)
         {
             int c = colour;
@@ -101,6 +102,16 @@ public static class LevelEffectTemplates
         burst.palette = PlaySprites.RainbowPalette();
         burst.sortingLayerName = BoardSprites.LayerEffect;
         burst.playOnEnable = true;
+        return root;
+    }
+
+    // The pooled finale plays on each spawn once it stands where the festival put it.
+    static SceneObject PooledFinale(Transform? parent)
+    {
+        var root = Finale(parent);
+        var burst = root.GetComponent<ParticleBurst>()!;
+        burst.playOnEnable = false;
+        root.AddComponent<BurstOnSpawn>().burst = burst;
         return root;
     }
 

@@ -169,19 +169,25 @@ public partial class AppEventManager
         catch (Exception e) { Dropped(nameof(SendAppEventLevelResetWithoutUsingMove), e); }
     }
 
-    /// <summary>Assembled for no outlet: the event has no name.</summary>
-    public Dictionary<string, object>? SendAppEventCreateSpecialBlock(int gid, bool isClearStage)
+    /// <summary>
+    /// Assembled for no outlet: the event has no name. The parameters go into a record kept for it, which
+    /// holds them until the next call, so a win, a loss or a quit makes no map for it.
+    /// </summary>
+    public AppEventParams? SendAppEventCreateSpecialBlock(int gid, bool isClearStage)
     {
         try
         {
-            var map = NewMap();
-            AppEventCommonParameters.SetCommonParamList(map, SpecialBlockCommon, SpecialBlockLevel, gid);
-            map["DID_CLEAR"] = AppEventCommonParameters.GetYesOrNo(isClearStage);
-            map["NUMBER_OF_ITEMS_USED"] = m_TempBox.listUsedBoosterOrder.Count;
-            return map;
+            var p = _specialBlock;
+            p.Clear();
+            AppEventCommonParameters.PutParamList(p, SpecialBlockCommon, SpecialBlockLevel, gid);
+            p.Set("DID_CLEAR", AppEventCommonParameters.GetYesOrNo(isClearStage));
+            p.Set("NUMBER_OF_ITEMS_USED", m_TempBox.listUsedBoosterOrder.Count);
+            return p;
         }
         catch (Exception e) { Dropped(nameof(SendAppEventCreateSpecialBlock), e); return null; }
     }
+
+    readonly AppEventParams _specialBlock = new();
 
     public void SendAppEventMISCUnMatchedMove(GameFailResultReason resultReason, int gid)
     {
