@@ -57,15 +57,16 @@ public class MarketVersionChecker : Behaviour
 
     /// <summary>
     /// Whether a start may read the store's page: only the game in its window (headless and bot runs send
-    /// nothing), and at most once a local day, the day kept in the preferences. A yes notes today.
+    /// nothing), and at most once a local day, the day kept in the preferences. A yes notes today (saved with the next save).
     /// </summary>
     public static bool TakeTodaysCheck(Prefs prefs, bool headless, DateTime now)
     {
         if (headless && !CheckHeadless) return false;
         string today = now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         if (prefs.GetString(LastCheckKey, "") == today) return false;
+        // The mark goes with the next save (at the latest the one at quit): a durable save of its own cost a
+        // shown frame 1-11 ms, more on a busy disk, and a run that dies first only asks the store once more.
         prefs.SetString(LastCheckKey, today);
-        prefs.Save();
         return true;
     }
 
