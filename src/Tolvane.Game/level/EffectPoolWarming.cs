@@ -94,6 +94,7 @@ public static class EffectPoolWarming
             for (int c = 0; c < colours; c++)
                 if (!pieces.Prewarm(SpawnStringBlock.Get(first + c), count, ref budget)) return false;
         }
+        if (PopupManager.HasInstance) PopupManager.Instance.BuildAhead(PopupType.PopupGameStart);
         return true;
     }
 }

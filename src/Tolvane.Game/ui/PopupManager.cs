@@ -60,7 +60,7 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
             Log.Warn("ui", $"no template for popup {type}");
             return null;
         }
-        var obj = EngineHost.Current.Templates.Instantiate(template, ParentPopupGroup);
+        var obj = TakeBuiltAhead(type) ?? EngineHost.Current.Templates.Instantiate(template, ParentPopupGroup);
         if (obj == null) return null;
         if (!obj.activeSelf) obj.SetActive(true);
         // Its Starts localise and set it up; until they ran it would show its bare template.
