@@ -7,8 +7,8 @@ namespace Tolvane.Engine;
 public sealed class UIEvent
 {
     readonly List<Action> _listeners = new();
+    // What a raise walks, copied on change: a press in play makes nothing.
     Action[] _snapshot = Array.Empty<Action>();
-    bool _dirty;
 
     public int listenerCount => _listeners.Count;
 
@@ -16,27 +16,22 @@ public sealed class UIEvent
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
-        _dirty = true;
+        _snapshot = _listeners.ToArray();
     }
 
     public void RemoveListener(Action listener)
     {
-        if (_listeners.Remove(listener)) _dirty = true;
+        if (_listeners.Remove(listener)) _snapshot = _listeners.ToArray();
     }
 
     public void RemoveAllListeners()
     {
         _listeners.Clear();
-        _dirty = true;
+        _snapshot = _listeners.ToArray();
     }
 
     public void Invoke()
     {
-        if (_dirty)
-        {
-            _snapshot = _listeners.ToArray();
-            _dirty = false;
-        }
         var listeners = _snapshot;
         for (int i = 0; i < listeners.Length; i++)
         {
@@ -50,8 +45,8 @@ public sealed class UIEvent
 public sealed class UIEvent<T>
 {
     readonly List<Action<T>> _listeners = new();
+    // What a raise walks, copied on change.
     Action<T>[] _snapshot = Array.Empty<Action<T>>();
-    bool _dirty;
 
     public int listenerCount => _listeners.Count;
 
@@ -59,27 +54,22 @@ public sealed class UIEvent<T>
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
-        _dirty = true;
+        _snapshot = _listeners.ToArray();
     }
 
     public void RemoveListener(Action<T> listener)
     {
-        if (_listeners.Remove(listener)) _dirty = true;
+        if (_listeners.Remove(listener)) _snapshot = _listeners.ToArray();
     }
 
     public void RemoveAllListeners()
     {
         _listeners.Clear();
-        _dirty = true;
+        _snapshot = _listeners.ToArray();
     }
 
     public void Invoke(T value)
     {
-        if (_dirty)
-        {
-            _snapshot = _listeners.ToArray();
-            _dirty = false;
-        }
         var listeners = _snapshot;
         for (int i = 0; i < listeners.Length; i++)
         {

@@ -43,4 +43,27 @@ public class UIFrameAllocationTests
         Assert.Equal(0, after - before);
         Assert.True(scroll.content.anchoredPosition.Y > 100f, "the measured frames did not drag the list");
     }
+
+    [Fact]
+    public void A_first_press_of_a_button_makes_nothing()
+    {
+        using var host = HeadlessHosts.Create();
+        var canvas = HeadlessHosts.AddCanvas();
+        var warm = HeadlessHosts.AddButton(canvas.transform, "warm", new(0, 200), new(200, 100));
+        var button = HeadlessHosts.AddButton(canvas.transform, "button", new(0, -200), new(200, 100));
+        int clicks = 0;
+        warm.onClick.AddListener(() => clicks += 10);
+        button.onClick.AddListener(() => clicks++);
+        // The first press of the host warms the event system; the button's own first press is measured.
+        host.Step(3);
+        host.Input.Tap(new Vector2(360, 440));
+        host.Step(4);
+        host.Input.Tap(new Vector2(360, 840));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(4);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(11, clicks);
+        Assert.Equal(0, after - before);
+    }
 }

@@ -72,4 +72,32 @@ public class AppEventLabelTests
         Assert.Equal(1, AppEventCommonParameters.GetDurationLocalDays(lateYesterday));
         Assert.Equal(0, AppEventCommonParameters.GetDurationLocalDays(now.Date.AddSeconds(1) < now ? now.Date.AddSeconds(1) : now));
     }
+
+    [Theory]
+    [InlineData(GoalTarget.NotAssign, "NotAssign")]
+    [InlineData(GoalTarget.Jelly, "Jelly")]
+    [InlineData((GoalTarget)42, "42")]
+    [InlineData(Booster.BoosterType.Hammer, "Hammer")]
+    public void Member_names_come_from_the_kept_table(Enum value, string name)
+    {
+        string got = value switch
+        {
+            GoalTarget g => AppEventCommonParameters.NameOf(g),
+            Booster.BoosterType b => AppEventCommonParameters.NameOf(b),
+            _ => throw new ArgumentException(value.ToString()),
+        };
+        Assert.Equal(name, got);
+    }
+
+    [Fact]
+    public void A_member_name_makes_nothing_once_its_table_stands()
+    {
+        AppEventCommonParameters.NameOf(GoalTarget.Digging);
+        // The runtime's own name cache can go with a collection; the kept table must not.
+        GC.Collect();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string name = AppEventCommonParameters.NameOf(GoalTarget.Digging);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Digging", name);
+    }
 }

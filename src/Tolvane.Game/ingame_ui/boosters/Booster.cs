@@ -71,6 +71,8 @@ public partial class Booster : Behaviour
         // A use and its pick run again for every use: kept, made with the button.
         _use = new KeptRoutine(TargetedUseRuns);
         _pick = new KeptRoutine(PickCellRuns);
+        // A press starts its routine in play; the button is made anew with every level.
+        ReserveRoutines(4);
     }
 
     static bool IsBoardIdle() => GameMain.main?.CanIWait() ?? false;

@@ -177,7 +177,9 @@ public static partial class AppEventCommonParameters
     static readonly string[] DayNames = Array.ConvertAll(CultureInfo.InvariantCulture.DateTimeFormat.AbbreviatedDayNames, d => d.ToUpperInvariant());
 
     /// <summary>An enum member's name without boxing it; a value without a name as its number.</summary>
-    public static string NameOf<T>(T value) where T : struct, Enum => Enum.GetName(value) ?? value.ToString();
+    // From a table made once: the runtime's own name cache can be collected, and rebuilding it makes about 1 KB
+    // in whatever frame asks next (a booster's use).
+    public static string NameOf<T>(T value) where T : struct, Enum => EnumNames<T>.Of(value);
 
     /// <summary>Total over count, one decimal, halves away from zero.</summary>
     public static float AveragePrice(float total, int count) =>
