@@ -9,7 +9,7 @@ public class GemBombColoursTests
     {
         using var driver = Lobby.Lobby.BootAt(3);
         var player = PlayerDataManager.Instance;
-        player.UpdateBoosterData(Booster.BoosterType.CandyPack, 1);
+        player.UpdateBoosterData(Booster.BoosterType.CandyPack, 3);
         Assert.True(driver.StartLevel(3), "level 3 did not start");
         var game = GameMain.main!;
         Assert.True(driver.Host.StepUntil(() =>
@@ -25,15 +25,26 @@ public class GemBombColoursTests
         int moves = game.moveCount;
 
         var gem = CPanelGameUI.Instance!.varPortrait!.boosterUI.First(b => b.boosterType == Booster.BoosterType.CandyPack);
-        driver.Tap(gem.gameObject.GetComponent<UIRect>()!.GetScreenRect().Center);
-        driver.Host.StepSeconds(0.2f);
-        driver.Tap(driver.CellScreenPoint(4, 4));
+        void DropGemBomb()
+        {
+            driver.Tap(gem.gameObject.GetComponent<UIRect>()!.GetScreenRect().Center);
+            driver.Host.StepSeconds(0.2f);
+            driver.Tap(driver.CellScreenPoint(4, 4));
+        }
 
         var pieces = new List<Chip>();
         var extra = new HashSet<int>();
         bool festival = false;
-        for (int f = 0; f < 60 * 40 && !driver.IsPopupOpen(PopupType.PopupGameStart); f++)
+        // Level 3's crunky hold two layers: one gem bomb leaves them standing, a second clears them.
+        int dropped = 0, lastDrop = 0;
+        for (int f = 0; f < 60 * 60 && !driver.IsPopupOpen(PopupType.PopupGameStart); f++)
         {
+            if (!festival && dropped < 3 && (dropped == 0 || f - lastDrop > 5 * 60) && LevelBot.CanSwap(game))
+            {
+                DropGemBomb();
+                dropped++;
+                lastDrop = f;
+            }
             driver.Host.Step();
             festival |= game.isGameResult;
             if (!festival) Assert.Equal(moves, game.moveCount); // the booster spends no move
@@ -46,7 +57,7 @@ public class GemBombColoursTests
                 extra.Add(c.id);
             }
         }
-        Assert.True(festival, "the gem bomb did not win the level");
+        Assert.True(festival, $"{dropped} gem bombs did not win the level");
         // The end-of-level festival draws one more colour, and only one.
         Assert.True(extra.Count <= 1, $"the festival brought colours {string.Join(", ", extra)}");
     }
