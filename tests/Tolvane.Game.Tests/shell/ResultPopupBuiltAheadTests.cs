@@ -25,7 +25,7 @@ public class ResultPopupBuiltAheadTests
             built = popups.BuiltAhead(PopupType.PopupGameStart);
             if (built != null) break;
             Win(game, gid);
-            Assert.True(GoOn(game, gid + 1), $"level {gid + 1} did not start");
+            Assert.True(WinNextRunTests.GoOn(game, gid + 1), $"level {gid + 1} did not start");
         }
         Assert.NotNull(built);
         Assert.False(built!.activeSelf, "the popup built ahead is shown before the win");
@@ -40,7 +40,7 @@ public class ResultPopupBuiltAheadTests
             $"the result did not count up: score done {popup.IsScoreCountDone}, stars {popup.ShownStarCount}");
         Assert.Equal("Level " + gid, popup.TextLevel!.text);
         Assert.Equal(GameMain.main!.score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), popup.TextScore!.text);
-        Assert.True(GoOn(game, gid + 1), $"level {gid + 1} did not start from the result popup built ahead");
+        Assert.True(WinNextRunTests.GoOn(game, gid + 1), $"level {gid + 1} did not start from the result popup built ahead");
     }
 
     // Won at once: no moves left, so no festival.
@@ -51,16 +51,5 @@ public class ResultPopupBuiltAheadTests
         for (int i = 0; i < gm.countOfEachTargetCount.Length; i++)
             while (gm.countOfEachTargetCount[i] > 0) gm.DecreaseCollect((CollectBlockType)i, true);
         Assert.True(game.WaitForPopup(PopupType.PopupGameStart, 15f), $"level {gid}: no result popup");
-    }
-
-    static bool GoOn(GameDriver game, int next)
-    {
-        for (int attempt = 0; attempt < 20; attempt++)
-        {
-            if (game.IsPopupOpen(PopupType.PopupGameStart)) game.TapPopupButton(PopupType.PopupGameStart, PopupTemplates.ButtonOK);
-            if (game.Host.StepUntil(() => GameMain.main != null && GameMain.main.IsSessionRunning && MapData.main?.gid == next
-                && !SceneControlManager.Instance.IsLoadingScene, 1f)) return true;
-        }
-        return false;
     }
 }

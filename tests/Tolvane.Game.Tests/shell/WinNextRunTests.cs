@@ -35,7 +35,7 @@ public class WinNextRunTests
     }
 
     // Next, as the player presses it (again while the popup still counts up its score), until the level runs.
-    static bool GoOn(GameDriver game, int next)
+    internal static bool GoOn(GameDriver game, int next)
     {
         for (int attempt = 0; attempt < 20; attempt++)
         {
