@@ -85,6 +85,7 @@ public partial class GameMain
         _playResultAfterBooster = new KeptRoutine(PlayResultAfterBoosterRuns);
         _turnSettled = new KeptRoutine(TurnSettledRuns);
         _shuffle = new KeptRoutine(ShuffleRuns);
+        _shuffleBooster = new KeptRoutine(ShuffleBoosterRuns);
         _throwingTerm = new KeptRoutine(ThrowingTermRuns);
         _crowMove = new KeptRoutine(CrowMoveRuns);
         _banner = new KeptRoutine(BannerRuns);

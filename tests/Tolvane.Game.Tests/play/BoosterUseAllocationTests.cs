@@ -7,6 +7,7 @@ namespace Tolvane.Tests.Play;
 /// makes nothing but the two files' handles. Every booster used through its button, after the level has
 /// been played once with each of them: the frames from the still board to the turn's result make nothing.
 /// </summary>
+[Collection(MeasuredAlone.Name)]
 public class BoosterUseAllocationTests
 {
     const int Level = 12;
@@ -23,6 +24,9 @@ public class BoosterUseAllocationTests
     {
         public readonly List<string> Allocating = new();
         public int TurnEndFrames;
+        // The booster's own frames, from the press to the spend (the spend's frame apart).
+        public readonly Dictionary<Booster.BoosterType, List<string>> UseAllocating = new();
+        public readonly Dictionary<Booster.BoosterType, int> UseFrames = new();
     }
 
     [Fact]
@@ -68,6 +72,25 @@ public class BoosterUseAllocationTests
         Assert.True(measured.Allocating.Count == 0, "turn-end frames allocated:\n" + string.Join("\n", measured.Allocating));
     }
 
+    // A booster's press, arming, pick and act up to its spend, whose own frame the test above bounds. The candy
+    // pack and the vertical bomb still make objects in these frames and are left out.
+    [Theory]
+    [InlineData(Booster.BoosterType.Hammer)]
+    [InlineData(Booster.BoosterType.Shuffle)]
+    [InlineData(Booster.BoosterType.HBomb)]
+    public void After_a_warm_up_a_booster_s_own_frames_allocate_nothing(Booster.BoosterType type)
+    {
+        using var driver = GameDriver.BootHeadless(seed: 21);
+        Assert.True(driver.WaitForScene(SceneType.Lobby, 20f), "the lobby never came");
+        Play(driver, new Run());
+        var measured = new Run();
+        Play(driver, measured);
+
+        Assert.True(measured.UseFrames.GetValueOrDefault(type) > 10, $"only {measured.UseFrames.GetValueOrDefault(type)} frames of the {type} were measured");
+        var allocating = measured.UseAllocating.GetValueOrDefault(type) ?? [];
+        Assert.True(allocating.Count == 0, $"the {type}'s frames allocated:\n" + string.Join("\n", allocating));
+    }
+
     static void Play(GameDriver driver, Run run)
     {
         var player = PlayerDataManager.Instance;
@@ -89,16 +112,17 @@ public class BoosterUseAllocationTests
         var button = Array.Find(CPanelGameUI.Instance!.varPortrait!.boosterUI, b => b.boosterType == type);
         Assert.True(button != null && button.gameObject.activeInHierarchy, $"no {type} button");
         int stock = button.Stock;
-        driver.Host.Input.Tap(button.gameObject.GetComponent<UIRect>()!.GetScreenRect().Center);
+        var host = driver.Host;
+        host.Input.Tap(button.gameObject.GetComponent<UIRect>()!.GetScreenRect().Center);
         if (type != Booster.BoosterType.Shuffle)
         {
-            Assert.True(driver.Host.StepUntil(() => driver.Host.Input.IsIdle && button.onSelect, 2f), $"the {type} never armed");
+            StepUse(host, type, "arming", run, 2f, () => host.Input.IsIdle && button.onSelect);
             // The pick is taken once the board has been idle a moment.
-            driver.Host.StepSeconds(0.15f);
+            float pickAt = Time.unscaledTime + 0.15f;
+            StepUse(host, type, "armed", run, 1f, () => Time.unscaledTime >= pickAt);
             var (x, y) = TargetCell(type);
-            driver.Host.Input.Tap(driver.CellScreenPoint(x, y));
+            host.Input.Tap(driver.CellScreenPoint(x, y));
         }
-        var host = driver.Host;
         bool spent = false;
         // The booster's own frames (press, pick, act) come first; its turn's end is measured once the stock is spent.
         for (int frame = 0; ; frame++)
@@ -115,10 +139,31 @@ public class BoosterUseAllocationTests
                 spent = true;
                 continue;
             }
+            if (!spent) Count(run, type, "acting", frame, bytes);
             if (!turnEnd) continue;
             run.TurnEndFrames++;
             if (bytes != 0) run.Allocating.Add($"{type}, frame {frame}: {bytes} B");
         }
+    }
+
+    static void StepUse(EngineHost host, Booster.BoosterType type, string step, Run run, float seconds, Func<bool> done)
+    {
+        float until = Time.unscaledTime + seconds;
+        for (int frame = 0; !done(); frame++)
+        {
+            Assert.True(Time.unscaledTime < until, $"the {type} never came to its next step");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            Count(run, type, step, frame, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
+    static void Count(Run run, Booster.BoosterType type, string step, int frame, long bytes)
+    {
+        run.UseFrames[type] = run.UseFrames.GetValueOrDefault(type) + 1;
+        if (bytes == 0) return;
+        if (!run.UseAllocating.TryGetValue(type, out var list)) run.UseAllocating[type] = list = new();
+        list.Add($"{type}, {step} frame {frame}: {bytes} B");
     }
 
     // A plain piece without a block near the middle of the board.

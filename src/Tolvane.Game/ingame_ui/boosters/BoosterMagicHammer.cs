@@ -26,6 +26,13 @@ public sealed class BoosterMagicHammer : Booster
         base.ForceStart();
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        _pickStrikable = new KeptRoutine(PickTargetRuns);
+        _strike = new KeptRoutine(StrikeRuns);
+    }
+
     public override void UseBooster(bool isTutorial) => Arm(isTutorial);
 
     protected override void OnArmed() => Using.Value = this;
@@ -40,30 +47,52 @@ public sealed class BoosterMagicHammer : Booster
         return chip != null && chip.chipType != ChipType.BringDown && chip.chipType != ChipType.CandyChip;
     }
 
+    // The pick and the strike are kept, made with the button: each use is a run of the same bodies.
+    KeptRoutine? _pickStrikable, _strike;
+    Slot? _strikeCell;
+
+    protected override IEnumerator PickTarget() => (_pickStrikable ??= new KeptRoutine(PickTargetRuns)).Restart();
+
     // A cell the hammer cannot strike is refused with a mark, and the pick goes on.
-    protected override IEnumerator PickTarget()
+    IEnumerator PickTargetRuns()
     {
         while (true)
         {
-            yield return PickCell();
-            var cell = pickedSlot;
-            if (cell == null || CheckCanCrush(cell)) yield break;
-            StartRoutine(EffectSelectFail(cell));
-            ReleasePressedChip();
-            yield return null;
+            while (true)
+            {
+                yield return PickCell();
+                var cell = pickedSlot;
+                if (cell == null || CheckCanCrush(cell)) break;
+                StartRoutine(EffectSelectFail(cell));
+                ReleasePressedChip();
+                yield return null;
+            }
+            yield return KeptRoutine.EndOfRun;
         }
     }
 
     protected override IEnumerator Act(Slot cell)
     {
-        var effect = BoosterEffectTemplates.SpawnAt(BoosterEffectTemplates.HammerEffect, cell);
-        yield return Wait.Seconds(SwingSeconds);
+        _strikeCell = cell;
+        return (_strike ??= new KeptRoutine(StrikeRuns)).Restart();
+    }
 
-        BoardManager.main?.SlotCrush(cell.x, cell.y, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0,
-            fromCrushId: -1, crushDir: Side.Null, doPaintJelly: false, subId: -1);
-        SoundSFX.Play(SFXIndex.GameItemUseHammer);
-        ProcessWorkingBlock(cell);
-        BoosterEffectTemplates.DestroyLater(effect, EffectLingerSeconds);
+    IEnumerator StrikeRuns()
+    {
+        while (true)
+        {
+            var cell = _strikeCell!;
+            _strikeCell = null;
+            var effect = BoosterEffectTemplates.SpawnAt(BoosterEffectTemplates.HammerEffect, cell);
+            yield return Wait.Seconds(SwingSeconds);
+
+            BoardManager.main?.SlotCrush(cell.x, cell.y, radius: false, ScoreType.ChipCrushByItemBlock, includeCrushChip: true, addScoreBlockCount: 0,
+                fromCrushId: -1, crushDir: Side.Null, doPaintJelly: false, subId: -1);
+            SoundSFX.Play(SFXIndex.GameItemUseHammer);
+            ProcessWorkingBlock(cell);
+            BoosterEffectTemplates.DestroyLater(effect, EffectLingerSeconds);
+            yield return KeptRoutine.EndOfRun;
+        }
     }
 
     /// <summary>An obstacle still standing after the strike gets the hammer's own treatment, if its kind has one.</summary>

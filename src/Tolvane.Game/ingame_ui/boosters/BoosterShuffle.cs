@@ -21,6 +21,12 @@ public sealed class BoosterShuffle : Booster
         base.ForceStart();
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        _shuffleUse = new KeptRoutine(UseRuns);
+    }
+
     public override void UseBooster(bool isTutorial)
     {
         if (CheckEnableBoosterForShuffle(isTutorial)) base.UseBooster(isTutorial);
@@ -34,7 +40,7 @@ public sealed class BoosterShuffle : Booster
         if (!isTutorial && (!gm.CanPlayerAct() || usingBooster)) return false;
         if (Stock > 0)
         {
-            StartRoutine(UseBooster());
+            StartRoutine(ShuffleUse());
             return true;
         }
         OnPressBuyItem();
@@ -44,46 +50,55 @@ public sealed class BoosterShuffle : Booster
     public override void Run()
     {
         base.Run();
-        StartRoutine(UseBooster());
+        StartRoutine(ShuffleUse());
     }
 
-    IEnumerator UseBooster()
+    // Each press is a run of one kept body, made with the button.
+    KeptRoutine? _shuffleUse;
+
+    IEnumerator ShuffleUse() => (_shuffleUse ??= new KeptRoutine(UseRuns)).Restart();
+
+    IEnumerator UseRuns()
     {
-        usingBooster = true;
-        var gm = GameMain.main!;
-        // No swap may start while the shuffle waits for the board or rearranges it.
-        var pause = gm.Busy.pauseControl.Begin(this);
-        UpdateTextBoosterCount();
-        ShowGuide("");
-        if (guide != null)
+        while (true)
         {
-            guide.SetIconOff();
-            guide.SetBackGroundOff();
-        }
-        SetShown(priceObj, false);
+            usingBooster = true;
+            var gm = GameMain.main!;
+            // No swap may start while the shuffle waits for the board or rearranges it.
+            var pause = gm.Busy.pauseControl.Begin(this);
+            UpdateTextBoosterCount();
+            ShowGuide("");
+            if (guide != null)
+            {
+                guide.SetIconOff();
+                guide.SetBackGroundOff();
+            }
+            SetShown(priceObj, false);
 
-        yield return WaitBoardIdle();
-        SoundSFX.Play(SFXIndex.Shuffle);
-        yield return StartRoutine(gm.ShuffleBooster()).Ended;
+            yield return WaitBoardIdle();
+            SoundSFX.Play(SFXIndex.Shuffle);
+            yield return StartRoutine(gm.ShuffleBooster()).Ended;
 
-        // A shuffle that found no arrangement (or could not start) is not spent: play goes on as it was.
-        if (gm.LastShuffleBoosterArranged) CompleteUseBooster();
-        else
-        {
-            Time.targetFrameRate = GlobalSetting.LOW_FPS;
-            var display = CPanelGameUI.Instance;
-            if (display != null) display.isPlayingBoosterItem = false;
+            // A shuffle that found no arrangement (or could not start) is not spent: play goes on as it was.
+            if (gm.LastShuffleBoosterArranged) CompleteUseBooster();
+            else
+            {
+                Time.targetFrameRate = GlobalSetting.LOW_FPS;
+                var display = CPanelGameUI.Instance;
+                if (display != null) display.isPlayingBoosterItem = false;
+            }
+            pause.End();
+            HideGuide();
+            if (guide != null)
+            {
+                guide.SetIconOn();
+                guide.SetBackGroundOn();
+            }
+            UpdateTextBoosterCount();
+            ReleasePressedChip();
+            usingBooster = false;
+            onSelect = false;
+            yield return KeptRoutine.EndOfRun;
         }
-        pause.End();
-        HideGuide();
-        if (guide != null)
-        {
-            guide.SetIconOn();
-            guide.SetBackGroundOn();
-        }
-        UpdateTextBoosterCount();
-        ReleasePressedChip();
-        usingBooster = false;
-        onSelect = false;
     }
 }
