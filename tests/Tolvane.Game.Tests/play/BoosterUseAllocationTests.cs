@@ -27,6 +27,7 @@ public class BoosterUseAllocationTests
         // The booster's own frames, from the press to the spend (the spend's frame apart).
         public readonly Dictionary<Booster.BoosterType, List<string>> UseAllocating = new();
         public readonly Dictionary<Booster.BoosterType, int> UseFrames = new();
+        public readonly Dictionary<Booster.BoosterType, long> SpendBytes = new();
     }
 
     [Fact]
@@ -72,8 +73,8 @@ public class BoosterUseAllocationTests
         Assert.True(measured.Allocating.Count == 0, "turn-end frames allocated:\n" + string.Join("\n", measured.Allocating));
     }
 
-    // A booster's press, arming, pick and act up to its spend, whose own frame the test above bounds. The candy
-    // pack and the vertical bomb still make objects in these frames and are left out.
+    // A booster's press, arming, pick and act make nothing, and the frame of its spend nothing but the saves' file
+    // handles. The candy pack and the vertical bomb still make objects in their frames and are left out.
     [Theory]
     [InlineData(Booster.BoosterType.Hammer)]
     [InlineData(Booster.BoosterType.Shuffle)]
@@ -89,6 +90,29 @@ public class BoosterUseAllocationTests
         Assert.True(measured.UseFrames.GetValueOrDefault(type) > 10, $"only {measured.UseFrames.GetValueOrDefault(type)} frames of the {type} were measured");
         var allocating = measured.UseAllocating.GetValueOrDefault(type) ?? [];
         Assert.True(allocating.Count == 0, $"the {type}'s frames allocated:\n" + string.Join("\n", allocating));
+        long handles = 2 * FileHandleBytes();
+        Assert.True(measured.SpendBytes[type] <= handles, $"the {type}'s spend made {measured.SpendBytes[type]} B, two file handles {handles} B");
+    }
+
+    // What opening and closing one file handle makes, once the runtime's first-use costs are paid.
+    static long FileHandleBytes()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"handle-{Guid.NewGuid():N}.tmp");
+        try
+        {
+            long bytes = 0;
+            for (int i = 0; i < 3; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                using (File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            return bytes;
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     static void Play(GameDriver driver, Run run)
@@ -137,6 +161,7 @@ public class BoosterUseAllocationTests
             if (!spent && button.Stock < stock)
             {
                 spent = true;
+                run.SpendBytes[type] = bytes;
                 continue;
             }
             if (!spent) Count(run, type, "acting", frame, bytes);
