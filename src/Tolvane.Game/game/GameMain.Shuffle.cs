@@ -48,123 +48,122 @@ public partial class GameMain
             var moves = FindMoves(false);
             if (!((moves.Count == 0 || f) && rolling <= 0 && !IsCanMixMoves() && !isGameResult)) goto done;
 
-                var hold = Busy.boardHold.Begin(this);
-                yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectShuffle)).Ended;
-                var board = BoardManager.main;
-                if (board == null || !board.slotGroup.IsAlive())
-                {
-                    hold.End();
-                    goto done;
-                }
-                RecordCells(board);
-                var centre = board.slotGroup!.transform.position;
-
-                for (float t2 = 0f; ; )
-                {
-                    t2 += GatherSpeed * Time.unscaledDeltaTime;
-                    PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: true);
-                    if (t2 >= 1f) break;
-                    yield return null;
-                }
-
-                if (!RunShuffleAttempts(f, stopAtLimit: true))
-                {
-                    // Nothing can be arranged: the pieces go back to their cells before the level is lost there.
-                    PlaceShuffledPieces(centre, 1f, towardCentre: false);
-                    ResultGameLose(GameFailResultReason.ShuffleLimit);
-                    hold.End();
-                    goto done;
-                }
-
-                for (float t2 = 0f; ; )
-                {
-                    yield return null;
-                    t2 += GatherSpeed * Time.unscaledDeltaTime;
-                    PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: false);
-                    if (t2 >= 1f) break;
-                }
-                hold.End();
-                shuffleOccurredCount++;
-    
-            done:
-                yield return KeptRoutine.EndOfRun;
-            }
-        }
-
-        /// <summary>Whether the last booster shuffle rearranged the board into a playable arrangement.</summary>
-        public bool LastShuffleBoosterArranged { get; private set; }
-
-        /// <summary>The shuffle booster: always rearranges at least once, then swirls the pieces into their new cells.</summary>
-        public IEnumerator ShuffleBooster() => (_shuffleBooster ??= new KeptRoutine(ShuffleBoosterRuns)).Restart();
-
-        // Each press is a run of one kept body; a shuffle that cannot start ends its run at once.
-        KeptRoutine? _shuffleBooster;
-
-        IEnumerator ShuffleBoosterRuns()
-        {
-            while (true)
+            var hold = Busy.boardHold.Begin(this);
+            yield return StartRoutine(ShowTextEffect(SpawnStringEffectType.TextEffectShuffle)).Ended;
+            var board = BoardManager.main;
+            if (board == null || !board.slotGroup.IsAlive())
             {
-                LastShuffleBoosterArranged = false;
-                if (IsPlayingUnheld && CanIShuffle())
-                {
-                    yield return Wait.Seconds(ShuffleStartWait);
-                    var board = BoardManager.main;
-                    if (CanIShuffle() && IsPlayingUnheld && rolling <= 0 && !isGameResult && board != null && board.slotGroup.IsAlive())
-                    {
-                    var hold = Busy.boardHold.Begin(this);
-                    RecordCells(board);
-                    bool arranged = RunShuffleAttempts(force: true, stopAtLimit: false);
-                    var centre = board.slotGroup!.transform.position;
-                    yield return null;
-
-                    _firstPos.Clear();
-                    _tempPos.Clear();
-                    for (int i = 0; i < _shuffleCells.Count; i++)
-                    {
-                        var chip = ShuffledPiece(_shuffleCells[i]);
-                        var p = chip != null ? chip.transform.position : Vector3.Zero;
-                        _firstPos.Add(p);
-                        _tempPos.Add(p);
-                    }
-
-                    for (float t2 = 0f; ; )
-                    {
-                        yield return null;
-                        t2 += SwirlSpeed * Time.unscaledDeltaTime;
-                        float u = Math.Min(t2, 1f);
-                        for (int i = 0; i < _shuffleCells.Count; i++)
-                        {
-                            var chip = ShuffledPiece(_shuffleCells[i]);
-                            if (chip == null) continue;
-                            Vector3 s = _firstPos[i];
-                            var pivot = new Vector3((s.X + centre.X) / 2f + (s.Y >= 0f ? -SwirlPivotOffset : SwirlPivotOffset),
-                                (s.Y + centre.Y) / 2f, (s.Z + centre.Z) / 2f);
-                            var p = pivot + Slerp(s - pivot, centre - pivot, u);
-                            chip.transform.position = p;
-                            _tempPos[i] = p;
-                        }
-                        if (t2 >= 1f) break;
-                    }
-
-                    for (float t2 = 0f; ; )
-                    {
-                        yield return null;
-                        t2 += BoosterSpreadSpeed * Time.unscaledDeltaTime;
-                        float u = Math.Min(t2, 1f);
-                        for (int i = 0; i < _shuffleCells.Count; i++)
-                        {
-                            var chip = ShuffledPiece(_shuffleCells[i]);
-                            if (chip == null || !_shufflePositions.TryGetValue(_shuffleCells[i].slot, out var home)) continue;
-                            chip.transform.position = Vector3.Lerp(_tempPos[i], home, u);
-                        }
-                        if (t2 >= 1f) break;
-                    }
-                    if (!arranged) Log.Warn("game", $"level {MapData.main.gid}: the shuffle booster found no playable arrangement in {ShuffleAttemptLimit} attempts");
-                    LastShuffleBoosterArranged = arranged;
-                    hold.End();
-                    SetBestMovesNull();
-                }
+                hold.End();
+                goto done;
             }
+            RecordCells(board);
+            var centre = board.slotGroup!.transform.position;
+
+            for (float t2 = 0f; ; )
+            {
+                t2 += GatherSpeed * Time.unscaledDeltaTime;
+                PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: true);
+                if (t2 >= 1f) break;
+                yield return null;
+            }
+
+            if (!RunShuffleAttempts(f, stopAtLimit: true))
+            {
+                // Nothing can be arranged: the pieces go back to their cells before the level is lost there.
+                PlaceShuffledPieces(centre, 1f, towardCentre: false);
+                ResultGameLose(GameFailResultReason.ShuffleLimit);
+                hold.End();
+                goto done;
+            }
+
+            for (float t2 = 0f; ; )
+            {
+                yield return null;
+                t2 += GatherSpeed * Time.unscaledDeltaTime;
+                PlaceShuffledPieces(centre, Math.Min(t2, 1f), towardCentre: false);
+                if (t2 >= 1f) break;
+            }
+            hold.End();
+            shuffleOccurredCount++;
+
+        done:
+            yield return KeptRoutine.EndOfRun;
+        }
+    }
+
+    /// <summary>Whether the last booster shuffle rearranged the board into a playable arrangement.</summary>
+    public bool LastShuffleBoosterArranged { get; private set; }
+
+    /// <summary>The shuffle booster: always rearranges at least once, then swirls the pieces into their new cells.</summary>
+    public IEnumerator ShuffleBooster() => (_shuffleBooster ??= new KeptRoutine(ShuffleBoosterRuns)).Restart();
+
+    // Each press is a run of one kept body; a shuffle that cannot start ends its run at once.
+    KeptRoutine? _shuffleBooster;
+
+    IEnumerator ShuffleBoosterRuns()
+    {
+        while (true)
+        {
+            LastShuffleBoosterArranged = false;
+            if (!IsPlayingUnheld || !CanIShuffle()) goto done;
+            yield return Wait.Seconds(ShuffleStartWait);
+            var board = BoardManager.main;
+            if (!(CanIShuffle() && IsPlayingUnheld && rolling <= 0 && !isGameResult && board != null && board.slotGroup.IsAlive())) goto done;
+
+            var hold = Busy.boardHold.Begin(this);
+            RecordCells(board);
+            bool arranged = RunShuffleAttempts(force: true, stopAtLimit: false);
+            var centre = board.slotGroup!.transform.position;
+            yield return null;
+
+            _firstPos.Clear();
+            _tempPos.Clear();
+            for (int i = 0; i < _shuffleCells.Count; i++)
+            {
+                var chip = ShuffledPiece(_shuffleCells[i]);
+                var p = chip != null ? chip.transform.position : Vector3.Zero;
+                _firstPos.Add(p);
+                _tempPos.Add(p);
+            }
+
+            for (float t2 = 0f; ; )
+            {
+                yield return null;
+                t2 += SwirlSpeed * Time.unscaledDeltaTime;
+                float u = Math.Min(t2, 1f);
+                for (int i = 0; i < _shuffleCells.Count; i++)
+                {
+                    var chip = ShuffledPiece(_shuffleCells[i]);
+                    if (chip == null) continue;
+                    Vector3 s = _firstPos[i];
+                    var pivot = new Vector3((s.X + centre.X) / 2f + (s.Y >= 0f ? -SwirlPivotOffset : SwirlPivotOffset),
+                        (s.Y + centre.Y) / 2f, (s.Z + centre.Z) / 2f);
+                    var p = pivot + Slerp(s - pivot, centre - pivot, u);
+                    chip.transform.position = p;
+                    _tempPos[i] = p;
+                }
+                if (t2 >= 1f) break;
+            }
+
+            for (float t2 = 0f; ; )
+            {
+                yield return null;
+                t2 += BoosterSpreadSpeed * Time.unscaledDeltaTime;
+                float u = Math.Min(t2, 1f);
+                for (int i = 0; i < _shuffleCells.Count; i++)
+                {
+                    var chip = ShuffledPiece(_shuffleCells[i]);
+                    if (chip == null || !_shufflePositions.TryGetValue(_shuffleCells[i].slot, out var home)) continue;
+                    chip.transform.position = Vector3.Lerp(_tempPos[i], home, u);
+                }
+                if (t2 >= 1f) break;
+            }
+            if (!arranged) Log.Warn("game", $"level {MapData.main.gid}: the shuffle booster found no playable arrangement in {ShuffleAttemptLimit} attempts");
+            LastShuffleBoosterArranged = arranged;
+            hold.End();
+            SetBestMovesNull();
+
+        done:
             yield return KeptRoutine.EndOfRun;
         }
     }
